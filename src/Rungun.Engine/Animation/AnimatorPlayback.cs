@@ -97,16 +97,20 @@ internal sealed class AnimatorPlayback
     private void TakeTransition(AnimatorState state, IAnimatorHost host)
     {
         var controller = Controller!;
-        foreach (var t in controller.AnyStateTransitions)
+        var any = controller.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.CanTransitionToSelf || t.Target != state) && Ready(t))
             {
                 Take(t, host);
                 return;
             }
         }
-        foreach (var t in state.Transitions)
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (Ready(t))
             {
                 Take(t, host);
@@ -121,8 +125,10 @@ internal sealed class AnimatorPlayback
         {
             return false;
         }
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (!c.Holds(_values[c.Parameter]))
             {
                 return false;
@@ -134,8 +140,10 @@ internal sealed class AnimatorPlayback
     private void Take(AnimatorTransition t, IAnimatorHost host)
     {
         var parameters = Controller!.Parameters;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (parameters[c.Parameter].Type == AnimatorParameterType.Trigger)
             {
                 _values[c.Parameter] = 0f;
@@ -162,17 +170,19 @@ internal sealed class AnimatorPlayback
     private void Exit(AnimatorState state, IAnimatorHost host)
     {
         int generation = _generation;
-        foreach (var b in state.Behaviours)
+        var behaviours = state.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
         {
-            host.ExitBehaviour(b, state);
+            host.ExitBehaviour(behaviours[i], state);
             if (generation != _generation)
             {
                 return;
             }
         }
-        foreach (string call in state.ExitCalls)
+        var calls = state.ExitCalls;
+        for (int i = 0; i < calls.Count; i++)
         {
-            host.Call(call);
+            host.Call(calls[i]);
             if (generation != _generation)
             {
                 return;
@@ -193,17 +203,19 @@ internal sealed class AnimatorPlayback
         {
             host.ShowSprite(clip.Frames[0]);
         }
-        foreach (var b in state.Behaviours)
+        var behaviours = state.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
         {
-            host.EnterBehaviour(b, state);
+            host.EnterBehaviour(behaviours[i], state);
             if (generation != _generation)
             {
                 return;
             }
         }
-        foreach (string call in state.EnterCalls)
+        var calls = state.EnterCalls;
+        for (int i = 0; i < calls.Count; i++)
         {
-            host.Call(call);
+            host.Call(calls[i]);
             if (generation != _generation)
             {
                 return;

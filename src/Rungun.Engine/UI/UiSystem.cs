@@ -82,6 +82,15 @@ public sealed class UiSystem : IFrameSystem
         LayoutAll();
         ProcessPointer();
         ProcessNavigation(_runtime.Time.UnscaledDeltaTime);
+        // Presses and selections of this frame show at once, even before the next layout.
+        foreach (var canvas in _sorted)
+        {
+            var selectables = canvas.Selectables;
+            for (int i = 0; i < selectables.Count; i++)
+            {
+                selectables[i].ApplyLook();
+            }
+        }
     }
 
     /// <summary>Lays out every live canvas (the drawer calls this again right before drawing).</summary>
@@ -451,8 +460,10 @@ public sealed class UiSystem : IFrameSystem
             {
                 return first;
             }
-            foreach (var s in c.Selectables)
+            var selectables = c.Selectables;
+            for (int k = 0; k < selectables.Count; k++)
             {
+                var s = selectables[k];
                 if (s.IsUsable)
                 {
                     return s;
@@ -483,8 +494,10 @@ public sealed class UiSystem : IFrameSystem
         var origin = from.NavigationPoint;
         Selectable? best = null;
         float bestScore = 0f;
-        foreach (var s in canvas.Selectables)
+        var selectables = canvas.Selectables;
+        for (int i = 0; i < selectables.Count; i++)
         {
+            var s = selectables[i];
             if (ReferenceEquals(s, from) || !s.IsUsable)
             {
                 continue;
