@@ -25,7 +25,8 @@ public static class ContactSheet
     internal static PixelImage Render(ArtSet set, string prefix, int zoom)
     {
         var cells = new List<(Sprite Sprite, int X, int Y, int W, int H)>();
-        int x = 4, y = 4, rowHeight = 0;
+        int x = 4, y = 4, rowHeight = 0, widest = 8;
+        int sheetWidth = zoom > 1 ? 1400 : SheetWidth;
         foreach (string path in set.Paths)
         {
             if (!path.StartsWith(prefix, StringComparison.Ordinal) || set.Assets[path] is not Sprite s)
@@ -35,7 +36,7 @@ public static class ContactSheet
             int scale = zoom * (Math.Max(s.Region.Width, s.Region.Height) <= 24 ? 2 : 1);
             int w = Math.Max(s.Region.Width * scale, PixelFont.Measure(path)) + 6;
             int h = s.Region.Height * scale + PixelFont.Height + 6;
-            if (x + w > SheetWidth && x > 4)
+            if (x + w > sheetWidth && x > 4)
             {
                 x = 4;
                 y += rowHeight;
@@ -43,9 +44,10 @@ public static class ContactSheet
             }
             cells.Add((s, x, y, w, h));
             x += w;
+            widest = Math.Max(widest, x);
             rowHeight = Math.Max(rowHeight, h);
         }
-        var image = new PixelImage(SheetWidth, Math.Max(8, y + rowHeight + 4));
+        var image = new PixelImage(widest + 4, Math.Max(8, y + rowHeight + 4));
         Array.Fill(image.Pixels, Back.Packed);
         foreach ((Sprite s, int cx, int cy, int _, int _) in cells)
         {
