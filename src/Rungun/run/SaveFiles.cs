@@ -43,6 +43,9 @@ public sealed class SaveFiles
 
     public string BackupPath { get; }
 
+    /// <summary>True when the save file exists and reads as a sound record (so a save would back it up).</summary>
+    public bool HasGoodSave => Inspect(MainPath).State == FileState.Good;
+
     private enum FileState
     {
         Missing,
