@@ -12,3 +12,13 @@ public interface IUnlockCatalogue
     /// <summary>The entry's own flag: unlocked from the first start.</summary>
     bool IsUnlockedFromStart(int id);
 }
+
+/// <summary>The weapon catalogue's unlocks: the weapon controller on "MainGameController" provides them.</summary>
+public interface IWeaponUnlocks : IUnlockCatalogue
+{
+}
+
+/// <summary>The item catalogue's unlocks: the item controller on "MainGameController" provides them.</summary>
+public interface IItemUnlocks : IUnlockCatalogue
+{
+}

@@ -1,3 +1,5 @@
+using Rungun.Engine;
+
 namespace Rungun;
 
 /// <summary>
@@ -16,7 +18,7 @@ public static class SaveCommands
         }
         try
         {
-            File.WriteAllBytes(jsonPath, PlayerDataJson.ToBytes(data));
+            AtomicFile.WriteAllBytes(jsonPath, PlayerDataJson.ToBytes(data));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

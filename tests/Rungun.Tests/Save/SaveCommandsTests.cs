@@ -54,4 +54,22 @@ public class SaveCommandsTests
         Assert.Contains("no save file", error.ToString(), StringComparison.Ordinal);
         Assert.False(File.Exists(folder.File("out.json")));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCommandLineHonoursTheDataFolderBeforeOrAfterTheFile(bool dataDirFirst)
+    {
+        using var folder = new TempFolder();
+        Assert.True(new SaveFiles(folder.Path).Save(SaveFixtures.Full(), out _));
+        string json = folder.File("out.json");
+        string[] args = dataDirFirst
+            ? ["--data-dir", folder.Path, "save", "export", json]
+            : ["save", "export", json, "--data-dir", folder.Path];
+
+        Assert.Equal(0, Rungun.App.Program.Main(args));
+
+        Assert.True(PlayerDataJson.TryRead(File.ReadAllBytes(json), out PlayerData? data, out _));
+        Assert.Equal(1234, data.cash);
+    }
 }
