@@ -145,14 +145,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
         }
     }
 
-    /// <summary>
-    /// UI CALL POINT: the user interface is drawn here, after the world and in window pixels.
-    /// UiDrawer.Draw(runtime, ...) belongs on this line once the widgets' drawer is in.
-    /// </summary>
-    private static void DrawUserInterface(GameRuntime runtime)
-    {
-        _ = runtime;
-    }
+    /// <summary>The user interface is drawn here, after the world and in window pixels.</summary>
+    private void DrawUserInterface(GameRuntime runtime) => UiDrawer.Draw(runtime, textures, counter);
 
     /// <summary>Keeps the window alive while it is minimised without running the game.</summary>
     public void Idle()
