@@ -1,4 +1,5 @@
 using static Rungun.WeaponController;
+using Type = Rungun.WeaponController.Type;
 
 namespace Rungun;
 

@@ -132,6 +132,19 @@ public sealed partial class WeaponController
         return subShot;
     }
 
+    /// <summary>The sub-shot flies off with its collider off; the shot switches it on itself a moment later.</summary>
+    private static void LaunchSubShot(GameObject subShot, Vector2 velocity)
+    {
+        if (subShot.TryGetComponent(out Rigidbody2D body))
+        {
+            body.velocity = velocity;
+        }
+        if (subShot.TryGetComponent(out Collider2D collider))
+        {
+            collider.Enabled = false;
+        }
+    }
+
     public bool IsBulletFree(GameObject _bullet) => IsFree(_bullet);
     public bool IsPartFree(GameObject _bullet) => IsFree(_bullet);
     public bool IsFlakBulletFree(GameObject _bullet) => IsFree(_bullet);
