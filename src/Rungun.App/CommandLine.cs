@@ -35,6 +35,21 @@ public static class CommandLine
         Description = "Stop after this many frames (headless runs default to 600).",
     };
 
+    public static readonly Option<string?> ContactSheet = new("--contact-sheet")
+    {
+        Description = "Write one PNG of every sprite, labelled with its resource path, to this file and exit.",
+    };
+
+    public static readonly Option<string?> ContactSheetOnly = new("--contact-sheet-only")
+    {
+        Description = "With --contact-sheet: only the sprites whose path starts with this (for example Player/Medic).",
+    };
+
+    public static readonly Option<int?> ContactSheetZoom = new("--contact-sheet-zoom")
+    {
+        Description = "With --contact-sheet: enlarge every sprite by this whole factor (1 to 8).",
+    };
+
     public static RootCommand Build()
     {
         var root = new RootCommand("Rungun: a side-view action roguelike shooter. Without options it opens the game in a window.");
@@ -44,6 +59,9 @@ public static class CommandLine
         root.Options.Add(Class);
         root.Options.Add(Headless);
         root.Options.Add(Frames);
+        root.Options.Add(ContactSheet);
+        root.Options.Add(ContactSheetOnly);
+        root.Options.Add(ContactSheetZoom);
         root.SetAction(Run);
         return root;
     }
@@ -58,6 +76,10 @@ public static class CommandLine
             Class = parsed.GetValue(Class),
             Frames = parsed.GetValue(Frames),
         };
+        if (parsed.GetValue(ContactSheet) is { } sheet)
+        {
+            return global::Rungun.ContactSheet.Write(sheet, parsed.GetValue(ContactSheetOnly) ?? "", parsed.GetValue(ContactSheetZoom) ?? 1);
+        }
         if (launch.Frames is < 0)
         {
             Console.Error.WriteLine("--frames must be 0 or more");

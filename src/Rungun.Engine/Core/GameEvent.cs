@@ -1,22 +1,22 @@
 namespace Rungun.Engine;
 
 /// <summary>
-/// An event that handlers subscribe to and unsubscribe from. Handlers may unsubscribe (or subscribe others)
-/// while it is being raised: removals take effect at once, additions from the next raise. Raising allocates nothing.
-/// A handler that throws is logged and the rest still run.
+/// The subscriber list behind <see cref="GameEvent"/> and <see cref="GameEvent{T}"/>. Handlers may unsubscribe
+/// (or subscribe others) while the event is raised: removals take effect at once, additions from the next
+/// raise. Raising allocates nothing.
 /// </summary>
-public sealed class GameEvent
+internal sealed class HandlerList<THandler> where THandler : Delegate
 {
-    private readonly List<Action?> handlers = new();
+    private readonly List<THandler?> handlers = new();
     private int raising;
     private bool hasGaps;
 
-    public int SubscriberCount
+    public int Count
     {
         get
         {
             int n = 0;
-            foreach (Action? h in handlers)
+            foreach (THandler? h in handlers)
             {
                 if (h is not null)
                 {
@@ -27,9 +27,9 @@ public sealed class GameEvent
         }
     }
 
-    public void Subscribe(Action handler) => handlers.Add(handler ?? throw new ArgumentNullException(nameof(handler)));
+    public void Add(THandler handler) => handlers.Add(handler ?? throw new ArgumentNullException(nameof(handler)));
 
-    public void Unsubscribe(Action handler)
+    public void Remove(THandler handler)
     {
         int i = handlers.IndexOf(handler);
         if (i < 0)
@@ -54,35 +54,21 @@ public sealed class GameEvent
             handlers[i] = null;
         }
         hasGaps = true;
-        Compact();
+        EndRaise(0);
     }
 
-    public void Raise()
+    /// <summary>Begin a raise: returns how many handlers this raise calls.</summary>
+    public int BeginRaise()
     {
         raising++;
-        int count = handlers.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Action? h = handlers[i];
-            if (h is null)
-            {
-                continue;
-            }
-            try
-            {
-                h();
-            }
-            catch (Exception e)
-            {
-                GameRuntime.ReportException("event handler", e);
-            }
-        }
-        raising--;
-        Compact();
+        return handlers.Count;
     }
 
-    private void Compact()
+    public THandler? this[int index] => handlers[index];
+
+    public void EndRaise(int depthChange = 1)
     {
+        raising -= depthChange;
         if (raising == 0 && hasGaps)
         {
             handlers.RemoveAll(h => h is null);
@@ -91,73 +77,64 @@ public sealed class GameEvent
     }
 }
 
-/// <summary>An event with one argument; the same rules as <see cref="GameEvent"/>.</summary>
-public sealed class GameEvent<T>
+/// <summary>An event that handlers subscribe to and unsubscribe from; a handler that throws is logged and the rest still run.</summary>
+public sealed class GameEvent
 {
-    private readonly List<Action<T>?> handlers = new();
-    private int raising;
-    private bool hasGaps;
+    private readonly HandlerList<Action> handlers = new();
 
-    public void Subscribe(Action<T> handler) => handlers.Add(handler ?? throw new ArgumentNullException(nameof(handler)));
+    public int SubscriberCount => handlers.Count;
 
-    public void Unsubscribe(Action<T> handler)
+    public void Subscribe(Action handler) => handlers.Add(handler);
+
+    public void Unsubscribe(Action handler) => handlers.Remove(handler);
+
+    public void Clear() => handlers.Clear();
+
+    public void Raise()
     {
-        int i = handlers.IndexOf(handler);
-        if (i < 0)
-        {
-            return;
-        }
-        if (raising > 0)
-        {
-            handlers[i] = null;
-            hasGaps = true;
-        }
-        else
-        {
-            handlers.RemoveAt(i);
-        }
-    }
-
-    public void Clear()
-    {
-        for (int i = 0; i < handlers.Count; i++)
-        {
-            handlers[i] = null;
-        }
-        hasGaps = true;
-        Compact();
-    }
-
-    public void Raise(T value)
-    {
-        raising++;
-        int count = handlers.Count;
+        int count = handlers.BeginRaise();
         for (int i = 0; i < count; i++)
         {
-            Action<T>? h = handlers[i];
-            if (h is null)
-            {
-                continue;
-            }
             try
             {
-                h(value);
+                handlers[i]?.Invoke();
             }
             catch (Exception e)
             {
                 GameRuntime.ReportException("event handler", e);
             }
         }
-        raising--;
-        Compact();
+        handlers.EndRaise();
     }
+}
 
-    private void Compact()
+/// <summary>An event with one argument; the same rules as <see cref="GameEvent"/>.</summary>
+public sealed class GameEvent<T>
+{
+    private readonly HandlerList<Action<T>> handlers = new();
+
+    public int SubscriberCount => handlers.Count;
+
+    public void Subscribe(Action<T> handler) => handlers.Add(handler);
+
+    public void Unsubscribe(Action<T> handler) => handlers.Remove(handler);
+
+    public void Clear() => handlers.Clear();
+
+    public void Raise(T value)
     {
-        if (raising == 0 && hasGaps)
+        int count = handlers.BeginRaise();
+        for (int i = 0; i < count; i++)
         {
-            handlers.RemoveAll(h => h is null);
-            hasGaps = false;
+            try
+            {
+                handlers[i]?.Invoke(value);
+            }
+            catch (Exception e)
+            {
+                GameRuntime.ReportException("event handler", e);
+            }
         }
+        handlers.EndRaise();
     }
 }

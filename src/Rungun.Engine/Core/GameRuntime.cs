@@ -553,14 +553,14 @@ public sealed class GameRuntime : IDisposable
         return root;
     }
 
-    /// <summary>Run a scene or template builder whose objects wake together when it returns.</summary>
-    internal void RunBuild(Action build)
+    /// <summary>Run a scene builder whose objects wake together when it returns.</summary>
+    internal void RunBuild(Action<SceneState, string> build, string sceneName)
     {
         int batchStart = buildBatch.Count;
         buildDepth++;
         try
         {
-            build();
+            build(Scenes, sceneName);
         }
         finally
         {

@@ -94,7 +94,7 @@ public sealed class SceneState
             AbandonAsync();
             runtime.DestroySceneObjects();
             ActiveSceneName = name;
-            runtime.RunBuild(() => RunAllSteps(name));
+            runtime.RunBuild(RunAllSteps, name);
             Finish(name);
             return;
         }
@@ -143,11 +143,11 @@ public sealed class SceneState
         }
     }
 
-    private void RunAllSteps(string name)
+    private static void RunAllSteps(SceneState scenes, string name)
     {
         try
         {
-            foreach (float _ in builders[name]())
+            foreach (float _ in scenes.builders[name]())
             {
             }
         }
