@@ -121,7 +121,7 @@ public sealed partial class WeaponController
         UIImage? target = _slot == "A" ? ammoIconA : _slot == "B" ? ammoIconB : null;
         if (target is not null)
         {
-            target.sprite = ammoIcons[_type];
+            target.Sprite = ammoIcons[_type];
         }
     }
 
@@ -155,7 +155,7 @@ public sealed partial class WeaponController
     {
         if (image is not null)
         {
-            image.fillAmount = fill;
+            image.FillAmount = fill;
         }
     }
 
@@ -163,7 +163,7 @@ public sealed partial class WeaponController
     {
         if (label is not null)
         {
-            label.text = text;
+            label.Text = text;
         }
     }
 

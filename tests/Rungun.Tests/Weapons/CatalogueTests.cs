@@ -106,12 +106,12 @@ public class CatalogueTests
         var icon17 = new Sprite("icon17", texture, new PixelRect(0, 0, 1, 1), new System.Numerics.Vector2(0.5f));
         var small17 = new Sprite("small17", texture, new PixelRect(0, 0, 1, 1), new System.Numerics.Vector2(0.5f));
         var gun17 = WeaponFixture.PlainTemplate("gun17");
-        var anim3 = new AnimatorController();
+        var anim3 = new AnimatorController("anim");
         Resources.Register("Weapons/Icons/17", icon17);
         Resources.Register("Weapons/IconsSmall/17", small17);
         Resources.Register("Weapons/Prefabs/17", gun17);
         Resources.Register("Weapons/Animations/3", anim3);
-        Resources.Register("Weapons/Animations/5", new AnimatorController());
+        Resources.Register("Weapons/Animations/5", new AnimatorController("anim"));
 
         var wc = new GameObject("MainGameController").AddComponent<WeaponController>();
 

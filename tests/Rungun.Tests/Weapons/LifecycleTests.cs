@@ -135,14 +135,14 @@ public class LifecycleTests
             for (int i = 0; i < 4; i++)
             {
                 bars[i] = new GameObject($"A{i + 1}bar").AddComponent<UIImage>();
-                bars[i].fillAmount = 0.7f;
+                bars[i].FillAmount = 0.7f;
             }
             clipBar = new GameObject("BarA").AddComponent<UIImage>();
         });
 
         Assert.Equal([500f, 250f, 250f, 200f], f.wc.maxAmmos);
-        Assert.All(bars, bar => Assert.Equal(0f, bar.fillAmount));
-        Assert.Equal(1f, clipBar!.fillAmount);
+        Assert.All(bars, bar => Assert.Equal(0f, bar.FillAmount));
+        Assert.Equal(1f, clipBar!.FillAmount);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Rungun.Engine;
+
 namespace Rungun.Tests.Weapons;
 
 public class MasteryTests
@@ -75,14 +77,23 @@ public class MasteryTests
     public void The_level_up_animation_plays_over_the_active_slot()
     {
         using var f = new WeaponFixture();
-        f.wc.lvlUpA = new Rungun.Engine.GameObject("LvlUpA").AddComponent<Rungun.Engine.Animator>();
-        f.wc.lvlUpB = new Rungun.Engine.GameObject("LvlUpB").AddComponent<Rungun.Engine.Animator>();
+        f.wc.lvlUpA = LevelUpAnimator("LvlUpA");
+        f.wc.lvlUpB = LevelUpAnimator("LvlUpB");
         f.run.activeSlot = "B";
         f.Equip("B", 2);
         f.wc.actualPoints[1] = 17;
 
         f.wc.AddExpPoint();
 
-        Assert.Equal(("", "LevelUp"), (f.wc.lvlUpA.lastTrigger, f.wc.lvlUpB.lastTrigger));
+        Assert.Equal((false, true), (f.wc.lvlUpA.IsTriggerSet("LevelUp"), f.wc.lvlUpB.IsTriggerSet("LevelUp")));
+    }
+
+    private static Animator LevelUpAnimator(string name)
+    {
+        var animator = new GameObject(name).AddComponent<Animator>();
+        var controller = new AnimatorController(name).AddTrigger("LevelUp");
+        controller.AddState("Idle", null);
+        animator.Controller = controller;
+        return animator;
     }
 }

@@ -172,7 +172,7 @@ public class ReloadTests
 
         f.wc.InitReload("A");
 
-        Assert.Equal(expected, f.wc.reloadText.text);
+        Assert.Equal(expected, f.wc.reloadText.Text);
     }
 
     [Fact]
@@ -186,7 +186,7 @@ public class ReloadTests
 
         f.rt.StepFrames(15);
 
-        Assert.Equal(0.75f, f.wc.rlImg.fillAmount, 4);
+        Assert.Equal(0.75f, f.wc.rlImg.FillAmount, 4);
     }
 
     [Fact]
@@ -195,10 +195,10 @@ public class ReloadTests
         using var f = new WeaponFixture();
         f.wc.ammoBarA = new GameObject("BarA").AddComponent<UIImage>();
         f.wc.ammoBarB = new GameObject("BarB").AddComponent<UIImage>();
-        f.wc.ammoBarB.fillAmount = 0.3f;
+        f.wc.ammoBarB.FillAmount = 0.3f;
 
         f.wc.UpdateClipAmmo(); // nothing carried yet: an empty bar, never NaN
-        Assert.Equal((0f, 0.3f), (f.wc.ammoBarA.fillAmount, f.wc.ammoBarB.fillAmount));
+        Assert.Equal((0f, 0.3f), (f.wc.ammoBarA.FillAmount, f.wc.ammoBarB.FillAmount));
 
         f.Equip("A", 1);
         f.Equip("B", 2);
@@ -206,6 +206,6 @@ public class ReloadTests
         f.wc.extraClipAmmoA = 4f;
         f.wc.clipAmmoB = 2f;
         f.wc.UpdateClipAmmo();
-        Assert.Equal((0.5f, 0.25f), (f.wc.ammoBarA.fillAmount, f.wc.ammoBarB.fillAmount));
+        Assert.Equal((0.5f, 0.25f), (f.wc.ammoBarA.FillAmount, f.wc.ammoBarB.FillAmount));
     }
 }

@@ -40,7 +40,7 @@ public class SaveMappingTests
     public void Kill_counts_of_another_length_fit_into_one_per_class(int[]? saved, int[] expected)
     {
         using var f = new WeaponFixture();
-        Save(f).enemiesKilled = saved;
+        Save(f).enemiesKilled = saved!;
         f.wc.LoadPlayerStats();
         Assert.Equal(expected, f.wc.enemiesKilled);
     }
