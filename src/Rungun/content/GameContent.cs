@@ -10,6 +10,6 @@ public static class GameContent
 {
     public static void Load(GameRuntime runtime)
     {
-        _ = runtime;
+        ArtLibrary.RegisterAll(runtime.Resources.Register);
     }
 }

@@ -52,6 +52,22 @@ internal sealed class ArtBuilder
         Clips.Add(new ClipEntry(path, frames, times, loop, events));
     }
 
+    /// <summary>Takes over everything another builder collected, keeping its order.</summary>
+    public void Absorb(ArtBuilder other)
+    {
+        foreach (SpriteEntry s in other.Sprites)
+        {
+            Claim(s.Path);
+            Sprites.Add(s);
+        }
+        foreach (ClipEntry c in other.Clips)
+        {
+            Claim(c.Path);
+            Clips.Add(c);
+        }
+        Points.AddRange(other.Points);
+    }
+
     private void Claim(string path)
     {
         if (!_paths.Add(path))

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Rungun.Engine;
 
 namespace Rungun;
@@ -32,6 +33,7 @@ internal sealed class ArtCanvas
     }
 
     /// <summary>Paints over what is there, blending by the colour's alpha.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(int x, int y, Color32 c)
     {
         if (!Inside(x, y) || c.A == 0)
@@ -49,6 +51,35 @@ internal sealed class ArtCanvas
         float oa = a + da * (1 - a);
         byte Mix(byte s, byte t) => (byte)Math.Clamp((int)MathF.Round((s * a + t * da * (1 - a)) / oa), 0, 255);
         Set(x, y, new Color32(Mix(c.R, d.R), Mix(c.G, d.G), Mix(c.B, d.B), (byte)Math.Clamp((int)MathF.Round(oa * 255), 0, 255)));
+    }
+
+    /// <summary>Integer blend onto an opaque pixel, for large washes of light and shade.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Wash(int x, int y, Color32 c, int alpha256)
+    {
+        if (!Inside(x, y))
+        {
+            return;
+        }
+        int i = y * Width + x;
+        uint d = Image.Pixels[i];
+        if ((d >> 24) != 255)
+        {
+            Blend(x, y, c.WithAlpha((byte)Math.Min(255, alpha256)));
+            return;
+        }
+        Image.Pixels[i] = MixPacked(d, c.Packed, alpha256);
+    }
+
+    /// <summary>Mixes two packed opaque colours, t in 256ths.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint MixPacked(uint a, uint b, int t)
+    {
+        int r = (int)(a & 0xFF), g = (int)((a >> 8) & 0xFF), bl = (int)((a >> 16) & 0xFF);
+        r += ((int)(b & 0xFF) - r) * t >> 8;
+        g += ((int)((b >> 8) & 0xFF) - g) * t >> 8;
+        bl += ((int)((b >> 16) & 0xFF) - bl) * t >> 8;
+        return (uint)r | ((uint)g << 8) | ((uint)bl << 16) | (a & 0xFF000000u);
     }
 
     public void Rect(int x, int y, int w, int h, Color32 c)

@@ -30,21 +30,40 @@ public static class ArtLibrary
     public static ArtSet Build()
     {
         var clock = Stopwatch.StartNew();
+        var parts = new ArtBuilder[Jobs.Length];
+        Parallel.For(0, Jobs.Length, i =>
+        {
+            parts[i] = new ArtBuilder();
+            Jobs[i](parts[i]);
+        });
+        // Merged in a fixed order, so the result never depends on which job finished first.
         var b = new ArtBuilder();
-        UiArt.Build(b);
-        MapIconArt.Build(b);
-        HeartArt.Build(b);
-        PickupArt.Build(b);
-        CharacterArt.Build(b);
-        WeaponArt.Build(b);
-        ItemArt.Build(b);
-        RoomArt.Build(b);
-        EnemyArt.Build(b);
-        ShotArt.Build(b);
-        EffectArt.Build(b);
-        BossArt.Build(b);
+        foreach (ArtBuilder part in parts)
+        {
+            b.Absorb(part);
+        }
         return Pack(b, clock);
     }
+
+    /// <summary>The art families, as independent jobs that may run side by side.</summary>
+    private static readonly Action<ArtBuilder>[] Jobs =
+    {
+        UiArt.Build,
+        MapIconArt.Build,
+        HeartArt.Build,
+        PickupArt.Build,
+        CharacterArt.Build,
+        WeaponArt.Build,
+        ItemArt.Build,
+        b => RoomArt.BuildFloor(b, 0),
+        b => RoomArt.BuildFloor(b, 1),
+        b => RoomArt.BuildFloor(b, 2),
+        RoomArt.BuildDoor,
+        EnemyArt.Build,
+        ShotArt.Build,
+        EffectArt.Build,
+        BossArt.Build,
+    };
 
     private static ArtSet Pack(ArtBuilder b, Stopwatch clock)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Rungun.Engine;
 
 namespace Rungun;
@@ -76,6 +77,7 @@ internal static class Palette
     private static readonly Color32 ShadowTint = new(24, 10, 44);
     private static readonly Color32 LightTint = new(255, 246, 224);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Color32 Mix(Color32 a, Color32 b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
