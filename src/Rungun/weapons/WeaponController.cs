@@ -11,7 +11,7 @@ namespace Rungun;
 /// loads. This file holds the state and the lifecycle; ammunition, mastery, the HUD and the pools have their
 /// own files.
 /// </summary>
-public sealed partial class WeaponController : Behaviour
+public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
 {
     /// <summary>Weapon family: chooses the shot's kind, sound and muzzle effect.</summary>
     public enum Type
@@ -165,8 +165,10 @@ public sealed partial class WeaponController : Behaviour
     /// <summary>The held weapon's hand "PlayerHand" of the loaded level.</summary>
     public GameObject? hand;
 
-    /// <summary>Weapon-id order of the catalogue; a record is never changed after it is built.</summary>
-    public Weapon this[int id] => weapons[id];
+    /// <summary>The live unlock flags, filled by the save file when it loads.</summary>
+    public bool[] UnlockFlags => unlockedWeapons;
+
+    public bool IsUnlockedFromStart(int id) => weapons[id].unlocked;
 
     protected override void Awake()
     {

@@ -10,14 +10,11 @@ public class AbilitiesScreenTests
     public void At_level_1_the_screen_shows_the_first_row_of_every_table()
     {
         using var f = new WeaponFixture();
-        var sc = f.host.AddComponent<SaveController>();
-        f.rt.Step();
-        int loads = sc.loads;
+        f.host.AddComponent<SaveController>();
 
         AbilitiesScreen screen = AbilitiesScreen.Open();
         f.rt.Step();
 
-        Assert.Equal(loads + 1, sc.loads); // it reads the save file again when it opens
         Assert.Equal(["1", "1", "1", "1"], Texts(screen.level));
         Assert.Equal(["2", "2", "2", "2"], Texts(screen.levelPlusOne));
         Assert.Equal(["+0.5", "+0", "+0%", "+0%"], Texts(screen.stats0));
@@ -28,12 +25,14 @@ public class AbilitiesScreenTests
     }
 
     [Fact]
-    public void The_screen_shows_the_saved_levels_and_progress()
+    public void The_screen_reads_the_save_file_when_it_opens()
     {
         using var f = new WeaponFixture();
         var sc = f.host.AddComponent<SaveController>();
         sc.levels = [5, 1, 32, 2];
         sc.actualExp = [12, 9, 0, 19];
+        sc.SavePlayerData();
+        sc.levels = [9, 9, 9, 9]; // not saved: the screen shows the file
 
         AbilitiesScreen screen = AbilitiesScreen.Open();
         f.rt.Step();

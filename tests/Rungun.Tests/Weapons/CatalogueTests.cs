@@ -126,4 +126,19 @@ public class CatalogueTests
         }
         Assert.Same(anim3, wc.weapons[3].anim);
     }
+
+    [Fact]
+    public void A_first_start_without_a_save_file_unlocks_exactly_the_starting_weapons()
+    {
+        using var rt = TestRuntime.Create();
+        var host = new GameObject("MainGameController");
+        host.AddComponent<SaveController>();
+        var wc = host.AddComponent<WeaponController>();
+
+        rt.Step();
+
+        Assert.Equal([0, 1, 2, 5, 6, 7], Enumerable.Range(0, 42).Where(i => wc.unlockedWeapons[i]).ToArray());
+        Assert.Equal([1, 1, 1, 1], wc.levels);
+        Assert.Equal(3, wc.chestAmount);
+    }
 }
