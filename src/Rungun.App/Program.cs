@@ -8,6 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         RootCommand root = CommandLine.Build();
+        root.Subcommands.Add(SaveCommandLine.Build());
         return root.Parse(args).Invoke();
     }
 }
