@@ -88,7 +88,7 @@ internal static class Mastering
 
     /// <summary>
     /// Leaves values up to <paramref name="knee"/> alone and bends everything louder smoothly towards
-    /// <paramref name="ceiling"/>, which is never reached: a limiter without look-ahead for finished mixes.
+    /// <paramref name="ceiling"/>, which it never passes: a limiter without look-ahead for finished mixes.
     /// </summary>
     public static float Knee(float x, float knee, float ceiling)
     {

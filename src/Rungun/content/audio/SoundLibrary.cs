@@ -71,6 +71,15 @@ public static class SoundLibrary
         }
     }
 
+    /// <summary>Registers every sound under its name (the resource path the game plays it by).</summary>
+    public static void RegisterAll(Action<string, object> register)
+    {
+        foreach (var clip in Clips)
+        {
+            register(clip.Name, clip);
+        }
+    }
+
     public static AudioClip? Get(string name)
     {
         foreach (var clip in Clips)

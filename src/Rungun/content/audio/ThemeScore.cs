@@ -160,29 +160,53 @@ internal sealed class ThemeScore
 
     private static void AddMelody(List<NoteEvent> into, int startBar, string melody, float velocity, int transpose)
     {
+        into.AddRange(ParseMelody(melody, startBar, velocity, transpose));
+    }
+
+    /// <summary>
+    /// Reads a melody of "note/sixteenths" tokens with "|" between bars. Every bar must add up to exactly one
+    /// bar, or the melody would drift against the chords.
+    /// </summary>
+    internal static List<NoteEvent> ParseMelody(string melody, int startBar, float velocity, int transpose)
+    {
+        var notes = new List<NoteEvent>();
         int step = startBar * StepsPerBar;
         int previous = -1;
-        foreach (string token in melody.Split([' ', '|'], StringSplitOptions.RemoveEmptyEntries))
+        string[] bars = melody.Split('|');
+        for (int b = 0; b < bars.Length; b++)
         {
-            int slash = token.IndexOf('/');
-            string pitch = token[..slash];
-            int length = int.Parse(token.AsSpan(slash + 1), System.Globalization.CultureInfo.InvariantCulture);
-            if (pitch == "r")
+            int barStart = step;
+            foreach (string token in bars[b].Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                previous = -1;
-            }
-            else
-            {
-                if (previous >= 0)
+                int slash = token.IndexOf('/');
+                if (slash <= 0)
                 {
-                    into[^1] = into[^1] with { Legato = true };
+                    throw new FormatException($"melody token '{token}' is not note/sixteenths");
                 }
-                int midi = ParseNote(pitch) + transpose;
-                into.Add(new NoteEvent(step, length, midi, velocity, previous));
-                previous = midi;
+                string pitch = token[..slash];
+                int length = int.Parse(token.AsSpan(slash + 1), System.Globalization.CultureInfo.InvariantCulture);
+                if (pitch == "r")
+                {
+                    previous = -1;
+                }
+                else
+                {
+                    if (previous >= 0)
+                    {
+                        notes[^1] = notes[^1] with { Legato = true };
+                    }
+                    int midi = ParseNote(pitch) + transpose;
+                    notes.Add(new NoteEvent(step, length, midi, velocity, previous));
+                    previous = midi;
+                }
+                step += length;
             }
-            step += length;
+            if (step - barStart != StepsPerBar)
+            {
+                throw new FormatException($"bar {b + 1} of a melody lasts {step - barStart} sixteenths instead of {StepsPerBar}");
+            }
         }
+        return notes;
     }
 
     private void ArrangeBar(int bar)
