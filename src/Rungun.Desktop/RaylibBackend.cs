@@ -150,16 +150,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
     }
 
     /// <summary>
-    /// UI CALL POINT: the user interface is drawn here, after the world (and its vignette), in window
-    /// pixels, inside BeginDrawing. The widgets' drawer (UiDrawer.Draw) is called from this method; it can
-    /// take page textures from <see cref="textures"/> (uploaded once, each with a white block for solid
-    /// fills) and should call <see cref="DrawCallCounter.Reserve"/> before each quad so batches are counted.
+    /// The user interface is drawn here, after the world (and its vignette), in window pixels, inside
+    /// BeginDrawing, through the same texture pages and counted batch as the world.
     /// </summary>
-    private void DrawUserInterface(GameRuntime runtime)
-    {
-        _ = runtime;
-        _ = textures;
-    }
+    private void DrawUserInterface(GameRuntime runtime) => UiDrawer.Draw(runtime, textures, counter);
 
     /// <summary>Keeps the window alive while it is minimised without running the game.</summary>
     public void Idle()
