@@ -88,7 +88,11 @@ public sealed class RaylibBackend : IBackend, IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        RenderSystem.Of(runtime).SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        // Both the world camera and the interface map the pointer with this frame's window size.
+        RenderSystem.Of(runtime).SetWindowSize(width, height);
+        UiSystem.For(runtime).WindowSize = new Vector2(width, height);
         input.Read(runtime.Input);
     }
 
@@ -146,13 +150,10 @@ public sealed class RaylibBackend : IBackend, IDisposable
     }
 
     /// <summary>
-    /// UI CALL POINT: the user interface is drawn here, after the world and in window pixels.
-    /// UiDrawer.Draw(runtime, ...) belongs on this line once the widgets' drawer is in.
+    /// The user interface is drawn here, after the world (and its vignette), in window pixels, inside
+    /// BeginDrawing, through the same texture pages and counted batch as the world.
     /// </summary>
-    private static void DrawUserInterface(GameRuntime runtime)
-    {
-        _ = runtime;
-    }
+    private void DrawUserInterface(GameRuntime runtime) => UiDrawer.Draw(runtime, textures, counter);
 
     /// <summary>Keeps the window alive while it is minimised without running the game.</summary>
     public void Idle()

@@ -24,7 +24,7 @@ internal sealed unsafe class VignetteShader : IDisposable
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec2 uv = fragTexCoord;
             float g = clamp(16.0 * uv.x * uv.y * (1.0 - uv.x) * (1.0 - uv.y), 0.0, 1.0);
-            float cover = (1.0 - pow(g, power / 4.0)) * tint.a;
+            float cover = (1.0 - pow(g, power / 10.0)) * tint.a;
             finalColor = vec4(mix(c.rgb, tint.rgb, cover), c.a);
         }
         """;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Rungun.Engine;
 using Camera2D = Rungun.Engine.Camera2D;
@@ -17,8 +16,6 @@ internal sealed unsafe class WorldRenderer
     private readonly TextureCache textures;
     private readonly DrawCallCounter counter;
     private TextureCache.Entry bound;
-    private Font font;
-    private bool fontLoaded;
 
     public WorldRenderer(TextureCache textures, DrawCallCounter counter)
     {
@@ -159,31 +156,48 @@ internal sealed unsafe class WorldRenderer
 
     private void DrawText(WorldText text, in DrawItem item, in ViewMapping view)
     {
-        if (!fontLoaded)
+        BitmapFont font = text.Font ?? BitmapFont.Default;
+        bound = textures.Get(font.Atlas);
+        int scale = text.PixelScale;
+        ReadOnlySpan<char> all = text.Text;
+        int lines = 1;
+        foreach (char c in all)
         {
-            font = Raylib.GetFontDefault();
-            fontLoaded = true;
+            if (c == '\n')
+            {
+                lines++;
+            }
         }
-        if (text.BackendCache is not EncodedText encoded || encoded.Version != text.Version)
-        {
-            encoded = new EncodedText(text.Text, text.Version);
-            text.BackendCache = encoded;
-        }
-        // The built-in font is 10 pixels high: whole multiples of that keep its pixels square.
-        float size = MathF.Max(font.BaseSize, MathF.Round(text.FontSize * MathF.Abs(item.Scale.Y) / font.BaseSize) * font.BaseSize);
-        float spacing = size / font.BaseSize;
         Vector2 at = view.ToView(item.Position);
-        fixed (byte* bytes = encoded.Bytes)
+        float y = MathF.Round(at.Y - lines * BitmapFont.LineHeight * scale / 2f);
+        Color tint = ToColor(item.Color);
+        while (true)
         {
-            Vector2 measured = Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing);
+            int end = all.IndexOf('\n');
+            ReadOnlySpan<char> line = end < 0 ? all : all[..end];
+            float width = font.MeasureWidth(line) * scale;
             float x = text.Align switch
             {
                 WorldText.Alignment.Left => at.X,
-                WorldText.Alignment.Right => at.X - measured.X,
-                _ => at.X - measured.X / 2f,
+                WorldText.Alignment.Right => at.X - width,
+                _ => at.X - width / 2f,
             };
-            counter.Reserve(encoded.Bytes.Length);
-            Raylib.DrawTextEx(font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(at.Y - measured.Y / 2f)), size, spacing, ToColor(item.Color));
+            x = MathF.Round(x);
+            foreach (char c in line)
+            {
+                Glyph g = font.GetGlyph(c);
+                PixelRect r = g.Region;
+                counter.Reserve();
+                Raylib.DrawTexturePro(bound.Texture, new Rectangle(r.X, r.Y, r.Width, r.Height),
+                    new Rectangle(x, y, r.Width * scale, r.Height * scale), Vector2.Zero, 0f, tint);
+                x += g.Advance * scale;
+            }
+            if (end < 0)
+            {
+                break;
+            }
+            all = all[(end + 1)..];
+            y += BitmapFont.LineHeight * scale;
         }
     }
 
@@ -208,19 +222,5 @@ internal sealed unsafe class WorldRenderer
         }
 
         public Vector2 ToView(Vector2 world) => new(world.X - left, top - world.Y);
-    }
-
-    /// <summary>A text's UTF-8 bytes with a closing zero, kept until the text changes.</summary>
-    private sealed class EncodedText
-    {
-        public EncodedText(string text, int version)
-        {
-            Bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-            Encoding.UTF8.GetBytes(text, Bytes);
-            Version = version;
-        }
-
-        public byte[] Bytes { get; }
-        public int Version { get; }
     }
 }

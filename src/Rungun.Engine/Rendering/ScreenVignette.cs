@@ -15,12 +15,15 @@ public sealed class ScreenVignette : Component
 
     public bool IsShown => IsActiveAndEnabled && Power > 0f;
 
-    /// <summary>How much of <see cref="Color"/> covers the image at (u, v): 0 in the centre, growing outwards.</summary>
+    /// <summary>
+    /// How much of <see cref="Color"/> covers the image at (u, v): 1 - g^(Power / 10) with
+    /// g = 16·u·v·(1-u)·(1-v), which is 1 in the centre and 0 on the edges; scaled by the colour's alpha.
+    /// </summary>
     public float CoverageAt(float u, float v)
     {
         float p = MathF.Max(0f, Power);
         float g = Math.Clamp(16f * u * v * (1f - u) * (1f - v), 0f, 1f);
-        return (1f - MathF.Pow(g, p / 4f)) * (Color.A / 255f);
+        return (1f - MathF.Pow(g, p / 10f)) * (Color.A / 255f);
     }
 
     protected internal override void OnComponentAwake()

@@ -1,8 +1,10 @@
 namespace Rungun.Engine;
 
 /// <summary>
-/// Text drawn in the world at its object's position (floating pickup names, hints). <see cref="FontSize"/>
-/// is the height of a line in world units; several lines are separated by '\n'.
+/// Text drawn in the world at its object's position (floating pickup names, hints), in the pixel font,
+/// centred vertically on the position. <see cref="FontSize"/> is the height of a line in world units; the
+/// font is drawn at the largest whole number of world units per font pixel that fits it (at least one), so
+/// it stays crisp. Several lines are separated by '\n' and each is aligned on its own.
 /// </summary>
 public sealed class WorldText : Renderer
 {
@@ -30,10 +32,16 @@ public sealed class WorldText : Renderer
     }
 
     public Color32 Color { get; set; } = Color32.White;
-    public float FontSize { get; set; } = 8f;
+    public float FontSize { get; set; } = BitmapFont.LineHeight;
+
+    /// <summary>The font; null uses <see cref="BitmapFont.Default"/>.</summary>
+    public BitmapFont? Font { get; set; }
+
+    /// <summary>World units per font pixel.</summary>
+    public int PixelScale => Math.Max(1, (int)MathF.Floor(FontSize / BitmapFont.LineHeight + 0.001f));
     public Alignment Align { get; set; } = Alignment.Center;
 
-    /// <summary>Bumps whenever the text changes: a backend keeps its encoded copy until then.</summary>
+    /// <summary>Bumps whenever the text changes, so a backend can keep what it worked out from it.</summary>
     public int Version { get; private set; }
 
     /// <summary>The colour's alpha as a fraction in [0, 1].</summary>
@@ -42,9 +50,6 @@ public sealed class WorldText : Renderer
         get => Color.A / 255f;
         set => Color = Color.WithAlpha((byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255));
     }
-
-    /// <summary>The backend's encoded copy of the text (it checks <see cref="Version"/>).</summary>
-    internal object? BackendCache { get; set; }
 
     internal override DrawKind Kind => DrawKind.Text;
 
@@ -59,7 +64,7 @@ public sealed class WorldText : Renderer
         item.Color = Color;
         item.Scale = Transform.LossyScale;
         // Texts are short; a generous margin avoids measuring glyphs here.
-        float reach = FontSize * (text.Length + 1);
+        float reach = PixelScale * BitmapFont.LineHeight * (text.Length + 1) * MathF.Max(1f, MathF.Abs(item.Scale.X));
         return view.Overlaps(p.X - reach, p.Y - reach, p.X + reach, p.Y + reach);
     }
 }

@@ -10,7 +10,7 @@ namespace Rungun;
 /// </summary>
 public sealed class StatsController : Behaviour
 {
-    public ILifetimeStats? wc;
+    public WeaponController? wc;
     public IItemUnlocks? ic;
     public UIText?[] kills = new UIText?[PlayerDataLimits.NUMBER_OF_CLASSES];
     public UIText? totalKills;
@@ -28,7 +28,7 @@ public sealed class StatsController : Behaviour
     protected override void Start()
     {
         GameObject? main = GameObject.Find("MainGameController");
-        wc = main?.GetComponent<ILifetimeStats>();
+        wc = main?.GetComponent<WeaponController>();
         ic = main?.GetComponent<IItemUnlocks>();
         if (wc == null)
         {
@@ -52,7 +52,7 @@ public sealed class StatsController : Behaviour
         SetText(totalCoins, wc.totalCoins.ToString());
         SetText(itemsPickedUp, wc.totalItemsPicked.ToString());
         SetText(itemsUnlocked, StatsTexts.Unlocked(ic?.UnlockFlags));
-        SetText(weaponsUnlocked, StatsTexts.Unlocked(wc.UnlockFlags));
+        SetText(weaponsUnlocked, StatsTexts.Unlocked(wc.unlockedWeapons));
         SetTime();
     }
 

@@ -1,4 +1,5 @@
 using Rungun.Engine;
+using Rungun.Tests.Weapons;
 
 namespace Rungun.Tests.Save;
 
@@ -7,20 +8,21 @@ public class StatsControllerTests
     [Fact]
     public void TheScreenShowsTheLifetimeNumbersWhenItStarts()
     {
-        using var rt = TestRuntime.Create();
-        var main = new GameObject("MainGameController");
-        var wc = main.AddComponent<FakeWeaponController>();
-        wc.kills = [30, 0, 10, 0, 0];
-        (wc.cash, wc.coins, wc.picked, wc.seconds) = (5000, 777, 12, 3725f);
-        wc.UnlockFlags[0] = wc.UnlockFlags[9] = true;
-        var ic = main.AddComponent<SaveControllerTests.FakeItems>();
+        using var f = new WeaponFixture();
+        f.rt.Step();
+        WeaponController wc = f.wc;
+        wc.enemiesKilled = [30, 0, 10, 0, 0];
+        (wc.totalCash, wc.totalCoins, wc.totalItemsPicked, wc.timePlayedTotal) = (5000, 777, 12, 3725f);
+        wc.unlockedWeapons = new bool[42];
+        wc.unlockedWeapons[0] = wc.unlockedWeapons[9] = true;
+        var ic = f.host.AddComponent<SaveControllerTests.FakeItems>();
         for (int i = 0; i < 29; i++)
         {
             ic.UnlockFlags[i] = true;
         }
         StatsController stats = BuildScreen();
 
-        rt.Step();
+        f.rt.Step();
 
         Assert.Equal(new[] { "30", "0", "10", "0", "0" }, Array.ConvertAll(stats.kills, t => t!.Text));
         Assert.Equal(new[] { 0.75f, 0f, 0.25f, 0f, 0f }, Array.ConvertAll(stats.killsBars, b => b!.FillAmount));
@@ -34,16 +36,15 @@ public class StatsControllerTests
     [Fact]
     public void WithNoKillsAtAllTheTotalsAreZeroAndTheBarsEmpty()
     {
-        using var rt = TestRuntime.Create();
-        new GameObject("MainGameController").AddComponent<FakeWeaponController>();
+        using var f = new WeaponFixture();
         StatsController stats = BuildScreen();
 
-        rt.Step();
+        f.rt.Step();
 
         Assert.Equal("0", stats.totalKills!.Text);
         Assert.All(stats.killsBars, b => Assert.Equal(0f, b!.FillAmount));
         Assert.Equal("0/0", stats.itemsUnlocked!.Text);
-        Assert.Equal(0, rt.Runtime.ExceptionCount);
+        Assert.Equal(0, f.rt.Runtime.ExceptionCount);
     }
 
     [Fact]
@@ -79,27 +80,4 @@ public class StatsControllerTests
     }
 
     private static T Widget<T>(string name) where T : Component, new() => new GameObject(name).AddComponent<T>();
-
-    public sealed class FakeWeaponController : Behaviour, ILifetimeStats
-    {
-        public int[] kills = new int[5];
-        public int cash;
-        public int coins;
-        public int picked;
-        public float seconds;
-
-        public bool[] UnlockFlags { get; } = new bool[PlayerDataLimits.NUMBER_OF_WEAPONS];
-
-        int[] ILifetimeStats.enemiesKilled => kills;
-
-        int ILifetimeStats.totalCash => cash;
-
-        int ILifetimeStats.totalCoins => coins;
-
-        int ILifetimeStats.totalItemsPicked => picked;
-
-        float ILifetimeStats.timePlayedTotal => seconds;
-
-        public bool IsUnlockedFromStart(int id) => false;
-    }
 }
