@@ -60,6 +60,11 @@ public static class CommandLine
         Description = "In a real window, draw 5 000 moving sprites and 2 000 particles; print frame times and draw calls as JSON.",
     };
 
+    public static readonly Option<string?> ExportSounds = new("--export-sounds")
+    {
+        Description = "Write every sound of the game as a WAV file into this folder and exit.",
+    };
+
     public static RootCommand Build()
     {
         var root = new RootCommand("Rungun: a side-view action roguelike shooter. Without options it opens the game in a window.");
@@ -74,6 +79,7 @@ public static class CommandLine
         root.Options.Add(ContactSheetZoom);
         root.Options.Add(Screenshot);
         root.Options.Add(BenchRender);
+        root.Options.Add(ExportSounds);
         root.SetAction(Run);
         return root;
     }
@@ -92,6 +98,12 @@ public static class CommandLine
         {
             return global::Rungun.ContactSheet.Write(sheet, parsed.GetValue(ContactSheetOnly) ?? "", parsed.GetValue(ContactSheetZoom) ?? 1);
         }
+        if (parsed.GetValue(ExportSounds) is { } soundFolder)
+        {
+            return SoundExport.Run(soundFolder, Console.Out);
+        }
+        // The sounds take a moment to synthesize; start now so they are ready when the first scene loads.
+        SoundLibrary.Prewarm();
         if (launch.Frames is < 0)
         {
             Console.Error.WriteLine("--frames must be 0 or more");
