@@ -1,9 +1,14 @@
+using System.CommandLine;
+
 namespace Rungun.App;
 
+/// <summary>The `rungun` command: plays in a window, or runs headless, or one of the tools below.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        return 0;
+        RootCommand root = CommandLine.Build();
+        root.Subcommands.Add(SaveCommandLine.Build());
+        return root.Parse(args).Invoke();
     }
 }

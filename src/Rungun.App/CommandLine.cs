@@ -1,0 +1,95 @@
+using System.CommandLine;
+
+namespace Rungun.App;
+
+/// <summary>The options of the `rungun` command, in one place.</summary>
+public static class CommandLine
+{
+    public static readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "Keep the save file, settings and log in this folder (default: the per-user data folder).",
+    };
+
+    public static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed the shared random generator, so a run repeats exactly.",
+    };
+
+    public static readonly Option<string?> Scene = new("--scene")
+    {
+        Description = "Start in this scene (MainMenu, CharacterSelect, Level).",
+    };
+
+    public static readonly Option<string?> Class = new("--class")
+    {
+        Description = "With --scene Level: start a run with this class (Commando, Gunslinger, Subject, Medic, Hunter).",
+    };
+
+    public static readonly Option<bool> Headless = new("--headless")
+    {
+        Description = "Run without a window or sound, 1/60 s a frame; prints a JSON summary as its last line.",
+    };
+
+    public static readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Stop after this many frames (headless runs default to 600).",
+    };
+
+    public static readonly Option<string?> ContactSheet = new("--contact-sheet")
+    {
+        Description = "Write one PNG of every sprite, labelled with its resource path, to this file and exit.",
+    };
+
+    public static readonly Option<string?> ContactSheetOnly = new("--contact-sheet-only")
+    {
+        Description = "With --contact-sheet: only the sprites whose path starts with this (for example Player/Medic).",
+    };
+
+    public static readonly Option<int?> ContactSheetZoom = new("--contact-sheet-zoom")
+    {
+        Description = "With --contact-sheet: enlarge every sprite by this whole factor (1 to 8).",
+    };
+
+    public static RootCommand Build()
+    {
+        var root = new RootCommand("Rungun: a side-view action roguelike shooter. Without options it opens the game in a window.");
+        root.Options.Add(DataDir);
+        root.Options.Add(Seed);
+        root.Options.Add(Scene);
+        root.Options.Add(Class);
+        root.Options.Add(Headless);
+        root.Options.Add(Frames);
+        root.Options.Add(ContactSheet);
+        root.Options.Add(ContactSheetOnly);
+        root.Options.Add(ContactSheetZoom);
+        root.SetAction(Run);
+        return root;
+    }
+
+    private static int Run(ParseResult parsed)
+    {
+        var launch = new LaunchOptions
+        {
+            DataDir = parsed.GetValue(DataDir),
+            Seed = parsed.GetValue(Seed),
+            Scene = parsed.GetValue(Scene),
+            Class = parsed.GetValue(Class),
+            Frames = parsed.GetValue(Frames),
+        };
+        if (parsed.GetValue(ContactSheet) is { } sheet)
+        {
+            return global::Rungun.ContactSheet.Write(sheet, parsed.GetValue(ContactSheetOnly) ?? "", parsed.GetValue(ContactSheetZoom) ?? 1);
+        }
+        if (launch.Frames is < 0)
+        {
+            Console.Error.WriteLine("--frames must be 0 or more");
+            return 2;
+        }
+        if (parsed.GetValue(Headless))
+        {
+            return HeadlessRun.Run(launch);
+        }
+        Console.Error.WriteLine("The window is not available in this build yet; use --headless.");
+        return 2;
+    }
+}

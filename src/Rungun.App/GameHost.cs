@@ -1,0 +1,21 @@
+using Rungun.Engine;
+
+namespace Rungun.App;
+
+/// <summary>Starts the game in a runtime: content, scenes and the first scene.</summary>
+public static class GameHost
+{
+    /// <summary>Register content and scenes and load the first scene; returns an error text or null.</summary>
+    public static string? Boot(GameRuntime runtime, LaunchOptions launch)
+    {
+        GameContent.Load(runtime);
+        GameScenes.RegisterAll(runtime);
+        string scene = launch.Scene ?? GameScenes.MainMenu;
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            return $"there is no scene named '{scene}'";
+        }
+        runtime.Scenes.Load(scene);
+        return null;
+    }
+}

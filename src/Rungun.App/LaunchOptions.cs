@@ -1,0 +1,11 @@
+namespace Rungun.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public string? Scene { get; init; }
+    public string? Class { get; init; }
+    public int? Frames { get; init; }
+}

@@ -1,0 +1,339 @@
+namespace Rungun.Engine;
+
+/// <summary>
+/// Runs the timed sequences and scheduled calls of one runtime. Sequences belong to a behaviour: they stop when
+/// its object is deactivated or destroyed (disabling only the behaviour leaves them running). Scheduled calls
+/// belong to a behaviour too and are cancelled when it is destroyed; they keep firing while it is inactive.
+/// Slots are reused, so steady waiting allocates nothing.
+/// </summary>
+internal sealed class Sequencer
+{
+    private sealed class SequenceSlot
+    {
+        public int Generation = 1;
+        public bool Live;
+        public Behaviour? Owner;
+        public IEnumerator<Wait>? Routine;
+        public WaitKind Kind;
+        public float ResumeAt;
+        public int ResumeFrame;
+        public int ResumeTick;
+        public SequenceHandle WaitingOn;
+        public int ChildSlot = -1;
+        public int ParentSlot = -1;
+    }
+
+    private sealed class ScheduleSlot
+    {
+        public int Generation = 1;
+        public bool Live;
+        public Behaviour? Owner;
+        public Action? Call;
+        public float DueAt;
+        public float Interval;
+    }
+
+    private readonly GameRuntime runtime;
+    private readonly List<SequenceSlot> sequences = new();
+    private readonly Stack<int> freeSequences = new();
+    private readonly List<ScheduleSlot> schedules = new();
+    private readonly Stack<int> freeSchedules = new();
+
+    public Sequencer(GameRuntime runtime) => this.runtime = runtime;
+
+    public int LiveSequenceCount { get; private set; }
+    public int LiveScheduleCount { get; private set; }
+
+    public SequenceHandle Start(Behaviour owner, IEnumerator<Wait> routine) => Start(owner, routine, -1);
+
+    private SequenceHandle Start(Behaviour owner, IEnumerator<Wait> routine, int parent)
+    {
+        int index = freeSequences.Count > 0 ? freeSequences.Pop() : AddSequenceSlot();
+        SequenceSlot slot = sequences[index];
+        slot.Live = true;
+        slot.Owner = owner;
+        slot.Routine = routine;
+        slot.ChildSlot = -1;
+        slot.ParentSlot = parent;
+        slot.WaitingOn = default;
+        owner.LiveSequences++;
+        LiveSequenceCount++;
+        var handle = new SequenceHandle(index, slot.Generation);
+        Advance(index);
+        return handle;
+    }
+
+    private int AddSequenceSlot()
+    {
+        sequences.Add(new SequenceSlot());
+        return sequences.Count - 1;
+    }
+
+    public bool IsRunning(SequenceHandle handle) =>
+        handle.Slot >= 0 && handle.Slot < sequences.Count && sequences[handle.Slot].Live && sequences[handle.Slot].Generation == handle.Generation;
+
+    public void Stop(SequenceHandle handle)
+    {
+        if (IsRunning(handle))
+        {
+            Finish(handle.Slot, resumeParent: false);
+        }
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        for (int i = 0; i < sequences.Count && owner.LiveSequences > 0; i++)
+        {
+            SequenceSlot slot = sequences[i];
+            if (slot.Live && ReferenceEquals(slot.Owner, owner))
+            {
+                Finish(i, resumeParent: false);
+            }
+        }
+    }
+
+    /// <summary>Resume sequences waiting for a physics tick; called after each tick's physics step and contacts.</summary>
+    public void AfterPhysicsTick()
+    {
+        int tick = runtime.Time.FixedTickCount;
+        int count = sequences.Count;
+        for (int i = 0; i < count; i++)
+        {
+            SequenceSlot slot = sequences[i];
+            if (slot.Live && slot.Kind == WaitKind.NextPhysicsTick && tick >= slot.ResumeTick)
+            {
+                Advance(i);
+            }
+        }
+    }
+
+    /// <summary>Resume every sequence whose wait has ended; called once a frame in the update phase.</summary>
+    public void Update()
+    {
+        TimeState time = runtime.Time;
+        int count = sequences.Count;
+        for (int i = 0; i < count; i++)
+        {
+            SequenceSlot slot = sequences[i];
+            if (!slot.Live || time.FrameCount < slot.ResumeFrame)
+            {
+                continue;
+            }
+            bool due = slot.Kind switch
+            {
+                WaitKind.NextFrame => true,
+                WaitKind.ScaledSeconds => time.SinceStart >= slot.ResumeAt,
+                WaitKind.RealSeconds => time.RealSinceStart >= slot.ResumeAt,
+                WaitKind.Sequence => !IsRunning(slot.WaitingOn),
+                _ => false,
+            };
+            if (due)
+            {
+                Advance(i);
+            }
+        }
+    }
+
+    private void Advance(int index)
+    {
+        while (true)
+        {
+            SequenceSlot slot = sequences[index];
+            Behaviour owner = slot.Owner!;
+            bool more;
+            try
+            {
+                more = slot.Routine!.MoveNext();
+            }
+            catch (Exception e)
+            {
+                GameRuntime.ReportException(owner.GetType().Name + " sequence", e);
+                more = false;
+            }
+            if (!slot.Live)
+            {
+                return; // the step stopped its own sequence
+            }
+            if (!more)
+            {
+                Finish(index, resumeParent: true);
+                return;
+            }
+            Wait wait = slot.Routine!.Current;
+            slot.Kind = wait.Kind;
+            TimeState time = runtime.Time;
+            slot.ResumeFrame = time.FrameCount + 1;
+            slot.ResumeTick = time.FixedTickCount + 1;
+            switch (wait.Kind)
+            {
+                case WaitKind.ScaledSeconds:
+                    slot.ResumeAt = time.SinceStart + wait.Duration;
+                    return;
+                case WaitKind.RealSeconds:
+                    slot.ResumeAt = time.RealSinceStart + wait.Duration;
+                    return;
+                case WaitKind.Sequence:
+                    slot.WaitingOn = wait.Handle;
+                    slot.ResumeFrame = time.FrameCount;
+                    if (IsRunning(wait.Handle))
+                    {
+                        return;
+                    }
+                    continue;
+                case WaitKind.Routine:
+                    SequenceHandle child = Start(owner, wait.Routine!, index);
+                    if (!sequences[index].Live)
+                    {
+                        return;
+                    }
+                    if (IsRunning(child))
+                    {
+                        slot.Kind = WaitKind.Sequence;
+                        slot.WaitingOn = child;
+                        slot.ChildSlot = child.Slot;
+                        return;
+                    }
+                    continue;
+                default:
+                    return;
+            }
+        }
+    }
+
+    private void Finish(int index, bool resumeParent)
+    {
+        SequenceSlot slot = sequences[index];
+        int parent = slot.ParentSlot;
+        int parentGeneration = parent >= 0 ? sequences[parent].Generation : 0;
+        int child = slot.ChildSlot;
+        int childGeneration = child >= 0 ? sequences[child].Generation : 0;
+        IEnumerator<Wait>? routine = slot.Routine;
+        Behaviour owner = slot.Owner!;
+        slot.Live = false;
+        slot.Routine = null;
+        slot.Owner = null;
+        slot.Generation++;
+        slot.ChildSlot = -1;
+        slot.ParentSlot = -1;
+        owner.LiveSequences--;
+        LiveSequenceCount--;
+        freeSequences.Push(index);
+        if (child >= 0 && IsRunning(new SequenceHandle(child, childGeneration)))
+        {
+            Finish(child, resumeParent: false);
+        }
+        try
+        {
+            routine?.Dispose();
+        }
+        catch (Exception e)
+        {
+            GameRuntime.ReportException(owner.GetType().Name + " sequence", e);
+        }
+        // A nested sequence hands control straight back to the sequence that ran it.
+        if (resumeParent && parent >= 0)
+        {
+            SequenceSlot p = sequences[parent];
+            if (p.Live && p.Generation == parentGeneration && p.ChildSlot == index)
+            {
+                p.ChildSlot = -1;
+                Advance(parent);
+            }
+        }
+    }
+
+    public ScheduleHandle Schedule(Behaviour owner, Action call, float delay, float interval)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        if (!(delay >= 0f) || float.IsInfinity(delay))
+        {
+            throw new ArgumentOutOfRangeException(nameof(delay), $"a delay must be a finite time >= 0, got {delay}");
+        }
+        if (interval >= 0f && !(interval > 0f) || float.IsNaN(interval) || float.IsPositiveInfinity(interval))
+        {
+            throw new ArgumentOutOfRangeException(nameof(interval), $"a repeat interval must be a finite time > 0, got {interval}");
+        }
+        int index = freeSchedules.Count > 0 ? freeSchedules.Pop() : AddScheduleSlot();
+        ScheduleSlot slot = schedules[index];
+        slot.Live = true;
+        slot.Owner = owner;
+        slot.Call = call;
+        slot.DueAt = runtime.Time.SinceStart + delay;
+        slot.Interval = interval;
+        owner.LiveSchedules++;
+        LiveScheduleCount++;
+        return new ScheduleHandle(index, slot.Generation);
+    }
+
+    private int AddScheduleSlot()
+    {
+        schedules.Add(new ScheduleSlot());
+        return schedules.Count - 1;
+    }
+
+    public bool IsScheduled(ScheduleHandle handle) =>
+        handle.Slot >= 0 && handle.Slot < schedules.Count && schedules[handle.Slot].Live && schedules[handle.Slot].Generation == handle.Generation;
+
+    public void Cancel(ScheduleHandle handle)
+    {
+        if (IsScheduled(handle))
+        {
+            Release(handle.Slot);
+        }
+    }
+
+    public void CancelAll(Behaviour owner)
+    {
+        for (int i = 0; i < schedules.Count && owner.LiveSchedules > 0; i++)
+        {
+            if (schedules[i].Live && ReferenceEquals(schedules[i].Owner, owner))
+            {
+                Release(i);
+            }
+        }
+    }
+
+    public void RunDueCalls()
+    {
+        float now = runtime.Time.SinceStart;
+        int count = schedules.Count;
+        for (int i = 0; i < count; i++)
+        {
+            ScheduleSlot slot = schedules[i];
+            if (!slot.Live || now < slot.DueAt)
+            {
+                continue;
+            }
+            Action call = slot.Call!;
+            if (slot.Interval > 0f)
+            {
+                // One call per frame at most, however long the frame: a repeating call never bursts.
+                slot.DueAt = MathF.Max(slot.DueAt + slot.Interval, now);
+            }
+            else
+            {
+                Release(i);
+            }
+            try
+            {
+                call();
+            }
+            catch (Exception e)
+            {
+                GameRuntime.ReportException("scheduled call", e);
+            }
+        }
+    }
+
+    private void Release(int index)
+    {
+        ScheduleSlot slot = schedules[index];
+        slot.Owner!.LiveSchedules--;
+        slot.Live = false;
+        slot.Owner = null;
+        slot.Call = null;
+        slot.Generation++;
+        LiveScheduleCount--;
+        freeSchedules.Push(index);
+    }
+}

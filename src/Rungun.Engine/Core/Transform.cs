@@ -1,0 +1,309 @@
+using System.Numerics;
+
+namespace Rungun.Engine;
+
+/// <summary>
+/// Where an object is: position (x, y and a depth z: smaller z is nearer the camera), rotation in degrees
+/// about the view axis (counter-clockwise), and scale (a negative x scale mirrors the object and its
+/// children). World values are kept up to date on every write, so reads are cheap.
+/// </summary>
+public sealed class Transform : Component
+{
+    private readonly List<Transform> children = new(0);
+    private Vector3 localPosition;
+    private float localRotation;
+    private Vector2 localScale = Vector2.One;
+    private Vector3 position;
+    private float rotation;
+    private Vector2 lossyScale = Vector2.One;
+
+    public Transform? Parent { get; private set; }
+
+    /// <summary>Changes whenever this transform's world placement changes (also through a parent).</summary>
+    public int Version { get; private set; }
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public Transform Root
+    {
+        get
+        {
+            Transform t = this;
+            while (t.Parent is not null)
+            {
+                t = t.Parent;
+            }
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Recompute();
+        }
+    }
+
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            Recompute();
+        }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Recompute();
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => position;
+        set
+        {
+            localPosition = Parent is null ? value : Parent.InverseTransformPointWithDepth(value);
+            Recompute();
+        }
+    }
+
+    /// <summary>The world position's x and y.</summary>
+    public Vector2 Position2 => new(position.X, position.Y);
+
+    public float Rotation
+    {
+        get => rotation;
+        set
+        {
+            if (Parent is null)
+            {
+                localRotation = value;
+            }
+            else
+            {
+                float relative = value - Parent.rotation;
+                localRotation = Parent.IsMirrored ? -relative : relative;
+            }
+            Recompute();
+        }
+    }
+
+    /// <summary>The world scale: the product of the scales from the root down.</summary>
+    public Vector2 LossyScale => lossyScale;
+
+    /// <summary>True when an odd number of mirrors lies between the world and this object.</summary>
+    public bool IsMirrored => lossyScale.X * lossyScale.Y < 0f;
+
+    /// <summary>The world direction of the object's local x axis (unit length, rotation only).</summary>
+    public Vector2 Right => Rotate(Vector2.UnitX, rotation);
+
+    /// <summary>The world direction of the object's local y axis (unit length, rotation only).</summary>
+    public Vector2 Up => Rotate(Vector2.UnitY, rotation);
+
+    public void SetPositionAndRotation(Vector3 worldPosition, float worldRotation)
+    {
+        localPosition = Parent is null ? worldPosition : Parent.InverseTransformPointWithDepth(worldPosition);
+        if (Parent is null)
+        {
+            localRotation = worldRotation;
+        }
+        else
+        {
+            float relative = worldRotation - Parent.rotation;
+            localRotation = Parent.IsMirrored ? -relative : relative;
+        }
+        Recompute();
+    }
+
+    public void Translate(Vector2 worldOffset) => Position = position + new Vector3(worldOffset, 0f);
+
+    /// <summary>A local point (scale, rotation, then position) in world space.</summary>
+    public Vector2 TransformPoint(Vector2 local) =>
+        new Vector2(position.X, position.Y) + Rotate(local * lossyScale, rotation);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Vector2 unrotated = Rotate(world - new Vector2(position.X, position.Y), -rotation);
+        return new Vector2(SafeDivide(unrotated.X, lossyScale.X), SafeDivide(unrotated.Y, lossyScale.Y));
+    }
+
+    /// <summary>A local direction rotated into world space (no scale).</summary>
+    public Vector2 TransformDirection(Vector2 local) => Rotate(local, rotation);
+
+    public Vector2 InverseTransformDirection(Vector2 world) => Rotate(world, -rotation);
+
+    /// <summary>Rotate a vector counter-clockwise by degrees.</summary>
+    public static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0f)
+        {
+            return v;
+        }
+        (float sin, float cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+
+    /// <summary>
+    /// Move under a new parent (null: to the scene root). With keepWorldPosition the object stays where it is
+    /// in the world; otherwise its local values stay and it moves with the new parent.
+    /// </summary>
+    public void SetParent(Transform? newParent, bool keepWorldPosition = true)
+    {
+        if (ReferenceEquals(newParent, Parent))
+        {
+            return;
+        }
+        for (Transform? t = newParent; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, this))
+            {
+                throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{newParent!.Name}'");
+            }
+        }
+        if (newParent is not null && newParent.GameObject.Runtime != GameObject.Runtime)
+        {
+            throw new InvalidOperationException("objects of different runtimes cannot be parented");
+        }
+        Vector3 worldPosition = position;
+        float worldRotation = rotation;
+        Vector2 worldScale = lossyScale;
+        Parent?.children.Remove(this);
+        Parent = newParent;
+        newParent?.children.Add(this);
+        if (keepWorldPosition)
+        {
+            if (newParent is null)
+            {
+                localPosition = worldPosition;
+                localRotation = worldRotation;
+                localScale = worldScale;
+            }
+            else
+            {
+                localPosition = newParent.InverseTransformPointWithDepth(worldPosition);
+                float relative = worldRotation - newParent.rotation;
+                localRotation = newParent.IsMirrored ? -relative : relative;
+                localScale = new Vector2(SafeDivide(worldScale.X, newParent.lossyScale.X), SafeDivide(worldScale.Y, newParent.lossyScale.Y));
+            }
+        }
+        Recompute();
+        GameObject.Runtime.ParentChanged(GameObject);
+    }
+
+    /// <summary>Move every child to the scene root, keeping their world placement.</summary>
+    public void DetachChildren()
+    {
+        while (children.Count > 0)
+        {
+            children[^1].SetParent(null, keepWorldPosition: true);
+        }
+    }
+
+    public int GetSiblingIndex() => Parent is null ? 0 : Parent.children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            return;
+        }
+        List<Transform> siblings = Parent.children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        GameObject.Runtime.SiblingOrderChanged(GameObject);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>A descendant by name: "Child" or a path "Child/Grandchild". Inactive ones are found too.</summary>
+    public Transform? Find(string path)
+    {
+        Transform current = this;
+        int start = 0;
+        while (start <= path.Length)
+        {
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            ReadOnlySpan<char> segment = path.AsSpan(start, end - start);
+            Transform? next = null;
+            foreach (Transform child in current.children)
+            {
+                if (segment.SequenceEqual(child.Name))
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next is null)
+            {
+                return null;
+            }
+            current = next;
+            if (slash < 0)
+            {
+                return current;
+            }
+            start = slash + 1;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? t = this; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, other))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal void RemoveFromParentForDestroy()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    private Vector3 InverseTransformPointWithDepth(Vector3 world) =>
+        new(InverseTransformPoint(new Vector2(world.X, world.Y)), world.Z - position.Z);
+
+    private void Recompute()
+    {
+        if (Parent is null)
+        {
+            position = localPosition;
+            rotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            Vector2 xy = Parent.TransformPoint(new Vector2(localPosition.X, localPosition.Y));
+            position = new Vector3(xy, Parent.position.Z + localPosition.Z);
+            rotation = Parent.rotation + (Parent.IsMirrored ? -localRotation : localRotation);
+            lossyScale = Parent.lossyScale * localScale;
+        }
+        Version++;
+        foreach (Transform child in children)
+        {
+            child.Recompute();
+        }
+    }
+
+    private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
+}

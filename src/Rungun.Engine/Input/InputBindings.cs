@@ -1,0 +1,51 @@
+namespace Rungun.Engine;
+
+/// <summary>Named buttons ("Jump", "Fire1") and axes ("Horizontal") mapped to keys and gamepad buttons.</summary>
+public sealed class InputBindings
+{
+    private readonly Dictionary<string, List<Key>> keys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<GamepadButton>> pads = new(StringComparer.Ordinal);
+
+    public InputBindings Bind(string button, Key key)
+    {
+        List<Key> list = GetOrAdd(keys, button);
+        if (!list.Contains(key))
+        {
+            list.Add(key);
+        }
+        return this;
+    }
+
+    public InputBindings Bind(string button, GamepadButton pad)
+    {
+        List<GamepadButton> list = GetOrAdd(pads, button);
+        if (!list.Contains(pad))
+        {
+            list.Add(pad);
+        }
+        return this;
+    }
+
+    public void Unbind(string button)
+    {
+        keys.Remove(button);
+        pads.Remove(button);
+    }
+
+    public bool IsBound(string button) => keys.ContainsKey(button) || pads.ContainsKey(button);
+
+    internal List<Key>? KeysOf(string button) => keys.TryGetValue(button, out List<Key>? list) ? list : null;
+
+    internal List<GamepadButton>? PadsOf(string button) => pads.TryGetValue(button, out List<GamepadButton>? list) ? list : null;
+
+    private static List<T> GetOrAdd<T>(Dictionary<string, List<T>> map, string button)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(button);
+        if (!map.TryGetValue(button, out List<T>? list))
+        {
+            list = new List<T>(2);
+            map[button] = list;
+        }
+        return list;
+    }
+}

@@ -1,0 +1,244 @@
+using System.Numerics;
+
+namespace Rungun.Engine;
+
+/// <summary>
+/// What the player is pressing, as of this frame. A backend (or a test) reports raw changes during
+/// <see cref="IBackend.PollInput"/>; the "down" and "up" states last exactly one frame. A press and a
+/// release within one frame report both down and up.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = 512;
+    private const int PadButtonCount = 17;
+    private const int PadAxisCount = 6;
+
+    /// <summary>Stick values inside this radius read as 0.</summary>
+    public const float StickDeadZone = 0.25f;
+
+    private readonly bool[] keyHeld = new bool[KeyCount];
+    private readonly bool[] keyDown = new bool[KeyCount];
+    private readonly bool[] keyUp = new bool[KeyCount];
+    private readonly bool[] padHeld = new bool[PadButtonCount];
+    private readonly bool[] padDown = new bool[PadButtonCount];
+    private readonly bool[] padUp = new bool[PadButtonCount];
+    private readonly float[] padAxes = new float[PadAxisCount];
+    private bool pointerHeld;
+    private bool pointerDown;
+    private bool pointerUp;
+
+    public InputBindings Bindings { get; } = new();
+
+    public Vector2 PointerPosition { get; private set; }
+    public float PointerWheel { get; private set; }
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>The pointer moved, was pressed or scrolled this frame (menus switch from key focus to the pointer).</summary>
+    public bool PointerMoved { get; private set; }
+
+    /// <summary>Text typed this frame (for name entry and the like).</summary>
+    public string TypedText { get; private set; } = "";
+
+    public void BeginFrame()
+    {
+        Array.Clear(keyDown);
+        Array.Clear(keyUp);
+        Array.Clear(padDown);
+        Array.Clear(padUp);
+        pointerDown = false;
+        pointerUp = false;
+        PointerWheel = 0f;
+        PointerMoved = false;
+        TypedText = "";
+    }
+
+    // ---- written by backends and tests ----
+
+    public void SetKey(Key key, bool held)
+    {
+        int k = (int)key;
+        if ((uint)k >= KeyCount || keyHeld[k] == held)
+        {
+            return;
+        }
+        keyHeld[k] = held;
+        if (held)
+        {
+            keyDown[k] = true;
+        }
+        else
+        {
+            keyUp[k] = true;
+        }
+    }
+
+    /// <summary>A key pressed and released within this frame.</summary>
+    public void TapKey(Key key)
+    {
+        SetKey(key, true);
+        SetKey(key, false);
+    }
+
+    public void SetPointer(Vector2 position, bool held)
+    {
+        if (position != PointerPosition)
+        {
+            PointerMoved = true;
+        }
+        PointerPosition = position;
+        if (pointerHeld == held)
+        {
+            return;
+        }
+        PointerMoved = true;
+        pointerHeld = held;
+        if (held)
+        {
+            pointerDown = true;
+        }
+        else
+        {
+            pointerUp = true;
+        }
+    }
+
+    public void AddWheel(float amount)
+    {
+        PointerWheel += amount;
+        if (amount != 0f)
+        {
+            PointerMoved = true;
+        }
+    }
+
+    public void SetTypedText(string text) => TypedText = text;
+
+    public void SetGamepadConnected(bool connected)
+    {
+        if (!connected && GamepadConnected)
+        {
+            for (int i = 0; i < PadButtonCount; i++)
+            {
+                SetGamepadButton((GamepadButton)i, false);
+            }
+            Array.Clear(padAxes);
+        }
+        GamepadConnected = connected;
+    }
+
+    public void SetGamepadButton(GamepadButton button, bool held)
+    {
+        int b = (int)button;
+        if ((uint)b >= PadButtonCount || padHeld[b] == held)
+        {
+            return;
+        }
+        padHeld[b] = held;
+        if (held)
+        {
+            padDown[b] = true;
+        }
+        else
+        {
+            padUp[b] = true;
+        }
+    }
+
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        int a = (int)axis;
+        if ((uint)a < PadAxisCount)
+        {
+            padAxes[a] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        }
+    }
+
+    // ---- read by the game ----
+
+    public bool GetKey(Key key) => Read(keyHeld, (int)key);
+    public bool GetKeyDown(Key key) => Read(keyDown, (int)key);
+    public bool GetKeyUp(Key key) => Read(keyUp, (int)key);
+
+    public bool GetGamepadButton(GamepadButton b) => Read(padHeld, (int)b);
+    public bool GetGamepadButtonDown(GamepadButton b) => Read(padDown, (int)b);
+    public bool GetGamepadButtonUp(GamepadButton b) => Read(padUp, (int)b);
+
+    /// <summary>A stick or trigger value in [-1, 1] with the dead zone applied.</summary>
+    public float GetGamepadAxis(GamepadAxis axis)
+    {
+        float v = padAxes[(int)axis];
+        return MathF.Abs(v) < StickDeadZone ? 0f : v;
+    }
+
+    public bool GetPointer() => pointerHeld;
+    public bool GetPointerDown() => pointerDown;
+    public bool GetPointerUp() => pointerUp;
+
+    public bool GetButton(string button) => AnyBound(button, keyHeld, padHeld);
+    public bool GetButtonDown(string button) => AnyBound(button, keyDown, padDown);
+    public bool GetButtonUp(string button) => AnyBound(button, keyUp, padUp);
+
+    /// <summary>
+    /// "Horizontal": right/D minus left/A, or the left stick and d-pad; "Vertical": up/W minus down/S, or the
+    /// stick (up positive) and d-pad. Keys win over the stick when both are used. Other names read bindings
+    /// "NAME+" and "NAME-".
+    /// </summary>
+    public float GetAxis(string axis)
+    {
+        float keys;
+        float stick;
+        switch (axis)
+        {
+            case "Horizontal":
+                keys = (GetKey(Key.Right) || GetKey(Key.D) ? 1f : 0f) - (GetKey(Key.Left) || GetKey(Key.A) ? 1f : 0f);
+                stick = GetGamepadAxis(GamepadAxis.LeftX);
+                if (stick == 0f)
+                {
+                    stick = (GetGamepadButton(GamepadButton.DPadRight) ? 1f : 0f) - (GetGamepadButton(GamepadButton.DPadLeft) ? 1f : 0f);
+                }
+                break;
+            case "Vertical":
+                keys = (GetKey(Key.Up) || GetKey(Key.W) ? 1f : 0f) - (GetKey(Key.Down) || GetKey(Key.S) ? 1f : 0f);
+                stick = -GetGamepadAxis(GamepadAxis.LeftY);
+                if (stick == 0f)
+                {
+                    stick = (GetGamepadButton(GamepadButton.DPadUp) ? 1f : 0f) - (GetGamepadButton(GamepadButton.DPadDown) ? 1f : 0f);
+                }
+                break;
+            default:
+                keys = (GetButton(axis + "+") ? 1f : 0f) - (GetButton(axis + "-") ? 1f : 0f);
+                stick = 0f;
+                break;
+        }
+        return keys != 0f ? keys : stick;
+    }
+
+    private bool AnyBound(string button, bool[] keyStates, bool[] padStates)
+    {
+        List<Key>? keys = Bindings.KeysOf(button);
+        if (keys is not null)
+        {
+            foreach (Key k in keys)
+            {
+                if (Read(keyStates, (int)k))
+                {
+                    return true;
+                }
+            }
+        }
+        List<GamepadButton>? pads = Bindings.PadsOf(button);
+        if (pads is not null)
+        {
+            foreach (GamepadButton p in pads)
+            {
+                if (Read(padStates, (int)p))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static bool Read(bool[] states, int index) => (uint)index < (uint)states.Length && states[index];
+}

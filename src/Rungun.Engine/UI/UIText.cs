@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace Rungun.Engine;
+
+/// <summary>
+/// Text in the engine's pixel font inside the layout rectangle: several lines ('\n'), optional wrapping at
+/// the rectangle's width, nine alignments. <see cref="FontSize"/> is the line height in canvas units; the
+/// backend draws the glyphs at the largest whole-number pixel scale not above it, so text stays crisp and
+/// never outgrows the layout computed here. Lines are laid out again only when something changes.
+/// </summary>
+public sealed class UIText : Graphic
+{
+    private readonly List<TextLine> _lines = new();
+    private string _text = "";
+    private float _fontSize = 16f;
+    private bool _wrap = true;
+    private float _lineSpacing = 1f;
+    private BitmapFont _font = BitmapFont.Default;
+    private bool _dirty = true;
+    private int _laidOutWidth = -1;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (!ReferenceEquals(value, _text) && value != _text)
+            {
+                _text = value;
+                _dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Line height in canvas units (the font's 10-pixel line scaled to this).</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set
+        {
+            if (!(value > 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), $"font size must be positive, got {value}");
+            }
+            if (value != _fontSize)
+            {
+                _fontSize = value;
+                _dirty = true;
+            }
+        }
+    }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Break lines at the rectangle's width (on by default).</summary>
+    public bool Wrap
+    {
+        get => _wrap;
+        set
+        {
+            if (value != _wrap)
+            {
+                _wrap = value;
+                _dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Multiplies the distance between lines.</summary>
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => _lineSpacing = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "line spacing must be positive");
+    }
+
+    public BitmapFont Font
+    {
+        get => _font;
+        set
+        {
+            if (value != _font)
+            {
+                _font = value ?? throw new ArgumentNullException(nameof(value));
+                _dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Canvas units per font pixel at this size.</summary>
+    public float UnitsPerPixel => _fontSize / BitmapFont.LineHeight;
+
+    /// <summary>The lines as laid out for the current rectangle.</summary>
+    public IReadOnlyList<TextLine> Lines
+    {
+        get
+        {
+            Refresh();
+            return _lines;
+        }
+    }
+
+    /// <summary>Size in canvas units the text takes (widest line by all lines).</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            Refresh();
+            return new Vector2(TextLayout.MaxWidth(_lines) * UnitsPerPixel, BlockHeight(_lines.Count));
+        }
+    }
+
+    /// <summary>Height in canvas units of a block of lines (the gap row under the last line not counted).</summary>
+    public float BlockHeight(int lineCount) =>
+        lineCount <= 0 ? 0f : ((lineCount - 1) * BitmapFont.LineHeight * _lineSpacing + BitmapFont.CellHeight) * UnitsPerPixel;
+
+    /// <summary>
+    /// Where line <paramref name="index"/> starts on the canvas (its top-left corner, canvas units) when its
+    /// glyphs are drawn with <paramref name="unitsPerPixel"/> canvas units per font pixel.
+    /// </summary>
+    public Vector2 LineOrigin(int index, float unitsPerPixel)
+    {
+        Refresh();
+        var r = CanvasRect;
+        var line = _lines[index];
+        float lineStep = BitmapFont.LineHeight * _lineSpacing * unitsPerPixel;
+        float block = _lines.Count == 0 ? 0f : ((_lines.Count - 1) * BitmapFont.LineHeight * _lineSpacing + BitmapFont.CellHeight) * unitsPerPixel;
+        float width = line.Width * unitsPerPixel;
+        int column = (int)Alignment % 3;
+        int row = (int)Alignment / 3;
+        float x = column switch
+        {
+            0 => r.X,
+            1 => r.X + (r.Width - width) * 0.5f,
+            _ => r.XMax - width,
+        };
+        float top = row switch
+        {
+            0 => r.YMax,
+            1 => r.YMax - (r.Height - block) * 0.5f,
+            _ => r.Y + block,
+        };
+        return new Vector2(x, top - index * lineStep);
+    }
+
+    private void Refresh()
+    {
+        int width = _wrap ? Math.Max(1, (int)MathF.Floor(RectTransform.Size.X / UnitsPerPixel + 0.001f)) : 0;
+        if (!_dirty && width == _laidOutWidth)
+        {
+            return;
+        }
+        TextLayout.Layout(_font, _text, width, _lines);
+        _laidOutWidth = width;
+        _dirty = false;
+    }
+}

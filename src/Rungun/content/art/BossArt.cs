@@ -1,0 +1,8 @@
+namespace Rungun;
+
+internal static class BossArt
+{
+    public static void Build(ArtBuilder b)
+    {
+    }
+}

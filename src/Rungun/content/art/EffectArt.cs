@@ -1,0 +1,8 @@
+namespace Rungun;
+
+internal static class EffectArt
+{
+    public static void Build(ArtBuilder b)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Rungun;
+
+internal static class EnemyArt
+{
+    public static void Build(ArtBuilder b)
+    {
+    }
+}

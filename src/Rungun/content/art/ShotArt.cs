@@ -1,0 +1,8 @@
+namespace Rungun;
+
+internal static class ShotArt
+{
+    public static void Build(ArtBuilder b)
+    {
+    }
+}

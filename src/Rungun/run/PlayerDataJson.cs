@@ -1,0 +1,230 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+
+namespace Rungun;
+
+/// <summary>
+/// The save as one JSON object whose keys are the record's member names, for players and support. Reading
+/// walks the document by hand: only the twelve known keys, each with its own type, no type names and no
+/// object binding. An import is range-checked like a save file before anything is written.
+/// </summary>
+public static class PlayerDataJson
+{
+    /// <summary>A JSON save is a few kilobytes at most; larger files are refused unread.</summary>
+    public const int MAX_JSON_BYTES = 1024 * 1024;
+
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        MaxDepth = 4,
+        AllowTrailingCommas = false,
+        CommentHandling = JsonCommentHandling.Disallow,
+    };
+
+    public static byte[] ToBytes(PlayerData data)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            WriteArray(json, "levels", data.levels);
+            WriteArray(json, "actualExp", data.actualExp);
+            json.WriteNumber("cash", data.cash);
+            json.WriteNumber("chestAmount", data.chestAmount);
+            json.WriteNumber("scraps", data.scraps);
+            WriteArray(json, "unlockedWeapons", data.unlockedWeapons);
+            WriteArray(json, "unlockedItems", data.unlockedItems);
+            WriteArray(json, "enemiesKilled", data.enemiesKilled);
+            json.WriteNumber("timePlayed", data.timePlayed);
+            json.WriteNumber("totalCash", data.totalCash);
+            json.WriteNumber("totalCoins", data.totalCoins);
+            json.WriteNumber("totalItemsPicked", data.totalItemsPicked);
+            json.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads and checks a JSON save; on failure <paramref name="problem"/> names the field.</summary>
+    public static bool TryRead(byte[] bytes, [NotNullWhen(true)] out PlayerData? data, out string problem)
+    {
+        data = null;
+        if (bytes.Length > MAX_JSON_BYTES)
+        {
+            problem = $"the file is {bytes.Length} bytes long, far larger than any save";
+            return false;
+        }
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(bytes, ReadOptions);
+            data = FromObject(document.RootElement);
+        }
+        catch (JsonException e)
+        {
+            problem = "it is not valid JSON (" + e.Message + ")";
+            return false;
+        }
+        catch (FieldProblem e)
+        {
+            problem = e.Message;
+            return false;
+        }
+        string? rangeProblem = PlayerDataValidator.FindProblem(data);
+        if (rangeProblem != null)
+        {
+            data = null;
+            problem = rangeProblem;
+            return false;
+        }
+        problem = "";
+        return true;
+    }
+
+    private static PlayerData FromObject(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new FieldProblem("the file must hold one JSON object");
+        }
+        var data = new PlayerData();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (JsonProperty field in root.EnumerateObject())
+        {
+            if (!seen.Add(field.Name))
+            {
+                throw new FieldProblem($"{field.Name} appears twice");
+            }
+            JsonElement value = field.Value;
+            switch (field.Name)
+            {
+                case "levels": data.levels = ReadInt32Array(field.Name, value); break;
+                case "actualExp": data.actualExp = ReadInt32Array(field.Name, value); break;
+                case "cash": data.cash = ReadInt32(field.Name, value); break;
+                case "chestAmount": data.chestAmount = ReadInt32(field.Name, value); break;
+                case "scraps": data.scraps = ReadInt32(field.Name, value); break;
+                case "unlockedWeapons": data.unlockedWeapons = ReadBooleanArray(field.Name, value); break;
+                case "unlockedItems": data.unlockedItems = ReadBooleanArray(field.Name, value); break;
+                case "enemiesKilled": data.enemiesKilled = ReadInt32Array(field.Name, value); break;
+                case "timePlayed": data.timePlayed = ReadSingle(field.Name, value); break;
+                case "totalCash": data.totalCash = ReadInt32(field.Name, value); break;
+                case "totalCoins": data.totalCoins = ReadInt32(field.Name, value); break;
+                case "totalItemsPicked": data.totalItemsPicked = ReadInt32(field.Name, value); break;
+                default: throw new FieldProblem($"{SafeText.Printable(field.Name)} is not a field of the save");
+            }
+        }
+        foreach (string name in PlayerDataWriter.MemberNames)
+        {
+            if (!seen.Contains(name))
+            {
+                throw new FieldProblem($"{name} is missing");
+            }
+        }
+        return data;
+    }
+
+    private static int ReadInt32(string name, JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int number))
+        {
+            throw new FieldProblem($"{name} must be a whole number from {int.MinValue} to {int.MaxValue}");
+        }
+        return number;
+    }
+
+    private static float ReadSingle(string name, JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float number) || !float.IsFinite(number))
+        {
+            throw new FieldProblem($"{name} must be a number of seconds");
+        }
+        return number;
+    }
+
+    private static int[]? ReadInt32Array(string name, JsonElement value)
+    {
+        if (!StartArray(name, value, out int length))
+        {
+            return null;
+        }
+        var numbers = new int[length];
+        int i = 0;
+        foreach (JsonElement entry in value.EnumerateArray())
+        {
+            numbers[i] = ReadInt32($"{name}[{i}]", entry);
+            i++;
+        }
+        return numbers;
+    }
+
+    private static bool[]? ReadBooleanArray(string name, JsonElement value)
+    {
+        if (!StartArray(name, value, out int length))
+        {
+            return null;
+        }
+        var flags = new bool[length];
+        int i = 0;
+        foreach (JsonElement entry in value.EnumerateArray())
+        {
+            if (entry.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                throw new FieldProblem($"{name}[{i}] must be true or false");
+            }
+            flags[i] = entry.GetBoolean();
+            i++;
+        }
+        return flags;
+    }
+
+    /// <summary>Null stands for an absent array; the length is checked against the catalogue before allocating.</summary>
+    private static bool StartArray(string name, JsonElement value, out int length)
+    {
+        length = 0;
+        if (value.ValueKind == JsonValueKind.Null)
+        {
+            return false;
+        }
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            throw new FieldProblem($"{name} must be an array or null");
+        }
+        length = value.GetArrayLength();
+        int limit = PlayerDataValidator.MaxLength(name);
+        if (length > limit)
+        {
+            throw new FieldProblem($"{name} has {length} entries, more than {limit}");
+        }
+        return true;
+    }
+
+    private static void WriteArray(Utf8JsonWriter json, string name, int[]? values)
+    {
+        if (values == null)
+        {
+            json.WriteNull(name);
+            return;
+        }
+        json.WriteStartArray(name);
+        foreach (int value in values)
+        {
+            json.WriteNumberValue(value);
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WriteArray(Utf8JsonWriter json, string name, bool[]? values)
+    {
+        if (values == null)
+        {
+            json.WriteNull(name);
+            return;
+        }
+        json.WriteStartArray(name);
+        foreach (bool value in values)
+        {
+            json.WriteBooleanValue(value);
+        }
+        json.WriteEndArray();
+    }
+
+    private sealed class FieldProblem(string message) : Exception(message);
+}

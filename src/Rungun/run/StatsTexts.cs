@@ -1,0 +1,57 @@
+namespace Rungun;
+
+/// <summary>The texts and bar fills of the lifetime statistics screen.</summary>
+public static class StatsTexts
+{
+    /// <summary>
+    /// Hours within a day and minutes, "{0:D2}h {1:D2}m": 3 725 s shows "01h 02m" and 90 000 s (25 h) "01h 00m".
+    /// A time that is not a number of seconds, or too large for a time span, shows as zero.
+    /// </summary>
+    public static string Time(float seconds)
+    {
+        double value = seconds;
+        if (!double.IsFinite(value) || value < 0 || value >= TimeSpan.MaxValue.TotalSeconds)
+        {
+            value = 0;
+        }
+        TimeSpan span = TimeSpan.FromSeconds(value);
+        return string.Format("{0:D2}h {1:D2}m", span.Hours, span.Minutes);
+    }
+
+    /// <summary>Unlocked entries over all entries, "29/66"; an absent array shows "0/0".</summary>
+    public static string Unlocked(bool[]? flags)
+    {
+        if (flags == null)
+        {
+            return "0/0";
+        }
+        int count = 0;
+        foreach (bool flag in flags)
+        {
+            if (flag)
+            {
+                count++;
+            }
+        }
+        return count + "/" + flags.Length;
+    }
+
+    /// <summary>The kills of every class added up (wide, so huge counts cannot wrap).</summary>
+    public static long TotalKills(int[]? enemiesKilled)
+    {
+        long total = 0;
+        if (enemiesKilled == null)
+        {
+            return 0;
+        }
+        int classes = Math.Min(enemiesKilled.Length, PlayerDataLimits.NUMBER_OF_CLASSES);
+        for (int i = 0; i < classes; i++)
+        {
+            total += enemiesKilled[i];
+        }
+        return total;
+    }
+
+    /// <summary>A class's share of all kills; an empty bar when nobody has killed anything yet.</summary>
+    public static float KillsFill(int kills, long total) => total <= 0 ? 0f : (float)((double)kills / total);
+}

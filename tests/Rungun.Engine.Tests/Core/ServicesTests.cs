@@ -1,0 +1,106 @@
+namespace Rungun.Engine.Tests.Core;
+
+public class ServicesTests
+{
+    [Fact]
+    public void StoredSettingsSurviveARestartAndADamagedFileGivesDefaults()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rungun-settings-" + Guid.NewGuid().ToString("N"));
+        using (var rt = TestRuntime.Create(dataFolder: folder))
+        {
+            StoredSettings.SetInt("soundon", 0);
+            StoredSettings.SetFloat("musicvolume", 0.25f);
+        }
+        using (var rt = TestRuntime.Create(dataFolder: folder))
+        {
+            Assert.Equal(0, StoredSettings.GetInt("soundon", 1));
+            Assert.Equal(0.25f, StoredSettings.GetFloat("musicvolume", 0.5f));
+        }
+        File.WriteAllBytes(Path.Combine(folder, SettingsStore.FileName), new byte[] { 0xff, 0xfe, 0x00, 0x13, 0x37 });
+        using (var rt = TestRuntime.Create(dataFolder: folder))
+        {
+            Assert.Equal(1, StoredSettings.GetInt("soundon", 1));
+            Assert.True(Log.Contains("settings file"));
+            StoredSettings.SetInt("soundon", 0); // writing again repairs the file
+        }
+        using (var rt = TestRuntime.Create(dataFolder: folder))
+        {
+            Assert.Equal(0, StoredSettings.GetInt("soundon", 1));
+        }
+        Directory.Delete(folder, true);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/community", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("example.org", false)]
+    [InlineData("ftp://example.org", false)]
+    [InlineData("--help", false)]
+    public void OnlyWebAddressesAreOpened(string address, bool opened)
+    {
+        using var rt = TestRuntime.Create();
+        var seen = new List<Uri>();
+        Application.UrlOpenerOverride = seen.Add;
+        try
+        {
+            Assert.Equal(opened, Application.OpenUrl(address));
+            Assert.Equal(opened ? 1 : 0, seen.Count);
+        }
+        finally
+        {
+            Application.UrlOpenerOverride = null;
+        }
+    }
+
+    [Fact]
+    public void ResourcesGiveNothingForMissingPathsOrOtherTypes()
+    {
+        using var rt = TestRuntime.Create();
+        var clip = new AudioClip("Coin", new float[10]);
+        Resources.Register("Coin", clip);
+        Assert.Same(clip, Resources.Load<AudioClip>("Coin"));
+        Assert.Null(Resources.Load<Sprite>("Coin"));
+        Assert.Null(Resources.Load<AudioClip>("Nope"));
+    }
+
+    [Fact]
+    public void EventHandlersMayUnsubscribeWhileTheEventIsRaised()
+    {
+        var e = new GameEvent<int>();
+        var got = new List<string>();
+        Action<int>? second = null;
+        void First(int v)
+        {
+            got.Add("first " + v);
+            e.Unsubscribe(second!);
+        }
+        second = v => got.Add("second " + v);
+        e.Subscribe(First);
+        e.Subscribe(second);
+        e.Raise(1);
+        e.Raise(2);
+        Assert.Equal(new[] { "first 1", "first 2" }, got);
+    }
+
+    [Fact]
+    public void InputReportsAPressAndReleaseWithinOneFrame()
+    {
+        using var rt = TestRuntime.Create();
+        rt.Input.Bindings.Bind("Jump", Key.Space).Bind("Jump", GamepadButton.A);
+        rt.Step();
+        rt.Input.TapKey(Key.Space);
+        Assert.True(Input.GetButtonDown("Jump"));
+        Assert.True(Input.GetButtonUp("Jump"));
+        Assert.False(Input.GetButton("Jump"));
+        rt.Step();
+        Assert.False(Input.GetButtonDown("Jump"));
+        rt.Input.SetGamepadButton(GamepadButton.A, true);
+        Assert.True(Input.GetButtonDown("Jump"));
+        rt.Input.SetGamepadAxis(GamepadAxis.LeftX, 0.1f);
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        rt.Input.SetKey(Key.A, true);
+        Assert.Equal(-1f, Input.GetAxis("Horizontal"));
+    }
+}

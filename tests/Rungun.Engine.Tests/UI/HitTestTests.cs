@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Rungun.Engine.Tests.UI;
+
+public class HitTestTests
+{
+    public static TheoryData<float, float> Windows => new() { { 1280f, 720f }, { 1920f, 1080f }, { 1024f, 768f } };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void ThePointerFindsTheWidgetUnderItInAnyWindowSize(float w, float h)
+    {
+        using var ui = new UiFixture(w, h);
+        var back = ui.WidgetWith<UIImage>("back", new Vector2(450f, 253f), new Vector2(300f, 200f));
+        var front = ui.WidgetWith<UIImage>("front", new Vector2(500f, 253f), new Vector2(100f, 100f));
+        var ghost = ui.WidgetWith<UIImage>("ghost", new Vector2(400f, 253f), new Vector2(60f, 60f));
+        ghost.RaycastTarget = false;
+        ui.Rt.Step();
+
+        Graphic? At(Vector2 canvas) => ui.Ui.Raycast(ui.Screen(canvas), out _, out _);
+        Assert.Same(front, At(new Vector2(500f, 253f)));   // the later sibling is on top
+        Assert.Same(back, At(new Vector2(400f, 253f)));    // a widget that ignores the pointer lets it through
+        Assert.Same(front, At(new Vector2(451f, 253f)));
+        Assert.Same(back, At(new Vector2(551f, 253f)));
+        Assert.Null(At(new Vector2(100f, 100f)));
+        // Just inside the canvas corner on the window's letterbox side nothing is hit; the bars are outside.
+        Assert.Null(ui.Ui.Raycast(new Vector2(1f, 1f), out _, out _));
+
+        var hit = ui.Ui.Raycast(ui.Screen(new Vector2(520f, 260f)), out var canvas, out var point);
+        Assert.Same(ui.Canvas, canvas);
+        Assert.Equal(520f, point.X, 2);
+        Assert.Equal(260f, point.Y, 2);
+        Assert.NotNull(hit);
+    }
+
+    [Fact]
+    public void HigherSortOrderCanvasesCoverLowerOnesAndInactiveWidgetsAreNotHit()
+    {
+        using var ui = new UiFixture();
+        var hudButton = ui.WidgetWith<UIImage>("hud", new Vector2(450f, 253f), new Vector2(100f, 100f));
+        var pause = new GameObject("Pause").AddComponent<Canvas>();
+        pause.SortOrder = 10;
+        var dim = RectTransform.Create("dim", pause.Transform);
+        dim.Stretch();
+        var dimImage = dim.GameObject.AddComponent<UIImage>();
+        ui.Rt.Step();
+        Assert.Same(dimImage, ui.Ui.Raycast(ui.Screen(new Vector2(450f, 253f)), out _, out _));
+
+        pause.GameObject.SetActive(false);
+        ui.Rt.Step();
+        Assert.Same(hudButton, ui.Ui.Raycast(ui.Screen(new Vector2(450f, 253f)), out _, out _));
+
+        hudButton.Enabled = false;
+        ui.Rt.Step();
+        Assert.Null(ui.Ui.Raycast(ui.Screen(new Vector2(450f, 253f)), out _, out _));
+    }
+}

@@ -1,0 +1,189 @@
+using Rungun.Engine;
+
+namespace Rungun.Tests.Art;
+
+public class ArtLibraryTests
+{
+    public static TheoryData<string> NamedPaths()
+    {
+        var data = new TheoryData<string>
+        {
+            "Heart", "HeartHalf", "HeartEmpty", "HeartNo", "WillFull", "WillHalf",
+            "Map/Icons/Boss", "Map/Icons/Cleared", "Map/Icons/Chest", "Map/Icons/Shop", "Map/Icons/Deal",
+            "Map/Icons/Padlock", "Map/Icons/BloodChest", "Map/Icons/Shrine",
+            "Pickups/Key", "Pickups/HealthPack", "Pickups/AmmoPack", "Pickups/CashPack", "Pickups/Coin",
+            "LootBox/Closed", "LootBox/Open", "Chests/Blood/Closed", "Chests/Blood/Open",
+        };
+        for (int r = 0; r < 4; r++)
+        {
+            data.Add("Chests/" + r + "/Closed");
+            data.Add("Chests/" + r + "/Open");
+            data.Add("UI/SlotBackground/" + r);
+            data.Add("UI/AmmoIcons/" + r);
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            data.Add("Shrines/" + i);
+        }
+        for (int i = 0; i < 42; i++)
+        {
+            data.Add("Weapons/Icons/" + i);
+            data.Add("Weapons/IconsSmall/" + i);
+            data.Add("Weapons/Sprites/" + i);
+        }
+        for (int i = 0; i < 66; i++)
+        {
+            data.Add("Items/" + i);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(NamedPaths))]
+    public void Named_sprite_is_registered(string path)
+    {
+        Sprite? s = ArtLibrary.Current.Sprite(path);
+        Assert.NotNull(s);
+        Assert.True(HasOpaquePixel(s!), $"{path} is blank");
+    }
+
+    [Theory]
+    [InlineData("Weapons/Animations/3")]
+    [InlineData("Pickups/CoinSpin")]
+    [InlineData("Player/Commando/Run")]
+    [InlineData("Player/Gunslinger/Idle")]
+    [InlineData("Player/Subject/Jump")]
+    [InlineData("Player/Medic/Hurt")]
+    [InlineData("Player/Hunter/Death")]
+    public void Named_clip_is_registered(string path)
+    {
+        Assert.NotNull(ArtLibrary.Current.Clip(path));
+    }
+
+    [Theory]
+    [InlineData("Commando")]
+    [InlineData("Gunslinger")]
+    [InlineData("Subject")]
+    [InlineData("Medic")]
+    [InlineData("Hunter")]
+    public void Every_class_has_its_clips_and_the_roll_ends_itself(string name)
+    {
+        foreach (string clip in new[] { "Idle", "Run", "Jump", "Fall", "Roll", "Hurt", "Death" })
+        {
+            Assert.NotNull(ArtLibrary.Current.Clip("Player/" + name + "/" + clip));
+        }
+        AnimationClip roll = ArtLibrary.Current.Clip("Player/" + name + "/Roll")!;
+        Assert.False(roll.Loop);
+        Assert.Contains(roll.Events, e => e.Event == "StopRolling" && e.Frame == roll.Frames.Length - 1);
+        AnimationClip death = ArtLibrary.Current.Clip("Player/" + name + "/Death")!;
+        Assert.Contains(death.Events, e => e.Event == "CreateGameOverScreen");
+    }
+
+    [Fact]
+    public void Item_and_weapon_icons_are_all_different()
+    {
+        var seen = new Dictionary<string, string>();
+        foreach (string prefix in new[] { "Items/", "Weapons/Icons/", "Weapons/IconsSmall/" })
+        {
+            int n = prefix == "Items/" ? 66 : 42;
+            for (int i = 0; i < n; i++)
+            {
+                string key = Fingerprint(ArtLibrary.Current.Sprite(prefix + i)!);
+                Assert.False(seen.TryGetValue(key, out string? other), $"{prefix}{i} looks exactly like {other}");
+                seen[key] = prefix + i;
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_held_weapon_has_a_fire_point_at_its_front_inside_the_sprite()
+    {
+        for (int i = 0; i < 42; i++)
+        {
+            Sprite s = ArtLibrary.Current.Sprite("Weapons/Sprites/" + i)!;
+            var p = ArtLibrary.Current.Point("Weapons/Sprites/" + i, "FirePoint");
+            Assert.NotNull(p);
+            float halfW = s.Region.Width / 2f, halfH = s.Region.Height / 2f;
+            Assert.InRange(p!.Value.X, halfW * 0.4f, halfW);
+            Assert.InRange(p.Value.Y, -halfH, halfH);
+        }
+    }
+
+    [Fact]
+    public void Building_twice_gives_the_same_pixels_and_regions()
+    {
+        ArtSet a = ArtLibrary.Build(), b = ArtLibrary.Build();
+        Assert.Equal(a.Paths, b.Paths);
+        Assert.Equal(a.Pages.Count, b.Pages.Count);
+        for (int p = 0; p < a.Pages.Count; p++)
+        {
+            Assert.True(a.Pages[p].Image.Pixels.AsSpan().SequenceEqual(b.Pages[p].Image.Pixels), $"page {p} differs");
+        }
+        foreach (string path in a.Paths)
+        {
+            if (a.Assets[path] is Sprite sa)
+            {
+                Sprite sb = (Sprite)b.Assets[path];
+                Assert.Equal(sa.Region, sb.Region);
+                Assert.Equal(sa.Pivot, sb.Pivot);
+            }
+        }
+    }
+
+    [Fact]
+    public void Register_all_hands_over_every_path_once()
+    {
+        var got = new Dictionary<string, object>();
+        ArtLibrary.RegisterAll((path, asset) => got.Add(path, asset));
+        Assert.Equal(ArtLibrary.Current.Paths.Count, got.Count);
+        Assert.IsType<AnimationClip>(got["Weapons/Animations/3"]);
+        Assert.IsType<Sprite>(got["Items/0"]);
+    }
+
+    [Fact]
+    public void Clip_frames_are_sprites_of_the_atlas_pages()
+    {
+        ArtSet set = ArtLibrary.Current;
+        foreach (object asset in set.Assets.Values)
+        {
+            if (asset is AnimationClip clip)
+            {
+                foreach (Sprite f in clip.Frames)
+                {
+                    Assert.Contains(f.Texture, set.Pages);
+                }
+            }
+        }
+    }
+
+    private static bool HasOpaquePixel(Sprite s)
+    {
+        PixelImage img = s.Texture.Image;
+        for (int y = 0; y < s.Region.Height; y++)
+        {
+            for (int x = 0; x < s.Region.Width; x++)
+            {
+                if (img[s.Region.X + x, s.Region.Y + y].A != 0)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static string Fingerprint(Sprite s)
+    {
+        var sb = new System.Text.StringBuilder();
+        sb.Append(s.Region.Width).Append('x').Append(s.Region.Height).Append(':');
+        PixelImage img = s.Texture.Image;
+        for (int y = 0; y < s.Region.Height; y++)
+        {
+            for (int x = 0; x < s.Region.Width; x++)
+            {
+                sb.Append(img.Pixels[(s.Region.Y + y) * img.Width + s.Region.X + x].ToString("x8"));
+            }
+        }
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,60 @@
+using Rungun.Engine;
+
+namespace Rungun.Tests.Save;
+
+public class SettingsKeysTests
+{
+    [Fact]
+    public void AbsentKeysGiveSwitchesOnAndHalfVolume()
+    {
+        using var rt = TestRuntime.Create();
+
+        Assert.True(SettingsKeys.ReadSwitch(SettingsKeys.SOUND_ON));
+        Assert.True(SettingsKeys.ReadSwitch(SettingsKeys.MUSIC_ON));
+        Assert.True(SettingsKeys.ReadSwitch(SettingsKeys.TIPS_ON));
+        Assert.Equal(0.5f, SettingsKeys.ReadVolume(SettingsKeys.SOUND_VOLUME));
+        Assert.Equal(0.5f, SettingsKeys.ReadVolume(SettingsKeys.MUSIC_VOLUME));
+    }
+
+    [Fact]
+    public void StoredValuesOutliveTheRuntimeUnderTheirKeys()
+    {
+        using var folder = new TempFolder();
+        using (TestRuntime.Create(dataFolder: folder.Path))
+        {
+            SettingsKeys.WriteSwitch(SettingsKeys.MUSIC_ON, false);
+            SettingsKeys.WriteVolume(SettingsKeys.SOUND_VOLUME, 0.25f);
+        }
+
+        using var rt = TestRuntime.Create(dataFolder: folder.Path);
+
+        Assert.Equal(0, StoredSettings.GetInt("musicon", -1));
+        Assert.Equal(0.25f, StoredSettings.GetFloat("soundvolume", -1f));
+        Assert.False(SettingsKeys.ReadSwitch(SettingsKeys.MUSIC_ON));
+        Assert.True(SettingsKeys.ReadSwitch(SettingsKeys.SOUND_ON));
+    }
+
+    [Theory]
+    [InlineData(7f, 1f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(0.8f, 0.8f)]
+    public void AVolumeOutsideZeroToOneIsBroughtBack(float stored, float read)
+    {
+        using var rt = TestRuntime.Create();
+        StoredSettings.SetFloat(SettingsKeys.MUSIC_VOLUME, stored);
+
+        Assert.Equal(read, SettingsKeys.ReadVolume(SettingsKeys.MUSIC_VOLUME));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void OnlyOneMeansOn(int stored, bool on)
+    {
+        using var rt = TestRuntime.Create();
+        StoredSettings.SetInt(SettingsKeys.TIPS_ON, stored);
+
+        Assert.Equal(on, SettingsKeys.ReadSwitch(SettingsKeys.TIPS_ON));
+    }
+}
