@@ -39,7 +39,7 @@ internal sealed class PhysicsShape
 
     public int Id { get; }
 
-    public PhysicsBody Body { get; }
+    public PhysicsBody Body { get; private set; }
 
     /// <summary>The collider component this shape belongs to.</summary>
     public object? Owner { get; set; }
@@ -209,7 +209,7 @@ internal sealed class PhysicsShape
 
     /// <summary>
     /// Why these points make no usable convex polygon, or null when they do; <paramref name="counterClockwise"/>
-    /// receives them in counter-clockwise order.
+    /// receives them in counter-clockwise order starting from the lowest point.
     /// </summary>
     public static string? CheckPolygon(ReadOnlySpan<Vector2> polygon, Span<Vector2> counterClockwise)
     {
@@ -230,9 +230,18 @@ internal sealed class PhysicsShape
             return $"polygon has zero or negative size (area {MathF.Abs(area)})";
         }
         int n = polygon.Length;
+        int first = 0;
+        for (int i = 1; i < n; i++)
+        {
+            if (polygon[i].Y < polygon[first].Y || (polygon[i].Y == polygon[first].Y && polygon[i].X < polygon[first].X))
+            {
+                first = i;
+            }
+        }
+        // Counter-clockwise from the lowest point, so that a mirrored symmetric outline compares equal.
         for (int i = 0; i < n; i++)
         {
-            counterClockwise[i] = area > 0 ? polygon[i] : polygon[n - 1 - i];
+            counterClockwise[i] = area > 0 ? polygon[(first + i) % n] : polygon[(first - i + n) % n];
         }
         for (int i = 0; i < n; i++)
         {
@@ -249,6 +258,13 @@ internal sealed class PhysicsShape
             }
         }
         return null;
+    }
+
+    internal void MoveTo(PhysicsBody body)
+    {
+        Body = body;
+        GeometryChanged = true;
+        HasGeometry = false;
     }
 
     internal void MarkDestroyed()

@@ -35,6 +35,7 @@ internal sealed class PhysicsWorld
     private readonly List<PhysicsBody> pending = new();
     private readonly CollisionMatrix matrix = new();
     private readonly HashSet<long> ignoredPairs = new();
+    private readonly HashSet<long> carriedPairs = new();
     private readonly RayCastReportFixtureDelegate rayCallback;
     private readonly RayCastReportFixtureDelegate sweepCallback;
     private readonly QueryReportFixtureDelegate circleCallback;
@@ -118,18 +119,55 @@ internal sealed class PhysicsWorld
         return result;
     }
 
-    /// <summary>A new shape on the body; it joins the simulation once its geometry is set.</summary>
-    public PhysicsShape CreateShape(PhysicsBody body, int layer)
+    /// <summary>
+    /// A new shape on the body; it joins the simulation once its geometry is set. The id orders contacts and
+    /// keys ignored pairs; a collider that keeps one id for life keeps its place and its ignores.
+    /// </summary>
+    public PhysicsShape CreateShape(PhysicsBody body, int layer, int id = 0)
     {
         if (body.IsRemoved)
         {
             throw new InvalidOperationException($"body '{body.Name}' has been removed");
         }
-        var shape = new PhysicsShape(this, body, nextShapeId++);
+        var shape = new PhysicsShape(this, body, id > 0 ? id : NewShapeId());
         shape.Layer = layer;
         body.Shapes.Add(shape);
         shapes.Add(shape);
         return shape;
+    }
+
+    public int NewShapeId() => nextShapeId++;
+
+    /// <summary>Moves a shape to another body (its collider now belongs to it); its contacts end and its geometry must be set again.</summary>
+    public void MoveShape(PhysicsShape shape, PhysicsBody body)
+    {
+        if (shape.Body == body || shape.IsDestroyed)
+        {
+            return;
+        }
+        if (body.IsRemoved)
+        {
+            throw new InvalidOperationException($"body '{body.Name}' has been removed");
+        }
+        if (aether.IsLocked)
+        {
+            throw new InvalidOperationException("shapes move between bodies outside the physics step");
+        }
+        PhysicsBody old = shape.Body;
+        if (shape.Fixture is not null)
+        {
+            if (shape.Attached)
+            {
+                old.Aether.Remove(shape.Fixture);
+                shape.Attached = false;
+                old.ApplyMass();
+            }
+            shape.Fixture = null;
+        }
+        old.Shapes.Remove(shape);
+        shape.MoveTo(body);
+        body.Shapes.Add(shape);
+        Reconcile(body);
     }
 
     public void DestroyShape(PhysicsShape shape)
@@ -230,6 +268,7 @@ internal sealed class PhysicsWorld
         eventCount = 0;
         aether.Step(seconds);
         SweepFastBodies();
+        carriedPairs.Clear();
         ApplyPending();
         if (eventCount > 1)
         {
@@ -419,6 +458,10 @@ internal sealed class PhysicsWorld
             bool wanted = body.Enabled && shape.Enabled && !shape.IsDestroyed && shape.HasGeometry;
             if (shape.Fixture is not null && (shape.GeometryChanged || shape.IsDestroyed))
             {
+                if (shape.Attached && !shape.IsDestroyed)
+                {
+                    CarryTouchingPairs(shape);
+                }
                 if (shape.Attached)
                 {
                     b.Remove(shape.Fixture);
@@ -466,6 +509,31 @@ internal sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// A reshaped collider gets a new fixture; contacts it was in that still touch afterwards carry on
+    /// without a second begin (an enemy that turns round at a wall must not meet the wall again).
+    /// </summary>
+    private void CarryTouchingPairs(PhysicsShape shape)
+    {
+        Fixture fixture = shape.Fixture!;
+        for (ContactEdge? edge = shape.Body.Aether.ContactList; edge is not null; edge = edge.Next)
+        {
+            Contact contact = edge.Contact;
+            if (!contact.IsTouching)
+            {
+                continue;
+            }
+            if (contact.FixtureA == fixture)
+            {
+                carriedPairs.Add(PairKey(shape, (PhysicsShape)contact.FixtureB.Tag));
+            }
+            else if (contact.FixtureB == fixture)
+            {
+                carriedPairs.Add(PairKey(shape, (PhysicsShape)contact.FixtureA.Tag));
+            }
+        }
+    }
+
     private Fixture CreateFixture(PhysicsShape shape)
     {
         Body b = shape.Body.Aether;
@@ -496,6 +564,10 @@ internal sealed class PhysicsWorld
     {
         var a = (PhysicsShape)contact.FixtureA.Tag;
         var b = (PhysicsShape)contact.FixtureB.Tag;
+        if (carriedPairs.Count != 0 && carriedPairs.Remove(PairKey(a, b)))
+        {
+            return true;
+        }
         var e = new ContactEvent { IsTrigger = a.IsTrigger || b.IsTrigger };
         if (!e.IsTrigger)
         {
