@@ -50,6 +50,21 @@ public static class CommandLine
         Description = "With --contact-sheet: enlarge every sprite by this whole factor (1 to 8).",
     };
 
+    public static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Draw --frames frames (default 60) in a real window, write the last one to this PNG file and exit.",
+    };
+
+    public static readonly Option<bool> BenchRender = new("--bench-render")
+    {
+        Description = "In a real window, draw 5 000 moving sprites and 2 000 particles; print frame times and draw calls as JSON.",
+    };
+
+    public static readonly Option<string?> ExportSounds = new("--export-sounds")
+    {
+        Description = "Write every sound of the game as a WAV file into this folder and exit.",
+    };
+
     public static RootCommand Build()
     {
         var root = new RootCommand("Rungun: a side-view action roguelike shooter. Without options it opens the game in a window.");
@@ -62,6 +77,9 @@ public static class CommandLine
         root.Options.Add(ContactSheet);
         root.Options.Add(ContactSheetOnly);
         root.Options.Add(ContactSheetZoom);
+        root.Options.Add(Screenshot);
+        root.Options.Add(BenchRender);
+        root.Options.Add(ExportSounds);
         root.SetAction(Run);
         return root;
     }
@@ -80,6 +98,12 @@ public static class CommandLine
         {
             return global::Rungun.ContactSheet.Write(sheet, parsed.GetValue(ContactSheetOnly) ?? "", parsed.GetValue(ContactSheetZoom) ?? 1);
         }
+        if (parsed.GetValue(ExportSounds) is { } soundFolder)
+        {
+            return SoundExport.Run(soundFolder, Console.Out);
+        }
+        // The sounds take a moment to synthesize; start now so they are ready when the first scene loads.
+        SoundLibrary.Prewarm();
         if (launch.Frames is < 0)
         {
             Console.Error.WriteLine("--frames must be 0 or more");
@@ -89,7 +113,10 @@ public static class CommandLine
         {
             return HeadlessRun.Run(launch);
         }
-        Console.Error.WriteLine("The window is not available in this build yet; use --headless.");
-        return 2;
+        if (parsed.GetValue(BenchRender))
+        {
+            return global::Rungun.Desktop.RenderBenchmark.Run();
+        }
+        return WindowRun.Run(launch, parsed.GetValue(Screenshot));
     }
 }

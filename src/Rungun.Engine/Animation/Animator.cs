@@ -19,6 +19,7 @@ public sealed class Animator : Component, IAnimatorHost
     private AnimatorController? _controller;
     private bool _pendingStart;
     private bool _wasDisabled;
+    private SpriteRenderer? _renderer;
     private UIImage? _image;
     private float _speed = 1f;
 
@@ -138,7 +139,7 @@ public sealed class Animator : Component, IAnimatorHost
     void IAnimatorHost.ShowSprite(Sprite sprite)
     {
         CurrentSprite = sprite;
-        SpriteTarget.Apply(this, sprite, ref _image);
+        SpriteTarget.Apply(this, sprite, ref _renderer, ref _image);
     }
 
     void IAnimatorHost.Call(string operation)

@@ -11,5 +11,6 @@ public static class GameContent
     public static void Load(GameRuntime runtime)
     {
         ArtLibrary.RegisterAll(runtime.Resources.Register);
+        SoundLibrary.RegisterAll(runtime.Resources.Register);
     }
 }

@@ -55,7 +55,9 @@ public static class PlayerDataJson
         }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(bytes, ReadOptions);
+            // Editors on Windows like to start a UTF-8 file with a byte order mark.
+            ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
+            using JsonDocument document = JsonDocument.Parse(text, ReadOptions);
             data = FromObject(document.RootElement);
         }
         catch (JsonException e)

@@ -17,6 +17,15 @@ public class PlayerDataJsonTests
     }
 
     [Fact]
+    public void AFileSavedWithAByteOrderMarkReads()
+    {
+        byte[] json = [0xEF, 0xBB, 0xBF, .. PlayerDataJson.ToBytes(SaveFixtures.Full())];
+
+        Assert.True(PlayerDataJson.TryRead(json, out PlayerData? read, out string problem), problem);
+        Assert.Equal(1234, read.cash);
+    }
+
+    [Fact]
     public void TheExportIsOneObjectKeyedByMemberNames()
     {
         using JsonDocument json = JsonDocument.Parse(PlayerDataJson.ToBytes(SaveFixtures.Full()));

@@ -74,6 +74,9 @@ internal static class Palette
     // Category colours of the four ammunition types: bullet, shell, science, bolt.
     public static readonly Color32[] Ammo = { Yellow1, Red1, Cyan1, Green1 };
 
+    /// <summary>A heat colour for a level 0..9: yellow rising to red.</summary>
+    public static Color32 Lerp(int level) => Mix(Yellow1, Red1, level / 9f);
+
     private static readonly Color32 ShadowTint = new(24, 10, 44);
     private static readonly Color32 LightTint = new(255, 246, 224);
 

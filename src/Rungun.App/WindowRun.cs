@@ -1,0 +1,53 @@
+using Rungun.Desktop;
+using Rungun.Engine;
+
+namespace Rungun.App;
+
+/// <summary>Plays the game in a window; or draws a number of frames, saves the last one as a PNG and exits.</summary>
+public static class WindowRun
+{
+    public const int DefaultScreenshotFrames = 60;
+
+    public static int Run(LaunchOptions launch, string? screenshot)
+    {
+        using var runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataFolder = launch.DataDir,
+            Seed = launch.Seed,
+            Headless = false,
+        });
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        using (backend)
+        {
+            runtime.Backend = backend;
+            string? error = GameHost.Boot(runtime, launch);
+            if (error is not null)
+            {
+                Console.Error.WriteLine(error);
+                return 2;
+            }
+            int frames = screenshot is not null ? launch.Frames ?? DefaultScreenshotFrames : launch.Frames ?? 0;
+            int drawn = DesktopRunner.Run(runtime, backend, frames, screenshot);
+            if (screenshot is null)
+            {
+                return runtime.ExceptionCount > 0 ? 1 : 0;
+            }
+            Console.WriteLine(HeadlessRun.Summary(runtime, drawn));
+            if (!backend.ScreenshotWritten)
+            {
+                Console.Error.WriteLine("the screenshot was not written: " + screenshot);
+                return 1;
+            }
+            return runtime.ExceptionCount > 0 ? 1 : 0;
+        }
+    }
+}

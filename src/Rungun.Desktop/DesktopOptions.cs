@@ -1,0 +1,15 @@
+namespace Rungun.Desktop;
+
+/// <summary>How the window opens.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Rungun";
+    /// <summary>Wait for the display's refresh where the driver allows it.</summary>
+    public bool VSync { get; init; } = true;
+    /// <summary>Frame cap; 0 runs uncapped (the render benchmark).</summary>
+    public int TargetFps { get; init; } = 60;
+    /// <summary>Open the audio device (off: the model runs silently).</summary>
+    public bool Audio { get; init; } = true;
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Rungun.Engine;
+using EngineAxis = Rungun.Engine.GamepadAxis;
+using EngineButton = Rungun.Engine.GamepadButton;
+using RlAxis = Raylib_cs.GamepadAxis;
+using RlButton = Raylib_cs.GamepadButton;
+
+namespace Rungun.Desktop;
+
+/// <summary>
+/// Fills the runtime's input model from Raylib once a frame: keys (the engine's key codes are Raylib's),
+/// the mouse or the first touch as the pointer, typed text, and gamepad 0 with a round dead zone on the sticks.
+/// </summary>
+internal sealed class InputReader
+{
+    /// <summary>Stick positions inside this radius read as centred (worn sticks drift).</summary>
+    public const float StickDeadZone = 0.2f;
+
+    private const int Gamepad = 0;
+
+    private static readonly (RlButton Raylib, EngineButton Engine)[] PadButtons =
+    {
+        (RlButton.RightFaceDown, EngineButton.A),
+        (RlButton.RightFaceRight, EngineButton.B),
+        (RlButton.RightFaceLeft, EngineButton.X),
+        (RlButton.RightFaceUp, EngineButton.Y),
+        (RlButton.LeftTrigger1, EngineButton.LeftBumper),
+        (RlButton.RightTrigger1, EngineButton.RightBumper),
+        (RlButton.LeftTrigger2, EngineButton.LeftTrigger),
+        (RlButton.RightTrigger2, EngineButton.RightTrigger),
+        (RlButton.MiddleLeft, EngineButton.Back),
+        (RlButton.MiddleRight, EngineButton.Start),
+        (RlButton.Middle, EngineButton.Guide),
+        (RlButton.LeftThumb, EngineButton.LeftStick),
+        (RlButton.RightThumb, EngineButton.RightStick),
+        (RlButton.LeftFaceUp, EngineButton.DPadUp),
+        (RlButton.LeftFaceDown, EngineButton.DPadDown),
+        (RlButton.LeftFaceLeft, EngineButton.DPadLeft),
+        (RlButton.LeftFaceRight, EngineButton.DPadRight),
+    };
+
+    private readonly Key[] keys;
+    private readonly bool[] pressedThisFrame = new bool[512];
+    private readonly StringBuilder typed = new();
+
+    public InputReader()
+    {
+        Key[] all = Enum.GetValues<Key>();
+        var list = new List<Key>(all.Length);
+        foreach (Key k in all)
+        {
+            if (k != Key.None)
+            {
+                list.Add(k);
+            }
+        }
+        keys = list.ToArray();
+    }
+
+    public void Read(InputState input)
+    {
+        ReadKeys(input);
+        ReadPointer(input);
+        ReadGamepad(input);
+    }
+
+    private void ReadKeys(InputState input)
+    {
+        Array.Clear(pressedThisFrame);
+        // Raylib queues presses, so a key pressed and released between two frames is still seen.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if ((uint)k < (uint)pressedThisFrame.Length)
+            {
+                pressedThisFrame[k] = true;
+            }
+        }
+        foreach (Key key in keys)
+        {
+            bool held = Raylib.IsKeyDown((KeyboardKey)(int)key);
+            if (!held && pressedThisFrame[(int)key] && !input.GetKey(key))
+            {
+                input.TapKey(key);
+            }
+            else
+            {
+                input.SetKey(key, held);
+            }
+        }
+        typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c >= 32)
+            {
+                typed.Append(char.ConvertFromUtf32(c));
+            }
+        }
+        if (typed.Length > 0)
+        {
+            input.SetTypedText(typed.ToString());
+        }
+    }
+
+    private static void ReadPointer(InputState input)
+    {
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            input.SetPointer(Raylib.GetTouchPosition(0), true);
+        }
+        else
+        {
+            input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
+        input.AddWheel(Raylib.GetMouseWheelMove());
+    }
+
+    private static void ReadGamepad(InputState input)
+    {
+        bool connected = Raylib.IsGamepadAvailable(Gamepad);
+        input.SetGamepadConnected(connected);
+        if (!connected)
+        {
+            return;
+        }
+        foreach ((RlButton raylib, EngineButton engine) in PadButtons)
+        {
+            input.SetGamepadButton(engine, Raylib.IsGamepadButtonDown(Gamepad, raylib));
+        }
+        Vector2 left = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftY)));
+        Vector2 right = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightX), Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightY)));
+        input.SetGamepadAxis(EngineAxis.LeftX, left.X);
+        input.SetGamepadAxis(EngineAxis.LeftY, left.Y);
+        input.SetGamepadAxis(EngineAxis.RightX, right.X);
+        input.SetGamepadAxis(EngineAxis.RightY, right.Y);
+        // Raylib reports triggers from -1 (released) to 1 (pulled); the model wants 0 to 1.
+        input.SetGamepadAxis(EngineAxis.LeftTrigger, TriggerValue(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftTrigger)));
+        input.SetGamepadAxis(EngineAxis.RightTrigger, TriggerValue(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightTrigger)));
+    }
+
+    /// <summary>A round dead zone: a stick inside the radius is centred, outside it reads as it is.</summary>
+    public static Vector2 DeadZone(Vector2 stick) => stick.LengthSquared() < StickDeadZone * StickDeadZone ? Vector2.Zero : stick;
+
+    public static float TriggerValue(float raw) => Math.Clamp((raw + 1f) / 2f, 0f, 1f);
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Raylib_cs;
+using Rungun.Engine;
+using Camera2D = Rungun.Engine.Camera2D;
+using Color = Raylib_cs.Color;
+
+namespace Rungun.Desktop;
+
+/// <summary>
+/// The window: draws the world into an image of the camera's size (one pixel per world unit), scales it by
+/// a whole number onto the window with bars around it, draws the user interface on top, plays the audio
+/// model and reads the player's input. F11 and Alt+Enter switch between a window and full screen.
+/// </summary>
+public sealed class RaylibBackend : IBackend, IDisposable
+{
+    private readonly TextureCache textures;
+    private readonly DrawCallCounter counter;
+    private readonly WorldRenderer world;
+    private readonly VignetteShader vignette;
+    private readonly InputReader input = new();
+    private readonly AudioPlayer? audio;
+    private RenderTexture2D target;
+    private int targetWidth;
+    private int targetHeight;
+    private GameRuntime? attached;
+    private string? screenshotPath;
+    private bool disposed;
+
+    public RaylibBackend(DesktopOptions? options = null)
+    {
+        options ??= new DesktopOptions();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("the game window could not be opened (is there a display?)");
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape means "back" in the game, not "close the window".
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        textures = new TextureCache();
+        counter = new DrawCallCounter();
+        world = new WorldRenderer(textures, counter);
+        vignette = new VignetteShader();
+        if (options.Audio)
+        {
+            audio = new AudioPlayer();
+        }
+        Log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, audio {(audio?.Ready == true ? "on" : "off")}");
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
+    /// <summary>Real seconds the last frame took (drawing and waiting included).</summary>
+    public float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>GPU draw calls of the last finished frame.</summary>
+    public int DrawCalls => counter.DrawCallsLastFrame;
+
+    public int SpritesDrawn => world.SpritesDrawn;
+
+    public int ParticlesDrawn => world.ParticlesDrawn;
+
+    public int TexturesUploaded => textures.UploadedCount;
+
+    public bool AudioReady => audio?.Ready == true;
+
+    /// <summary>The next drawn frame is also written to this PNG file.</summary>
+    public void CaptureNextFrame(string path) => screenshotPath = path;
+
+    /// <summary>True once the requested screenshot was written.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    public void PollInput(GameRuntime runtime)
+    {
+        Attach(runtime);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) ||
+            (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        // Both the world camera and the interface map the pointer with this frame's window size.
+        RenderSystem.Of(runtime).SetWindowSize(width, height);
+        UiSystem.For(runtime).WindowSize = new Vector2(width, height);
+        input.Read(runtime.Input);
+    }
+
+    public void Render(GameRuntime runtime)
+    {
+        Attach(runtime);
+        RenderSystem rs = RenderSystem.Of(runtime);
+        rs.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Camera2D? camera = rs.MainCamera;
+        int viewWidth = camera?.ViewWidth ?? Camera2D.DefaultViewWidth;
+        int viewHeight = camera?.ViewHeight ?? Camera2D.DefaultViewHeight;
+        EnsureTarget(viewWidth, viewHeight);
+        DrawList list = rs.CollectDrawList();
+
+        counter.BeginFrame();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(WorldRenderer.ToColor(camera?.BackgroundColor ?? Color32.Black));
+        world.Draw(list, camera, viewWidth, viewHeight);
+        counter.Flush();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        PixelViewport vp = PixelViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), viewWidth, viewHeight);
+        ScreenVignette? effect = rs.Vignette;
+        bool shaded = effect is not null && vignette.Available;
+        if (shaded)
+        {
+            vignette.Begin(effect!);
+        }
+        // Render textures are stored upside down: a negative source height flips the image back.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, viewWidth, -viewHeight),
+            new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), Vector2.Zero, 0f, Color.White);
+        counter.Flush();
+        if (shaded)
+        {
+            vignette.End();
+        }
+
+        DrawUserInterface(runtime);
+        counter.Flush();
+        counter.EndFrame();
+
+        if (screenshotPath is not null)
+        {
+            WriteScreenshot(screenshotPath);
+            screenshotPath = null;
+        }
+        Raylib.EndDrawing();
+
+        if (audio is not null)
+        {
+            audio.Update(AudioSystem.Of(runtime));
+        }
+    }
+
+    /// <summary>
+    /// The user interface is drawn here, after the world (and its vignette), in window pixels, inside
+    /// BeginDrawing, through the same texture pages and counted batch as the world.
+    /// </summary>
+    private void DrawUserInterface(GameRuntime runtime) => UiDrawer.Draw(runtime, textures, counter);
+
+    /// <summary>Keeps the window alive while it is minimised without running the game.</summary>
+    public void Idle()
+    {
+        Raylib.BeginDrawing();
+        Raylib.EndDrawing();
+        Raylib.WaitTime(0.05);
+    }
+
+    private void Attach(GameRuntime runtime)
+    {
+        if (ReferenceEquals(attached, runtime))
+        {
+            return;
+        }
+        attached = runtime;
+        if (audio is not null)
+        {
+            audio.Attach(AudioSystem.Of(runtime));
+        }
+        else
+        {
+            AudioSystem.Of(runtime).ReportNoDevice("sound was turned off for this window");
+        }
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (width == targetWidth && height == targetHeight)
+        {
+            return;
+        }
+        if (targetWidth > 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        targetWidth = width;
+        targetHeight = height;
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        Image image = Raylib.LoadImageFromScreen();
+        ScreenshotWritten = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ScreenshotWritten)
+        {
+            Log.Error("screenshot: could not write " + path);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        audio?.Dispose();
+        vignette.Dispose();
+        if (targetWidth > 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        textures.Dispose();
+        counter.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,167 @@
+namespace Rungun.Engine;
+
+/// <summary>
+/// The runtime's drawing state: every renderer, camera and vignette, the window size the backend reports,
+/// and the frame's draw list. It steps particle emitters once a frame after the behaviours have run.
+/// </summary>
+public sealed class RenderSystem : IFrameSystem
+{
+    private readonly List<Renderer> renderers = new();
+    private readonly List<ParticleEmitter> emitters = new();
+    private readonly List<Camera2D> cameras = new();
+    private readonly List<ScreenVignette> vignettes = new();
+    private readonly Dictionary<Texture, int> textureKeys = new(ReferenceEqualityComparer.Instance);
+    private int nextSequence;
+
+    internal VisualRandom Random = new(0x5EED1234u);
+
+    private readonly GameRuntime runtime;
+
+    private RenderSystem(GameRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>The current runtime's render system, made on first use.</summary>
+    public static RenderSystem Current => Of(GameRuntime.Current);
+
+    public static RenderSystem Of(GameRuntime runtime)
+    {
+        RenderSystem? rs = runtime.GetSystem<RenderSystem>();
+        if (rs is null)
+        {
+            rs = new RenderSystem(runtime);
+            runtime.AddSystem(rs);
+        }
+        return rs;
+    }
+
+    /// <summary>Window size in pixels (the backend keeps it current; a headless run keeps 1280x720).</summary>
+    public int WindowWidth { get; private set; } = 1280;
+    public int WindowHeight { get; private set; } = 720;
+
+    public DrawList DrawList { get; } = new();
+
+    public IReadOnlyList<Renderer> Renderers => renderers;
+
+    internal List<Renderer> RendererList => renderers;
+
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+
+    /// <summary>The first active, enabled camera in creation order.</summary>
+    public Camera2D? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                Camera2D c = cameras[i];
+                if (c.IsActiveAndEnabled)
+                {
+                    return c;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The vignette to draw this frame, if any is shown.</summary>
+    public ScreenVignette? Vignette
+    {
+        get
+        {
+            for (int i = 0; i < vignettes.Count; i++)
+            {
+                if (vignettes[i].IsShown)
+                {
+                    return vignettes[i];
+                }
+            }
+            return null;
+        }
+    }
+
+    public void SetWindowSize(int width, int height)
+    {
+        WindowWidth = Math.Max(1, width);
+        WindowHeight = Math.Max(1, height);
+    }
+
+    /// <summary>The world rectangle a draw uses: the main camera's view, or the default view at the origin.</summary>
+    public WorldRect CurrentView()
+    {
+        Camera2D? cam = MainCamera;
+        if (cam is not null)
+        {
+            return cam.ViewRect;
+        }
+        return new WorldRect(-Camera2D.DefaultViewWidth / 2f, -Camera2D.DefaultViewHeight / 2f, Camera2D.DefaultViewWidth, Camera2D.DefaultViewHeight);
+    }
+
+    /// <summary>Fills <see cref="DrawList"/> for the current view, in drawing order.</summary>
+    public DrawList CollectDrawList()
+    {
+        DrawList.Collect(this, CurrentView());
+        return DrawList;
+    }
+
+    public void FrameUpdate(float deltaTime)
+    {
+        float scaled = runtime.Time.DeltaTime;
+        float unscaled = runtime.Time.UnscaledDeltaTime;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            ParticleEmitter e = emitters[i];
+            if (!e.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            e.Simulate(e.UseUnscaledTime ? unscaled : scaled);
+        }
+    }
+
+    internal int TextureKey(Texture texture)
+    {
+        if (!textureKeys.TryGetValue(texture, out int key))
+        {
+            key = textureKeys.Count + 1;
+            textureKeys.Add(texture, key);
+        }
+        return key;
+    }
+
+    internal void Add(Renderer r)
+    {
+        if (r.SlotIndex >= 0)
+        {
+            return;
+        }
+        r.Sequence = nextSequence++;
+        r.SlotIndex = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        int i = r.SlotIndex;
+        if (i < 0 || i >= renderers.Count || !ReferenceEquals(renderers[i], r))
+        {
+            return;
+        }
+        int last = renderers.Count - 1;
+        Renderer moved = renderers[last];
+        renderers[i] = moved;
+        moved.SlotIndex = i;
+        renderers.RemoveAt(last);
+        r.SlotIndex = -1;
+    }
+
+    internal void AddEmitter(ParticleEmitter e) => emitters.Add(e);
+
+    internal void RemoveEmitter(ParticleEmitter e) => emitters.Remove(e);
+
+    internal void AddCamera(Camera2D c) => cameras.Add(c);
+
+    internal void RemoveCamera(Camera2D c) => cameras.Remove(c);
+
+    internal void AddVignette(ScreenVignette v) => vignettes.Add(v);
+
+    internal void RemoveVignette(ScreenVignette v) => vignettes.Remove(v);
+}

@@ -1,0 +1,8 @@
+namespace Rungun;
+
+internal enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

@@ -1,0 +1,139 @@
+using System.Runtime.CompilerServices;
+
+namespace Rungun;
+
+/// <summary>
+/// A small room reverb: parallel damped comb filters feeding two chains of all-pass filters, one per stereo
+/// side (their lengths differ by a few samples, which is what makes the tail wide). Works in blocks: each
+/// filter runs over a whole block with its state in registers, which gives the same result as running the
+/// filters sample by sample and is several times faster.
+/// </summary>
+internal sealed class Reverb
+{
+    public const int MaxBlock = 256;
+    private const int StereoSpread = 23;
+
+    private static readonly int[] CombLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
+    private static readonly int[] AllPassLengths = [556, 441, 341, 225];
+
+    private readonly float[][] combs;
+    private readonly int[] combIndex;
+    private readonly float[] combStore;
+    private readonly AllPassChain leftChain;
+    private readonly AllPassChain rightChain;
+    private readonly float feedback;
+    private readonly float damping;
+    private readonly float[] sum = new float[MaxBlock];
+
+    /// <param name="size">0..1: longer tails for larger values</param>
+    /// <param name="damping">0..1: darker tails for larger values</param>
+    /// <param name="scale">delay length scale, below 1 for a smaller room</param>
+    public Reverb(float size, float damping, float scale = 1f)
+    {
+        feedback = 0.7f + 0.28f * Math.Clamp(size, 0f, 1f);
+        this.damping = Math.Clamp(damping, 0f, 1f) * 0.4f;
+        combs = new float[CombLengths.Length][];
+        combIndex = new int[CombLengths.Length];
+        combStore = new float[CombLengths.Length];
+        for (int i = 0; i < combs.Length; i++)
+        {
+            combs[i] = new float[Math.Max(1, (int)(CombLengths[i] * scale))];
+        }
+        leftChain = new AllPassChain(AllPassLengths, 0, scale);
+        rightChain = new AllPassChain(AllPassLengths, StereoSpread, scale);
+    }
+
+    public int CombCount => combs.Length;
+
+    /// <summary>
+    /// Reverberates up to <see cref="MaxBlock"/> samples of <paramref name="input"/>; the wet sides go to
+    /// <paramref name="left"/> and, unless it is empty, <paramref name="right"/>.
+    /// </summary>
+    public void Process(ReadOnlySpan<float> input, Span<float> left, Span<float> right)
+    {
+        Span<float> total = sum.AsSpan(0, input.Length);
+        total.Clear();
+        ProcessCombs(0, combs.Length, input, total);
+        leftChain.Process(total, left[..input.Length]);
+        if (!right.IsEmpty)
+        {
+            rightChain.Process(total, right[..input.Length]);
+        }
+    }
+
+    /// <summary>
+    /// Runs combs [first, first + count) over a block and adds their output to <paramref name="total"/>. Separate
+    /// ranges of combs share no state, so two threads may run two ranges at once.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void ProcessCombs(int first, int count, ReadOnlySpan<float> input, Span<float> total)
+    {
+        int n = input.Length;
+        float fb = feedback;
+        float damp = damping;
+        float keep = 1f - damp;
+        for (int c = first; c < first + count; c++)
+        {
+            float[] line = combs[c];
+            int at = combIndex[c];
+            float store = combStore[c];
+            for (int j = 0; j < n; j++)
+            {
+                float delayed = line[at];
+                store = delayed * keep + store * damp;
+                line[at] = input[j] * 0.015f + store * fb;
+                if (++at == line.Length)
+                {
+                    at = 0;
+                }
+                total[j] += delayed;
+            }
+            combIndex[c] = at;
+            combStore[c] = store;
+        }
+    }
+
+    /// <summary>The left side's all-pass chain over a block of comb output (independent of the right side's).</summary>
+    public void ProcessLeft(ReadOnlySpan<float> total, Span<float> output) => leftChain.Process(total, output);
+
+    public void ProcessRight(ReadOnlySpan<float> total, Span<float> output) => rightChain.Process(total, output);
+
+    private sealed class AllPassChain
+    {
+        private readonly float[][] lines;
+        private readonly int[] index;
+
+        public AllPassChain(int[] lengths, int spread, float scale)
+        {
+            lines = new float[lengths.Length][];
+            index = new int[lengths.Length];
+            for (int i = 0; i < lines.Length; i++)
+            {
+                lines[i] = new float[Math.Max(1, (int)((lengths[i] + spread) * scale))];
+            }
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void Process(ReadOnlySpan<float> input, Span<float> output)
+        {
+            input.CopyTo(output);
+            for (int p = 0; p < lines.Length; p++)
+            {
+                float[] line = lines[p];
+                int at = index[p];
+                for (int j = 0; j < output.Length; j++)
+                {
+                    float delayed = line[at];
+                    float x = output[j];
+                    line[at] = x + delayed * 0.5f;
+                    if (++at == line.Length)
+                    {
+                        at = 0;
+                    }
+                    output[j] = delayed - x;
+                }
+                index[p] = at;
+            }
+        }
+    }
+}

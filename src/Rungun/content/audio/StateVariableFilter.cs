@@ -1,0 +1,68 @@
+using System.Runtime.CompilerServices;
+
+namespace Rungun;
+
+/// <summary>
+/// A trapezoidal state-variable filter: stable under fast cutoff sweeps, which the shots and hits rely on.
+/// Low-, band- and high-pass outputs come from the same state.
+/// </summary>
+internal struct StateVariableFilter
+{
+    private double a1;
+    private double a2;
+    private double a3;
+    private double k;
+    private double ic1;
+    private double ic2;
+
+    public StateVariableFilter(double cutoffHz, double q)
+    {
+        a1 = a2 = a3 = k = ic1 = ic2 = 0.0;
+        SetCutoff(cutoffHz, q);
+    }
+
+    public float Low { get; private set; }
+    public float Band { get; private set; }
+    public float High { get; private set; }
+
+    public void SetCutoff(double cutoffHz, double q)
+    {
+        double fc = Math.Clamp(cutoffHz, 10.0, Synth.SampleRate * 0.45);
+        double g = Math.Tan(Math.PI * fc / Synth.SampleRate);
+        k = 1.0 / Math.Max(q, 0.05);
+        a1 = 1.0 / (1.0 + g * (g + k));
+        a2 = g * a1;
+        a3 = g * a2;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Process(float input)
+    {
+        double v3 = input - ic2;
+        double v1 = a1 * ic1 + a2 * v3;
+        double v2 = ic2 + a2 * ic1 + a3 * v3;
+        ic1 = 2.0 * v1 - ic1;
+        ic2 = 2.0 * v2 - ic2;
+        Low = (float)v2;
+        Band = (float)v1;
+        High = (float)(input - k * v1 - v2);
+    }
+
+    public float LowPass(float input)
+    {
+        Process(input);
+        return Low;
+    }
+
+    public float BandPass(float input)
+    {
+        Process(input);
+        return Band;
+    }
+
+    public float HighPass(float input)
+    {
+        Process(input);
+        return High;
+    }
+}

@@ -1,0 +1,61 @@
+using static Rungun.WeaponController;
+using Type = Rungun.WeaponController.Type;
+
+namespace Rungun;
+
+/// <summary>
+/// The fixed numbers of the 42 weapons, in weapon-id order. The weapon controller turns each row into a
+/// <see cref="Weapon"/> record together with the art loaded for that id.
+/// </summary>
+internal static class WeaponCatalogue
+{
+    internal readonly record struct Row(string name, Type type, Type2 type2, int rarity, int damage, float fireRate,
+        float reloadTime, int ammoType, int clipAmmo, int ammoPerShot, int bulletsPerShot, int bulletsPerSeries,
+        float timeBeetweenSeries, float dispersion, float bulletSpeed, bool unlocked);
+
+    internal static readonly Row[] Rows =
+    [
+        new("Glock", Type.RIFLE, Type2.NONE, 0, 8, 1f, 1f, 0, 6, 1, 1, 1, 0f, 6f, 400f, true),
+        new("Rifle", Type.RIFLE, Type2.NONE, 0, 6, 1f, 2f, 0, 30, 3, 1, 3, 0.1f, 10f, 400f, true),
+        new("Shotgun", Type.SHOTGUN, Type2.NONE, 0, 5, 0.6f, 2f, 1, 8, 1, 4, 1, 0f, 20f, 400f, true),
+        new("Fireball Thrower", Type.EXPLOSIVE, Type2.NONE, 2, 10, 1.5f, 2f, 2, 32, 4, 1, 1, 0f, 18f, 200f, false),
+        new("Sniper Rifle", Type.SNIPER, Type2.NONE, 0, 30, 0.5f, 3f, 0, 16, 4, 1, 1, 0f, 4f, 1000f, false),
+        new("Crossbow", Type.CROSSBOW, Type2.NONE, 0, 16, 0.8f, 3f, 3, 10, 1, 1, 1, 0f, 8f, 500f, true),
+        new("Laser Rifle", Type.LASER, Type2.NONE, 0, 8, 2f, 3f, 2, 12, 1, 1, 1, 0f, 10f, 1000f, true),
+        new("Ice Rifle", Type.RIFLE, Type2.ICE, 1, 6, 1f, 2f, 0, 30, 3, 1, 3, 0.1f, 10f, 400f, true),
+        new("Phantom Ripper", Type.CROSSBOW, Type2.PHANTOM, 3, 12, 0.5f, 3f, 3, 6, 1, 5, 1, 0f, 80f, 500f, false),
+        new("Plasma Gun", Type.ENERGY, Type2.NONE, 1, 10, 2f, 2f, 2, 20, 1, 1, 1, 0f, 10f, 300f, false),
+        new("Plasma Rifle", Type.ENERGY, Type2.NONE, 2, 8, 8f, 2f, 2, 40, 1, 1, 1, 0f, 14f, 300f, false),
+        new("Double barrelled shotgun", Type.SHOTGUN, Type2.NONE, 1, 4, 1f, 3f, 1, 2, 1, 6, 1, 0f, 16f, 500f, false),
+        new("Sawed off shotgun", Type.SHOTGUN, Type2.NONE, 2, 4, 0.6f, 3f, 1, 6, 2, 10, 1, 0f, 30f, 400f, false),
+        new("Fire crossbow", Type.CROSSBOW, Type2.FIRE, 1, 16, 0.8f, 3f, 3, 10, 1, 1, 1, 0f, 6f, 500f, false),
+        new("Minigun", Type.RIFLE, Type2.NONE, 2, 4, 16f, 3f, 0, 80, 1, 1, 1, 0f, 16f, 600f, false),
+        new("Hyper Rifle", Type.RIFLE, Type2.HYPER, 2, 6, 0.8f, 2f, 0, 50, 5, 1, 5, 0.05f, 14f, 400f, false),
+        new("Hyper Sniper Rifle", Type.RIFLE, Type2.HYPER, 2, 40, 0.4f, 3f, 0, 30, 5, 1, 1, 0.05f, 1f, 400f, false),
+        new("Deagle", Type.RIFLE, Type2.NONE, 0, 10, 1.2f, 1f, 0, 6, 1, 1, 1, 0f, 0f, 400f, false),
+        new("Sub Machine gun", Type.RIFLE, Type2.NONE, 0, 6, 8f, 2f, 0, 40, 1, 1, 1, 0f, 20f, 600f, false),
+        new("Flak Cannon", Type.SHOTGUN, Type2.FLAK, 1, 30, 0.4f, 2f, 1, 6, 1, 8, 1, 0f, 10f, 200f, false),
+        new("Round Cannon", Type.SHOTGUN, Type2.FLAK_ROUND, 2, 30, 0.4f, 4f, 1, 32, 4, 4, 1, 0f, 10f, 80f, false),
+        new("Magic Thrower", Type.CROSSBOW, Type2.MAGIC, 2, 10, 0.8f, 4f, 3, 8, 1, 4, 1, 0f, 30f, 400f, false),
+        new("Triple Crossbow", Type.CROSSBOW, Type2.NONE, 1, 12, 0.6f, 3f, 3, 10, 1, 3, 1, 0f, 20f, 400f, false),
+        new("Gatling Laser", Type.LASER, Type2.NONE, 2, 8, 6f, 4f, 2, 40, 1, 1, 1, 0f, 20f, 1000f, false),
+        new("Poison Rifle", Type.RIFLE, Type2.POISON, 1, 6, 1f, 2f, 0, 30, 3, 1, 3, 0.1f, 10f, 400f, false),
+        new("Fire Shotgun", Type.SHOTGUN, Type2.FIRE, 1, 4, 0.6f, 2f, 1, 8, 1, 4, 1, 0f, 20f, 400f, false),
+        new("Ice Shotgun", Type.SHOTGUN, Type2.ICE, 1, 4, 0.6f, 2f, 1, 8, 1, 4, 1, 0f, 20f, 400f, false),
+        new("Cursed Crossbow", Type.CROSSBOW, Type2.CURSED, 1, 16, 0.8f, 3f, 3, 10, 1, 1, 1, 0f, 6f, 500f, false),
+        new("Cursed Laser Rifle", Type.LASER, Type2.CURSED, 1, 12, 2f, 3f, 2, 12, 1, 1, 1, 0f, 10f, 1000f, false),
+        new("Yaka Caster", Type.CROSSBOW, Type2.YAKA, 3, 12, 0.4f, 3f, 3, 2, 1, 1, 1, 0f, 6f, 200f, false),
+        new("Prototype VII", Type.ENERGY, Type2.PROTOTYPE, 3, 2, 0.4f, 4f, 2, 40, 10, 1, 1, 0f, 6f, 100f, false),
+        new("Mine Collapser", Type.SHOTGUN, Type2.COLLAPSER, 3, 12, 0.6f, 4f, 1, 30, 5, 4, 1, 0f, 18f, 400f, false),
+        new("WWII Machine gun", Type.RIFLE, Type2.WWIIMG, 3, 4, 4f, 3f, 0, 160, 2, 1, 1, 0f, 16f, 600f, false),
+        new("Machine gun", Type.RIFLE, Type2.NONE, 1, 8, 3f, 2f, 0, 30, 1, 1, 1, 0f, 10f, 400f, false),
+        new("Heavy machine gun", Type.RIFLE, Type2.HEAVY, 2, 10, 3f, 2.5f, 0, 60, 2, 1, 1, 0f, 8f, 400f, false),
+        new("Heavy assult rifle", Type.RIFLE, Type2.HEAVY, 2, 8, 1f, 2.5f, 0, 60, 6, 1, 3, 0.1f, 8f, 400f, false),
+        new("Double sniper rifle", Type.SNIPER, Type2.NONE, 1, 15, 0.5f, 3f, 0, 32, 8, 2, 1, 0f, 8f, 1000f, false),
+        new("Light sniper rifle", Type.SNIPER, Type2.NONE, 0, 10, 1f, 2f, 0, 16, 2, 1, 1, 0f, 8f, 1000f, false),
+        new("Auto sniper rifle", Type.SNIPER, Type2.NONE, 2, 16, 1.5f, 5f, 0, 32, 4, 1, 1, 0f, 5f, 1000f, false),
+        new("Double laser rifle", Type.LASER, Type2.NONE, 1, 6, 2f, 4f, 2, 24, 2, 2, 1, 0f, 10f, 800f, false),
+        new("Laser shotgun", Type.LASER, Type2.NONE, 1, 6, 1f, 4f, 2, 24, 3, 5, 1, 0f, 20f, 800f, false),
+        new("Curse eater", Type.RIFLE, Type2.CURSE_BASED, 2, 8, 1f, 4f, 0, 32, 1, 1, 1, 0f, 8f, 400f, false),
+    ];
+}

@@ -1,0 +1,23 @@
+namespace Rungun.Engine.Tests.Rendering;
+
+/// <summary>A test that needs a real display: skipped, with the reason shown, where there is none.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (!HasDisplay())
+        {
+            Skip = "skipped: no display here (set DISPLAY, or run under a virtual display such as Xvfb, to draw in a real window)";
+        }
+    }
+
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+               !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+}

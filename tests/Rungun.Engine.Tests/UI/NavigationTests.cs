@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Rungun.Engine.Tests.UI;
+
+public class NavigationTests
+{
+    /// <summary>A 3 x 2 grid of buttons on a menu canvas, like a pause menu over a row of item slots.</summary>
+    private static Button[,] Grid(UiFixture ui, List<string> clicks)
+    {
+        ui.Canvas.KeyboardNavigation = true;
+        var grid = new Button[3, 2];
+        for (int x = 0; x < 3; x++)
+        {
+            for (int y = 0; y < 2; y++)
+            {
+                var b = ui.WidgetWith<Button>($"b{x}{y}", new Vector2(300f + 150f * x, 300f - 100f * y), new Vector2(100f, 50f));
+                string name = b.Name;
+                b.OnClick.AddListener(() => clicks.Add(name));
+                grid[x, y] = b;
+            }
+        }
+        ui.Rt.Step();
+        return grid;
+    }
+
+    [Fact]
+    public void TheFirstKeyShowsTheSelectionThenArrowsMoveAndEnterConfirms()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var grid = Grid(ui, clicks);
+        ui.Canvas.FirstSelected = grid[1, 0];
+
+        ui.Key(Key.Right);
+        Assert.Same(grid[1, 0], ui.Ui.Selected);
+        ui.Key(Key.Right);
+        Assert.Same(grid[2, 0], ui.Ui.Selected);
+        ui.Key(Key.Right);                        // nothing further right: stays
+        Assert.Same(grid[2, 0], ui.Ui.Selected);
+        ui.Key(Key.S);
+        Assert.Same(grid[2, 1], ui.Ui.Selected);
+        ui.Frame(i => i.SetGamepadButton(GamepadButton.DPadLeft, true));
+        Assert.Same(grid[1, 1], ui.Ui.Selected);
+        ui.Frame(i => i.SetGamepadButton(GamepadButton.DPadLeft, false));
+        ui.Key(Key.Enter);
+        ui.Frame(i => i.SetGamepadButton(GamepadButton.A, true));
+        Assert.Equal(new[] { "b11", "b11" }, clicks);
+        Assert.Equal(grid[1, 1].SelectedColor, grid[1, 1].GetComponent<UIImage>()!.Tint);
+    }
+
+    [Fact]
+    public void NavigationSkipsWidgetsThatCannotBeUsedAndDropsAHiddenSelection()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var grid = Grid(ui, clicks);
+        grid[0, 0].Select();
+        grid[1, 0].Interactable = false;
+        grid[1, 1].Interactable = false;
+        ui.Key(Key.Right);
+        Assert.Same(grid[2, 0], ui.Ui.Selected);
+
+        grid[2, 0].GameObject.SetActive(false);
+        ui.Frame();
+        Assert.Null(ui.Ui.Selected);
+        ui.Key(Key.Enter);                        // selects the first usable widget, does not click it
+        Assert.Same(grid[0, 0], ui.Ui.Selected);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void CanvasesWithoutNavigationIgnoreKeysSoThePlayerCanMove()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var grid = Grid(ui, clicks);
+        ui.Canvas.KeyboardNavigation = false;
+        ui.Key(Key.Right);
+        ui.Key(Key.Enter);
+        Assert.Null(ui.Ui.Selected);
+        ui.Tap(new Vector2(300f, 300f));         // a tap still selects and clicks
+        Assert.Same(grid[0, 0], ui.Ui.Selected);
+        ui.Key(Key.Right);
+        ui.Key(Key.Space);
+        Assert.Same(grid[0, 0], ui.Ui.Selected);
+        Assert.Equal(new[] { "b00" }, clicks);
+    }
+
+    [Fact]
+    public void AHeldStickRepeatsInRealTimeEvenWhilePaused()
+    {
+        using var ui = new UiFixture();
+        ui.Canvas.KeyboardNavigation = true;
+        var row = new Button[6];
+        for (int i = 0; i < row.Length; i++)
+        {
+            row[i] = ui.WidgetWith<Button>($"b{i}", new Vector2(100f + 120f * i, 250f), new Vector2(100f, 50f));
+        }
+        ui.Rt.Step();
+        row[0].Select();
+        ui.Rt.Runtime.Time.TimeScale = 0f;
+        ui.Frame(i => i.SetGamepadAxis(GamepadAxis.LeftX, 0.9f));
+        Assert.Same(row[1], ui.Ui.Selected);
+        for (int f = 0; f < 23; f++)              // 0.38 s: still waiting for the first repeat
+        {
+            ui.Frame(i => i.SetGamepadAxis(GamepadAxis.LeftX, 0.9f));
+        }
+        Assert.Same(row[1], ui.Ui.Selected);
+        for (int f = 0; f < 16; f++)              // past 0.4 s, then one more every 0.12 s
+        {
+            ui.Frame(i => i.SetGamepadAxis(GamepadAxis.LeftX, 0.9f));
+        }
+        Assert.Same(row[4], ui.Ui.Selected);
+    }
+
+    [Fact]
+    public void ASelectedSliderTakesLeftAndRightAsValueChanges()
+    {
+        using var ui = new UiFixture();
+        ui.Canvas.KeyboardNavigation = true;
+        var slider = ui.WidgetWith<Slider>("music", new Vector2(450f, 300f), new Vector2(200f, 20f));
+        var back = ui.WidgetWith<Button>("back", new Vector2(450f, 200f), new Vector2(100f, 40f));
+        slider.Value = 0.5f;
+        ui.Rt.Step();
+        slider.Select();
+        ui.Key(Key.Left);
+        Assert.Equal(0.4f, slider.Value, 4);
+        ui.Key(Key.Down);
+        Assert.Same(back, ui.Ui.Selected);
+    }
+}
