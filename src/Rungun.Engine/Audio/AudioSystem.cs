@@ -12,6 +12,7 @@ public sealed class AudioSystem : IFrameSystem
     private readonly List<AudioSource> sources = new();
     private readonly List<AudioSource> removed = new();
     private bool silenceReported;
+    private bool playRequested;
 
     private readonly GameRuntime runtime;
 
@@ -72,16 +73,16 @@ public sealed class AudioSystem : IFrameSystem
         if (!DeviceAvailable)
         {
             Music.Advance(real);
+            // Decided here, after the backend had its chance to open a device this frame, so a sound
+            // asked for while a scene is being built does not report a device that is about to open.
+            if ((playRequested || Music.IsPlaying) && !silenceReported)
+            {
+                ReportNoDevice("none opened");
+            }
         }
     }
 
-    internal void NotePlay()
-    {
-        if (!DeviceAvailable && !silenceReported)
-        {
-            ReportNoDevice("none opened");
-        }
-    }
+    internal void NotePlay() => playRequested = true;
 
     internal void Add(AudioSource s) => sources.Add(s);
 

@@ -18,7 +18,7 @@ public sealed class MusicStream
     /// <summary>Counts every <see cref="Play"/>: a backend restarts its stream when this changes.</summary>
     public int PlayVersion { get; private set; }
 
-    /// <summary>Seconds into the clip.</summary>
+    /// <summary>Seconds into the clip, as far as it has been read (a device reads a little ahead).</summary>
     public float Position => Clip is null ? 0f : frame / (float)Clip.SampleRate;
 
     public void Play(AudioClip clip, bool loop = true)

@@ -33,9 +33,12 @@ internal struct DrawSortKey
     }
 }
 
-internal readonly struct DrawSortKeyOrder : IComparer<DrawSortKey>
+internal static class DrawSortKeyOrder
 {
-    public int Compare(DrawSortKey a, DrawSortKey b)
+    /// <summary>Kept in a field: sorting with it allocates nothing (a comparer struct would be boxed).</summary>
+    public static readonly Comparison<DrawSortKey> Compare = CompareKeys;
+
+    private static int CompareKeys(DrawSortKey a, DrawSortKey b)
     {
         if (a.Primary != b.Primary)
         {

@@ -61,7 +61,7 @@ public sealed class DrawList
                 item = default;
             }
         }
-        new Span<DrawSortKey>(keys, 0, count).Sort(new DrawSortKeyOrder());
+        new Span<DrawSortKey>(keys, 0, count).Sort(DrawSortKeyOrder.Compare);
         for (int i = 0; i < count; i++)
         {
             items[i] = gathered[keys[i].Index];

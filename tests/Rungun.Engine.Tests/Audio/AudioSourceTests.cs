@@ -98,15 +98,8 @@ public class AudioSourceTests
         Assert.Equal(expectedPitch, s.Pitch);
     }
 
-    [Fact]
-    public void WithoutADeviceTheFirstSoundLogsOneLine()
+    private static int SilenceLines()
     {
-        using var rt = TestRuntime.Create();
-        AudioSource a = Make(HalfSecond());
-        AudioSource b = Make(HalfSecond());
-        a.Play();
-        b.Play();
-        a.Play();
         int lines = 0;
         foreach (string line in Log.Lines)
         {
@@ -115,8 +108,36 @@ public class AudioSourceTests
                 lines++;
             }
         }
-        Assert.Equal(1, lines);
+        return lines;
+    }
+
+    [Fact]
+    public void WithoutADeviceTheFirstSoundLogsOneLine()
+    {
+        using var rt = TestRuntime.Create();
+        AudioSource a = Make(HalfSecond());
+        AudioSource b = Make(HalfSecond());
+        rt.Step();
+        Assert.Equal(0, SilenceLines()); // nothing asked to play yet
+        a.Play();
+        b.Play();
+        rt.Step();
+        a.Play();
+        AudioSystem.Current.Music.Play(HalfSecond());
+        rt.Step();
+        Assert.Equal(1, SilenceLines());
         Assert.False(AudioSystem.Current.DeviceAvailable);
+    }
+
+    [Fact]
+    public void ASoundAskedForBeforeTheDeviceOpensIsNotReportedSilent()
+    {
+        using var rt = TestRuntime.Create();
+        // A scene plays its theme while it is built, before the window's first frame opens the device.
+        Make(HalfSecond()).Play();
+        AudioSystem.Current.AttachDevice();
+        rt.Step();
+        Assert.Equal(0, SilenceLines());
     }
 
     [Fact]
