@@ -118,35 +118,28 @@ public sealed class SaveController : Behaviour
         chestAmount = data.chestAmount;
         scraps = data.scraps;
         timePlayed = data.timePlayed;
+        // Each stored array is used on its own. A record with weapon flags but no item flags is not one from
+        // before unlocks existed (that one has neither), so its weapon unlocks are kept rather than reset.
+        unlockedWeapons = data.unlockedWeapons;
         unlockedItems = data.unlockedItems;
-        unlockedWeapons = data.unlockedItems != null ? data.unlockedWeapons : null;
-        if (data.unlockedItems != null)
+        if (weapons != null)
         {
-            if (weapons != null)
+            if (data.unlockedWeapons != null)
             {
-                // Only a hand-made record has items without weapons; the catalogue's own flags are the safe reading.
-                if (data.unlockedWeapons != null)
-                {
-                    UnlockUpgrade.Weapons(weapons, data.unlockedWeapons);
-                }
-                else
-                {
-                    UnlockUpgrade.FromCatalogue(weapons);
-                }
+                UnlockUpgrade.Weapons(weapons, data.unlockedWeapons);
             }
-            if (items != null)
-            {
-                UnlockUpgrade.Items(items, data.unlockedItems);
-            }
-        }
-        else
-        {
-            // A record from before unlocks existed.
-            if (weapons != null)
+            else
             {
                 UnlockUpgrade.FromCatalogue(weapons);
             }
-            if (items != null)
+        }
+        if (items != null)
+        {
+            if (data.unlockedItems != null)
+            {
+                UnlockUpgrade.Items(items, data.unlockedItems);
+            }
+            else
             {
                 UnlockUpgrade.FromCatalogue(items);
             }

@@ -72,9 +72,9 @@ public class SaveControllerTests
     public void AFileWithoutUnlocksOrKillsGetsTheCatalogueFlagsAndZeroKills()
     {
         using var rt = TestRuntime.Create();
-        // Stored weapon flags without item flags predate unlocks and are not trusted either.
-        WriteSave(rt, ("unlockedWeapons", NrbfMemberType.BooleanArray, new[] { true, true, true }));
+        WriteSave(rt);
         var (sc, weapons, items) = Build(startWeapons: [5], startItems: [7]);
+        Array.Fill(weapons.UnlockFlags, true);
 
         sc.LoadPlayerData();
 
@@ -84,6 +84,21 @@ public class SaveControllerTests
         Assert.Null(sc.unlockedWeapons);
         Assert.Null(sc.unlockedItems);
         Assert.Equal(new int[5], sc.enemiesKilled);
+    }
+
+    [Fact]
+    public void StoredWeaponFlagsAreKeptEvenWithoutItemFlags()
+    {
+        using var rt = TestRuntime.Create();
+        WriteSave(rt, ("unlockedWeapons", NrbfMemberType.BooleanArray, new[] { false, true, true }));
+        var (sc, weapons, items) = Build(startWeapons: [0], startItems: [7]);
+
+        sc.LoadPlayerData();
+
+        Assert.Equal(new[] { 1, 2 }, Unlocked(weapons.UnlockFlags));
+        Assert.Equal(new[] { 7 }, Unlocked(items.UnlockFlags));
+        Assert.Equal(new[] { false, true, true }, sc.unlockedWeapons);
+        Assert.Null(sc.unlockedItems);
     }
 
     [Fact]
