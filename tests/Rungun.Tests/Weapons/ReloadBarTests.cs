@@ -1,0 +1,30 @@
+using System.Numerics;
+using Rungun.Engine;
+
+namespace Rungun.Tests.Weapons;
+
+public class ReloadBarTests
+{
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)] // the player faces left: the bar takes the opposite mirror
+    [InlineData(-2f, 1f)] // only an exact mirror of the player flips it
+    public void The_bar_and_its_text_never_read_mirrored(float playerScaleX, float expected)
+    {
+        using var rt = TestRuntime.Create();
+        var player = new GameObject("Player");
+        player.Transform.LocalScale = new Vector2(playerScaleX, 1f);
+        var holder = new GameObject("BarHolder");
+        holder.Transform.SetParent(player.Transform);
+        var barObject = new GameObject("ReloadBar");
+        barObject.Transform.SetParent(holder.Transform);
+        var text = new GameObject("ReloadText");
+        var bar = barObject.AddComponent<ReloadBar>();
+        bar.rltext = text;
+
+        rt.Step();
+
+        Assert.Equal(new Vector2(expected, 1f), barObject.Transform.LocalScale);
+        Assert.Equal(new Vector2(expected, 1f), text.Transform.LocalScale);
+    }
+}
