@@ -17,7 +17,7 @@ namespace Rungun.Engine;
 /// <see cref="OnSceneLoaded"/> runs on every live behaviour after a scene has loaded. Only overridden
 /// callbacks are called. An exception thrown by any callback is logged and counted and the frame goes on.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     private static readonly ConcurrentDictionary<Type, Callbacks> CallbacksByType = new();
 

@@ -1,0 +1,794 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Rungun.Engine;
+
+/// <summary>
+/// The game's 2D physics world on Aether.Physics2D, in world units (see <see cref="PhysicsUnits"/>).
+/// <para>Contacts: one world-level begin-contact dispatcher records every contact that begins during a step;
+/// after the step they are sorted by the creation order of their two shapes and handed out through
+/// <see cref="Events"/>. Per-fixture handlers are not used (they allocate on every contact).</para>
+/// <para>Fast bodies: Aether's own continuous collision allocates on every test, so it is off for every body.
+/// Instead each continuous dynamic body that moved farther than its shape's inner radius in a step casts a ray
+/// from where its shape was to where it is; when the ray meets a shape it could contact, the body is put back
+/// just against that shape (keeping its velocity), so the next step's contact begins there. A shot at 1 500
+/// units per second therefore cannot cross a wall, and no begin event is lost or doubled.</para>
+/// <para>Structure: changes made while Aether steps (bodies switched on or off, shapes added, removed or
+/// reshaped) are queued and applied after the step, so no caller ever meets "The World is locked".</para>
+/// </summary>
+internal sealed class PhysicsWorld
+{
+    /// <summary>Casts with an unlimited distance stop here (a room is about 800 by 400 units).</summary>
+    public const float MaxCastDistance = 100_000f;
+
+    private const float PointQueryExtent = 1e-4f;
+
+    private readonly World aether;
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<PhysicsShape> shapes = new();
+    private readonly List<PhysicsBody> pending = new();
+    private readonly CollisionMatrix matrix = new();
+    private readonly HashSet<long> ignoredPairs = new();
+    private readonly HashSet<long> carriedPairs = new();
+    private readonly RayCastReportFixtureDelegate rayCallback;
+    private readonly RayCastReportFixtureDelegate sweepCallback;
+    private readonly QueryReportFixtureDelegate circleCallback;
+    private readonly QueryReportFixtureDelegate pointCallback;
+    private readonly Comparison<ContactEvent> eventOrder = CompareEvents;
+    private readonly Comparison<PhysicsShape> shapeOrder = CompareShapes;
+    private ContactEvent[] events = new ContactEvent[64];
+    private int eventCount;
+    private int nextShapeId = 1;
+    private Vector2 gravity = new(0, -9.81f);
+
+    private int castMask;
+    private PhysicsShape? castShape;
+    private float castFraction;
+    private AetherVector2 castPoint;
+    private AetherVector2 castNormal;
+    private PhysicsShape? sweepShape;
+    private AetherVector2 queryCentre;
+    private float queryRadius;
+    private List<PhysicsShape>? queryResults;
+
+    public PhysicsWorld()
+    {
+        aether = new World(AetherVector2.Zero);
+        aether.ContactManager.BeginContact = OnBeginContact;
+        aether.ContactManager.PreSolve = OnPreSolve;
+        aether.ContactManager.ContactFilter = OnContactFilter;
+        rayCallback = OnRayHit;
+        sweepCallback = OnSweepHit;
+        circleCallback = OnCircleCandidate;
+        pointCallback = OnPointCandidate;
+    }
+
+    /// <summary>World units per second squared, for bodies of gravity scale 1.</summary>
+    public Vector2 Gravity
+    {
+        get => gravity;
+        set
+        {
+            if (!PhysicsUnits.IsFinite(value))
+            {
+                Log.Warning($"physics: refused non-finite gravity {value}; it stays {gravity}");
+                return;
+            }
+            gravity = value;
+            foreach (PhysicsBody body in bodies)
+            {
+                body.Wake();
+            }
+        }
+    }
+
+    /// <summary>Whether ray casts and overlap queries report trigger shapes.</summary>
+    public bool QueriesHitTriggers { get; set; }
+
+    /// <summary>The contacts that began during the latest step, in stable order.</summary>
+    public ReadOnlySpan<ContactEvent> Events => events.AsSpan(0, eventCount);
+
+    public int BodyCount => bodies.Count;
+
+    public int StepCount { get; private set; }
+
+    internal World Aether => aether;
+
+    public PhysicsBody CreateBody(RigidbodyType2D kind, Vector2 position, float rotationDegrees)
+    {
+        if (!PhysicsUnits.IsFinite(position) || !float.IsFinite(rotationDegrees))
+        {
+            throw new ArgumentException($"a body needs a finite position and rotation, got {position} and {rotationDegrees}");
+        }
+        if (aether.IsLocked)
+        {
+            throw new InvalidOperationException("bodies are created outside the physics step");
+        }
+        Body body = aether.CreateBody(PhysicsUnits.ToMetres(position), rotationDegrees * PhysicsUnits.RadiansPerDegree, ToAether(kind));
+        body.IgnoreCCD = true;
+        var result = new PhysicsBody(this, body, kind);
+        body.Tag = result;
+        bodies.Add(result);
+        result.ApplyMass();
+        return result;
+    }
+
+    /// <summary>
+    /// A new shape on the body; it joins the simulation once its geometry is set. The id orders contacts and
+    /// keys ignored pairs; a collider that keeps one id for life keeps its place and its ignores.
+    /// </summary>
+    public PhysicsShape CreateShape(PhysicsBody body, int layer, int id = 0)
+    {
+        if (body.IsRemoved)
+        {
+            throw new InvalidOperationException($"body '{body.Name}' has been removed");
+        }
+        var shape = new PhysicsShape(this, body, id > 0 ? id : NewShapeId());
+        shape.Layer = layer;
+        body.Shapes.Add(shape);
+        shapes.Add(shape);
+        return shape;
+    }
+
+    public int NewShapeId() => nextShapeId++;
+
+    /// <summary>Moves a shape to another body (its collider now belongs to it); its contacts end and its geometry must be set again.</summary>
+    public void MoveShape(PhysicsShape shape, PhysicsBody body)
+    {
+        if (shape.Body == body || shape.IsDestroyed)
+        {
+            return;
+        }
+        if (body.IsRemoved)
+        {
+            throw new InvalidOperationException($"body '{body.Name}' has been removed");
+        }
+        if (aether.IsLocked)
+        {
+            throw new InvalidOperationException("shapes move between bodies outside the physics step");
+        }
+        PhysicsBody old = shape.Body;
+        if (shape.Fixture is not null)
+        {
+            if (shape.Attached)
+            {
+                old.Aether.Remove(shape.Fixture);
+                shape.Attached = false;
+                old.ApplyMass();
+            }
+            shape.Fixture = null;
+        }
+        old.Shapes.Remove(shape);
+        shape.MoveTo(body);
+        body.Shapes.Add(shape);
+        Reconcile(body);
+    }
+
+    public void DestroyShape(PhysicsShape shape)
+    {
+        if (shape.IsDestroyed)
+        {
+            return;
+        }
+        shape.MarkDestroyed();
+        shapes.Remove(shape);
+        RequestReconcile(shape.Body);
+    }
+
+    public void RemoveBody(PhysicsBody body)
+    {
+        if (body.IsRemoved)
+        {
+            return;
+        }
+        body.MarkRemoved();
+        foreach (PhysicsShape shape in body.Shapes)
+        {
+            if (!shape.IsDestroyed)
+            {
+                shape.MarkDestroyed();
+                shapes.Remove(shape);
+            }
+        }
+        bodies.Remove(body);
+        RequestReconcile(body);
+    }
+
+    public bool CollidesLayers(int layerA, int layerB)
+    {
+        LayerMask.ValidateLayer(layerA);
+        LayerMask.ValidateLayer(layerB);
+        return matrix.Collides(layerA, layerB);
+    }
+
+    /// <summary>Switches collisions between two layers off (or back on); existing contacts between them end.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (!matrix.Set(layerA, layerB, !ignore))
+        {
+            return;
+        }
+        foreach (PhysicsShape shape in shapes)
+        {
+            if ((shape.Layer == layerA || shape.Layer == layerB) && shape.Fixture is not null)
+            {
+                shape.Fixture.CollidesWith = matrix.CollidesWith(shape.Layer);
+                shape.Body.Wake();
+            }
+        }
+    }
+
+    public bool IsIgnored(PhysicsShape a, PhysicsShape b) => ignoredPairs.Count != 0 && ignoredPairs.Contains(PairKey(a, b));
+
+    /// <summary>Switches contacts between two shapes off (or back on); an existing contact between them ends.</summary>
+    public void IgnorePair(PhysicsShape a, PhysicsShape b, bool ignore = true)
+    {
+        if (a == b)
+        {
+            return;
+        }
+        bool changed = ignore ? ignoredPairs.Add(PairKey(a, b)) : ignoredPairs.Remove(PairKey(a, b));
+        if (changed)
+        {
+            Refilter(a);
+            a.Body.Wake();
+            b.Body.Wake();
+        }
+    }
+
+    /// <summary>Advances the world by <paramref name="seconds"/> and collects the contacts that began.</summary>
+    public void Step(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "a physics step lasts a finite time above 0");
+        }
+        ApplyPending();
+        AetherVector2 g = PhysicsUnits.ToMetres(gravity);
+        foreach (PhysicsBody body in bodies)
+        {
+            if (body.Kind != RigidbodyType2D.Dynamic || !body.Enabled)
+            {
+                continue;
+            }
+            Body b = body.Aether;
+            if (body.GravityScale != 0 && b.Awake)
+            {
+                b.ApplyForce(g * (body.GravityScale * b.Mass));
+            }
+            body.SweepStart = b.Position;
+            body.SweepStartAngle = b.Rotation;
+        }
+        eventCount = 0;
+        aether.Step(seconds);
+        SweepFastBodies();
+        carriedPairs.Clear();
+        ApplyPending();
+        if (eventCount > 1)
+        {
+            events.AsSpan(0, eventCount).Sort(eventOrder);
+        }
+        StepCount++;
+    }
+
+    /// <summary>The nearest shape on the ray, skipping shapes that contain the origin.</summary>
+    public bool Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, out ShapeHit hit)
+    {
+        hit = default;
+        if (!PhysicsUnits.IsFinite(origin) || !PhysicsUnits.IsFinite(direction) || float.IsNaN(distance))
+        {
+            Log.Warning($"physics: ignored a cast from {origin} along {direction} over {distance}: not finite");
+            return false;
+        }
+        float length = direction.Length();
+        if (length < 1e-6f || distance <= 0)
+        {
+            return false;
+        }
+        float reach = MathF.Min(distance, MaxCastDistance);
+        Vector2 unit = direction / length;
+        castMask = layerMask;
+        castShape = null;
+        castFraction = float.MaxValue;
+        aether.RayCast(rayCallback, PhysicsUnits.ToMetres(origin), PhysicsUnits.ToMetres(origin + unit * reach));
+        if (castShape is null)
+        {
+            return false;
+        }
+        hit = new ShapeHit(castShape, PhysicsUnits.ToUnits(castPoint), new Vector2(castNormal.X, castNormal.Y), castFraction * reach);
+        return true;
+    }
+
+    public bool Linecast(Vector2 start, Vector2 end, int layerMask, out ShapeHit hit) =>
+        Raycast(start, end - start, (end - start).Length(), layerMask, out hit);
+
+    /// <summary>Fills <paramref name="results"/> with the shapes overlapping the circle, in creation order.</summary>
+    public int OverlapCircle(Vector2 centre, float radius, int layerMask, List<PhysicsShape> results)
+    {
+        results.Clear();
+        if (!PhysicsUnits.IsFinite(centre) || !float.IsFinite(radius) || radius < 0)
+        {
+            Log.Warning($"physics: ignored an overlap circle at {centre} of radius {radius}");
+            return 0;
+        }
+        castMask = layerMask;
+        queryCentre = PhysicsUnits.ToMetres(centre);
+        queryRadius = radius * PhysicsUnits.MetresPerUnit;
+        queryResults = results;
+        var extent = new AetherVector2(queryRadius, queryRadius);
+        var box = new AABB(queryCentre - extent, queryCentre + extent);
+        aether.QueryAABB(circleCallback, ref box);
+        queryResults = null;
+        if (results.Count > 1)
+        {
+            results.Sort(shapeOrder);
+        }
+        return results.Count;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the shapes containing the point, in creation order.</summary>
+    public int OverlapPoint(Vector2 point, int layerMask, List<PhysicsShape> results)
+    {
+        results.Clear();
+        if (!PhysicsUnits.IsFinite(point))
+        {
+            Log.Warning($"physics: ignored an overlap point at {point}");
+            return 0;
+        }
+        castMask = layerMask;
+        queryCentre = PhysicsUnits.ToMetres(point);
+        queryResults = results;
+        var extent = new AetherVector2(PointQueryExtent, PointQueryExtent);
+        var box = new AABB(queryCentre - extent, queryCentre + extent);
+        aether.QueryAABB(pointCallback, ref box);
+        queryResults = null;
+        if (results.Count > 1)
+        {
+            results.Sort(shapeOrder);
+        }
+        return results.Count;
+    }
+
+    internal void RequestReconcile(PhysicsBody body)
+    {
+        if (aether.IsLocked)
+        {
+            if (!body.ReconcileQueued)
+            {
+                body.ReconcileQueued = true;
+                pending.Add(body);
+            }
+            return;
+        }
+        Reconcile(body);
+    }
+
+    internal void OnShapeLayerChanged(PhysicsShape shape)
+    {
+        if (shape.Fixture is null)
+        {
+            return;
+        }
+        shape.Fixture.CollisionCategories = CollisionMatrix.CategoryOf(shape.Layer);
+        shape.Fixture.CollidesWith = matrix.CollidesWith(shape.Layer);
+        shape.Body.Wake();
+    }
+
+    internal void OnBodyKindChanged(PhysicsBody body) => RequestReconcile(body);
+
+    private static long PairKey(PhysicsShape a, PhysicsShape b)
+    {
+        int low = Math.Min(a.Id, b.Id);
+        int high = Math.Max(a.Id, b.Id);
+        return ((long)low << 32) | (uint)high;
+    }
+
+    private static int CompareEvents(ContactEvent x, ContactEvent y)
+    {
+        int byA = x.A.Id.CompareTo(y.A.Id);
+        return byA != 0 ? byA : x.B.Id.CompareTo(y.B.Id);
+    }
+
+    private static int CompareShapes(PhysicsShape x, PhysicsShape y) => x.Id.CompareTo(y.Id);
+
+    private static BodyType ToAether(RigidbodyType2D kind) => kind switch
+    {
+        RigidbodyType2D.Dynamic => BodyType.Dynamic,
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        _ => BodyType.Static,
+    };
+
+    /// <summary>Setting the filter to another value and back makes Aether re-check every contact of the fixture.</summary>
+    private static void Refilter(PhysicsShape shape)
+    {
+        Fixture? fixture = shape.Fixture;
+        if (fixture is null || !shape.Attached)
+        {
+            return;
+        }
+        Category collidesWith = fixture.CollidesWith;
+        fixture.CollidesWith = ~collidesWith & Category.All;
+        fixture.CollidesWith = collidesWith;
+    }
+
+    private void ApplyPending()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < pending.Count; i++)
+        {
+            PhysicsBody body = pending[i];
+            body.ReconcileQueued = false;
+            Reconcile(body);
+        }
+        pending.Clear();
+    }
+
+    /// <summary>Brings Aether's fixtures and body in line with what the game asked for.</summary>
+    private void Reconcile(PhysicsBody body)
+    {
+        Body b = body.Aether;
+        if (body.IsRemoved)
+        {
+            if (b.World is not null)
+            {
+                aether.Remove(b);
+            }
+            return;
+        }
+        bool massChanged = false;
+        BodyType wantedType = ToAether(body.Kind);
+        if (b.BodyType != wantedType)
+        {
+            b.BodyType = wantedType;
+            massChanged = true;
+        }
+        List<PhysicsShape> own = body.Shapes;
+        for (int i = own.Count - 1; i >= 0; i--)
+        {
+            PhysicsShape shape = own[i];
+            bool wanted = body.Enabled && shape.Enabled && !shape.IsDestroyed && shape.HasGeometry;
+            if (shape.Fixture is not null && (shape.GeometryChanged || shape.IsDestroyed))
+            {
+                if (shape.Attached && !shape.IsDestroyed)
+                {
+                    CarryTouchingPairs(shape);
+                }
+                if (shape.Attached)
+                {
+                    b.Remove(shape.Fixture);
+                    massChanged = true;
+                }
+                shape.Fixture = null;
+                shape.Attached = false;
+            }
+            if (shape.IsDestroyed)
+            {
+                own.RemoveAt(i);
+                continue;
+            }
+            if (wanted && shape.Fixture is null)
+            {
+                shape.Fixture = CreateFixture(shape);
+                shape.GeometryChanged = false;
+                shape.Attached = true;
+                massChanged = true;
+            }
+            else if (wanted && !shape.Attached)
+            {
+                b.Add(shape.Fixture!);
+                shape.Attached = true;
+                massChanged = true;
+            }
+            else if (!wanted && shape.Attached)
+            {
+                b.Remove(shape.Fixture!);
+                shape.Attached = false;
+                massChanged = true;
+            }
+        }
+        if (massChanged)
+        {
+            body.ApplyMass();
+        }
+        if (!body.Enabled && b.Awake && b.BodyType != BodyType.Static)
+        {
+            b.Awake = false;
+        }
+        else
+        {
+            body.Wake();
+        }
+    }
+
+    /// <summary>
+    /// A reshaped collider gets a new fixture; contacts it was in that still touch afterwards carry on
+    /// without a second begin (an enemy that turns round at a wall must not meet the wall again).
+    /// </summary>
+    private void CarryTouchingPairs(PhysicsShape shape)
+    {
+        Fixture fixture = shape.Fixture!;
+        for (ContactEdge? edge = shape.Body.Aether.ContactList; edge is not null; edge = edge.Next)
+        {
+            Contact contact = edge.Contact;
+            if (!contact.IsTouching)
+            {
+                continue;
+            }
+            if (contact.FixtureA == fixture)
+            {
+                carriedPairs.Add(PairKey(shape, (PhysicsShape)contact.FixtureB.Tag));
+            }
+            else if (contact.FixtureB == fixture)
+            {
+                carriedPairs.Add(PairKey(shape, (PhysicsShape)contact.FixtureA.Tag));
+            }
+        }
+    }
+
+    private Fixture CreateFixture(PhysicsShape shape)
+    {
+        Body b = shape.Body.Aether;
+        Fixture fixture;
+        if (shape.Kind == ShapeKind.Circle)
+        {
+            fixture = b.CreateCircle(shape.Radius * PhysicsUnits.MetresPerUnit, 1f, PhysicsUnits.ToMetres(shape.Centre));
+        }
+        else
+        {
+            var vertices = new Vertices(shape.PointCount);
+            foreach (Vector2 p in shape.Points)
+            {
+                vertices.Add(PhysicsUnits.ToMetres(p));
+            }
+            fixture = b.CreatePolygon(vertices, 1f);
+        }
+        fixture.Tag = shape;
+        fixture.IsSensor = false;
+        fixture.Friction = shape.Friction;
+        fixture.Restitution = shape.Bounciness;
+        fixture.CollisionCategories = CollisionMatrix.CategoryOf(shape.Layer);
+        fixture.CollidesWith = matrix.CollidesWith(shape.Layer);
+        return fixture;
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        var a = (PhysicsShape)contact.FixtureA.Tag;
+        var b = (PhysicsShape)contact.FixtureB.Tag;
+        if (carriedPairs.Count != 0 && carriedPairs.Remove(PairKey(a, b)))
+        {
+            return true;
+        }
+        var e = new ContactEvent { IsTrigger = a.IsTrigger || b.IsTrigger };
+        if (!e.IsTrigger)
+        {
+            contact.GetWorldManifold(out AetherVector2 normal, out FixedArray2<AetherVector2> points);
+            AetherVector2 point = contact.Manifold.PointCount > 1 ? (points[0] + points[1]) * 0.5f : points[0];
+            e.Point = PhysicsUnits.ToUnits(point);
+            e.Normal = new Vector2(normal.X, normal.Y);
+        }
+        if (a.Id < b.Id)
+        {
+            e.A = a;
+            e.B = b;
+        }
+        else
+        {
+            e.A = b;
+            e.B = a;
+            e.Normal = -e.Normal;
+        }
+        if (eventCount == events.Length)
+        {
+            Array.Resize(ref events, events.Length * 2);
+        }
+        events[eventCount++] = e;
+        return true;
+    }
+
+    private void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (((PhysicsShape)contact.FixtureA.Tag).IsTrigger || ((PhysicsShape)contact.FixtureB.Tag).IsTrigger)
+        {
+            contact.Enabled = false;
+        }
+    }
+
+    private bool OnContactFilter(Fixture fixtureA, Fixture fixtureB) =>
+        !IsIgnored((PhysicsShape)fixtureA.Tag, (PhysicsShape)fixtureB.Tag);
+
+    private bool Reportable(PhysicsShape shape) =>
+        shape.IsActive && (castMask & (1 << shape.Layer)) != 0 && (QueriesHitTriggers || !shape.IsTrigger);
+
+    private float OnRayHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    {
+        var shape = (PhysicsShape)fixture.Tag;
+        if (!Reportable(shape))
+        {
+            return -1;
+        }
+        if (fraction < castFraction || (fraction == castFraction && shape.Id < castShape!.Id))
+        {
+            castShape = shape;
+            castFraction = fraction;
+            castPoint = point;
+            castNormal = normal;
+        }
+        return fraction;
+    }
+
+    private bool OnCircleCandidate(Fixture fixture)
+    {
+        var shape = (PhysicsShape)fixture.Tag;
+        if (Reportable(shape) && !queryResults!.Contains(shape))
+        {
+            AetherVector2 local = fixture.Body.GetLocalPoint(ref queryCentre);
+            bool overlaps = fixture.Shape switch
+            {
+                CircleShape circle => DistanceSquared(local, circle.Position) <= (circle.Radius + queryRadius) * (circle.Radius + queryRadius),
+                PolygonShape polygon => DistanceToPolygon(local, polygon) <= queryRadius,
+                _ => false,
+            };
+            if (overlaps)
+            {
+                queryResults.Add(shape);
+            }
+        }
+        return true;
+    }
+
+    private bool OnPointCandidate(Fixture fixture)
+    {
+        var shape = (PhysicsShape)fixture.Tag;
+        if (Reportable(shape) && fixture.TestPoint(ref queryCentre) && !queryResults!.Contains(shape))
+        {
+            queryResults.Add(shape);
+        }
+        return true;
+    }
+
+    /// <summary>0 inside the convex polygon, else the distance to its nearest edge (body frame, metres).</summary>
+    private static float DistanceToPolygon(AetherVector2 p, PolygonShape polygon)
+    {
+        Vertices v = polygon.Vertices;
+        Vertices normals = polygon.Normals;
+        float separation = float.MinValue;
+        for (int i = 0; i < v.Count; i++)
+        {
+            separation = MathF.Max(separation, Dot(normals[i], p - v[i]));
+        }
+        if (separation <= 0)
+        {
+            return 0;
+        }
+        float best = float.MaxValue;
+        for (int i = 0; i < v.Count; i++)
+        {
+            AetherVector2 a = v[i];
+            AetherVector2 edge = v[(i + 1) % v.Count] - a;
+            float t = Math.Clamp(Dot(p - a, edge) / edge.LengthSquared(), 0f, 1f);
+            best = MathF.Min(best, (p - (a + edge * t)).Length());
+        }
+        return best;
+    }
+
+    private void SweepFastBodies()
+    {
+        foreach (PhysicsBody body in bodies)
+        {
+            if (body.Kind != RigidbodyType2D.Dynamic || !body.Enabled || body.CollisionDetection != CollisionDetectionMode2D.Continuous)
+            {
+                continue;
+            }
+            Sweep(body);
+        }
+    }
+
+    private void Sweep(PhysicsBody body)
+    {
+        Body b = body.Aether;
+        AetherVector2 start = body.SweepStart;
+        AetherVector2 end = b.Position;
+        float travelSquared = DistanceSquared(start, end);
+        if (travelSquared == 0)
+        {
+            return;
+        }
+        float startAngle = body.SweepStartAngle;
+        float endAngle = b.Rotation;
+        bool found = false;
+        float bestFraction = float.MaxValue;
+        AetherVector2 bestShift = default;
+        foreach (PhysicsShape shape in body.Shapes)
+        {
+            if (!shape.Attached)
+            {
+                continue;
+            }
+            float inradius = shape.Inradius * PhysicsUnits.MetresPerUnit;
+            if (travelSquared <= inradius * inradius)
+            {
+                continue;
+            }
+            AetherVector2 centre = PhysicsUnits.ToMetres(shape.Centre);
+            AetherVector2 from = start + Rotate(centre, startAngle);
+            AetherVector2 to = end + Rotate(centre, endAngle);
+            AetherVector2 path = to - from;
+            float length = path.Length();
+            if (length <= inradius)
+            {
+                continue;
+            }
+            sweepShape = shape;
+            castShape = null;
+            castFraction = float.MaxValue;
+            aether.RayCast(sweepCallback, from, to);
+            if (castShape is null || castFraction >= bestFraction)
+            {
+                continue;
+            }
+            AetherVector2 unit = path / length;
+            float back = MathF.Max(castFraction * length - inradius * 0.5f, 0f);
+            bestFraction = castFraction;
+            bestShift = from + unit * back - to;
+            found = true;
+        }
+        sweepShape = null;
+        if (found)
+        {
+            b.SetTransform(end + bestShift, endAngle);
+        }
+    }
+
+    private static float Dot(AetherVector2 a, AetherVector2 b) => a.X * b.X + a.Y * b.Y;
+
+    private static float DistanceSquared(AetherVector2 a, AetherVector2 b) => (a - b).LengthSquared();
+
+    private static AetherVector2 Rotate(AetherVector2 v, float radians)
+    {
+        float c = MathF.Cos(radians);
+        float s = MathF.Sin(radians);
+        return new AetherVector2(c * v.X - s * v.Y, s * v.X + c * v.Y);
+    }
+
+    /// <summary>Shapes the sweeping shape would begin a contact with; already touching ones are passed through.</summary>
+    private float OnSweepHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    {
+        var other = (PhysicsShape)fixture.Tag;
+        PhysicsShape self = sweepShape!;
+        if (!other.IsActive || other.Body == self.Body || !matrix.Collides(self.Layer, other.Layer) || IsIgnored(self, other)
+            || IsTouching(self.Body.Aether, fixture))
+        {
+            return -1;
+        }
+        if (fraction < castFraction)
+        {
+            castShape = other;
+            castFraction = fraction;
+            castPoint = point;
+        }
+        return fraction;
+    }
+
+    private static bool IsTouching(Body body, Fixture fixture)
+    {
+        for (ContactEdge? edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            Contact contact = edge.Contact;
+            if ((contact.FixtureA == fixture || contact.FixtureB == fixture) && contact.IsTouching)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
