@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Rungun.Engine;
@@ -72,6 +73,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public int TexturesUploaded => textures.UploadedCount;
 
+    /// <summary>Time the last frame spent collecting and sorting the draw list.</summary>
+    public double CollectMilliseconds { get; private set; }
+
+    /// <summary>Time the last frame spent turning the draw list into batched quads (before the GPU draws them).</summary>
+    public double SubmitMilliseconds { get; private set; }
+
     public bool AudioReady => audio?.Ready == true;
 
     /// <summary>The next drawn frame is also written to this PNG file.</summary>
@@ -105,12 +112,17 @@ public sealed class RaylibBackend : IBackend, IDisposable
         int viewWidth = camera?.ViewWidth ?? Camera2D.DefaultViewWidth;
         int viewHeight = camera?.ViewHeight ?? Camera2D.DefaultViewHeight;
         EnsureTarget(viewWidth, viewHeight);
+        long start = Stopwatch.GetTimestamp();
         DrawList list = rs.CollectDrawList();
+        long collected = Stopwatch.GetTimestamp();
 
         counter.BeginFrame();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(WorldRenderer.ToColor(camera?.BackgroundColor ?? Color32.Black));
         world.Draw(list, camera, viewWidth, viewHeight);
+        long submitted = Stopwatch.GetTimestamp();
+        CollectMilliseconds = Stopwatch.GetElapsedTime(start, collected).TotalMilliseconds;
+        SubmitMilliseconds = Stopwatch.GetElapsedTime(collected, submitted).TotalMilliseconds;
         counter.Flush();
         Raylib.EndTextureMode();
 
