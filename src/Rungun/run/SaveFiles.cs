@@ -190,9 +190,18 @@ public sealed class SaveFiles
         {
             return (FileState.Unreadable, null, e.Message);
         }
-        return PlayerDataReader.TryRead(bytes, out PlayerData? data, out string problem)
-            ? (FileState.Good, data, "")
-            : (FileState.Damaged, null, problem);
+        try
+        {
+            return PlayerDataReader.TryRead(bytes, out PlayerData? data, out string problem)
+                ? (FileState.Good, data, "")
+                : (FileState.Damaged, null, problem);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The reader turns every known decoder failure into a refusal; this is the last line, so that
+            // no byte pattern in a file can stop the game from starting.
+            return (FileState.Damaged, null, "the reader failed (" + e.GetType().Name + ")");
+        }
     }
 
     /// <summary>Moves a damaged file to the same name with ".bad" appended; returns the note for the log line.</summary>
