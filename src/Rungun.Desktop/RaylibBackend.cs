@@ -25,6 +25,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private int targetHeight;
     private GameRuntime? attached;
     private string? screenshotPath;
+    private readonly bool capped;
+    private int appliedFps;
     private bool disposed;
 
     public RaylibBackend(DesktopOptions? options = null)
@@ -45,6 +47,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
         Raylib.SetWindowMinSize(320, 180);
         // Escape means "back" in the game, not "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
+        capped = options.TargetFps > 0;
+        appliedFps = options.TargetFps;
         Raylib.SetTargetFPS(options.TargetFps);
         textures = new TextureCache();
         counter = new DrawCallCounter();
@@ -90,6 +94,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void PollInput(GameRuntime runtime)
     {
         Attach(runtime);
+        // The game may ask for another frame rate; an uncapped window (the benchmark) stays uncapped.
+        if (capped && Application.TargetFrameRate != appliedFps)
+        {
+            appliedFps = Application.TargetFrameRate;
+            Raylib.SetTargetFPS(appliedFps);
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F11) ||
             (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
         {
@@ -184,6 +194,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
         attached = runtime;
         if (audio is not null)
         {
+            // Voices of an earlier runtime's sources would never be freed otherwise.
+            audio.ReleaseAll();
             audio.Attach(AudioSystem.Of(runtime));
         }
         else
