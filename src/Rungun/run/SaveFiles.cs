@@ -81,7 +81,8 @@ public sealed class SaveFiles
             case FileState.Missing:
                 return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; no backup, starting from first-run defaults.");
             case FileState.Damaged:
-                string backupNote = $"{FILE_NAME}{BACKUP_SUFFIX} is damaged too ({backup.Problem}){MoveAside(BackupPath)}";
+                string too = main.State == FileState.Missing ? "" : " too";
+                string backupNote = $"{FILE_NAME}{BACKUP_SUFFIX} is damaged{too} ({backup.Problem}){MoveAside(BackupPath)}";
                 return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; {backupNote}; starting from first-run defaults.");
             default:
                 return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; {FILE_NAME}{BACKUP_SUFFIX} cannot be read ({backup.Problem}); starting from first-run defaults.");
