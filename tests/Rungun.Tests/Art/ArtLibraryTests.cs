@@ -48,7 +48,7 @@ public class ArtLibraryTests
     }
 
     [Theory]
-    [InlineData("Weapons/Animations/3")]
+    [InlineData("Weapons/Animations/3/Flicker")]
     [InlineData("Pickups/CoinSpin")]
     [InlineData("Player/Commando/Run")]
     [InlineData("Player/Gunslinger/Idle")]
@@ -77,6 +77,66 @@ public class ArtLibraryTests
         Assert.Contains(roll.Events, e => e.Event == "StopRolling" && e.Frame == roll.Frames.Length - 1);
         AnimationClip death = ArtLibrary.Current.Clip("Player/" + name + "/Death")!;
         Assert.Contains(death.Events, e => e.Event == "CreateGameOverScreen");
+    }
+
+    [Fact]
+    public void No_sprite_is_blank()
+    {
+        var blank = new List<string>();
+        foreach (string path in ArtLibrary.Current.Paths)
+        {
+            if (ArtLibrary.Current.Assets[path] is Sprite s && !HasOpaquePixel(s))
+            {
+                blank.Add(path);
+            }
+        }
+        Assert.Empty(blank);
+    }
+
+    [Theory]
+    [InlineData("Bosses/Rat/Entrance", "Shake")]
+    [InlineData("Bosses/Rat/Entrance", "Spawn")]
+    [InlineData("Bosses/Rat/Tail/Strike", "CreateAttack")]
+    [InlineData("Bosses/Rat/Tail/Strike", "SetToIdle")]
+    [InlineData("Bosses/Rat/ShockWave", "EnableCollider")]
+    [InlineData("Bosses/Rat/ShockWave", "CreateNextWave")]
+    [InlineData("Bosses/Rat/ShockWave", "Destroy")]
+    [InlineData("Bosses/Plant/Close", "ClosedAttack")]
+    [InlineData("Bosses/Pig/Leave", "MovingAwayAnimationEnded")]
+    [InlineData("Bosses/Pig/Return", "ComeBack")]
+    [InlineData("Enemies/OOZE/Attack", "Attack")]
+    [InlineData("Enemies/RAT/Attack", "ChangeToWalk")]
+    [InlineData("Enemies/ZOMBIEFAT/Attack", "Shoot")]
+    [InlineData("Enemies/BLOOD_FLOWER/Attack", "Shoot")]
+    [InlineData("Enemies/WARPIG/Death", "Remove")]
+    [InlineData("Effects/Player/0", "SetToNull")]
+    [InlineData("Effects/Player/6", "SetToNull")]
+    [InlineData("LootBox/Opening", "CreateLoot")]
+    [InlineData("Rooms/Door/Opening", "ShowTip")]
+    public void Clips_that_drive_game_code_carry_their_events(string clip, string eventName)
+    {
+        AnimationClip? c = ArtLibrary.Current.Clip(clip);
+        Assert.NotNull(c);
+        Assert.Contains(c!.Events, e => e.Event == eventName);
+        Assert.False(c.Loop, $"{clip} loops, so its events would repeat");
+    }
+
+    [Fact]
+    public void Every_floor_has_four_background_layers_of_each_kind_and_three_platforms()
+    {
+        for (int f = 0; f < 3; f++)
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                Sprite a = ArtLibrary.Current.Sprite($"Rooms/{f}/A/{i}")!;
+                Assert.Equal((640, 360), (a.Region.Width, a.Region.Height));
+                Assert.NotNull(ArtLibrary.Current.Sprite($"Rooms/{f}/B/{i}"));
+            }
+            for (int k = 1; k <= 3; k++)
+            {
+                Assert.NotNull(ArtLibrary.Current.Sprite($"Rooms/{f}/Platforms/{k}"));
+            }
+        }
     }
 
     [Fact]
@@ -136,7 +196,8 @@ public class ArtLibraryTests
         var got = new Dictionary<string, object>();
         ArtLibrary.RegisterAll((path, asset) => got.Add(path, asset));
         Assert.Equal(ArtLibrary.Current.Paths.Count, got.Count);
-        Assert.IsType<AnimationClip>(got["Weapons/Animations/3"]);
+        AnimatorController slot = Assert.IsType<AnimatorController>(got["Weapons/Animations/3"]);
+        Assert.Same(got["Weapons/Animations/3/Flicker"], slot.DefaultState!.Clip);
         Assert.IsType<Sprite>(got["Items/0"]);
     }
 

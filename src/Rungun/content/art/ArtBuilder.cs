@@ -17,6 +17,9 @@ internal sealed class ArtBuilder
     public List<SpriteEntry> Sprites { get; } = new();
     public List<ClipEntry> Clips { get; } = new();
 
+    /// <summary>One-state animator controllers that play a clip (for slots that load a controller by path).</summary>
+    public List<(string Path, string Clip)> Controllers { get; } = new();
+
     /// <summary>Named points of sprites (a gun's muzzle, a boss's fire points) in pixels from the top-left.</summary>
     public List<(string Sprite, string Name, Vector2 Pixel)> Points { get; } = new();
 
@@ -29,6 +32,12 @@ internal sealed class ArtBuilder
     {
         Claim(path);
         Sprites.Add(new SpriteEntry(path, canvas, pivot));
+    }
+
+    public void Controller(string path, string clip)
+    {
+        Claim(path);
+        Controllers.Add((path, clip));
     }
 
     public void Point(string sprite, string name, int x, int y) => Points.Add((sprite, name, new Vector2(x, y)));
@@ -64,6 +73,11 @@ internal sealed class ArtBuilder
         {
             Claim(c.Path);
             Clips.Add(c);
+        }
+        foreach ((string path, string clip) in other.Controllers)
+        {
+            Claim(path);
+            Controllers.Add((path, clip));
         }
         Points.AddRange(other.Points);
     }

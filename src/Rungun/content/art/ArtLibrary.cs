@@ -16,7 +16,7 @@ public static class ArtLibrary
 
     public static ArtSet Current => Built.Value;
 
-    /// <summary>Registers every sprite, clip and atlas page under its path.</summary>
+    /// <summary>Registers every sprite, clip and controller under its path.</summary>
     public static void RegisterAll(Action<string, object> register)
     {
         ArtSet set = Current;
@@ -60,6 +60,8 @@ public static class ArtLibrary
         b => RoomArt.BuildFloor(b, 2),
         RoomArt.BuildDoor,
         EnemyArt.Build,
+        AllyArt.Build,
+        MenuArt.Build,
         ShotArt.Build,
         EffectArt.Build,
         BossArt.Build,
@@ -99,6 +101,14 @@ public static class ArtLibrary
                 clip.WithEvent(frame, name);
             }
             assets[c.Path] = clip;
+        }
+        foreach ((string path, string clipPath) in b.Controllers)
+        {
+            var controller = new AnimatorController(path);
+            controller.AddState("Play", assets.TryGetValue(clipPath, out object? c) && c is AnimationClip clip
+                ? clip
+                : throw new InvalidOperationException($"controller '{path}' names a missing clip '{clipPath}'"));
+            assets[path] = controller;
         }
         var points = new Dictionary<string, Vector2>(StringComparer.Ordinal);
         foreach ((string sprite, string name, Vector2 px) in b.Points)

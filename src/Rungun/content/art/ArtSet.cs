@@ -22,7 +22,7 @@ public sealed class ArtSet
 
     public IReadOnlyList<Texture> Pages { get; }
 
-    /// <summary>Every sprite and clip, by resource path.</summary>
+    /// <summary>Every sprite, clip and controller, by resource path.</summary>
     public IReadOnlyDictionary<string, object> Assets { get; }
 
     /// <summary>The resource paths in ordinal order.</summary>

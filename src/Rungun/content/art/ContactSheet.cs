@@ -14,10 +14,15 @@ public static class ContactSheet
     private static readonly Color32 CheckB = new(58, 56, 72);
     private static readonly Color32 Label = new(226, 222, 210);
 
-    /// <summary>Writes the sheet of the sprites whose path starts with <paramref name="prefix"/>, each enlarged by <paramref name="zoom"/>.</summary>
+    /// <summary>
+    /// Writes the sheet of the sprites whose path starts with <paramref name="prefix"/>, each enlarged by
+    /// <paramref name="zoom"/>; the prefix "Scene/N" writes instead a still of a room of floor N at camera scale.
+    /// </summary>
     public static int Write(string file, string prefix = "", int zoom = 1)
     {
-        PixelImage sheet = Render(ArtLibrary.Current, prefix, Math.Clamp(zoom, 1, 8));
+        PixelImage sheet = prefix.StartsWith("Scene/", StringComparison.Ordinal) && int.TryParse(prefix.AsSpan(6), out int floor)
+            ? ArtScene.Render(ArtLibrary.Current, floor)
+            : Render(ArtLibrary.Current, prefix, Math.Clamp(zoom, 1, 8));
         PngWriter.Write(file, sheet);
         return 0;
     }

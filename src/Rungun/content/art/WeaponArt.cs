@@ -92,7 +92,8 @@ internal static class WeaponArt
             Flame(icon, f);
             frames.Add(icon);
         }
-        b.Clip("Weapons/Animations/3", frames, 0.12f, true, ArtBuilder.Centre);
+        b.Clip("Weapons/Animations/3/Flicker", frames, 0.12f, true, ArtBuilder.Centre);
+        b.Controller("Weapons/Animations/3", "Weapons/Animations/3/Flicker");
     }
 
     private static ArtCanvas Icon(Design d, int size, float room, int id)

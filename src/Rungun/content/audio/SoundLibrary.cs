@@ -67,7 +67,17 @@ public static class SoundLibrary
     {
         if (!Cache.IsValueCreated)
         {
-            ThreadPool.QueueUserWorkItem(static _ => _ = Cache.Value);
+            ThreadPool.QueueUserWorkItem(static _ =>
+            {
+                try
+                {
+                    _ = Cache.Value;
+                }
+                catch (Exception)
+                {
+                    // The cache keeps the failure; the first real use rethrows it on the main thread, where it is reported.
+                }
+            });
         }
     }
 

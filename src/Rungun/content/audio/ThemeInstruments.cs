@@ -12,8 +12,8 @@ namespace Rungun;
 internal sealed class ThemeInstruments
 {
     private const int Block = 32;
-    private const float LeadLevel = 0.24f;
-    private const float BassLevel = 0.36f;
+    private const float LeadLevel = 0.26f;
+    private const float BassLevel = 0.32f;
     private const float PadLevel = 0.055f;
     private const float ArpLevel = 0.07f;
 
@@ -39,7 +39,7 @@ internal sealed class ThemeInstruments
     /// <summary>Where a drum sits in the mix: its level, pan and reverb send.</summary>
     public static (float Level, float Pan, float Reverb) DrumPlacement(DrumKind kind) => kind switch
     {
-        DrumKind.Kick => (0.85f, 0f, 0.02f),
+        DrumKind.Kick => (0.8f, 0f, 0.02f),
         DrumKind.Snare => (0.5f, 0f, 0.35f),
         DrumKind.ClosedHat => (0.16f, 0.25f, 0.05f),
         DrumKind.OpenHat => (0.13f, 0.25f, 0.1f),

@@ -26,7 +26,7 @@ internal static class WeaponSounds
         Layers.Pluck(b, 0, 147, 21, 0.982f, 0.36, 0.8f);
         Layers.Noise(b, 0, 22, FilterMode.BandPass, 2600, 1.5, 0.0005, 0.007, 0.7f);
         Layers.Sine(b, 0, 330, 240, 0.02, 0.001, 0.02, 0.35f);
-        Layers.Noise(b, 0.015, 23, FilterMode.BandPass, 1200, 4200, 0.09, 2.0, 0.05, 0.06, 0.22f);
+        Layers.Noise(b, 0.015, 23, FilterMode.BandPass, 1000, 3200, 0.09, 2.5, 0.05, 0.05, 0.14f);
         return Mastering.FinishOneShot(b, 0.7f);
     }
 
