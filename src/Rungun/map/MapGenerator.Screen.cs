@@ -96,9 +96,9 @@ public sealed partial class MapGenerator
                     rs.locked = false;
                     button.SetActive(true);
                 }
-                if (IconFor(code) is { } sprite)
+                if (code is BOSS or CHEST or SHOP or DEAL or LOCKED or BLOOD_CHEST or SHRINE)
                 {
-                    AddIcon(button, sprite);
+                    AddIcon(button, IconFor(code));
                 }
             }
         }

@@ -19,7 +19,7 @@ public static class MainMenuScene
             new Vector2(600f, 20f), 12f, color: UiKit.DimText);
         for (int i = 0; i < 5; i++)
         {
-            UIImage hero = UiKit.Image("Hero" + i, canvas.Transform, UiKit.Bottom, new Vector2(-240f + 120f * i, 70f), new Vector2(64f, 64f),
+            UIImage hero = UiKit.Image("Hero" + i, canvas.Transform, UiKit.Bottom, new Vector2(-300f + 150f * i, 44f), new Vector2(56f, 56f),
                 UiKit.Sprite("Player/" + ClassTexts.artNames[i] + "/Portrait"));
             hero.PreserveAspect = true;
             hero.RaycastTarget = false;
@@ -45,16 +45,16 @@ public static class MainMenuScene
                 side[i].Click, "UI/ButtonGrey", 14f);
             if (side[i].Name == "LootboxBTN")
             {
-                menu.em1 = Mark(b.Transform, "Em1", new Vector2(-70f, 14f));
-                menu.em2 = Mark(b.Transform, "Em2", new Vector2(70f, 14f));
+                menu.em1 = Mark(b.Transform, "Em1", new Vector2(-62f, 0f));
+                menu.em2 = Mark(b.Transform, "Em2", new Vector2(62f, 0f));
             }
         }
-        UiKit.TextButton("QuitBTN", canvas.Transform, "Quit", UiKit.Center, new Vector2(0f, -132f), new Vector2(150f, 36f), menu.Quit,
+        UiKit.TextButton("QuitBTN", canvas.Transform, "Quit", UiKit.Center, new Vector2(0f, -118f), new Vector2(150f, 34f), menu.Quit,
             "UI/ButtonGrey", 14f);
         UiKit.TextButton("DiscordBTN", canvas.Transform, "Community", UiKit.BottomRight, new Vector2(-80f, 24f), new Vector2(130f, 30f),
             menu.DiscordIconClicked, "UI/ButtonGrey", 12f);
 
-        UiKit.Image("CashIcon", canvas.Transform, UiKit.TopRight, new Vector2(-120f, -24f), new Vector2(20f, 20f), UiKit.Sprite("Pickups/CashPack"))
+        UiKit.Image("CashIcon", canvas.Transform, UiKit.TopRight, new Vector2(-130f, -24f), new Vector2(20f, 20f), UiKit.Sprite("Pickups/CashPack"))
             .RaycastTarget = false;
         menu.cash = UiKit.Label("Cash", canvas.Transform, "0", UiKit.TopRight, new Vector2(-60f, -24f), new Vector2(90f, 24f), 16f,
             TextAnchor.MiddleLeft);
@@ -72,7 +72,7 @@ public static class MainMenuScene
 
     private static GameObject Mark(Transform parent, string name, Vector2 position)
     {
-        UIText mark = UiKit.Label(name, parent, "!", UiKit.Center, position, new Vector2(16f, 16f), 16f, color: new Color32(255, 80, 60));
+        UIText mark = UiKit.Label(name, parent, "!", UiKit.Center, position, new Vector2(20f, 24f), 20f, color: new Color32(255, 80, 60));
         mark.GameObject.SetActive(false);
         return mark.GameObject;
     }

@@ -23,9 +23,11 @@ public static class MapScreen
         UiKit.Label("Hint", panel.Transform, "Tap a room to select it, tap it again to enter", UiKit.Bottom, new Vector2(0f, 22f),
             new Vector2(600f, 14f), 10f, color: UiKit.DimText);
 
-        UIImage selector = UiKit.Image("LevelSelector", panel.Transform, UiKit.BottomLeft, Vector2.Zero, new Vector2(52f, 34f),
-            UiKit.Sprite("UI/MapRoomSelected"));
+        UIImage selector = UiKit.Image("LevelSelector", panel.Transform, UiKit.BottomLeft, Vector2.Zero, new Vector2(54f, 38f),
+            UiKit.Sprite("UI/FrameSmall"));
         selector.RaycastTarget = false;
+        // The marker is moved onto a room by position, so it must be placed by its centre as the rooms are.
+        selector.RectTransform.Pivot = UiKit.Center;
         mg.levelSelector = selector.GameObject;
 
         Button next = UiKit.TextButton("NextLevelBTN", panel.Transform, "", UiKit.BottomRight, new Vector2(-80f, 50f), new Vector2(110f, 48f),
