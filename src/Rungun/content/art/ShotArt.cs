@@ -6,7 +6,7 @@ namespace Rungun;
 /// The player's shots, flying right: small, bright, with a hot core, so they read over any background.
 /// "Shots/N" follows the shot sprite table (0 plain, 1 ice, 2 sniper, 3 bolt, 4 shell, 6 phantom bolt,
 /// 7 energy, 8 fire, 9 cursed, 10 poison, 11 flak shell, 12 yaka bolt, 13 collapser shell, 14 prototype
-/// orb, 15 heavy, 16 curse-based; 5 is unused). Trails per trail kind are short fading clips.
+/// orb, 15 heavy, 16 curse-based; 5 is a spare seeking dart that no weapon uses yet). Trails per trail kind are short fading clips.
 /// </summary>
 internal static class ShotArt
 {
@@ -16,10 +16,7 @@ internal static class ShotArt
     {
         for (int i = 0; i <= 16; i++)
         {
-            if (i != 5)
-            {
-                b.Sprite("Shots/" + i, Shot(i));
-            }
+            b.Sprite("Shots/" + i, Shot(i));
         }
         var fire = new List<ArtCanvas>();
         for (int f = 0; f < 4; f++)
@@ -27,6 +24,7 @@ internal static class ShotArt
             fire.Add(Fireball(f));
         }
         b.Clip("Shots/Fireball", fire, 0.07f, true, ArtBuilder.Centre);
+        b.Clip("Shots/Rocket", new[] { Rocket(0), Rocket(1) }, 0.05f, true, ArtBuilder.Centre);
         Color32[] trail =
         {
             Palette.Yellow2, Palette.Cyan2, Palette.Orange1, Palette.Purple2, Palette.Green2, Palette.Cyan2, Palette.Wood3,
@@ -85,6 +83,13 @@ internal static class ShotArt
                 break;
             case 4:
                 c = Glow(4, 4, Palette.Red1, Palette.Orange1, Palette.Yellow2);
+                break;
+            case 5: // the spare look: a seeking dart
+                c = new ArtCanvas(9, 5);
+                c.Rect(0, 2, 6, 1, Palette.Pink1);
+                c.Rect(0, 1, 2, 3, Palette.Pink2);
+                c.Rect(5, 1, 3, 3, Palette.Pink2);
+                c.Set(8, 2, Palette.White);
                 break;
             case 6:
                 c = Bolt(Palette.Teal1, Palette.Teal2, Palette.Cyan2, 12);
@@ -166,6 +171,20 @@ internal static class ShotArt
         c.Disc(7, 5, 4, Palette.Orange1);
         c.Disc(7.5f + (f % 2) * 0.5f, 5, 2.8f, Palette.Yellow1);
         c.Disc(8, 4.5f, 1.4f, Palette.Yellow2);
+        return c;
+    }
+
+    private static ArtCanvas Rocket(int f)
+    {
+        var c = new ArtCanvas(16, 7);
+        c.Rect(4, 2, 8, 3, Palette.Steel3);
+        c.Rect(4, 2, 8, 1, Palette.Steel4);
+        c.Rect(12, 2, 2, 3, Palette.Red1);
+        c.Set(14, 3, Palette.Red1);
+        c.Rect(4, 1, 2, 5, Palette.Red1);
+        c.Outline(Palette.Outline);
+        c.Ellipse(2, 3.5f, 2 + f, 1.5f, Palette.Orange1);
+        c.Ellipse(2.5f, 3.5f, 1, 0.8f, Palette.Yellow2);
         return c;
     }
 
