@@ -42,6 +42,19 @@ internal sealed unsafe class AudioPlayer : IDisposable
         }
     }
 
+    /// <summary>Stops and frees every voice and the music stream (the clips' sounds stay loaded).</summary>
+    public void ReleaseAll()
+    {
+        foreach (Voice v in voices)
+        {
+            v.Release();
+        }
+        voices.Clear();
+        music?.Dispose();
+        music = null;
+        musicVersion = 0;
+    }
+
     public void Update(AudioSystem system)
     {
         if (!Ready)
@@ -192,12 +205,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         {
             return;
         }
-        foreach (Voice v in voices)
-        {
-            v.Release();
-        }
-        voices.Clear();
-        music?.Dispose();
+        ReleaseAll();
         foreach (Sound s in sounds.Values)
         {
             Raylib.UnloadSound(s);

@@ -79,15 +79,7 @@ internal sealed class InputReader
         }
         foreach (Key key in keys)
         {
-            bool held = Raylib.IsKeyDown((KeyboardKey)(int)key);
-            if (!held && pressedThisFrame[(int)key] && !input.GetKey(key))
-            {
-                input.TapKey(key);
-            }
-            else
-            {
-                input.SetKey(key, held);
-            }
+            ApplyKey(input, key, Raylib.IsKeyDown((KeyboardKey)(int)key), pressedThisFrame[(int)key]);
         }
         typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -100,6 +92,22 @@ internal sealed class InputReader
         if (typed.Length > 0)
         {
             input.SetTypedText(typed.ToString());
+        }
+    }
+
+    /// <summary>
+    /// One key's report: <paramref name="held"/> is its state now, <paramref name="pressed"/> whether a press
+    /// was queued since the last frame. A queued press of a key that is up again was a tap inside the frame.
+    /// </summary>
+    public static void ApplyKey(InputState input, Key key, bool held, bool pressed)
+    {
+        if (!held && pressed && !input.GetKey(key))
+        {
+            input.TapKey(key);
+        }
+        else
+        {
+            input.SetKey(key, held);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Rungun.Engine;
@@ -24,6 +25,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
     private int targetHeight;
     private GameRuntime? attached;
     private string? screenshotPath;
+    private readonly bool capped;
+    private int appliedFps;
     private bool disposed;
 
     public RaylibBackend(DesktopOptions? options = null)
@@ -44,6 +47,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
         Raylib.SetWindowMinSize(320, 180);
         // Escape means "back" in the game, not "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
+        capped = options.TargetFps > 0;
+        appliedFps = options.TargetFps;
         Raylib.SetTargetFPS(options.TargetFps);
         textures = new TextureCache();
         counter = new DrawCallCounter();
@@ -72,6 +77,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
 
     public int TexturesUploaded => textures.UploadedCount;
 
+    /// <summary>Time the last frame spent collecting and sorting the draw list.</summary>
+    public double CollectMilliseconds { get; private set; }
+
+    /// <summary>Time the last frame spent turning the draw list into batched quads (before the GPU draws them).</summary>
+    public double SubmitMilliseconds { get; private set; }
+
     public bool AudioReady => audio?.Ready == true;
 
     /// <summary>The next drawn frame is also written to this PNG file.</summary>
@@ -83,6 +94,12 @@ public sealed class RaylibBackend : IBackend, IDisposable
     public void PollInput(GameRuntime runtime)
     {
         Attach(runtime);
+        // The game may ask for another frame rate; an uncapped window (the benchmark) stays uncapped.
+        if (capped && Application.TargetFrameRate != appliedFps)
+        {
+            appliedFps = Application.TargetFrameRate;
+            Raylib.SetTargetFPS(appliedFps);
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F11) ||
             (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
         {
@@ -105,12 +122,17 @@ public sealed class RaylibBackend : IBackend, IDisposable
         int viewWidth = camera?.ViewWidth ?? Camera2D.DefaultViewWidth;
         int viewHeight = camera?.ViewHeight ?? Camera2D.DefaultViewHeight;
         EnsureTarget(viewWidth, viewHeight);
+        long start = Stopwatch.GetTimestamp();
         DrawList list = rs.CollectDrawList();
+        long collected = Stopwatch.GetTimestamp();
 
         counter.BeginFrame();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(WorldRenderer.ToColor(camera?.BackgroundColor ?? Color32.Black));
         world.Draw(list, camera, viewWidth, viewHeight);
+        long submitted = Stopwatch.GetTimestamp();
+        CollectMilliseconds = Stopwatch.GetElapsedTime(start, collected).TotalMilliseconds;
+        SubmitMilliseconds = Stopwatch.GetElapsedTime(collected, submitted).TotalMilliseconds;
         counter.Flush();
         Raylib.EndTextureMode();
 
@@ -172,6 +194,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
         attached = runtime;
         if (audio is not null)
         {
+            // Voices of an earlier runtime's sources would never be freed otherwise.
+            audio.ReleaseAll();
             audio.Attach(AudioSystem.Of(runtime));
         }
         else

@@ -33,6 +33,10 @@ internal static class UiDrawer
             }
             var viewport = canvas.ViewportFor(window);
             var order = canvas.DrawOrder;
+            // Widgets reaching past the canvas would show in the letterbox bars: clip to the canvas.
+            counter.Flush();
+            Raylib.BeginScissorMode((int)MathF.Round(viewport.Offset.X), (int)MathF.Round(viewport.Offset.Y),
+                (int)MathF.Round(viewport.ReferenceSize.X * viewport.Scale), (int)MathF.Round(viewport.ReferenceSize.Y * viewport.Scale));
             for (int i = 0; i < order.Count; i++)
             {
                 switch (order[i])
@@ -45,6 +49,8 @@ internal static class UiDrawer
                         break;
                 }
             }
+            counter.Flush();
+            Raylib.EndScissorMode();
         }
     }
 

@@ -15,6 +15,8 @@ public enum SelectableTransition
 public enum SelectableState
 {
     Normal,
+    /// <summary>The mouse is over it.</summary>
+    Highlighted,
     Selected,
     Pressed,
     Disabled,
@@ -47,10 +49,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public SelectableTransition Transition { get; set; } = SelectableTransition.ColorTint;
 
     public Color32 NormalColor { get; set; } = Color32.White;
+    public Color32 HighlightedColor { get; set; } = new(245, 245, 245);
     public Color32 SelectedColor { get; set; } = new(235, 235, 235);
     public Color32 PressedColor { get; set; } = new(200, 200, 200);
     public Color32 DisabledColor { get; set; } = new(200, 200, 200, 128);
 
+    public Sprite? HighlightedSprite { get; set; }
     public Sprite? SelectedSprite { get; set; }
     public Sprite? PressedSprite { get; set; }
     public Sprite? DisabledSprite { get; set; }
@@ -60,10 +64,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public bool IsSelected { get; internal set; }
 
+    /// <summary>The pointer is over the widget (a mouse; touches only hover while pressed).</summary>
+    public bool IsHovered { get; internal set; }
+
     public SelectableState State =>
         !Interactable ? SelectableState.Disabled
         : IsPressed ? SelectableState.Pressed
         : IsSelected ? SelectableState.Selected
+        : IsHovered ? SelectableState.Highlighted
         : SelectableState.Normal;
 
     /// <summary>Usable now: interactable, enabled and on an active object.</summary>
@@ -110,6 +118,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
                     SelectableState.Disabled => DisabledColor,
                     SelectableState.Pressed => PressedColor,
                     SelectableState.Selected => SelectedColor,
+                    SelectableState.Highlighted => HighlightedColor,
                     _ => NormalColor,
                 };
                 break;
@@ -129,6 +138,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
                     SelectableState.Disabled => DisabledSprite,
                     SelectableState.Pressed => PressedSprite,
                     SelectableState.Selected => SelectedSprite,
+                    SelectableState.Highlighted => HighlightedSprite,
                     _ => null,
                 } ?? _normalSprite;
                 image.Sprite = sprite;
@@ -148,6 +158,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected internal override void OnComponentDisable()
     {
         IsPressed = false;
+        IsHovered = false;
         UiSystem.For(GameObject.Runtime).RemoveSelectable(this);
     }
 }

@@ -36,6 +36,7 @@ public sealed class UiSystem : IFrameSystem
     private bool _clickEligible;
     private Vector2 _lastPosition;
 
+    private Selectable? _hovered;
     private MoveDirection? _heldDirection;
     private float _repeatTimer;
 
@@ -129,6 +130,11 @@ public sealed class UiSystem : IFrameSystem
                 continue;
             }
             var viewport = c.ViewportFor(WindowSize);
+            if (!viewport.ContainsScreenPoint(screen))
+            {
+                // The bars beside a letterboxed canvas show nothing of it, so nothing there is hit.
+                continue;
+            }
             var p = viewport.ScreenToCanvas(screen);
             var hit = c.Raycast(p);
             if (hit != null)
@@ -173,6 +179,10 @@ public sealed class UiSystem : IFrameSystem
     internal void RemoveSelectable(Selectable s)
     {
         _selectables.Remove(s);
+        if (ReferenceEquals(_hovered, s))
+        {
+            _hovered = null;
+        }
         if (ReferenceEquals(Selected, s))
         {
             SetSelected(null);
@@ -216,6 +226,26 @@ public sealed class UiSystem : IFrameSystem
         if (_tracking && held)
         {
             Hold(screen);
+        }
+        Hover(screen);
+    }
+
+    private void Hover(Vector2 screen)
+    {
+        var hit = Raycast(screen, out _, out _);
+        var over = hit == null ? null : UiDispatch.FindHandler<Selectable>(hit.GameObject)?.GetComponent<Selectable>();
+        if (ReferenceEquals(over, _hovered))
+        {
+            return;
+        }
+        if (_hovered != null)
+        {
+            _hovered.IsHovered = false;
+        }
+        _hovered = over;
+        if (over != null)
+        {
+            over.IsHovered = true;
         }
     }
 

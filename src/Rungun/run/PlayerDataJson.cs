@@ -53,6 +53,11 @@ public static class PlayerDataJson
             problem = $"the file is {bytes.Length} bytes long, far larger than any save";
             return false;
         }
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            problem = "it is not UTF-8 text";
+            return false;
+        }
         try
         {
             // Editors on Windows like to start a UTF-8 file with a byte order mark.

@@ -81,7 +81,8 @@ public sealed class SaveFiles
             case FileState.Missing:
                 return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; no backup, starting from first-run defaults.");
             case FileState.Damaged:
-                string backupNote = $"{FILE_NAME}{BACKUP_SUFFIX} is damaged too ({backup.Problem}){MoveAside(BackupPath)}";
+                string too = main.State == FileState.Missing ? "" : " too";
+                string backupNote = $"{FILE_NAME}{BACKUP_SUFFIX} is damaged{too} ({backup.Problem}){MoveAside(BackupPath)}";
                 return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; {backupNote}; starting from first-run defaults.");
             default:
                 return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; {FILE_NAME}{BACKUP_SUFFIX} cannot be read ({backup.Problem}); starting from first-run defaults.");
@@ -190,9 +191,18 @@ public sealed class SaveFiles
         {
             return (FileState.Unreadable, null, e.Message);
         }
-        return PlayerDataReader.TryRead(bytes, out PlayerData? data, out string problem)
-            ? (FileState.Good, data, "")
-            : (FileState.Damaged, null, problem);
+        try
+        {
+            return PlayerDataReader.TryRead(bytes, out PlayerData? data, out string problem)
+                ? (FileState.Good, data, "")
+                : (FileState.Damaged, null, problem);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The reader turns every known decoder failure into a refusal; this is the last line, so that
+            // no byte pattern in a file can stop the game from starting.
+            return (FileState.Damaged, null, "the reader failed (" + e.GetType().Name + ")");
+        }
     }
 
     /// <summary>Moves a damaged file to the same name with ".bad" appended; returns the note for the log line.</summary>

@@ -94,6 +94,8 @@ public sealed partial class WeaponController
             subShot = GameObject.Instantiate(bulletPrefab, position, angle);
             grown = true;
         }
+        float speed = 2f * bullet.bulletSpeed + Rng.Range(-bullet.bulletSpeed, bullet.bulletSpeed);
+        LaunchSubShot(subShot, subShot.Transform.Right * speed);
         if (subShot.TryGetComponent(out Bullet sub))
         {
             sub.bounceCountMax = 0;
@@ -128,6 +130,19 @@ public sealed partial class WeaponController
             flakBulletsPool.Add(subShot);
         }
         return subShot;
+    }
+
+    /// <summary>The sub-shot flies off with its collider off; the shot switches it on itself a moment later.</summary>
+    private static void LaunchSubShot(GameObject subShot, Vector2 velocity)
+    {
+        if (subShot.TryGetComponent(out Rigidbody2D body))
+        {
+            body.Velocity = velocity;
+        }
+        if (subShot.TryGetComponent(out Collider2D collider))
+        {
+            collider.Enabled = false;
+        }
     }
 
     public bool IsBulletFree(GameObject _bullet) => IsFree(_bullet);

@@ -198,6 +198,11 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
         {
             sc.LoadPlayerData();
         }
+        else
+        {
+            // Without a save component nothing would ever unlock the starting weapons.
+            UnlockUpgrade.FromCatalogue(this);
+        }
         LoadPlayerStats();
     }
 

@@ -54,4 +54,30 @@ public class HitTestTests
         ui.Rt.Step();
         Assert.Null(ui.Ui.Raycast(ui.Screen(new Vector2(450f, 253f)), out _, out _));
     }
+
+    [Fact]
+    public void WidgetsReachingIntoTheLetterboxBarsAreNotHitThere()
+    {
+        using var ui = new UiFixture(1024f, 768f);   // bars above and below the canvas
+        var banner = ui.WidgetWith<UIImage>("banner", new Vector2(450f, 506f), new Vector2(900f, 100f));
+        ui.Rt.Step();
+        float barHeight = ui.Viewport.Offset.Y;
+        Assert.True(barHeight > 60f);
+        Assert.Same(banner, ui.Ui.Raycast(new Vector2(512f, barHeight + 5f), out _, out _));
+        Assert.Null(ui.Ui.Raycast(new Vector2(512f, barHeight - 5f), out _, out _));
+    }
+
+    [Fact]
+    public void TheMouseOverAButtonShowsItsHighlightedLook()
+    {
+        using var ui = new UiFixture();
+        var button = ui.WidgetWith<Button>("b", new Vector2(450f, 253f), new Vector2(100f, 40f));
+        var image = button.GetComponent<UIImage>()!;
+        ui.Rt.Step();
+        var over = ui.Screen(new Vector2(450f, 253f));
+        ui.Frame(i => i.SetPointer(over, false));
+        Assert.Equal(button.HighlightedColor, image.Tint);
+        ui.Frame(i => i.SetPointer(Vector2.Zero, false));
+        Assert.Equal(button.NormalColor, image.Tint);
+    }
 }

@@ -69,6 +69,17 @@ public class PlayerDataJsonTests
         Assert.Contains(reason, problem, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TextThatIsNotUtf8IsRefused()
+    {
+        byte[] json = PlayerDataJson.ToBytes(SaveFixtures.Full());
+        // A broken byte inside a key: the parser lets it through, reading the key's name would not.
+        json[Array.IndexOf(json, (byte)'c')] = 0xC3;
+
+        Assert.False(PlayerDataJson.TryRead(json, out _, out string problem));
+        Assert.Contains("not UTF-8", problem, StringComparison.Ordinal);
+    }
+
     // The exported text with one field's value replaced.
     private static string Edit(string field, string value)
     {

@@ -1,8 +1,9 @@
 namespace Rungun.Tests.Save;
 
 /// <summary>
-/// Mutated valid files (bit flips, overwritten, inserted and removed bytes, cuts, spliced chunks) must never
-/// throw out of the reader, and whatever it accepts must pass the range checks. Seeded, so a failure repeats.
+/// Mutated valid save files and JSON imports (bit flips, overwritten, inserted and removed bytes, cuts,
+/// spliced chunks) must never throw out of their readers, and whatever they accept must pass the range
+/// checks. Seeded, so a failure repeats; each run takes about a second.
 /// </summary>
 public class SaveFuzzTests
 {
@@ -28,6 +29,31 @@ public class SaveFuzzTests
             try
             {
                 PlayerDataReader.TryRead(bytes, out data, out _);
+            }
+            catch (Exception e)
+            {
+                Assert.Fail($"mutation {i} threw {e.GetType().Name}: {e.Message}\n{Convert.ToHexString(bytes)}");
+                return;
+            }
+            if (data != null)
+            {
+                Assert.Null(PlayerDataValidator.FindProblem(data));
+            }
+        }
+    }
+
+    [Fact]
+    public void MutatedJsonImportsNeverThrowAndAcceptedOnesAreInRange()
+    {
+        byte[] seed = PlayerDataJson.ToBytes(SaveFixtures.Full());
+        var random = new Random(4451);
+        for (int i = 0; i < Mutations; i++)
+        {
+            byte[] bytes = Mutate(seed, random);
+            PlayerData? data;
+            try
+            {
+                PlayerDataJson.TryRead(bytes, out data, out _);
             }
             catch (Exception e)
             {

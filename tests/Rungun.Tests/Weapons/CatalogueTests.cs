@@ -141,4 +141,12 @@ public class CatalogueTests
         Assert.Equal([1, 1, 1, 1], wc.levels);
         Assert.Equal(3, wc.chestAmount);
     }
+
+    [Fact]
+    public void Without_a_save_component_the_starting_weapons_are_still_unlocked()
+    {
+        using var f = new WeaponFixture();
+        f.rt.Step();
+        Assert.Equal([0, 1, 2, 5, 6, 7], Enumerable.Range(0, 42).Where(i => f.wc.unlockedWeapons[i]).ToArray());
+    }
 }

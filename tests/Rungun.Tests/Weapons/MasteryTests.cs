@@ -88,6 +88,46 @@ public class MasteryTests
         Assert.Equal((false, true), (f.wc.lvlUpA.IsTriggerSet("LevelUp"), f.wc.lvlUpB.IsTriggerSet("LevelUp")));
     }
 
+    [Fact]
+    public void Each_slots_bar_shows_the_category_of_its_own_weapon()
+    {
+        using var f = new WeaponFixture();
+        f.wc.expBarA = new GameObject("ExpA").AddComponent<UIImage>();
+        f.wc.expBarB = new GameObject("ExpB").AddComponent<UIImage>();
+        f.wc.lvlA = new GameObject("LvlA").AddComponent<UIText>();
+        f.wc.lvlB = new GameObject("LvlB").AddComponent<UIText>();
+        f.Equip("B", 6); // science in B
+        f.Equip("A", 5); // bolt in hand
+        f.wc.levels[2] = 7;
+        f.wc.actualPoints[2] = 9;
+        f.wc.pointsToNextLevel[2] = 18;
+
+        f.wc.AddExpPoint(); // trains the bolt category
+
+        Assert.Equal((1f / 18f, "1"), (f.wc.expBarA.FillAmount, f.wc.lvlA.Text));
+        Assert.Equal((0.5f, "7"), (f.wc.expBarB.FillAmount, f.wc.lvlB.Text));
+    }
+
+    [Theory]
+    [InlineData("A", 2, true, false)]
+    [InlineData("B", 3, false, true)]
+    [InlineData("C", 1, false, false)]
+    public void The_ammo_icon_of_a_slot_shows_its_ammo_type(string slot, int type, bool onA, bool onB)
+    {
+        using var f = new WeaponFixture();
+        var texture = new Texture("icons", new PixelImage(4, 1));
+        for (int i = 0; i < 4; i++)
+        {
+            f.wc.ammoIcons[i] = new Sprite("ammo" + i, texture, new PixelRect(i, 0, 1, 1), new System.Numerics.Vector2(0.5f));
+        }
+        f.wc.ammoIconA = new GameObject("ImgA").AddComponent<UIImage>();
+        f.wc.ammoIconB = new GameObject("ImgB").AddComponent<UIImage>();
+
+        f.wc.UpdateIcon(type, slot);
+
+        Assert.Equal((onA, onB), (f.wc.ammoIconA.Sprite == f.wc.ammoIcons[type], f.wc.ammoIconB.Sprite == f.wc.ammoIcons[type]));
+    }
+
     private static Animator LevelUpAnimator(string name)
     {
         var animator = new GameObject(name).AddComponent<Animator>();

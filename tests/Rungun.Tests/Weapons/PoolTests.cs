@@ -132,6 +132,32 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_sub_shot_flies_off_along_its_random_angle_with_its_collider_off()
+    {
+        using var f = new WeaponFixture();
+        f.wc.bulletPrefab = new Template("Bullet", () =>
+        {
+            var shot = new GameObject("Bullet") { Tag = "Projectile" };
+            shot.AddComponent<CircleCollider2D>().IsTrigger = true;
+            shot.AddComponent<Rigidbody2D>().GravityScale = 0f;
+            shot.AddComponent<Bullet>();
+            return shot;
+        });
+        Bullet parent = f.wc.InstantiateBullet(Vector3.Zero, 0f)!.GetComponent<Bullet>()!;
+        parent.bulletSpeed = 100f;
+
+        for (int i = 0; i < 20; i++)
+        {
+            GameObject sub = f.wc.InstantiateFlakBullets(Vector3.Zero, 0f, parent, "flak")!;
+            Vector2 v = sub.GetComponent<Rigidbody2D>()!.Velocity;
+            float speed = v.Length();
+            Assert.InRange(speed, 100f - 0.01f, 300f + 0.01f);
+            Assert.Equal(1f, Vector2.Dot(v / speed, sub.Transform.Right), 3);
+            Assert.False(sub.GetComponent<CircleCollider2D>()!.Enabled);
+        }
+    }
+
+    [Fact]
     public void A_reused_trail_keeps_its_rotation_and_takes_the_new_parent_and_scale()
     {
         using var f = new WeaponFixture();

@@ -9,26 +9,36 @@ namespace Rungun;
 /// </summary>
 internal sealed class ArtCanvas
 {
+    private readonly uint[] _px;
+    private readonly int _w, _h;
+
     public ArtCanvas(int width, int height)
     {
         Image = new PixelImage(width, height);
+        _px = Image.Pixels;
+        _w = width;
+        _h = height;
     }
 
     public PixelImage Image { get; }
-    public int Width => Image.Width;
-    public int Height => Image.Height;
+    public int Width => _w;
+    public int Height => _h;
 
-    public bool Inside(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Inside(int x, int y) => (uint)x < (uint)_w && (uint)y < (uint)_h;
 
-    public Color32 Get(int x, int y) => Inside(x, y) ? Color32.FromPacked(Image.Pixels[y * Width + x]) : Color32.Clear;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Color32 Get(int x, int y) => Inside(x, y) ? Color32.FromPacked(_px[y * _w + x]) : Color32.Clear;
 
-    public bool Opaque(int x, int y) => Inside(x, y) && (Image.Pixels[y * Width + x] >> 24) != 0;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Opaque(int x, int y) => Inside(x, y) && (_px[y * _w + x] >> 24) != 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Set(int x, int y, Color32 c)
     {
         if (Inside(x, y))
         {
-            Image.Pixels[y * Width + x] = c.Packed;
+            _px[y * _w + x] = c.Packed;
         }
     }
 
@@ -82,6 +92,7 @@ internal sealed class ArtCanvas
         return (uint)r | ((uint)g << 8) | ((uint)bl << 16) | (a & 0xFF000000u);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rect(int x, int y, int w, int h, Color32 c)
     {
         for (int j = y; j < y + h; j++)
@@ -93,6 +104,7 @@ internal sealed class ArtCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BlendRect(int x, int y, int w, int h, Color32 c)
     {
         for (int j = y; j < y + h; j++)
@@ -128,6 +140,7 @@ internal sealed class ArtCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Line(int x0, int y0, int x1, int y1, Color32 c)
     {
         int dx = Math.Abs(x1 - x0), sx = x0 < x1 ? 1 : -1;
@@ -155,6 +168,7 @@ internal sealed class ArtCanvas
     }
 
     /// <summary>A filled ellipse centred on (cx, cy) (half-pixel centres allowed).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Ellipse(float cx, float cy, float rx, float ry, Color32 c)
     {
         if (rx <= 0 || ry <= 0)
@@ -177,6 +191,7 @@ internal sealed class ArtCanvas
     public void Disc(float cx, float cy, float r, Color32 c) => Ellipse(cx, cy, r, r, c);
 
     /// <summary>A one-pixel ring.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Ring(float cx, float cy, float r, Color32 c)
     {
         for (int y = (int)MathF.Floor(cy - r - 1); y <= (int)MathF.Ceiling(cy + r + 1); y++)
@@ -193,6 +208,7 @@ internal sealed class ArtCanvas
     }
 
     /// <summary>Recolours every opaque pixel that passes the test.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Recolor(Func<int, int, Color32, Color32> map)
     {
         for (int y = 0; y < Height; y++)
@@ -212,35 +228,42 @@ internal sealed class ArtCanvas
     /// Draws a one-pixel outline on the transparent pixels that touch the shape (four neighbours),
     /// the border that keeps characters readable against busy backgrounds.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Outline(Color32 c, bool diagonals = false)
     {
-        var edge = new List<int>();
-        for (int y = 0; y < Height; y++)
+        // Work from a copy of the alpha so that new outline pixels never grow the shape further.
+        var solid = new bool[_w * _h];
+        for (int i = 0; i < solid.Length; i++)
         {
-            for (int x = 0; x < Width; x++)
+            solid[i] = (_px[i] >> 24) != 0;
+        }
+        uint packed = c.Packed;
+        for (int y = 0; y < _h; y++)
+        {
+            int row = y * _w;
+            for (int x = 0; x < _w; x++)
             {
-                if (Opaque(x, y))
+                if (solid[row + x])
                 {
                     continue;
                 }
-                bool touch = Opaque(x - 1, y) || Opaque(x + 1, y) || Opaque(x, y - 1) || Opaque(x, y + 1);
+                bool touch = (x > 0 && solid[row + x - 1]) || (x < _w - 1 && solid[row + x + 1])
+                    || (y > 0 && solid[row - _w + x]) || (y < _h - 1 && solid[row + _w + x]);
                 if (!touch && diagonals)
                 {
-                    touch = Opaque(x - 1, y - 1) || Opaque(x + 1, y - 1) || Opaque(x - 1, y + 1) || Opaque(x + 1, y + 1);
+                    touch = (x > 0 && y > 0 && solid[row - _w + x - 1]) || (x < _w - 1 && y > 0 && solid[row - _w + x + 1])
+                        || (x > 0 && y < _h - 1 && solid[row + _w + x - 1]) || (x < _w - 1 && y < _h - 1 && solid[row + _w + x + 1]);
                 }
                 if (touch)
                 {
-                    edge.Add(y * Width + x);
+                    _px[row + x] = packed;
                 }
             }
-        }
-        foreach (int i in edge)
-        {
-            Image.Pixels[i] = c.Packed;
         }
     }
 
     /// <summary>Lights the top-left edge of the shape and darkens its bottom-right edge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Bevel(float light, float dark)
     {
         var copy = (uint[])Image.Pixels.Clone();
@@ -267,6 +290,7 @@ internal sealed class ArtCanvas
     }
 
     /// <summary>Copies another canvas onto this one, skipping its transparent pixels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(ArtCanvas src, int x, int y, bool flipX = false)
     {
         for (int j = 0; j < src.Height; j++)
@@ -297,6 +321,7 @@ internal sealed class ArtCanvas
     }
 
     /// <summary>Turns the canvas a quarter turn clockwise (lossless on pixel art).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ArtCanvas RotatedQuarter()
     {
         var c = new ArtCanvas(Height, Width);
@@ -311,6 +336,7 @@ internal sealed class ArtCanvas
     }
 
     /// <summary>Nearest-neighbour enlargement by a whole factor.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ArtCanvas Scaled(int k)
     {
         var c = new ArtCanvas(Width * k, Height * k);
@@ -328,6 +354,7 @@ internal sealed class ArtCanvas
     /// Paints a text pixel map: one character a pixel, '.' or ' ' transparent, other characters looked up
     /// in the legend. Lines are trimmed of the common indentation.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Map(int x, int y, string map, IReadOnlyDictionary<char, Color32> legend)
     {
         string[] rows = PixelMap.Rows(map);

@@ -60,6 +60,8 @@ public static class ArtLibrary
         b => RoomArt.BuildFloor(b, 2),
         RoomArt.BuildDoor,
         EnemyArt.Build,
+        AllyArt.Build,
+        MenuArt.Build,
         ShotArt.Build,
         EffectArt.Build,
         BossArt.Build,

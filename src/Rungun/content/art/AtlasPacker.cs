@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Rungun.Engine;
 
 namespace Rungun;
@@ -83,6 +84,7 @@ internal static class AtlasPacker
         return Math.Min(p, max);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Copy(PixelImage src, PixelImage dst, int x, int y)
     {
         for (int j = 0; j < src.Height; j++)

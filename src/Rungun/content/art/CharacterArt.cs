@@ -24,7 +24,7 @@ internal static class CharacterArt
         new(Palette.Skin2, Palette.Wood1, new Color32(176, 58, 44), new Color32(50, 70, 122), new Color32(92, 52, 30), Palette.Yellow1, Hat.Cowboy, new Color32(130, 84, 46)),
         new(new Color32(196, 214, 196), new Color32(160, 180, 170), new Color32(222, 228, 232), new Color32(176, 188, 200), Palette.Steel1, Palette.Cyan1, Hat.Bald, Palette.Cyan2),
         new(Palette.Skin2, new Color32(220, 170, 70), new Color32(236, 238, 240), new Color32(70, 150, 170), Palette.Steel1, Palette.Red1, Hat.Medic, Palette.White),
-        new(Palette.Skin0, Palette.Ink, new Color32(70, 88, 50), new Color32(76, 56, 40), Palette.Wood0, new Color32(190, 170, 130), Hat.Hood, new Color32(58, 74, 42)),
+        new(Palette.Skin1, Palette.Wood0, new Color32(84, 104, 56), new Color32(86, 62, 44), Palette.Wood0, new Color32(200, 180, 140), Hat.Hood, new Color32(46, 92, 60)),
     };
 
     public static void Build(ArtBuilder b)
@@ -241,11 +241,15 @@ internal static class CharacterArt
                 c.HLine(hx - 1, hx + 7, hy + 1, Palette.Steel3);
                 break;
             default:
+                // A hunter's hood with a pointed tip, and a scarf over mouth and nose.
                 c.Rect(hx - 1, hy - 2, 8, 3, hat);
                 c.Rect(hx - 2, hy, 4, 8, hat);
+                c.Set(hx - 2, hy - 3, hat);
+                c.Set(hx - 3, hy - 3, hatDark);
                 c.Rect(hx + 6, hy - 1, 2, 2, hatDark);
                 c.HLine(hx, hx + 5, hy - 2, hatLight);
-                c.Rect(hx + 3, hy + 4, 5, 3, hatDark);
+                c.Rect(hx + 3, hy + 4, 5, 3, Palette.Darken(k.Accent, 0.45f));
+                c.HLine(hx + 3, hx + 7, hy + 4, Palette.Darken(k.Accent, 0.25f));
                 break;
         }
     }

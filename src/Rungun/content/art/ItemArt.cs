@@ -92,13 +92,16 @@ internal static class ItemArt
                 break;
             case 8: Crate(c, Palette.Olive1, (x, y) => Bullet(x, 6, 6, 5, Y1, O1)); break;
             case 9: Crate(c, Palette.Olive1, (x, y) => Plus(x, 8, 8, R1)); break;
-            case 10: // advanced scope
-                c.Rect(2, 6, 12, 4, S1);
-                c.Rect(2, 6, 12, 1, S2);
-                c.Rect(1, 5, 2, 6, S2);
-                c.Rect(12, 4, 3, 8, S2);
-                c.Rect(13, 5, 1, 6, C1);
-                c.Rect(6, 4, 3, 2, S2);
+            case 10: // advanced scope: a reticle in a lens
+                c.Rect(0, 6, 5, 4, S1);
+                c.Rect(0, 6, 5, 1, S2);
+                c.Disc(9.5f, 8, 6, S1);
+                c.Disc(9.5f, 8, 4.8f, C0);
+                c.Disc(8.5f, 7, 2, C1);
+                c.Ring(9.5f, 8, 3, R1);
+                c.VLine(9, 3, 12, R1);
+                c.HLine(5, 14, 8, R1);
+                c.Set(7, 5, C2);
                 break;
             case 11: // +1
                 Plus(c, 5, 8, Y1);
@@ -112,12 +115,15 @@ internal static class ItemArt
                 Pistol(c, 5, 8, S3, false);
                 break;
             case 14: // four leaf clover
-                foreach ((float x, float y) in new[] { (5.5f, 5.5f), (10.5f, 5.5f), (5.5f, 10f), (10.5f, 10f) })
+                foreach ((float x, float y) in new[] { (4.5f, 4.5f), (11f, 4.5f), (4.5f, 11f), (11f, 11f) })
                 {
-                    c.Disc(x, y, 3f, G1);
+                    c.Disc(x, y, 3.2f, G1);
+                    c.Disc(x - 0.8f, y - 0.8f, 1.2f, G2);
                 }
-                c.Disc(5, 5, 1, G2);
-                c.Line(8, 9, 12, 15, G0);
+                c.Line(7, 7, 8, 8, G0);
+                c.Line(8, 2, 8, 13, G0);
+                c.Line(2, 8, 13, 8, G0);
+                c.Line(9, 9, 14, 15, W1);
                 break;
             case 15: // cursed amulet
                 c.Ring(8, 5, 4, Y1);
@@ -201,7 +207,7 @@ internal static class ItemArt
                 c.Rect(2, 8, 12, 1, Y1);
                 c.Set(5, 6, Wh);
                 break;
-            case 27: Crate(c, S1, (x, y) => Heart(x, 8, 8, S3)); break;
+            case 27: Crate(c, new Color32(60, 80, 120), (x, y) => Heart(x, 8, 10, S4)); break;
             case 28: // royale with cheese
                 c.Ellipse(8, 5, 6.5f, 3.5f, W2);
                 c.Rect(2, 7, 13, 1, G1);
@@ -267,13 +273,16 @@ internal static class ItemArt
                 c.Line(2, 7, 4, 7, C1);
                 c.Line(10, 7, 12, 7, C1);
                 break;
-            case 37: // bone key
-                c.Disc(3.5f, 4, 2, Wh);
-                c.Disc(3.5f, 8, 2, Wh);
-                c.Rect(4, 5, 9, 2, Wh);
-                c.Rect(11, 7, 2, 4, Wh);
+            case 37: // bone key: a key carved from a bone
+                c.Disc(3, 3, 1.8f, Wh);
+                c.Disc(3, 7, 1.8f, Wh);
+                c.Disc(6, 5, 2.2f, Wh);
+                c.Rect(6, 4, 7, 3, Wh);
+                c.Rect(11, 7, 2, 5, Wh);
                 c.Rect(8, 7, 2, 3, Wh);
-                c.Rect(5, 6, 6, 1, S3);
+                c.HLine(6, 12, 6, S3);
+                c.Set(12, 11, S3);
+                c.Set(5, 4, Palette.Steel4);
                 break;
             case 38: // third hand
                 c.Rect(2, 9, 6, 3, G1);
@@ -329,12 +338,13 @@ internal static class ItemArt
                 c.Rect(7, 1, 2, 6, S3);
                 break;
             case 44: // scale skin
-                for (int y = 0; y < 3; y++)
+                for (int y = 0; y < 4; y++)
                 {
-                    for (int x = 0; x < 3; x++)
+                    for (int x = 0; x < 4; x++)
                     {
-                        float cx = 3.5f + x * 4.5f + (y % 2) * 2, cy = 4 + y * 4;
-                        c.Ellipse(cx, cy, 2.5f, 2.5f, G1);
+                        float cx = 2 + x * 4 + (y % 2) * 2, cy = 3 + y * 3.5f;
+                        c.Ellipse(cx, cy, 2.4f, 2.2f, G0);
+                        c.Ellipse(cx, cy - 0.4f, 1.8f, 1.6f, G1);
                         c.Set((int)cx - 1, (int)cy - 1, G2);
                     }
                 }

@@ -27,6 +27,7 @@ internal static class ShotArt
             fire.Add(Fireball(f));
         }
         b.Clip("Shots/Fireball", fire, 0.07f, true, ArtBuilder.Centre);
+        b.Clip("Shots/Rocket", new[] { Rocket(0), Rocket(1) }, 0.05f, true, ArtBuilder.Centre);
         Color32[] trail =
         {
             Palette.Yellow2, Palette.Cyan2, Palette.Orange1, Palette.Purple2, Palette.Green2, Palette.Cyan2, Palette.Wood3,
@@ -166,6 +167,20 @@ internal static class ShotArt
         c.Disc(7, 5, 4, Palette.Orange1);
         c.Disc(7.5f + (f % 2) * 0.5f, 5, 2.8f, Palette.Yellow1);
         c.Disc(8, 4.5f, 1.4f, Palette.Yellow2);
+        return c;
+    }
+
+    private static ArtCanvas Rocket(int f)
+    {
+        var c = new ArtCanvas(16, 7);
+        c.Rect(4, 2, 8, 3, Palette.Steel3);
+        c.Rect(4, 2, 8, 1, Palette.Steel4);
+        c.Rect(12, 2, 2, 3, Palette.Red1);
+        c.Set(14, 3, Palette.Red1);
+        c.Rect(4, 1, 2, 5, Palette.Red1);
+        c.Outline(Palette.Outline);
+        c.Ellipse(2, 3.5f, 2 + f, 1.5f, Palette.Orange1);
+        c.Ellipse(2.5f, 3.5f, 1, 0.8f, Palette.Yellow2);
         return c;
     }
 

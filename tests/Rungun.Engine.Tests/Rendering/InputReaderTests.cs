@@ -1,0 +1,48 @@
+using System.Numerics;
+using Rungun.Desktop;
+
+namespace Rungun.Engine.Tests.Rendering;
+
+/// <summary>How the window's raw key and stick reports become the input model's states.</summary>
+public class InputReaderTests
+{
+    [Theory]
+    // held before, held now, press queued  ->  held, down, up this frame
+    [InlineData(false, true, true, true, true, false)]    // an ordinary press
+    [InlineData(false, false, true, false, true, true)]   // pressed and released between two frames
+    [InlineData(true, true, false, true, false, false)]   // still held
+    [InlineData(true, false, false, false, false, true)]  // released
+    [InlineData(true, true, true, true, false, false)]    // key repeat while held is not a new press
+    [InlineData(false, false, false, false, false, false)]
+    public void KeyReports(bool before, bool held, bool queued, bool expectHeld, bool expectDown, bool expectUp)
+    {
+        var input = new InputState();
+        input.SetKey(Key.Space, before);
+        input.BeginFrame();
+        InputReader.ApplyKey(input, Key.Space, held, queued);
+        Assert.Equal(expectHeld, input.GetKey(Key.Space));
+        Assert.Equal(expectDown, input.GetKeyDown(Key.Space));
+        Assert.Equal(expectUp, input.GetKeyUp(Key.Space));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0.1f, 0f, 0f)]      // a drifting stick reads as centred
+    [InlineData(0.14f, -0.13f, 0f, 0f)]   // inside the circle even though each axis alone is not tiny
+    [InlineData(0.15f, -0.15f, 0.15f, -0.15f)] // just outside it: read as it is
+    [InlineData(0.3f, 0f, 0.3f, 0f)]
+    [InlineData(-0.7f, 0.7f, -0.7f, 0.7f)]
+    public void SticksHaveARoundDeadZone(float x, float y, float ex, float ey)
+    {
+        Assert.Equal(new Vector2(ex, ey), InputReader.DeadZone(new Vector2(x, y)));
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 1f)]
+    public void TriggersReadFromZeroToOne(float raw, float expected)
+    {
+        Assert.Equal(expected, InputReader.TriggerValue(raw));
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Rungun.App;
+
+namespace Rungun.Tests.App;
+
+/// <summary>A test that opens a real window: skipped, with the reason shown, where there is no display.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        bool display = !OperatingSystem.IsLinux() ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!display)
+        {
+            Skip = "skipped: no display here (set DISPLAY, or run under a virtual display such as Xvfb, to open the game window)";
+        }
+    }
+}
+
+public class WindowRunTests
+{
+    [WindowFact]
+    public void ScreenshotDrawsFramesInAWindowWritesAPngAndExits()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rungun-window-" + Guid.NewGuid().ToString("N"));
+        string png = Path.Combine(folder, "shots", "menu.png");
+        var output = new StringWriter();
+        TextWriter previous = Console.Out;
+        Console.SetOut(output);
+        int status;
+        try
+        {
+            status = WindowRun.Run(new LaunchOptions { DataDir = folder, Seed = 5, Frames = 5 }, png);
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+        try
+        {
+            string last = output.ToString().TrimEnd().Split('\n')[^1];
+            using JsonDocument summary = JsonDocument.Parse(last);
+            Assert.Equal(0, status);
+            Assert.Equal(5, summary.RootElement.GetProperty("frames").GetInt32());
+            Assert.Equal(0, summary.RootElement.GetProperty("exceptions").GetInt32());
+            byte[] bytes = File.ReadAllBytes(png);
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+            // The PNG header holds the size: the default 1280x720 window.
+            Assert.Equal(1280, ReadBigEndian(bytes, 16));
+            Assert.Equal(720, ReadBigEndian(bytes, 20));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private static int ReadBigEndian(byte[] b, int at) => (b[at] << 24) | (b[at + 1] << 16) | (b[at + 2] << 8) | b[at + 3];
+}
