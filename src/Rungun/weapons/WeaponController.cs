@@ -127,6 +127,15 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     public bool shooting;
     public int WWIIMGlevel;
 
+    /// <summary>The series started last; changing slots stops only this one.</summary>
+    public SequenceHandle ShootCor;
+    public SequenceHandle initReload;
+    public int shootPartDestroyTimer;
+    public bool laserOn;
+    public GameObject? laser;
+    public Template? laserPrefab;
+    public Texture? ammo;
+
     // Item flags: switched on by picking up the item, all cleared by ResetItems.
     public bool splitBullets, bouncingShells, unstableCore, fatBolts, ammoSupply, healthSupply, betterScope, plusOne,
         bionicHands, doubleWeapons, cursedAmulet, rainbowBullet, extraBarrel, cannonBarrel, gluedExplosives,

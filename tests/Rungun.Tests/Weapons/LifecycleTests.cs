@@ -159,4 +159,23 @@ public class LifecycleTests
         Assert.Equal(0.5f, f.wc.shootCooldown[0]);
         Assert.Equal(0.4f, f.wc.shootCooldown[1], 4);
     }
+
+    [Fact]
+    public void Every_level_load_reuses_the_one_save_component()
+    {
+        using var f = new WeaponFixture();
+        var sc = f.host.AddComponent<SaveController>();
+        f.rt.Step();
+        for (int i = 0; i < 3; i++)
+        {
+            LoadScene(f, "Level");
+            Assert.Null(f.wc.sc); // cleared by the load, found again on the next physics tick
+            f.rt.Step();
+        }
+
+        var all = new List<SaveController>();
+        f.host.GetComponents(all);
+        Assert.Same(sc, Assert.Single(all));
+        Assert.Same(sc, f.wc.sc);
+    }
 }

@@ -95,6 +95,22 @@ public class ReloadTests
         Assert.Equal((expectedClip, expectedReserve), (f.wc.clipAmmoB, f.wc.ammos[0]));
     }
 
+    [Theory]
+    [InlineData("B")] // slot B is empty
+    [InlineData("X")]
+    public void Reloading_an_empty_or_unknown_slot_changes_no_clip_or_reserve(string slot)
+    {
+        using var f = new WeaponFixture();
+        f.StartFreshRun();
+        f.Equip("A", 1);
+        f.wc.clipAmmoA = 4f;
+        f.wc.ammos[0] = 100f;
+
+        f.wc.Reload(slot);
+
+        Assert.Equal((4f, 0f, 100f), (f.wc.clipAmmoA, f.wc.clipAmmoB, f.wc.ammos[0]));
+    }
+
     [Fact]
     public void Reload_refills_the_reserve_of_the_slots_own_ammo_type()
     {
