@@ -10,30 +10,30 @@ public static class DesktopRunner
     /// that many frames, and with a <paramref name="screenshot"/> path the last frame is also written there.
     /// Returns the number of frames drawn.
     /// </summary>
-    public static int Run(GameRuntime runtime, RaylibBackend backend, int frames = 0, string? screenshot = null)
+    public static int Run(GameRuntime runtime, IGameWindow window, int frames = 0, string? screenshot = null)
     {
-        runtime.Backend = backend;
+        runtime.Backend = window.Backend;
         bool resumed = false;
         int drawn = 0;
-        while (!backend.ShouldClose && !runtime.QuitRequested)
+        while (!window.ShouldClose && !runtime.QuitRequested)
         {
-            if (screenshot is null && backend.IsMinimized)
+            if (screenshot is null && window.IsMinimized)
             {
                 // The game clock stands still until the window comes back.
-                backend.Idle();
+                window.Idle();
                 resumed = true;
                 continue;
             }
             if (screenshot is not null && drawn == Math.Max(frames, 1) - 1)
             {
-                backend.CaptureNextFrame(screenshot);
+                window.CaptureNextFrame(screenshot);
             }
             // Coming back from a minimised window must not count the time away as one long frame.
-            float dt = resumed ? TimeState.FixedStep : backend.FrameTime;
+            float dt = resumed ? TimeState.FixedStep : window.FrameTime;
             resumed = false;
             runtime.Step(dt);
             drawn++;
-            if ((frames > 0 && drawn >= frames) || (screenshot is not null && backend.ScreenshotWritten))
+            if ((frames > 0 && drawn >= frames) || (screenshot is not null && window.ScreenshotWritten))
             {
                 break;
             }

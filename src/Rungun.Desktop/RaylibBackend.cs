@@ -12,7 +12,7 @@ namespace Rungun.Desktop;
 /// a whole number onto the window with bars around it, draws the user interface on top, plays the audio
 /// model and reads the player's input. F11 and Alt+Enter switch between a window and full screen.
 /// </summary>
-public sealed class RaylibBackend : IBackend, IDisposable
+public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
 {
     private readonly TextureCache textures;
     private readonly DrawCallCounter counter;
@@ -60,6 +60,8 @@ public sealed class RaylibBackend : IBackend, IDisposable
         }
         Log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, audio {(audio?.Ready == true ? "on" : "off")}");
     }
+
+    IBackend IGameWindow.Backend => this;
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 

@@ -9,9 +9,9 @@ namespace Rungun;
 /// </summary>
 internal static class ArtScene
 {
-    public static PixelImage Render(ArtSet art, int floor)
+    /// <summary>0 to 2: a fight on that floor; 3 to 5: that floor's boss room; 6: the map screen.</summary>
+    public static PixelImage Render(ArtSet art, int scene)
     {
-        floor = Math.Clamp(floor, 0, 2);
         var img = new PixelImage(RoomArt.Width, RoomArt.Height);
         void S(string path, float x, float y, bool flip = false)
         {
@@ -20,6 +20,17 @@ internal static class ArtScene
                 Stamp(img, s, x, y, flip);
             }
         }
+        if (scene >= 6)
+        {
+            MapScreen(S);
+            return Scale2(img);
+        }
+        if (scene >= 3)
+        {
+            BossRoom(S, scene - 3);
+            return Scale2(img);
+        }
+        int floor = Math.Clamp(scene, 0, 2);
         S($"Rooms/{floor}/A/{1 + floor % 3}", 0, 0);
         S($"Rooms/{floor}/B/{1 + (floor + 1) % 3}", 0, 0);
         (int X, int Y)[] layout = { (-200, 36), (-60, 0), (100, 36), (120, -20), (-180, -54), (0, -54) };
@@ -71,6 +82,85 @@ internal static class ArtScene
         S("Weapons/Icons/3", 266, 150);
         S("UI/Controls/Shoot", 270, -90);
         return Scale2(img);
+    }
+
+    private static void BossRoom(Action<string, float, float, bool> s, int floor)
+    {
+        s($"Rooms/{floor}/A/{3 - floor}", 0, 0, false);
+        s($"Rooms/{floor}/B/{1 + floor}", 0, 0, false);
+        (int X, int Y)[][] layouts =
+        {
+            new[] { (80, -116), (-123, -48), (0, 22), (-225, 28) },
+            new[] { (-200, -40), (-200, 80), (200, -40), (200, 80) },
+            new[] { (0, 0), (-240, -50), (240, -50) },
+        };
+        foreach ((int x, int y) in layouts[floor])
+        {
+            s($"Rooms/{floor}/Platforms/2", x, y, false);
+        }
+        s("Player/Commando/Idle/0", -200, -130, false);
+        s("Weapons/Sprites/1", -200 + 9 + 4, -130 + 12, false);
+        switch (floor)
+        {
+            case 0:
+                s("Bosses/Rat/Tail/Strike/2", 246, -118, false);
+                s("Bosses/Rat/Idle/0", 220, -130, false);
+                s("Bosses/Rat/Slime/0", 120, -100, false);
+                s("Bosses/Rat/Slime/1", 60, -90, false);
+                for (int i = 0; i < 4; i++)
+                {
+                    s("Bosses/Rat/ShockWave/" + (i + 1), 150 - i * 16, -130, false);
+                }
+                break;
+            case 1:
+                s("Bosses/Plant/Idle/0", 0, -130 + 0, false);
+                s("Bosses/Plant/Face/Open/3", 0, -130 + 116 - 38, false);
+                for (int i = 0; i < 12; i++)
+                {
+                    float a = i / 12f * MathF.Tau;
+                    s("Bosses/Plant/Thorn", MathF.Cos(a) * (60 + i % 3 * 10), -52 + MathF.Sin(a) * 60, false);
+                }
+                s("Bosses/Plant/WallPlant/Walk/0", -300, 20, false);
+                s("Bosses/Plant/WallPlant/Walk/1", -300, -70, false);
+                break;
+            default:
+                s("Bosses/Pig/Idle/0", 200, -60, false);
+                s("Bosses/Pig/Gun", 200 - 40, -60 + 40, false);
+                s("Enemies/WARPIG/Walk/1", 60, -130, true);
+                s("Enemies/WARPIG/Guns/1", 52, -114, true);
+                s("Bosses/Pig/Bullet", 100, -20, false);
+                s("Bosses/Pig/Bullet", 40, -10, false);
+                s("Effects/SmallExplosion/2", -100, -110, false);
+                break;
+        }
+        s("UI/Bar/BossBack", 0, 160, false);
+        s("UI/Bar/Boss", 0, 160, false);
+    }
+
+    private static void MapScreen(Action<string, float, float, bool> s)
+    {
+        s("Rooms/0/A/0", 0, 0, false);
+        s("UI/MapPanel", 0, 0, false);
+        string[] icons = { "Boss", "Chest", "Shop", "Deal", "Padlock", "BloodChest", "Shrine", "Cleared", "Unknown" };
+        for (int y = 0; y < 5; y++)
+        {
+            for (int x = 0; x < 9; x++)
+            {
+                if ((x * 7 + y * 3) % 5 == 0)
+                {
+                    continue;
+                }
+                float wx = -150 + x * 36, wy = 70 - y * 34;
+                s(x == 4 && y == 2 ? "UI/MapRoomCurrent" : x == 5 && y == 2 ? "UI/MapRoomSelected" : "UI/MapRoom", wx, wy, false);
+                int k = (x + y * 9) % 13;
+                if (k < icons.Length)
+                {
+                    s("Map/Icons/" + icons[k], wx, wy, false);
+                }
+            }
+        }
+        s("UI/Button", 200, -95, false);
+        s("UI/Icons/Play", 200, -95, false);
     }
 
     /// <summary>Draws a sprite with its pivot at a world position (the view is centred on the room).</summary>

@@ -35,6 +35,19 @@ internal static class HeartArt
         ArtCanvas half = Heart(steel, 7, hollow);
         Rivets(half);
         b.Sprite("WillHalf", half);
+
+        // Each class's starting heart row for the character select: (health points, will points).
+        (int Health, int Will)[] start = { (10, 0), (6, 0), (4, 4), (6, 4), (6, 0) };
+        for (int k = 0; k < start.Length; k++)
+        {
+            int hearts = start[k].Health / 2, wills = start[k].Will / 2;
+            var row = new ArtCanvas((hearts + wills) * 13 + 1, 12);
+            for (int i = 0; i < hearts + wills; i++)
+            {
+                row.Draw(i < hearts ? Heart(red, 13, hollow) : will, i * 13, 0);
+            }
+            b.Sprite("UI/ClassHearts/" + CharacterArt.Classes[k], row);
+        }
     }
 
     /// <summary>A heart filled up to column <paramref name="fillTo"/> (exclusive).</summary>
