@@ -30,8 +30,8 @@ internal static class RoomArt
     internal static readonly Theme[] Themes =
     {
         new("Sewers", new(30, 46, 50), new(18, 28, 32), new(34, 40, 44), new(90, 170, 80), new(64, 80, 76), 11),
-        new("Greenhouse", new(44, 34, 54), new(26, 20, 34), new(40, 34, 40), new(170, 70, 140), new(50, 84, 50), 23),
-        new("PigWorks", new(52, 40, 36), new(30, 22, 22), new(46, 42, 44), new(240, 150, 40), new(90, 80, 76), 37),
+        new("Greenhouse", new(44, 34, 54), new(26, 20, 34), new(44, 38, 40), new(170, 70, 140), new(50, 84, 50), 23),
+        new("PigWorks", new(52, 40, 36), new(30, 22, 22), new(54, 52, 58), new(240, 150, 40), new(90, 80, 76), 37),
     };
 
     public static void Build(ArtBuilder b)
@@ -212,13 +212,29 @@ internal static class RoomArt
     {
         for (int y = FloorRow; y < Height; y++)
         {
+            int fy = y - FloorRow;
             for (int x = 0; x < Width; x++)
             {
-                int tx = (x + ((y - FloorRow) / 10 % 2) * 12) / 24;
-                bool joint = (y - FloorRow) % 10 == 0 || (x + ((y - FloorRow) / 10 % 2) * 12) % 24 == 0;
-                float v = ArtNoise.Value(tx, (y - FloorRow) / 10, seed + 5) * 0.12f - 0.06f;
-                Color32 col = joint ? t.Joint : t.FloorShades.At(v);
-                c.Set(x, y, y == FloorRow ? t.FloorShades.At(0.3f) : (y == FloorRow + 1 ? t.FloorShades.At(0.15f) : col));
+                Color32 col;
+                if (t.Seed == Themes[2].Seed)
+                {
+                    // The pig works: riveted steel plates.
+                    bool seam = fy % 16 == 0 || x % 32 == 0;
+                    bool rivet = (fy % 16 == 3 || fy % 16 == 12) && (x % 32 == 3 || x % 32 == 28);
+                    col = seam ? t.Joint : rivet ? t.FloorShades.At(0.25f) : t.FloorShades.At(((x / 32 + fy / 16) % 2) * 0.05f - (fy % 16 > 13 ? 0.12f : 0));
+                }
+                else
+                {
+                    int tx = (x + (fy / 10 % 2) * 12) / 24;
+                    bool joint = fy % 10 == 0 || (x + (fy / 10 % 2) * 12) % 24 == 0;
+                    float v = ArtNoise.Value(tx, fy / 10, seed + 5) * 0.12f - 0.06f;
+                    col = joint ? t.Joint : t.FloorShades.At(v);
+                    if (t.Seed == Themes[1].Seed && joint && (ArtNoise.Hash(x, y, seed) & 3) != 0)
+                    {
+                        col = Palette.Mix(t.Joint, t.Detail, 0.6f);
+                    }
+                }
+                c.Set(x, y, fy == 0 ? t.FloorShades.At(0.3f) : (fy == 1 ? t.FloorShades.At(0.15f) : col));
             }
         }
     }

@@ -6,7 +6,7 @@ namespace Rungun;
 /// The player's shots, flying right: small, bright, with a hot core, so they read over any background.
 /// "Shots/N" follows the shot sprite table (0 plain, 1 ice, 2 sniper, 3 bolt, 4 shell, 6 phantom bolt,
 /// 7 energy, 8 fire, 9 cursed, 10 poison, 11 flak shell, 12 yaka bolt, 13 collapser shell, 14 prototype
-/// orb, 15 heavy, 16 curse-based; 5 is unused). Trails per trail kind are short fading clips.
+/// orb, 15 heavy, 16 curse-based; 5 is a spare seeking dart that no weapon uses yet). Trails per trail kind are short fading clips.
 /// </summary>
 internal static class ShotArt
 {
@@ -16,10 +16,7 @@ internal static class ShotArt
     {
         for (int i = 0; i <= 16; i++)
         {
-            if (i != 5)
-            {
-                b.Sprite("Shots/" + i, Shot(i));
-            }
+            b.Sprite("Shots/" + i, Shot(i));
         }
         var fire = new List<ArtCanvas>();
         for (int f = 0; f < 4; f++)
@@ -86,6 +83,13 @@ internal static class ShotArt
                 break;
             case 4:
                 c = Glow(4, 4, Palette.Red1, Palette.Orange1, Palette.Yellow2);
+                break;
+            case 5: // the spare look: a seeking dart
+                c = new ArtCanvas(9, 5);
+                c.Rect(0, 2, 6, 1, Palette.Pink1);
+                c.Rect(0, 1, 2, 3, Palette.Pink2);
+                c.Rect(5, 1, 3, 3, Palette.Pink2);
+                c.Set(8, 2, Palette.White);
                 break;
             case 6:
                 c = Bolt(Palette.Teal1, Palette.Teal2, Palette.Cyan2, 12);
