@@ -8,7 +8,7 @@ namespace Rungun.Engine;
 /// (a circle by the larger axis) and a negative x scale mirrors its offset. Disabling the component, or
 /// deactivating its object, ends its contacts; enabling it again may begin new ones.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, IListedComponent
 {
     private bool isTrigger;
     private Vector2 offset;
@@ -85,6 +85,8 @@ public abstract class Collider2D : Component
     internal PhysicsShape? Shape { get; set; }
 
     internal PhysicsSystem? System { get; set; }
+
+    int IListedComponent.ListSlot { get; set; } = -1;
 
     internal bool GeometryDirty { get; set; } = true;
 

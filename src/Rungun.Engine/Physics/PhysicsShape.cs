@@ -78,8 +78,9 @@ internal sealed class PhysicsShape
             LayerMask.ValidateLayer(value);
             if (layer != value)
             {
+                int old = layer;
                 layer = value;
-                world.OnShapeLayerChanged(this);
+                world.OnShapeLayerChanged(this, old);
             }
         }
     }
@@ -141,6 +142,9 @@ internal sealed class PhysicsShape
     internal Fixture? Fixture { get; set; }
 
     internal bool Attached { get; set; }
+
+    /// <summary>Index in the world's list of attached shapes of this layer, or -1.</summary>
+    internal int LayerSlot { get; set; } = -1;
 
     internal bool GeometryChanged { get; set; }
 

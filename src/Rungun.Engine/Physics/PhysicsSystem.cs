@@ -84,14 +84,14 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
         rb.System = this;
         rb.SyncFromTransform();
         rb.Body.Enabled = true;
-        bodies.Add(rb);
+        AddSlotted(bodies, rb);
         ReattachBelow(rb.GameObject, null);
     }
 
     internal void BodyDisabled(Rigidbody2D rb)
     {
         rb.Body.Enabled = false;
-        RemoveSwapped(bodies, rb);
+        RemoveSlotted(bodies, rb);
     }
 
     internal void BodyDestroyed(Rigidbody2D rb)
@@ -112,7 +112,7 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
         c.System = this;
         Attach(c, null);
         c.Shape!.Enabled = true;
-        colliders.Add(c);
+        AddSlotted(colliders, c);
     }
 
     internal void ColliderDisabled(Collider2D c)
@@ -121,7 +121,7 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
         {
             c.Shape.Enabled = false;
         }
-        RemoveSwapped(colliders, c);
+        RemoveSlotted(colliders, c);
     }
 
     internal void ColliderDestroyed(Collider2D c)
@@ -471,15 +471,29 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
         }
     }
 
-    private static void RemoveSwapped<T>(List<T> list, T item) where T : class
+    private static void AddSlotted<T>(List<T> list, T item) where T : Component, IListedComponent
     {
-        int index = list.IndexOf(item);
-        if (index < 0)
+        if (item.ListSlot >= 0)
+        {
+            return;
+        }
+        item.ListSlot = list.Count;
+        list.Add(item);
+    }
+
+    /// <summary>Swap-removal by the remembered slot: pooled objects come and go by the dozen every tick.</summary>
+    private static void RemoveSlotted<T>(List<T> list, T item) where T : Component, IListedComponent
+    {
+        int slot = item.ListSlot;
+        if (slot < 0)
         {
             return;
         }
         int last = list.Count - 1;
-        list[index] = list[last];
+        T moved = list[last];
+        list[slot] = moved;
+        moved.ListSlot = slot;
         list.RemoveAt(last);
+        item.ListSlot = -1;
     }
 }

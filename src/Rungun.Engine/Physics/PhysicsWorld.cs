@@ -29,6 +29,9 @@ internal sealed class PhysicsWorld
 
     private const float PointQueryExtent = 1e-4f;
 
+    /// <summary>Above this many shapes to test, a sweep walks the broad phase instead.</summary>
+    private const int MaxLayerSweepCandidates = 192;
+
     private readonly World aether;
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsShape> shapes = new();
@@ -36,8 +39,10 @@ internal sealed class PhysicsWorld
     private readonly CollisionMatrix matrix = new();
     private readonly HashSet<long> ignoredPairs = new();
     private readonly HashSet<long> carriedPairs = new();
-    private readonly RayCastReportFixtureDelegate rayCallback;
-    private readonly RayCastReportFixtureDelegate sweepCallback;
+    private readonly List<PhysicsShape>[] attachedByLayer = CreateLayerLists();
+    private readonly IBroadPhase broadPhase;
+    private readonly BroadPhaseRayCastCallback rayCallback;
+    private readonly BroadPhaseRayCastCallback sweepCallback;
     private readonly QueryReportFixtureDelegate circleCallback;
     private readonly QueryReportFixtureDelegate pointCallback;
     private readonly Comparison<ContactEvent> eventOrder = CompareEvents;
@@ -63,8 +68,9 @@ internal sealed class PhysicsWorld
         aether.ContactManager.BeginContact = OnBeginContact;
         aether.ContactManager.PreSolve = OnPreSolve;
         aether.ContactManager.ContactFilter = OnContactFilter;
-        rayCallback = OnRayHit;
-        sweepCallback = OnSweepHit;
+        broadPhase = aether.ContactManager.BroadPhase;
+        rayCallback = OnRayProxy;
+        sweepCallback = OnSweepProxy;
         circleCallback = OnCircleCandidate;
         pointCallback = OnPointCandidate;
     }
@@ -159,7 +165,7 @@ internal sealed class PhysicsWorld
             if (shape.Attached)
             {
                 old.Aether.Remove(shape.Fixture);
-                shape.Attached = false;
+                SetAttached(shape, false);
                 old.ApplyMass();
             }
             shape.Fixture = null;
@@ -296,7 +302,7 @@ internal sealed class PhysicsWorld
         castMask = layerMask;
         castShape = null;
         castFraction = float.MaxValue;
-        aether.RayCast(rayCallback, PhysicsUnits.ToMetres(origin), PhysicsUnits.ToMetres(origin + unit * reach));
+        CastRay(rayCallback, PhysicsUnits.ToMetres(origin), PhysicsUnits.ToMetres(origin + unit * reach));
         if (castShape is null)
         {
             return false;
@@ -369,8 +375,14 @@ internal sealed class PhysicsWorld
         Reconcile(body);
     }
 
-    internal void OnShapeLayerChanged(PhysicsShape shape)
+    internal void OnShapeLayerChanged(PhysicsShape shape, int oldLayer)
     {
+        if (shape.Attached)
+        {
+            Unlist(attachedByLayer[oldLayer], shape);
+            attachedByLayer[shape.Layer].Add(shape);
+            shape.LayerSlot = attachedByLayer[shape.Layer].Count - 1;
+        }
         if (shape.Fixture is null)
         {
             return;
@@ -381,6 +393,47 @@ internal sealed class PhysicsWorld
     }
 
     internal void OnBodyKindChanged(PhysicsBody body) => RequestReconcile(body);
+
+    private static List<PhysicsShape>[] CreateLayerLists()
+    {
+        var lists = new List<PhysicsShape>[LayerMask.LayerCount];
+        for (int i = 0; i < lists.Length; i++)
+        {
+            lists[i] = new List<PhysicsShape>();
+        }
+        return lists;
+    }
+
+    private static void Unlist(List<PhysicsShape> list, PhysicsShape shape)
+    {
+        int slot = shape.LayerSlot;
+        int last = list.Count - 1;
+        PhysicsShape moved = list[last];
+        list[slot] = moved;
+        moved.LayerSlot = slot;
+        list.RemoveAt(last);
+        shape.LayerSlot = -1;
+    }
+
+    /// <summary>Attached shapes are also listed by layer, for the sweep of fast bodies.</summary>
+    private void SetAttached(PhysicsShape shape, bool attached)
+    {
+        if (shape.Attached == attached)
+        {
+            return;
+        }
+        shape.Attached = attached;
+        List<PhysicsShape> list = attachedByLayer[shape.Layer];
+        if (attached)
+        {
+            list.Add(shape);
+            shape.LayerSlot = list.Count - 1;
+        }
+        else
+        {
+            Unlist(list, shape);
+        }
+    }
 
     private static long PairKey(PhysicsShape a, PhysicsShape b)
     {
@@ -468,7 +521,7 @@ internal sealed class PhysicsWorld
                     massChanged = true;
                 }
                 shape.Fixture = null;
-                shape.Attached = false;
+                SetAttached(shape, false);
             }
             if (shape.IsDestroyed)
             {
@@ -479,19 +532,19 @@ internal sealed class PhysicsWorld
             {
                 shape.Fixture = CreateFixture(shape);
                 shape.GeometryChanged = false;
-                shape.Attached = true;
+                SetAttached(shape, true);
                 massChanged = true;
             }
             else if (wanted && !shape.Attached)
             {
                 b.Add(shape.Fixture!);
-                shape.Attached = true;
+                SetAttached(shape, true);
                 massChanged = true;
             }
             else if (!wanted && shape.Attached)
             {
                 b.Remove(shape.Fixture!);
-                shape.Attached = false;
+                SetAttached(shape, false);
                 massChanged = true;
             }
         }
@@ -609,18 +662,39 @@ internal sealed class PhysicsWorld
     private bool Reportable(PhysicsShape shape) =>
         shape.IsActive && (castMask & (1 << shape.Layer)) != 0 && (QueriesHitTriggers || !shape.IsTrigger);
 
-    private float OnRayHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    /// <summary>
+    /// Casts through the broad phase directly, so that shapes on masked-out layers (a room full of other
+    /// shots) are skipped before their geometry is tested.
+    /// </summary>
+    private void CastRay(BroadPhaseRayCastCallback callback, AetherVector2 from, AetherVector2 to)
     {
+        var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
+        broadPhase.RayCast(callback, ref input);
+    }
+
+    /// <summary>Tests one candidate of a cast; returns the fraction to clip the ray to, or the current one to go on.</summary>
+    private bool HitsProxy(ref RayCastInput input, int proxyId, Fixture fixture, out float fraction, out AetherVector2 normal)
+    {
+        FixtureProxy proxy = broadPhase.GetProxy(proxyId);
+        bool hit = fixture.RayCast(out RayCastOutput output, ref input, proxy.ChildIndex);
+        fraction = output.Fraction;
+        normal = output.Normal;
+        return hit;
+    }
+
+    private float OnRayProxy(ref RayCastInput input, int proxyId)
+    {
+        Fixture fixture = broadPhase.GetProxy(proxyId).Fixture;
         var shape = (PhysicsShape)fixture.Tag;
-        if (!Reportable(shape))
+        if (!Reportable(shape) || !HitsProxy(ref input, proxyId, fixture, out float fraction, out AetherVector2 normal))
         {
-            return -1;
+            return input.MaxFraction;
         }
         if (fraction < castFraction || (fraction == castFraction && shape.Id < castShape!.Id))
         {
             castShape = shape;
             castFraction = fraction;
-            castPoint = point;
+            castPoint = input.Point1 + (input.Point2 - input.Point1) * fraction;
             castNormal = normal;
         }
         return fraction;
@@ -731,7 +805,10 @@ internal sealed class PhysicsWorld
             sweepShape = shape;
             castShape = null;
             castFraction = float.MaxValue;
-            aether.RayCast(sweepCallback, from, to);
+            if (!SweepByLayers(shape, from, to))
+            {
+                CastRay(sweepCallback, from, to);
+            }
             if (castShape is null || castFraction >= bestFraction)
             {
                 continue;
@@ -760,21 +837,81 @@ internal sealed class PhysicsWorld
         return new AetherVector2(c * v.X - s * v.Y, s * v.X + c * v.Y);
     }
 
-    /// <summary>Shapes the sweeping shape would begin a contact with; already touching ones are passed through.</summary>
-    private float OnSweepHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    /// <summary>
+    /// Tests the shapes on the layers the sweeping shape collides with one by one (a box test first) when they
+    /// are few: in a room full of fast shots that ignore each other, the broad phase's tree is full of the
+    /// shots' long fattened boxes, and walking it costs more than testing a few dozen walls and enemies.
+    /// Returns false, having done nothing, when there are too many candidates.
+    /// </summary>
+    private bool SweepByLayers(PhysicsShape self, AetherVector2 from, AetherVector2 to)
     {
+        int row = (int)matrix.CollidesWith(self.Layer);
+        int candidates = 0;
+        for (int layer = 0; layer < LayerMask.LayerCount; layer++)
+        {
+            if ((row & (1 << layer)) != 0)
+            {
+                candidates += attachedByLayer[layer].Count;
+            }
+        }
+        if (candidates > MaxLayerSweepCandidates)
+        {
+            return false;
+        }
+        float minX = MathF.Min(from.X, to.X), maxX = MathF.Max(from.X, to.X);
+        float minY = MathF.Min(from.Y, to.Y), maxY = MathF.Max(from.Y, to.Y);
+        var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
+        Body own = self.Body.Aether;
+        for (int layer = 0; layer < LayerMask.LayerCount; layer++)
+        {
+            if ((row & (1 << layer)) == 0)
+            {
+                continue;
+            }
+            List<PhysicsShape> list = attachedByLayer[layer];
+            for (int i = 0; i < list.Count; i++)
+            {
+                PhysicsShape other = list[i];
+                Fixture fixture = other.Fixture!;
+                if (other.Body == self.Body)
+                {
+                    continue;
+                }
+                AABB box = fixture.Proxies[0].AABB;
+                if (box.UpperBound.X < minX || box.LowerBound.X > maxX || box.UpperBound.Y < minY || box.LowerBound.Y > maxY)
+                {
+                    continue;
+                }
+                if (!other.IsActive || IsIgnored(self, other) || !fixture.RayCast(out RayCastOutput output, ref input, 0) || IsTouching(own, fixture))
+                {
+                    continue;
+                }
+                if (output.Fraction < castFraction || (output.Fraction == castFraction && other.Id < castShape!.Id))
+                {
+                    castShape = other;
+                    castFraction = output.Fraction;
+                    input.MaxFraction = output.Fraction;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Shapes the sweeping shape would begin a contact with; already touching ones are passed through.</summary>
+    private float OnSweepProxy(ref RayCastInput input, int proxyId)
+    {
+        Fixture fixture = broadPhase.GetProxy(proxyId).Fixture;
         var other = (PhysicsShape)fixture.Tag;
         PhysicsShape self = sweepShape!;
-        if (!other.IsActive || other.Body == self.Body || !matrix.Collides(self.Layer, other.Layer) || IsIgnored(self, other)
-            || IsTouching(self.Body.Aether, fixture))
+        if (other.Body == self.Body || !matrix.Collides(self.Layer, other.Layer) || !other.IsActive || IsIgnored(self, other)
+            || !HitsProxy(ref input, proxyId, fixture, out float fraction, out _) || IsTouching(self.Body.Aether, fixture))
         {
-            return -1;
+            return input.MaxFraction;
         }
         if (fraction < castFraction)
         {
             castShape = other;
             castFraction = fraction;
-            castPoint = point;
         }
         return fraction;
     }

@@ -8,7 +8,7 @@ namespace Rungun.Engine;
 /// children (down to the next body) move with it. Units are world units and degrees; non-finite input is
 /// refused with a log line. Deactivating the object takes the body out of the world and clears its velocity.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IListedComponent
 {
     private PhysicsBody? body;
 
@@ -119,6 +119,8 @@ public sealed class Rigidbody2D : Component
     internal bool HasBody => body is not null;
 
     internal PhysicsSystem? System { get; set; }
+
+    int IListedComponent.ListSlot { get; set; } = -1;
 
     internal int SyncedVersion { get; set; } = -1;
 

@@ -6,20 +6,30 @@ namespace Rungun.Engine.Tests.Physics;
 public class FastShotTests
 {
     [Theory]
-    [InlineData(1000f, 0f, true)]
-    [InlineData(1000f, 0f, false)]
-    [InlineData(1500f, 0f, true)]
-    [InlineData(1500f, 0f, false)]
-    [InlineData(3000f, 0f, true)]
-    [InlineData(1000f, 35f, true)]
-    [InlineData(3000f, 35f, true)]
-    [InlineData(3000f, -60f, false)]
-    public void ShotDoesNotPassThroughATenUnitWall(float speed, float angleDegrees, bool trigger)
+    [InlineData(1000f, 0f, true, false)]
+    [InlineData(1000f, 0f, false, false)]
+    [InlineData(1500f, 0f, true, false)]
+    [InlineData(1500f, 0f, false, false)]
+    [InlineData(3000f, 0f, true, false)]
+    [InlineData(1000f, 35f, true, false)]
+    [InlineData(3000f, 35f, true, false)]
+    [InlineData(3000f, -60f, false, false)]
+    [InlineData(1500f, 0f, true, true)]
+    [InlineData(3000f, 35f, false, true)]
+    public void ShotDoesNotPassThroughATenUnitWall(float speed, float angleDegrees, bool trigger, bool crowded)
     {
         float radians = angleDegrees * MathF.PI / 180f;
         var direction = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         var world = new PhysicsWorld();
         PhysicsShape wall = Box(world, RigidbodyType2D.Static, Vector2.Zero, new Vector2(10, 400));
+        if (crowded)
+        {
+            // Enough other colliders that the sweep walks the broad phase instead of testing them one by one.
+            for (int i = 0; i < 300; i++)
+            {
+                Box(world, RigidbodyType2D.Static, new Vector2(i * 20 - 3000, 1000), new Vector2(8, 8));
+            }
+        }
         // Ten steps in, the shot is just short of touching the wall; the next step would carry it past.
         float start = 8 / MathF.Cos(radians) + 10 * speed * Tick;
         PhysicsShape shot = Shot(world, -direction * start, direction * speed, radius: 2, trigger: trigger);

@@ -1,0 +1,55 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Rungun.Benchmarks.Physics;
+
+/// <summary>
+/// One physics tick of a busy room (see <see cref="PhysicsRoom"/>) on the engine and on bare Aether with the
+/// same bodies, with and without Aether's own continuous collision for the shots. The ratio column is the
+/// engine's overhead; the engine must allocate nothing per tick. Per-tick median and 99th percentile:
+/// <c>dotnet run -c Release --project bench/Rungun.Benchmarks -- physics-ticks</c>.
+/// </summary>
+[MemoryDiagnoser]
+public class PhysicsTickBenchmarks
+{
+    private EngineRoom engine = null!;
+    private RawRoom raw = null!;
+    private RawRoom rawBullets = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        raw = new RawRoom(shotsAreBullets: false);
+        rawBullets = new RawRoom(shotsAreBullets: true);
+        engine = new EngineRoom();
+        for (int i = 0; i < 300; i++)
+        {
+            RawTick();
+            RawBulletTick();
+            EngineTick();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => engine.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public void RawTick()
+    {
+        raw.Prepare();
+        raw.Tick();
+    }
+
+    [Benchmark]
+    public void RawBulletTick()
+    {
+        rawBullets.Prepare();
+        rawBullets.Tick();
+    }
+
+    [Benchmark]
+    public void EngineTick()
+    {
+        engine.Prepare();
+        engine.Tick();
+    }
+}
