@@ -15,6 +15,15 @@ public static class GameHost
         {
             return $"there is no scene named '{scene}'";
         }
+        if (launch.Class is not null)
+        {
+            if (ClassTexts.Parse(launch.Class) is not { } chosen)
+            {
+                return $"there is no class named '{launch.Class}' (Commando, Gunslinger, Subject, Medic, Hunter)";
+            }
+            MainGameController.launchClass = chosen;
+            MainGameController.selectedClass = chosen;
+        }
         runtime.Scenes.Load(scene);
         return null;
     }

@@ -6,9 +6,13 @@ namespace Rungun;
 public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
+    public const string CharacterSelect = "CharacterSelect";
+    public const string Level = "Level";
 
     public static void RegisterAll(GameRuntime runtime)
     {
-        runtime.Scenes.Register(MainMenu, () => new GameObject("Main Camera"));
+        runtime.Scenes.Register(MainMenu, MainMenuScene.Build);
+        runtime.Scenes.Register(CharacterSelect, CharacterSelectScene.Build);
+        runtime.Scenes.Register(Level, LevelScene.Build);
     }
 }

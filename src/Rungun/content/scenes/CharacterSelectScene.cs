@@ -1,0 +1,90 @@
+using System.Numerics;
+using Rungun.Engine;
+
+namespace Rungun;
+
+/// <summary>The "CharacterSelect" scene: five class capsules, the chosen class's picture, texts, hearts and kills, and the loading panel.</summary>
+public static class CharacterSelectScene
+{
+    public static void Build()
+    {
+        PersistentObjects.Build(onlyWhenMissing: true);
+        SceneParts.Camera();
+        Canvas canvas = UiKit.NewCanvas("CharacterCanvas", 0, true);
+        UiKit.FullPanel("Background", canvas.Transform, new Color32(26, 22, 40, 255));
+        var csc = canvas.GameObject.AddComponent<CharacterSelectController>();
+        UiKit.Label("Title", canvas.Transform, "Choose your class", UiKit.Top, new Vector2(0f, -36f), new Vector2(500f, 30f), 24f,
+            color: UiKit.Accent);
+        UiKit.Label("Hint", canvas.Transform, "Tap a class, tap it again to start.  Escape: back", UiKit.Bottom, new Vector2(0f, 18f),
+            new Vector2(600f, 16f), 10f, color: UiKit.DimText);
+
+        for (int i = 0; i < 5; i++)
+        {
+            string art = "Player/" + ClassTexts.artNames[i];
+            Button slot = UiKit.TextButton("CharacterSlot" + i, canvas.Transform, "", UiKit.Top, new Vector2(-300f + 150f * i, -140f),
+                new Vector2(110f, 120f), null, "UI/Frame");
+            slot.GetComponentInChildren<UIText>()?.GameObject.SetActive(false);
+            CharacterSlot cs = slot.GameObject.AddComponent<CharacterSlot>();
+            cs.id = i;
+            cs.csc = csc;
+            csc.characterSlots[i] = slot.GameObject;
+            UIImage capsule = UiKit.Image("Capsule", slot.Transform, UiKit.Center, new Vector2(0f, 4f), new Vector2(72f, 72f), null);
+            capsule.PreserveAspect = true;
+            capsule.RaycastTarget = false;
+            Animator animator = capsule.GameObject.AddComponent<Animator>();
+            animator.UseUnscaledTime = true;
+            animator.Controller = CapsuleController(art);
+            csc.capsuleAnimators[i] = animator;
+            UiKit.Label("Name", slot.Transform, ClassTexts.names[i].Trim(), UiKit.Bottom, new Vector2(0f, 12f), new Vector2(110f, 16f), 10f);
+            csc.shapes[i] = UiKit.Sprite(art + "/Portrait");
+        }
+        canvas.FirstSelected = csc.characterSlots[0]?.GetComponent<Button>();
+
+        csc.characterShape = UiKit.Image("CharacterShape", canvas.Transform, UiKit.Center, new Vector2(-250f, -110f), new Vector2(96f, 96f), null);
+        csc.characterShape.PreserveAspect = true;
+        csc.characterShape.RaycastTarget = false;
+        csc.characterName = UiKit.Label("CharacterName", canvas.Transform, "", UiKit.Center, new Vector2(-40f, -60f), new Vector2(240f, 24f), 20f,
+            TextAnchor.MiddleLeft, UiKit.Accent);
+        csc.characterDescription = UiKit.Label("CharacterDescription", canvas.Transform, "", UiKit.Center, new Vector2(-40f, -130f),
+            new Vector2(240f, 90f), 12f, TextAnchor.UpperLeft);
+        csc.characterKills = UiKit.Label("CharacterKills", canvas.Transform, "", UiKit.Center, new Vector2(230f, -60f), new Vector2(200f, 20f),
+            14f, TextAnchor.MiddleLeft);
+        RectTransform bar = UiKit.Rect("HearthBar", canvas.Transform, UiKit.Center, new Vector2(230f, -100f), new Vector2(200f, 24f));
+        csc.hearthBar = bar.GameObject;
+        for (int i = 0; i < 5; i++)
+        {
+            csc.hearths[i] = HeartRow(bar.Transform, "Hearths" + i, ClassTexts.startingHearts[i].Hearts, ClassTexts.startingHearts[i].Steel);
+        }
+
+        Canvas loading = UiKit.NewCanvas("LoadingCanvas", 60, false);
+        csc.loadingScreen = SceneParts.LoadingPanel(loading.Transform, out Slider slider, out UIText progress);
+        csc.slider = slider;
+        csc.progressText = progress;
+    }
+
+    /// <summary>A capsule stands idle and runs while its class is selected.</summary>
+    private static AnimatorController CapsuleController(string art)
+    {
+        var controller = new AnimatorController(art + "/Capsule");
+        controller.AddBool("selected");
+        AnimatorState idle = controller.AddState("Idle", Resources.Load<AnimationClip>(art + "/Idle"));
+        AnimatorState run = controller.AddState("Selected", Resources.Load<AnimationClip>(art + "/Run"));
+        idle.AddTransition(run).WhenBool("selected", true);
+        run.AddTransition(idle).WhenBool("selected", false);
+        return controller;
+    }
+
+    private static GameObject HeartRow(Transform parent, string name, int hearts, int steel)
+    {
+        RectTransform row = RectTransform.Create(name, parent);
+        row.Stretch();
+        for (int i = 0; i < hearts + steel; i++)
+        {
+            UIImage heart = UiKit.Image("Heart" + i, row.Transform, new Vector2(0f, 0.5f), new Vector2(12f + 22f * i, 0f), new Vector2(20f, 20f),
+                UiKit.Sprite(i < hearts ? "Heart" : "WillFull"));
+            heart.RaycastTarget = false;
+        }
+        row.GameObject.SetActive(false);
+        return row.GameObject;
+    }
+}

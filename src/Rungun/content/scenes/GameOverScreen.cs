@@ -1,0 +1,48 @@
+using System.Numerics;
+using Rungun.Engine;
+
+namespace Rungun;
+
+/// <summary>The end of a run: the death banner, the game-over screen with the run's numbers and restart, and the restart's loading screen.</summary>
+public static class GameOverScreen
+{
+    public static void Build(GameController gc)
+    {
+        Canvas canvas = UiKit.NewCanvas("GameOverCanvas", 40, true);
+        UIImage killed = UiKit.FullPanel("PlayerKilledAnimation", canvas.Transform, new Color32(90, 0, 0, 110));
+        killed.RaycastTarget = false;
+        killed.GameObject.SetActive(false);
+        gc.playerKilledAnimation = killed.GameObject;
+
+        UIImage screen = UiKit.FullPanel("GameOverScreen", canvas.Transform, UiKit.Shade);
+        UiKit.Image("Frame", screen.Transform, UiKit.Center, Vector2.Zero, new Vector2(420f, 360f), UiKit.Sprite("UI/PanelLarge"));
+        UiKit.Label("Title", screen.Transform, "GAME OVER", UiKit.Center, new Vector2(0f, 140f), new Vector2(400f, 36f), 30f,
+            color: new Color32(255, 90, 70));
+        string[] labels = ["Time", "Kills", "Elite kills", "Items", "Gold", "Points", "Cash"];
+        var values = new UIText[labels.Length];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            float y = 96f - 26f * i;
+            UiKit.Label("Label" + i, screen.Transform, labels[i], UiKit.Center, new Vector2(-70f, y), new Vector2(160f, 20f), 14f,
+                TextAnchor.MiddleLeft, UiKit.DimText);
+            values[i] = UiKit.Label("Value" + i, screen.Transform, "", UiKit.Center, new Vector2(90f, y), new Vector2(120f, 20f), 16f,
+                TextAnchor.MiddleRight);
+        }
+        gc.gameOverTime = values[0];
+        gc.gameOverkills = values[1];
+        gc.gameOverKillsElites = values[2];
+        gc.gameOverItems = values[3];
+        gc.gameOverGold = values[4];
+        gc.gameOverPoints = values[5];
+        gc.gameOverCash = values[6];
+        canvas.FirstSelected = UiKit.TextButton("RestartBTN", screen.Transform, "Restart", UiKit.Center, new Vector2(0f, -120f),
+            new Vector2(160f, 40f), gc.RestartGame, fontSize: 18f);
+        screen.GameObject.SetActive(false);
+        gc.gameOverScreen = screen.GameObject;
+
+        Canvas loading = UiKit.NewCanvas("LoadingCanvas", 60, false);
+        gc.loadingScreen = SceneParts.LoadingPanel(loading.Transform, out Slider slider, out UIText progress);
+        gc.slider = slider;
+        gc.progressText = progress;
+    }
+}

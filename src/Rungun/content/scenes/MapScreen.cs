@@ -1,0 +1,69 @@
+using System.Numerics;
+using Rungun.Engine;
+
+namespace Rungun;
+
+/// <summary>
+/// The floor map screen: its own canvas over the HUD with the map panel (room buttons are made on it from the
+/// room template, icons from the icon template), the selection marker and the next-level button. Arrow keys,
+/// WASD, d-pad or stick move between rooms, Enter, Space or A enter the selected one.
+/// </summary>
+public static class MapScreen
+{
+    public static readonly Color32[] FloorColors = [new(255, 255, 255), new(200, 235, 200), new(240, 200, 200)];
+
+    public static void Build(GameController gc, MapGenerator mg)
+    {
+        Canvas canvas = UiKit.NewCanvas("MapCanvas", 20, true);
+        UIImage panel = UiKit.FullPanel("Map", canvas.Transform, FloorColors[0], UiKit.Sprite("UI/MapPanel"));
+        mg.map = panel.GameObject;
+        gc.map = panel.GameObject;
+        mg.mapColors = FloorColors;
+        UiKit.Label("Title", panel.Transform, "Map", UiKit.Top, new Vector2(0f, -22f), new Vector2(300f, 24f), 20f, color: UiKit.Accent);
+        UiKit.Label("Hint", panel.Transform, "Tap a room to select it, tap it again to enter", UiKit.Bottom, new Vector2(0f, 22f),
+            new Vector2(600f, 14f), 10f, color: UiKit.DimText);
+
+        UIImage selector = UiKit.Image("LevelSelector", panel.Transform, UiKit.BottomLeft, Vector2.Zero, new Vector2(54f, 38f),
+            UiKit.Sprite("UI/FrameSmall"));
+        selector.RaycastTarget = false;
+        // The marker is moved onto a room by position, so it must be placed by its centre as the rooms are.
+        selector.RectTransform.Pivot = UiKit.Center;
+        mg.levelSelector = selector.GameObject;
+
+        Button next = UiKit.TextButton("NextLevelBTN", panel.Transform, "", UiKit.BottomRight, new Vector2(-80f, 50f), new Vector2(110f, 48f),
+            mg.GoToTheNextLevel, "UI/ButtonGreen", 14f);
+        next.Interactable = false;
+        mg.nextLevelBtn = next;
+        mg.nextLevelText = next.GetComponentInChildren<UIText>();
+
+        mg.roomSlot = new Template("RoomSlot", () =>
+        {
+            RectTransform rect = RectTransform.Create("RoomSlot", null);
+            rect.SizeDelta = new Vector2(44f, 28f);
+            UIImage image = rect.GameObject.AddComponent<UIImage>();
+            image.Sprite = UiKit.Sprite("UI/MapRoom");
+            Button button = rect.GameObject.AddComponent<Button>();
+            button.TargetGraphic = image;
+            button.SelectedColor = new Color32(255, 240, 200);
+            rect.GameObject.AddComponent<RoomSlot>();
+            return rect.GameObject;
+        });
+        mg.icon = new Template("RoomIcon", () =>
+        {
+            RectTransform rect = RectTransform.Create("RoomIcon", null);
+            rect.SizeDelta = new Vector2(20f, 20f);
+            UIImage image = rect.GameObject.AddComponent<UIImage>();
+            image.RaycastTarget = false;
+            image.PreserveAspect = true;
+            return rect.GameObject;
+        });
+        mg.bossIcon = UiKit.Sprite("Map/Icons/Boss");
+        mg.clearedIcon = UiKit.Sprite("Map/Icons/Cleared");
+        mg.chestIcon = UiKit.Sprite("Map/Icons/Chest");
+        mg.shopIcon = UiKit.Sprite("Map/Icons/Shop");
+        mg.dealIcon = UiKit.Sprite("Map/Icons/Deal");
+        mg.padlockIcon = UiKit.Sprite("Map/Icons/Padlock");
+        mg.bloodChestIcon = UiKit.Sprite("Map/Icons/BloodChest");
+        mg.shrineIcon = UiKit.Sprite("Map/Icons/Shrine");
+    }
+}

@@ -1,0 +1,35 @@
+using Rungun.Engine;
+
+namespace Rungun;
+
+/// <summary>Closes the panel it sits on with Escape or the gamepad's B, like its back button.</summary>
+public sealed class BackOnEscape : Behaviour
+{
+    public Action? onBack;
+
+    /// <summary>Where the focus goes back to when the panel closes (the button that opened it).</summary>
+    public Selectable? returnFocus;
+
+    public static bool BackPressed() => Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B);
+
+    protected override void Update()
+    {
+        if (BackPressed())
+        {
+            Close();
+        }
+    }
+
+    public void Close()
+    {
+        if (onBack is not null)
+        {
+            onBack();
+        }
+        else
+        {
+            GameObject.SetActive(false);
+        }
+        returnFocus?.Select();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Rungun;
+
+/// <summary>The player's movement as the on-screen jump button drives it.</summary>
+public interface IPlayerControl
+{
+    void BtnJumpPress();
+
+    void BtnJumpRelease();
+}

@@ -1,0 +1,9 @@
+namespace Rungun;
+
+/// <summary>A weapon lying in the level; the level start equips the carried weapons through it.</summary>
+public interface IWeaponDrop
+{
+    int weaponId { get; set; }
+
+    void PickUpWeaponFromController(int _weaponId);
+}

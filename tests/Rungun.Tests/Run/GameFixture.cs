@@ -1,0 +1,92 @@
+using System.Numerics;
+using Rungun.Engine;
+
+namespace Rungun.Tests.Run;
+
+/// <summary>Feeds the next frame's input from a script, as a window would.</summary>
+internal sealed class ScriptedInput : IBackend
+{
+    public Action<InputState>? Next;
+
+    public void PollInput(GameRuntime runtime)
+    {
+        Action<InputState>? next = Next;
+        Next = null;
+        next?.Invoke(runtime.Input);
+    }
+
+    public void Render(GameRuntime runtime)
+    {
+    }
+}
+
+/// <summary>
+/// The game's scenes in a headless runtime (without art or sound: every widget and sound tolerates a missing
+/// asset), driven by frames, keys and pointer taps on widgets as a player would.
+/// </summary>
+internal sealed class GameFixture : IDisposable
+{
+    public readonly TestRuntime rt;
+    public readonly ScriptedInput script = new();
+    public readonly UiSystem ui;
+
+    public GameFixture(int seed = 1, Action<TestRuntime>? beforeBoot = null)
+    {
+        rt = TestRuntime.Create(seed);
+        rt.Runtime.Backend = script;
+        ui = UiSystem.For(rt.Runtime);
+        ui.WindowSize = new Vector2(1280f, 720f);
+        beforeBoot?.Invoke(rt);
+        GameScenes.RegisterAll(rt.Runtime);
+    }
+
+    /// <summary>Loads a scene at once and runs one frame, so its behaviours have started.</summary>
+    public void Load(string scene)
+    {
+        rt.Runtime.Scenes.Load(scene);
+        rt.Step();
+        rt.Step();
+    }
+
+    public void Frame(Action<InputState>? input = null)
+    {
+        script.Next = input;
+        rt.Step();
+    }
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Frame();
+        }
+    }
+
+    public void Key(Key key) => Frame(i => i.TapKey(key));
+
+    /// <summary>A mouse click on the middle of a widget: press in one frame, release in the next.</summary>
+    public void Click(GameObject widget)
+    {
+        Vector2 p = PixelOf(widget);
+        Frame(i => i.SetPointer(p, true));
+        Frame(i => i.SetPointer(p, false));
+    }
+
+    public void Click(string name) => Click(Find(name));
+
+    public Vector2 PixelOf(GameObject widget)
+    {
+        ui.LayoutAll();
+        RectTransform rect = widget.GetComponent<RectTransform>() ?? throw new InvalidOperationException(widget.Name + " is no widget");
+        Canvas canvas = widget.GetComponentInParent<Canvas>() ?? throw new InvalidOperationException(widget.Name + " has no canvas");
+        return canvas.ViewportFor(ui.WindowSize).CanvasToScreen(rect.CanvasRect.Center);
+    }
+
+    public static GameObject Find(string name) =>
+        GameObject.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object named '{name}'");
+
+    public static T Get<T>(string name) where T : class =>
+        Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}");
+
+    public void Dispose() => rt.Dispose();
+}
