@@ -52,8 +52,8 @@ internal static class CharacterArt
             int fx = (int)MathF.Round(4 * MathF.Cos(a)), bx = -fx;
             int fl = Math.Max(0, (int)MathF.Round(3 * MathF.Sin(a)));
             int bl = Math.Max(0, (int)MathF.Round(-3 * MathF.Sin(a)));
-            int bob = p % 3 == 1 ? 0 : (p % 3 == 0 ? 1 : 0);
-            run.Add(Draw(look, new Pose(bob - 1 + 1, fx, fl, bx, bl, 1, false, false, 0)));
+            int bob = p % 3 == 0 ? 1 : 0;
+            run.Add(Draw(look, new Pose(bob, fx, fl, bx, bl, 1, false, false, 0)));
         }
         b.Clip(root + "/Run", run, 0.08f, true, ArtBuilder.Feet);
 
@@ -128,7 +128,10 @@ internal static class CharacterArt
         int hx = cx - 3 + (p.Lean > 0 ? 1 : 0) + (p.Lean < 0 ? -1 : 0);
         int hy = hip - 14;
         c.Rect(hx, hy, 8, 7, k.Skin);
-        c.Rect(hx, hy, 3, 7, k.Hair);
+        c.Rect(hx, hy, 8, 2, k.Hair);
+        c.Rect(hx, hy, 3, 5, k.Hair);
+        c.Set(hx + 3, hy + 2, k.Hair);
+        c.Set(hx + 3, hy + 3, Palette.Darken(k.Skin, 0.3f));
         c.Set(hx + 7, hy + 6, Palette.Clear);
         c.Rect(hx + 3, hy + 6, 4, 1, Palette.Darken(k.Skin, 0.25f));
         if (p.EyesShut)

@@ -94,6 +94,10 @@ internal static class RoomArt
                 px[y * Width + x] = col.Packed;
             }
         }
+        if (variant > 0)
+        {
+            Stains(c, t, seed);
+        }
         if (variant == 2)
         {
             for (int x = 80; x < Width; x += 160)
@@ -111,6 +115,38 @@ internal static class RoomArt
         Lights(c, t, variant);
         Shade(c);
         return c;
+    }
+
+    /// <summary>Damp stains and moss creeping up from the floor, in 4-pixel patches so they stay soft.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Stains(ArtCanvas c, Theme t, int seed)
+    {
+        uint[] px = c.Image.Pixels;
+        uint moss = t.Detail.Packed, damp = t.Mortar.Packed;
+        for (int by = CeilingRow / 4; by < FloorRow / 4; by++)
+        {
+            float nearFloor = Math.Clamp((by * 4 - 200) / 110f, 0f, 1f);
+            for (int bx = 0; bx < Width / 4; bx++)
+            {
+                float n = ArtNoise.Fractal(bx, by, 9f, seed + 21);
+                // Two hard steps each, like hand-placed shading, not an airbrush.
+                float m = n + nearFloor * 0.2f;
+                int mossAmount = m > 0.78f ? 80 : m > 0.7f ? 40 : 0;
+                int dampAmount = n < 0.26f ? 60 : n < 0.33f ? 30 : 0;
+                if (mossAmount == 0 && dampAmount == 0)
+                {
+                    continue;
+                }
+                for (int y = by * 4; y < by * 4 + 4; y++)
+                {
+                    for (int x = bx * 4; x < bx * 4 + 4; x++)
+                    {
+                        int i = y * Width + x;
+                        px[i] = mossAmount > 0 ? ArtCanvas.MixPacked(px[i], moss, mossAmount) : ArtCanvas.MixPacked(px[i], damp, dampAmount);
+                    }
+                }
+            }
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
