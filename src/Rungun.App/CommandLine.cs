@@ -109,6 +109,11 @@ public static class CommandLine
             Console.Error.WriteLine("--frames must be 0 or more");
             return 2;
         }
+        if (parsed.GetValue(Headless) && parsed.GetValue(Screenshot) is not null)
+        {
+            Console.Error.WriteLine("--screenshot draws in a window; it cannot be combined with --headless");
+            return 2;
+        }
         if (parsed.GetValue(Headless))
         {
             return HeadlessRun.Run(launch);

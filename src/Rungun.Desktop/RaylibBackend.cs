@@ -32,6 +32,10 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
     public RaylibBackend(DesktopOptions? options = null)
     {
         options ??= new DesktopOptions();
+        if (!DisplayAvailable())
+        {
+            throw new InvalidOperationException("the game window could not be opened: there is no display (DISPLAY is not set); use --headless, or a virtual display such as xvfb-run");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
@@ -64,6 +68,20 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
     IBackend IGameWindow.Backend => this;
 
     public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Whether a window can be opened at all. Raylib goes on after failing to reach a display and then
+    /// crashes the process, so on X11 and Wayland systems we look for one first.
+    /// </summary>
+    public static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+               !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
 
     public bool IsMinimized => Raylib.IsWindowMinimized();
 

@@ -22,6 +22,11 @@ public static class RenderBenchmark
 
     public static int Run(int warmupFrames = 180, int measuredFrames = 600)
     {
+        if (!RaylibBackend.DisplayAvailable())
+        {
+            Console.Error.WriteLine("the render benchmark needs a display: run it under one (for example xvfb-run)");
+            return 2;
+        }
         using var test = TestRuntime.Create(seed: 7);
         GameRuntime runtime = test.Runtime;
         using var backend = new RaylibBackend(new DesktopOptions { VSync = false, TargetFps = 0, Audio = false, Title = "Rungun render benchmark" });

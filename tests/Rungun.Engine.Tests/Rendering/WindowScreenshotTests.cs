@@ -105,6 +105,30 @@ public class WindowScreenshotTests
         }
     }
 
+    [Fact]
+    public void WithoutADisplayTheWindowIsRefusedInsteadOfCrashing()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            // Raylib itself would go on without a display and bring the whole process down.
+            var e = Assert.Throws<InvalidOperationException>(() => new RaylibBackend(new DesktopOptions { Audio = false }));
+            Assert.Contains("no display", e.Message);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
     private static SpriteRenderer Place(Sprite sprite, Vector2 at, int order, float z)
     {
         var go = new GameObject(sprite.Name);

@@ -8,10 +8,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        bool display = !OperatingSystem.IsLinux() ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!display)
+        if (!Rungun.Desktop.RaylibBackend.DisplayAvailable())
         {
             Skip = "skipped: no display here (set DISPLAY, or run under a virtual display such as Xvfb, to open the game window)";
         }
