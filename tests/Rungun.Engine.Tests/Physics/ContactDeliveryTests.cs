@@ -175,6 +175,43 @@ public class ContactDeliveryTests
         Assert.Equal(["ball trigger zone", "ball trigger zone"], journal);
     }
 
+    [Theory]
+    [InlineData("switched on")]
+    [InlineData("moved over it")]
+    [InlineData("created")]
+    public void TriggerAppearingOverASleepingBodyReportsTheEntry(string how)
+    {
+        using var rt = TestRuntime.Create();
+        Physics2D.Gravity = new Vector2(0, -600);
+        var journal = new List<string>();
+        Platform("floor", Vector2.Zero, new Vector2(200, 10));
+        GameObject crate = Crate("crate", new Vector2(0, 14), new Vector2(16, 16));
+        crate.Log(journal);
+        GameObject? blast = null;
+        if (how != "created")
+        {
+            blast = Platform("blast", how == "moved over it" ? new Vector2(0, 300) : new Vector2(0, 14), new Vector2(40, 40), tag: "Explosion");
+            blast.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+            blast.GetComponent<BoxCollider2D>()!.Enabled = how != "switched on";
+        }
+        rt.StepFrames(120);
+        Assert.False(crate.GetComponent<Rigidbody2D>()!.IsAwake, "the crate should have fallen asleep");
+        journal.Clear();
+
+        switch (how)
+        {
+            case "switched on": blast!.GetComponent<BoxCollider2D>()!.Enabled = true; break;
+            case "moved over it": blast!.Transform.Position = new Vector3(0, 14, 0); break;
+            default:
+                blast = Platform("blast", new Vector2(0, 14), new Vector2(40, 40), tag: "Explosion");
+                blast.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+                break;
+        }
+        rt.StepFrames(3);
+
+        Assert.Equal(["crate trigger blast"], journal);
+    }
+
     [Fact]
     public void TurningAroundAtAWallDoesNotMeetTheWallAgain()
     {
