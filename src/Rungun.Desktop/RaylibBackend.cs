@@ -120,17 +120,16 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
             appliedFps = Application.TargetFrameRate;
             Raylib.SetTargetFPS(appliedFps);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) ||
-            (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         // Both the world camera and the interface map the pointer with this frame's window size.
         RenderSystem.Of(runtime).SetWindowSize(width, height);
         UiSystem.For(runtime).WindowSize = new Vector2(width, height);
         input.Read(runtime.Input);
+        if (WantsFullscreenToggle(runtime.Input))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     public void Render(GameRuntime runtime)
@@ -196,6 +195,17 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
     /// BeginDrawing, through the same texture pages and counted batch as the world.
     /// </summary>
     private void DrawUserInterface(GameRuntime runtime) => UiDrawer.Draw(runtime, textures, counter);
+
+    /// <summary>
+    /// F11, or Enter with an Alt key. Read from the input model, which has seen presses queued between
+    /// frames, so a quick combination is not missed.
+    /// </summary>
+    public static bool WantsFullscreenToggle(InputState input)
+    {
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKeyDown(Key.LeftAlt) ||
+                   input.GetKey(Key.RightAlt) || input.GetKeyDown(Key.RightAlt);
+        return input.GetKeyDown(Key.F11) || ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)) && alt);
+    }
 
     /// <summary>Keeps the window alive while it is minimised without running the game.</summary>
     public void Idle()

@@ -110,7 +110,9 @@ public sealed class RoomSlot : Behaviour
     /// <summary>A tap on the room button (the button forwards mouse, touch, keys and gamepad here).</summary>
     public void OnPointerClick(PointerEventData? eventData)
     {
-        if (locked || visited || mg is null)
+        // A tap that arrives while the map is closed (a double tap that already entered the room) would
+        // enter the room again and at once toggle back to the map.
+        if (locked || visited || mg is null || mg.map is { ActiveInHierarchy: false })
         {
             return;
         }

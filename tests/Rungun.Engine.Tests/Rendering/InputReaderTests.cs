@@ -45,4 +45,36 @@ public class InputReaderTests
     {
         Assert.Equal(expected, InputReader.TriggerValue(raw));
     }
+
+    [Theory]
+    [InlineData("F11 tap", true)]
+    [InlineData("Enter tap", false)]
+    [InlineData("LeftAlt hold, Enter tap", true)]
+    [InlineData("RightAlt hold, KeypadEnter tap", true)]
+    [InlineData("LeftAlt tap, Enter tap", true)]      // the whole combination inside one frame
+    [InlineData("LeftAlt hold, Enter hold", false)]   // only the frame Enter goes down toggles
+    [InlineData("LeftAlt hold", false)]
+    public void FullScreenToggleKeys(string script, bool toggles)
+    {
+        var input = new InputState();
+        foreach (string step in script.Split(", "))
+        {
+            string[] parts = step.Split(' ');
+            var key = Enum.Parse<Key>(parts[0]);
+            if (parts[1] == "hold")
+            {
+                input.SetKey(key, true);
+            }
+        }
+        input.BeginFrame();
+        foreach (string step in script.Split(", "))
+        {
+            string[] parts = step.Split(' ');
+            if (parts[1] == "tap")
+            {
+                input.TapKey(Enum.Parse<Key>(parts[0]));
+            }
+        }
+        Assert.Equal(toggles, RaylibBackend.WantsFullscreenToggle(input));
+    }
 }

@@ -107,6 +107,15 @@ public sealed class MapScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_second_tap_arriving_after_the_room_was_entered_does_not_toggle_back_to_the_map()
+    {
+        Start.OnPointerClick(null);
+        Start.OnPointerClick(null);
+        Assert.False(mg.map!.ActiveSelf);
+        Assert.False(Start.visited);
+    }
+
+    [Fact]
     public void The_first_tap_on_another_room_only_selects_it_and_moves_the_marker()
     {
         EnterAndLeave(Start);

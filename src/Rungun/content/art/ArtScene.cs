@@ -15,10 +15,8 @@ internal static class ArtScene
         var img = new PixelImage(RoomArt.Width, RoomArt.Height);
         void S(string path, float x, float y, bool flip = false)
         {
-            if (art.Sprite(path) is { } s)
-            {
-                Stamp(img, s, x, y, flip);
-            }
+            Sprite s = art.Sprite(path) ?? throw new InvalidOperationException($"scene {scene} names a missing sprite '{path}'");
+            Stamp(img, s, x, y, flip);
         }
         if (scene >= 6)
         {

@@ -293,36 +293,57 @@ internal static class EnemyArt
     {
         var c = new ArtCanvas(30, 34);
         Color32 skin = new(132, 170, 110), skinDark = new(80, 116, 76), skinLight = new(176, 206, 150);
-        Color32 cloth = new(96, 70, 90), clothDark = new(60, 42, 60);
+        Color32 shirt = new(170, 160, 130), shirtDark = new(120, 110, 90);
+        Color32 pants = new(80, 64, 96), pantsDark = new(52, 40, 64);
         int[] sway = { 0, 1, 0, -1 };
         int s = sway[step % 4];
-        // Legs.
-        c.Rect(9 + s, 26, 4, 7, clothDark);
-        c.Rect(17 - s, 26, 4, 7, cloth);
-        c.Rect(8 + s, 31, 6, 2, Palette.Wood0);
-        c.Rect(16 - s, 31, 6, 2, Palette.Wood0);
-        // Belly.
-        c.Ellipse(15, 19, 11, 9, skinDark);
-        c.Ellipse(15, 18.5f, 10, 8, skin);
-        c.Ellipse(12, 16, 5, 4, skinLight);
-        c.Rect(5, 22, 20, 5, cloth);
-        c.HLine(5, 24, 22, clothDark);
-        c.Set(16, 20, skinDark);
-        // Head, small on the big body, leaning forward to retch.
-        int hx = 16 + retch, hy = 4 + Math.Abs(s);
-        c.Rect(hx, hy, 8, 7, skin);
-        c.Rect(hx, hy, 8, 2, skinDark);
-        c.Set(hx + 5, hy + 3, Palette.Yellow2);
-        c.Set(hx + 6, hy + 3, Palette.Red1);
-        c.Rect(hx + 4, hy + 5, 4, retch > 0 ? 2 : 1, Palette.Black);
-        // Arms hanging forward.
-        c.Rect(22, 14 + s, 6, 3, skin);
-        c.Rect(26, 16 + s, 2, 3, skinDark);
-        c.Rect(4, 14 - s, 3, 8, skinDark);
+        // Short legs in torn trousers.
+        c.Rect(8 + s, 25, 5, 6, pantsDark);
+        c.Rect(16 - s, 25, 5, 6, pants);
+        c.Set(18 - s, 28, skin);
+        c.Rect(7 + s, 31, 7, 2, Palette.Wood0);
+        c.Rect(15 - s, 31, 7, 2, Palette.Wood0);
+        // The back arm, hanging.
+        c.Rect(4, 14 - s, 3, 9, skinDark);
+        c.Rect(4, 23 - s, 3, 2, Palette.Darken(skinDark, 0.3f));
+        // Belly bulging from under a torn vest.
+        c.Ellipse(14.5f, 19, 11, 9, skinDark);
+        c.Ellipse(14.5f, 18.5f, 10, 8, skin);
+        c.Ellipse(12, 21, 5, 4, skinLight);
+        c.Rect(6, 11, 16, 7, shirt);
+        c.Rect(6, 17, 4, 3, shirt);
+        c.Rect(17, 17, 4, 2, shirt);
+        c.HLine(6, 21, 11, Palette.Lighten(shirt, 0.2f));
+        c.Set(12, 14, shirtDark);
+        c.Set(15, 16, skin);
+        c.Set(9, 13, shirtDark);
+        c.HLine(6, 22, 25, pantsDark);
+        // Stitches across the belly.
+        c.HLine(11, 19, 22, skinDark);
+        for (int x = 12; x <= 18; x += 2)
+        {
+            c.VLine(x, 21, 23, Palette.Darken(skinDark, 0.3f));
+        }
+        // Head: small, bald and sunken, jaw hanging; it leans in to retch.
+        int hx = 15 + retch, hy = 2 + Math.Abs(s);
+        c.Ellipse(hx + 4, hy + 4, 4.5f, 4.5f, skin);
+        c.Rect(hx + 1, hy + 6, 7, 4, skin);
+        c.Ellipse(hx + 3, hy + 2, 2, 1.3f, skinLight);
+        c.Rect(hx + 5, hy + 3, 3, 2, Palette.Ink);
+        c.Set(hx + 6, hy + 3, Palette.Yellow2);
+        c.Rect(hx + 5, hy + 7, 4, 1 + Math.Max(0, retch), Palette.Black);
+        c.Set(hx + 6, hy + 7, Palette.White);
+        c.Set(hx + 8, hy + 7, Palette.White);
+        c.Set(hx + 1, hy + 4, skinDark);
+        // The front arm reaching out, zombie fashion.
+        c.Rect(18, 12 + s, 9, 3, skin);
+        c.HLine(18, 26, 14 + s, skinDark);
+        c.Rect(26, 12 + s, 3, 3, skinDark);
+        c.Set(28, 15 + s, skinDark);
         if (retch > 1)
         {
-            c.Disc(hx + 10, hy + 6, 2, Palette.Green2);
-            c.Disc(hx + 12, hy + 7, 1.5f, Palette.Green1);
+            c.Disc(hx + 11, hy + 8, 2, Palette.Green2);
+            c.Disc(hx + 13, hy + 9, 1.5f, Palette.Green1);
         }
         return Done(c);
     }

@@ -57,6 +57,12 @@ internal static class UiArt
         b.Sprite("UI/Controls/Left", ControlButton(Slate3, (c, k) => Arrow(c, k, -1)));
         b.Sprite("UI/Controls/Right", ControlButton(Slate3, (c, k) => Arrow(c, k, 1)));
         b.Sprite("UI/Vignette", Vignette(160, 90));
+        var killed = new List<ArtCanvas>();
+        for (int f = 0; f < 8; f++)
+        {
+            killed.Add(Closing(160, 90, f / 7f));
+        }
+        b.Clip("UI/PlayerKilled", killed, 0.12f, false, ArtBuilder.Centre, (7, "CreateGameOverScreen"));
         b.Sprite("UI/White", Solid(4, 4, Palette.White));
     }
 
@@ -337,6 +343,25 @@ internal static class UiArt
                 float d = MathF.Sqrt(u * u * 0.9f + v * v * 0.9f);
                 float a = Math.Clamp((d - 0.6f) / 0.7f, 0f, 1f);
                 c.Set(x, y, Palette.Black.WithAlpha((byte)(a * a * 230)));
+            }
+        }
+        return c;
+    }
+
+    /// <summary>The screen closing in, in blood red, as the player falls (stretched over the view).</summary>
+    private static ArtCanvas Closing(int w, int h, float t)
+    {
+        var c = new ArtCanvas(w, h);
+        Color32 blood = new(120, 0, 20);
+        float edge = 1.3f - t * 1.1f;
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float u = (x + 0.5f) / w * 2 - 1, v = (y + 0.5f) / h * 2 - 1;
+                float d = MathF.Sqrt(u * u + v * v);
+                float a = Math.Clamp((d - edge) / 0.35f + t * 0.35f, 0f, 1f);
+                c.Set(x, y, Palette.Mix(blood, Palette.Black, Math.Clamp(d - edge, 0f, 1f)).WithAlpha((byte)(a * 235)));
             }
         }
         return c;
