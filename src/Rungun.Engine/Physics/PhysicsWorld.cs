@@ -40,6 +40,7 @@ internal sealed class PhysicsWorld
     private readonly HashSet<long> ignoredPairs = new();
     private readonly HashSet<long> carriedPairs = new();
     private readonly List<PhysicsShape>[] attachedByLayer = CreateLayerLists();
+    private readonly PackedShape[][] packedByLayer = new PackedShape[LayerMask.LayerCount][];
     private readonly IBroadPhase broadPhase;
     private readonly BroadPhaseRayCastCallback rayCallback;
     private readonly BroadPhaseRayCastCallback sweepCallback;
@@ -757,6 +758,7 @@ internal sealed class PhysicsWorld
 
     private void SweepFastBodies()
     {
+        PackShapes();
         foreach (PhysicsBody body in bodies)
         {
             if (body.Kind != RigidbodyType2D.Dynamic || !body.Enabled || body.CollisionDetection != CollisionDetectionMode2D.Continuous)
@@ -764,6 +766,26 @@ internal sealed class PhysicsWorld
                 continue;
             }
             Sweep(body);
+        }
+    }
+
+    /// <summary>Copies every attached shape's box into flat per-layer arrays, so that sweeps scan them in order.</summary>
+    private void PackShapes()
+    {
+        for (int layer = 0; layer < LayerMask.LayerCount; layer++)
+        {
+            List<PhysicsShape> list = attachedByLayer[layer];
+            PackedShape[]? packed = packedByLayer[layer];
+            if (packed is null || packed.Length < list.Count)
+            {
+                packed = new PackedShape[Math.Max(list.Count, 2 * (packed?.Length ?? 8))];
+                packedByLayer[layer] = packed;
+            }
+            for (int i = 0; i < list.Count; i++)
+            {
+                PhysicsShape shape = list[i];
+                packed[i] = new PackedShape(shape.Fixture!.Proxies[0].AABB, shape);
+            }
         }
     }
 
@@ -793,9 +815,14 @@ internal sealed class PhysicsWorld
             {
                 continue;
             }
-            AetherVector2 centre = PhysicsUnits.ToMetres(shape.Centre);
-            AetherVector2 from = start + Rotate(centre, startAngle);
-            AetherVector2 to = end + Rotate(centre, endAngle);
+            AetherVector2 from = start;
+            AetherVector2 to = end;
+            if (shape.Centre != Vector2.Zero)
+            {
+                AetherVector2 centre = PhysicsUnits.ToMetres(shape.Centre);
+                from += Rotate(centre, startAngle);
+                to += Rotate(centre, endAngle);
+            }
             AetherVector2 path = to - from;
             float length = path.Length();
             if (length <= inradius)
@@ -823,6 +850,13 @@ internal sealed class PhysicsWorld
         if (found)
         {
             b.SetTransform(end + bestShift, endAngle);
+            foreach (PhysicsShape shape in body.Shapes)
+            {
+                if (shape.Attached)
+                {
+                    packedByLayer[shape.Layer][shape.LayerSlot] = new PackedShape(shape.Fixture!.Proxies[0].AABB, shape);
+                }
+            }
         }
     }
 
@@ -868,21 +902,19 @@ internal sealed class PhysicsWorld
             {
                 continue;
             }
-            List<PhysicsShape> list = attachedByLayer[layer];
-            for (int i = 0; i < list.Count; i++)
+            PackedShape[] packed = packedByLayer[layer];
+            int count = attachedByLayer[layer].Count;
+            for (int i = 0; i < count; i++)
             {
-                PhysicsShape other = list[i];
+                ref readonly PackedShape candidate = ref packed[i];
+                if (candidate.MaxX < minX || candidate.MinX > maxX || candidate.MaxY < minY || candidate.MinY > maxY)
+                {
+                    continue;
+                }
+                PhysicsShape other = candidate.Shape;
                 Fixture fixture = other.Fixture!;
-                if (other.Body == self.Body)
-                {
-                    continue;
-                }
-                AABB box = fixture.Proxies[0].AABB;
-                if (box.UpperBound.X < minX || box.LowerBound.X > maxX || box.UpperBound.Y < minY || box.LowerBound.Y > maxY)
-                {
-                    continue;
-                }
-                if (!other.IsActive || IsIgnored(self, other) || !fixture.RayCast(out RayCastOutput output, ref input, 0) || IsTouching(own, fixture))
+                if (other.Body == self.Body || !other.IsActive || IsIgnored(self, other)
+                    || !fixture.RayCast(out RayCastOutput output, ref input, 0) || IsTouching(own, fixture))
                 {
                     continue;
                 }

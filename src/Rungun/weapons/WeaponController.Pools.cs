@@ -157,12 +157,21 @@ public sealed partial class WeaponController
     public static void DestroySmallExplosion(GameObject? _bullet) => _bullet?.SetActive(false);
     public static void DestroyGroundEffect(GameObject? _bullet) => _bullet?.SetActive(false);
 
-    /// <summary>Ends every shot when the room goes; sub-shots, trails, explosions and fires run on.</summary>
+    /// <summary>
+    /// Ends every shot when the room goes; sub-shots, trails, explosions and fires run on. A shot's trails are
+    /// let go first, as a shot does when it ends by itself: left attached they would wake with the shot on its
+    /// next use and fly along with it, a trail of another kind on another shot.
+    /// </summary>
     public void ClearRoom()
     {
         for (int i = 0; i < bulletPool.Count; i++)
         {
-            bulletPool[i].SetActive(false);
+            GameObject shot = bulletPool[i];
+            if (shot.ActiveSelf)
+            {
+                shot.Transform.DetachChildren();
+            }
+            shot.SetActive(false);
         }
     }
 

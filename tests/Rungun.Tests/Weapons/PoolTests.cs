@@ -84,6 +84,23 @@ public class PoolTests
             (shot.ActiveSelf, flak.ActiveSelf, trail.ActiveSelf, explosion.ActiveSelf, fire.ActiveSelf));
     }
 
+    [Fact]
+    public void ClearRoom_lets_a_shots_trail_go_so_the_shots_next_use_starts_without_it()
+    {
+        using var f = new WeaponFixture();
+        f.wc.firePartPrefab = WeaponFixture.PlainTemplate("FireTrail");
+        GameObject shot = f.wc.InstantiateBullet(Vector3.Zero, 0f)!;
+        GameObject trail = f.wc.InstantiatePart(Vector3.Zero, 0f, shot.Transform, WeaponController.BulletType.FIRE)!;
+
+        f.wc.ClearRoom();
+        GameObject reused = f.wc.InstantiateBullet(Vector3.Zero, 0f)!;
+
+        Assert.Same(shot, reused);
+        Assert.Equal(0, reused.Transform.ChildCount);
+        Assert.Null(trail.Transform.Parent);
+        Assert.True(trail.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData("flak", 12, 2)]
     [InlineData("flak", 4, 0)] // integer division: a weak shell's sub-shots deal nothing

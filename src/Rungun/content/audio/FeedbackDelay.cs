@@ -16,14 +16,26 @@ internal sealed class FeedbackDelay
         this.feedback = feedback;
     }
 
-    /// <summary>Returns the echo only (the caller mixes it with the dry signal).</summary>
+    /// <summary>Writes the echo of a block of <paramref name="input"/> (only the echo: the caller mixes it with the dry signal).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public float Process(float input)
+    public void Process(ReadOnlySpan<float> input, Span<float> echo)
     {
-        float delayed = line[index];
-        lowState += (delayed - lowState) * 0.45f;
-        line[index] = input + lowState * feedback;
-        index = index + 1 == line.Length ? 0 : index + 1;
-        return delayed;
+        float[] l = line;
+        int at = index;
+        float low = lowState;
+        float fb = feedback;
+        for (int j = 0; j < input.Length; j++)
+        {
+            float delayed = l[at];
+            low += (delayed - low) * 0.45f;
+            l[at] = input[j] + low * fb;
+            if (++at == l.Length)
+            {
+                at = 0;
+            }
+            echo[j] = delayed;
+        }
+        index = at;
+        lowState = low;
     }
 }

@@ -11,6 +11,9 @@ namespace Rungun;
 internal sealed class Reverb
 {
     public const int MaxBlock = 256;
+
+    /// <summary>Scales the input down so eight combs of long feedback sum to about the input's level.</summary>
+    private const float InputGain = 0.015f;
     private const int StereoSpread = 23;
 
     private static readonly int[] CombLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
@@ -63,34 +66,94 @@ internal sealed class Reverb
 
     /// <summary>
     /// Runs combs [first, first + count) over a block and adds their output to <paramref name="total"/>. Separate
-    /// ranges of combs share no state, so two threads may run two ranges at once.
+    /// ranges of combs share no state, so two threads may run two ranges at once. Combs go four to a pass: each
+    /// comb's damping filter is a chain of dependent steps, and four independent chains keep the processor busy.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ProcessCombs(int first, int count, ReadOnlySpan<float> input, Span<float> total)
     {
-        int n = input.Length;
+        int c = first;
+        int end = first + count;
+        for (; c + 4 <= end; c += 4)
+        {
+            FourCombs(c, input, total);
+        }
+        for (; c < end; c++)
+        {
+            OneComb(c, input, total);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FourCombs(int c, ReadOnlySpan<float> input, Span<float> total)
+    {
+        float[] l0 = combs[c], l1 = combs[c + 1], l2 = combs[c + 2], l3 = combs[c + 3];
+        int a0 = combIndex[c], a1 = combIndex[c + 1], a2 = combIndex[c + 2], a3 = combIndex[c + 3];
+        float s0 = combStore[c], s1 = combStore[c + 1], s2 = combStore[c + 2], s3 = combStore[c + 3];
         float fb = feedback;
         float damp = damping;
         float keep = 1f - damp;
-        for (int c = first; c < first + count; c++)
+        for (int j = 0; j < input.Length; j++)
         {
-            float[] line = combs[c];
-            int at = combIndex[c];
-            float store = combStore[c];
-            for (int j = 0; j < n; j++)
+            float x = input[j] * InputGain;
+            float d0 = l0[a0], d1 = l1[a1], d2 = l2[a2], d3 = l3[a3];
+            s0 = d0 * keep + s0 * damp;
+            s1 = d1 * keep + s1 * damp;
+            s2 = d2 * keep + s2 * damp;
+            s3 = d3 * keep + s3 * damp;
+            l0[a0] = x + s0 * fb;
+            l1[a1] = x + s1 * fb;
+            l2[a2] = x + s2 * fb;
+            l3[a3] = x + s3 * fb;
+            if (++a0 == l0.Length)
             {
-                float delayed = line[at];
-                store = delayed * keep + store * damp;
-                line[at] = input[j] * 0.015f + store * fb;
-                if (++at == line.Length)
-                {
-                    at = 0;
-                }
-                total[j] += delayed;
+                a0 = 0;
             }
-            combIndex[c] = at;
-            combStore[c] = store;
+            if (++a1 == l1.Length)
+            {
+                a1 = 0;
+            }
+            if (++a2 == l2.Length)
+            {
+                a2 = 0;
+            }
+            if (++a3 == l3.Length)
+            {
+                a3 = 0;
+            }
+            total[j] += d0 + d1 + d2 + d3;
         }
+        combIndex[c] = a0;
+        combIndex[c + 1] = a1;
+        combIndex[c + 2] = a2;
+        combIndex[c + 3] = a3;
+        combStore[c] = s0;
+        combStore[c + 1] = s1;
+        combStore[c + 2] = s2;
+        combStore[c + 3] = s3;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void OneComb(int c, ReadOnlySpan<float> input, Span<float> total)
+    {
+        float[] line = combs[c];
+        int at = combIndex[c];
+        float store = combStore[c];
+        float fb = feedback;
+        float damp = damping;
+        float keep = 1f - damp;
+        for (int j = 0; j < input.Length; j++)
+        {
+            float delayed = line[at];
+            store = delayed * keep + store * damp;
+            line[at] = input[j] * InputGain + store * fb;
+            if (++at == line.Length)
+            {
+                at = 0;
+            }
+            total[j] += delayed;
+        }
+        combIndex[c] = at;
+        combStore[c] = store;
     }
 
     /// <summary>The left side's all-pass chain over a block of comb output (independent of the right side's).</summary>

@@ -48,6 +48,25 @@ internal struct StateVariableFilter
         High = (float)(input - k * v1 - v2);
     }
 
+    /// <summary>Low-passes a block in place, with the state held in registers for the whole block.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void LowPass(Span<float> samples)
+    {
+        double c1 = a1, c2 = a2, c3 = a3;
+        double s1 = ic1, s2 = ic2;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            double v3 = samples[i] - s2;
+            double v1 = c1 * s1 + c2 * v3;
+            double v2 = s2 + c2 * s1 + c3 * v3;
+            s1 = 2.0 * v1 - s1;
+            s2 = 2.0 * v2 - s2;
+            samples[i] = (float)v2;
+        }
+        ic1 = s1;
+        ic2 = s2;
+    }
+
     public float LowPass(float input)
     {
         Process(input);

@@ -93,6 +93,7 @@ internal sealed class ThemeInstruments
         double target = Synth.MidiToHz(note.Midi);
         double from = note.FromMidi >= 0 ? Synth.MidiToHz(note.FromMidi) : target;
         var filter = new StateVariableFilter(4200, 0.707);
+        float[] wave = WaveTable.SawFor(Math.Max(from, target) * 1.01);
         double phase = 0.0;
         float level = LeadLevel * note.Velocity;
         for (int block = 0; block < length; block += Block)
@@ -108,10 +109,11 @@ internal sealed class ThemeInstruments
             float step = (Envelope.Adsr(t1, gate, 0.004, 0.14, 0.7, release) * level - env) / (end - block);
             for (int i = block; i < end; i++)
             {
-                scratch[i] = filter.LowPass(Oscillator.Pulse(phase, increment, duty)) * env;
-                env += step;
+                scratch[i] = WaveTable.Pulse(wave, phase, duty);
                 phase = Oscillator.Advance(phase, increment);
             }
+            filter.LowPass(scratch.AsSpan(block, end - block));
+            Ramp(scratch.AsSpan(block, end - block), env, step);
         }
         FadeTail(scratch, length);
         return scratch;
@@ -126,6 +128,7 @@ internal sealed class ThemeInstruments
         var scratch = new float[length];
         double increment = Synth.MidiToHz(note.Midi) / Synth.SampleRate;
         var filter = new StateVariableFilter(2600, 1.1);
+        float[] wave = WaveTable.SawFor(increment * Synth.SampleRate);
         double phase = 0.0;
         double sub = 0.0;
         float level = BassLevel * note.Velocity;
@@ -140,12 +143,16 @@ internal sealed class ThemeInstruments
             float step = (Envelope.Adsr(t1, gate, 0.002, 0.12, 0.65, release) * level - env) / (end - block);
             for (int i = block; i < end; i++)
             {
-                float v = filter.LowPass(Oscillator.Pulse(phase, increment, 0.5)) * 0.7f + Oscillator.Triangle(sub) * 0.6f;
-                scratch[i] = v * env;
-                env += step;
+                scratch[i] = WaveTable.Pulse(wave, phase, 0.5) * 0.7f;
                 phase = Oscillator.Advance(phase, increment);
+            }
+            filter.LowPass(scratch.AsSpan(block, end - block));
+            for (int i = block; i < end; i++)
+            {
+                scratch[i] += Oscillator.Triangle(sub) * 0.6f;
                 sub = Oscillator.Advance(sub, increment * 0.5);
             }
+            Ramp(scratch.AsSpan(block, end - block), env, step);
         }
         FadeTail(scratch, length);
         return scratch;
@@ -178,6 +185,12 @@ internal sealed class ThemeInstruments
             phaseLeft[k] = 0.21 * k;
             phaseRight[k] = 0.37 + 0.29 * k;
         }
+        int highest = 0;
+        for (int k = 0; k < tones; k++)
+        {
+            highest = Math.Max(highest, chord.Notes[k]);
+        }
+        float[] wave = WaveTable.SawFor(Synth.MidiToHz(highest) * 1.01);
         var filterLeft = new StateVariableFilter(1500, 0.6);
         var filterRight = new StateVariableFilter(1500, 0.6);
         float level = PadLevel * chord.Velocity;
@@ -190,20 +203,29 @@ internal sealed class ThemeInstruments
             double t1 = end / (double)Synth.SampleRate;
             float env = Envelope.Adsr(t, gate, 0.03, 0.4, 0.8, release) * level;
             float step = (Envelope.Adsr(t1, gate, 0.03, 0.4, 0.8, release) * level - env) / (end - block);
+            for (int k = 0; k < tones; k++)
+            {
+                double pl = phaseLeft[k];
+                double pr = phaseRight[k];
+                double il = incLeft[k];
+                double ir = incRight[k];
+                for (int i = block; i < end; i++)
+                {
+                    left[i] += WaveTable.Sample(wave, pl);
+                    right[i] += WaveTable.Sample(wave, pr);
+                    pl = Oscillator.Advance(pl, il);
+                    pr = Oscillator.Advance(pr, ir);
+                }
+                phaseLeft[k] = pl;
+                phaseRight[k] = pr;
+            }
+            filterLeft.LowPass(left.AsSpan(block, end - block));
+            filterRight.LowPass(right.AsSpan(block, end - block));
             for (int i = block; i < end; i++)
             {
-                float l = 0f;
-                float r = 0f;
-                for (int k = 0; k < tones; k++)
-                {
-                    l += Oscillator.Saw(phaseLeft[k], incLeft[k]);
-                    r += Oscillator.Saw(phaseRight[k], incRight[k]);
-                    phaseLeft[k] = Oscillator.Advance(phaseLeft[k], incLeft[k]);
-                    phaseRight[k] = Oscillator.Advance(phaseRight[k], incRight[k]);
-                }
                 float gain = env * pump[pumpAt];
-                left[i] = filterLeft.LowPass(l) * gain;
-                right[i] = filterRight.LowPass(r) * gain;
+                left[i] *= gain;
+                right[i] *= gain;
                 env += step;
                 pumpAt = pumpAt + 1 == beat ? 0 : pumpAt + 1;
             }
@@ -222,6 +244,7 @@ internal sealed class ThemeInstruments
         var scratch = new float[length];
         double increment = Synth.MidiToHz(note.Midi) / Synth.SampleRate;
         var filter = new StateVariableFilter(3600, 0.707);
+        float[] wave = WaveTable.SawFor(increment * Synth.SampleRate);
         double phase = 0.0;
         float level = ArpLevel * note.Velocity;
         for (int block = 0; block < length; block += Block)
@@ -231,10 +254,11 @@ internal sealed class ThemeInstruments
             float step = (Envelope.Percussive(end / (double)Synth.SampleRate, 0.002, decay) * level - env) / (end - block);
             for (int i = block; i < end; i++)
             {
-                scratch[i] = filter.LowPass(Oscillator.Pulse(phase, increment, 0.125)) * env;
-                env += step;
+                scratch[i] = WaveTable.Pulse(wave, phase, 0.125);
                 phase = Oscillator.Advance(phase, increment);
             }
+            filter.LowPass(scratch.AsSpan(block, end - block));
+            Ramp(scratch.AsSpan(block, end - block), env, step);
         }
         FadeTail(scratch, length);
         return scratch;
@@ -244,6 +268,16 @@ internal sealed class ThemeInstruments
     public int PumpPhase(int step) => step * ThemeScore.StepSamples % pump.Length;
 
     private static double StepSeconds => ThemeScore.StepSamples / (double)Synth.SampleRate;
+
+    /// <summary>Multiplies a block by a gain ramping linearly from <paramref name="gain"/> by <paramref name="step"/> a sample.</summary>
+    private static void Ramp(Span<float> block, float gain, float step)
+    {
+        for (int i = 0; i < block.Length; i++)
+        {
+            block[i] *= gain;
+            gain += step;
+        }
+    }
 
     private static void FadeTail(float[] scratch, int length)
     {

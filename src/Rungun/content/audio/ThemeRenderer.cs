@@ -12,12 +12,13 @@ namespace Rungun;
 internal static class ThemeRenderer
 {
     // How much of the loop's end primes the effects; their feedback has died away (below -80 dB) by then.
-    private const double EchoWarmUpSeconds = 4.0;
+    private const double EchoWarmUpSeconds = 2.5;
     private const double ReverbWarmUpSeconds = 2.0;
 
     private const float EchoReturn = 0.32f;
     private const float ReverbReturn = 0.9f;
-    private const float Ceiling = 0.86f;
+    // The music sits below the effects, which play over it at the same default volume.
+    private const float Ceiling = 0.72f;
 
     /// <summary>Stamping works through the loop in windows this long, so the window being mixed stays in cache.</summary>
     private const int StampWindow = 16384;
@@ -196,45 +197,69 @@ internal static class ThemeRenderer
     /// Adds a channel's echo in place: a dotted eighth on the left, a quarter on the right, so repeats bounce
     /// across the stereo field.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddEcho(float[] channel, float[] echoSend, int delaySteps)
     {
         var echo = new FeedbackDelay(ThemeScore.StepSamples * delaySteps, 0.38f);
         int n = channel.Length;
-        int warmUp = Math.Min(n, Synth.Samples(EchoWarmUpSeconds));
-        for (int k = -warmUp; k < n; k++)
+        Span<float> block = stackalloc float[Reverb.MaxBlock];
+        for (int at = n - Math.Min(n, Synth.Samples(EchoWarmUpSeconds)); at < n; at += Reverb.MaxBlock)
         {
-            int i = k < 0 ? k + n : k;
-            float e = echo.Process(echoSend[i]);
-            if (k >= 0)
-            {
-                channel[i] += e * EchoReturn;
-            }
+            int count = Math.Min(Reverb.MaxBlock, n - at);
+            echo.Process(echoSend.AsSpan(at, count), block[..count]);
+        }
+        for (int at = 0; at < n; at += Reverb.MaxBlock)
+        {
+            int count = Math.Min(Reverb.MaxBlock, n - at);
+            echo.Process(echoSend.AsSpan(at, count), block[..count]);
+            SampleMath.AddScaled(channel.AsSpan(at, count), block[..count], EchoReturn);
         }
     }
 
     /// <summary>
-    /// Reverberates the send: the two halves of the comb bank run side by side, then the left and right
-    /// all-pass chains. The left wet signal replaces the send; the right goes to <paramref name="wetRight"/>.
+    /// Reverberates the send at half the sample rate (a reverb tail holds little above a few kilohertz, and
+    /// this halves the theme's costliest step): the two halves of the comb bank run side by side, then the left
+    /// and right all-pass chains. The left wet signal replaces the send; the right goes to <paramref name="wetRight"/>.
     /// </summary>
     private static void Reverberate(float[] send, float[] wetRight)
     {
-        var reverb = new Reverb(0.55f, 0.5f);
+        int n = send.Length / 2;
+        var input = new float[n];
+        for (int j = 0; j < n; j++)
+        {
+            input[j] = 0.5f * (send[2 * j] + send[2 * j + 1]);
+        }
+        var reverb = new Reverb(0.55f, 0.3f, 0.5f);
         int half = reverb.CombCount / 2;
-        var otherHalf = new float[send.Length];
+        var combsA = new float[n];
+        var combsB = new float[n];
         Parallel.Invoke(
-            () => RunLooped(send.Length, (at, count, warm) =>
-                reverb.ProcessCombs(0, half, send.AsSpan(at, count), warm ? Scratch(count) : wetRight.AsSpan(at, count))),
-            () => RunLooped(send.Length, (at, count, warm) =>
-                reverb.ProcessCombs(half, reverb.CombCount - half, send.AsSpan(at, count), warm ? Scratch(count) : otherHalf.AsSpan(at, count))));
-        SampleMath.AddScaled(wetRight, otherHalf, 1f);
-        float[] sum = wetRight;
+            () => RunLooped(n, (at, count, warm) =>
+                reverb.ProcessCombs(0, half, input.AsSpan(at, count), warm ? Scratch(count) : combsA.AsSpan(at, count))),
+            () => RunLooped(n, (at, count, warm) =>
+                reverb.ProcessCombs(half, reverb.CombCount - half, input.AsSpan(at, count), warm ? Scratch(count) : combsB.AsSpan(at, count))));
+        SampleMath.AddScaled(combsA, combsB, 1f);
+        float[] wetHalfLeft = input;
+        float[] wetHalfRight = combsB;
         Parallel.Invoke(
-            () => RunLooped(send.Length, (at, count, warm) =>
-                reverb.ProcessLeft(sum.AsSpan(at, count), warm ? Scratch(count) : send.AsSpan(at, count))),
-            () => RunLooped(send.Length, (at, count, warm) =>
-                reverb.ProcessRight(sum.AsSpan(at, count), warm ? Scratch(count) : otherHalf.AsSpan(at, count))));
-        Array.Copy(otherHalf, wetRight, wetRight.Length);
+            () => RunLooped(n, (at, count, warm) =>
+                reverb.ProcessLeft(combsA.AsSpan(at, count), warm ? Scratch(count) : wetHalfLeft.AsSpan(at, count))),
+            () => RunLooped(n, (at, count, warm) =>
+                reverb.ProcessRight(combsA.AsSpan(at, count), warm ? Scratch(count) : wetHalfRight.AsSpan(at, count))));
+        Upsample(wetHalfLeft, send);
+        Upsample(wetHalfRight, wetRight);
+    }
+
+    /// <summary>Doubles the rate by linear interpolation, wrapping at the end as the loop does.</summary>
+    private static void Upsample(float[] half, float[] full)
+    {
+        int n = half.Length;
+        for (int j = 0; j < n; j++)
+        {
+            float a = half[j];
+            float b = half[j + 1 == n ? 0 : j + 1];
+            full[2 * j] = a;
+            full[2 * j + 1] = 0.5f * (a + b);
+        }
     }
 
     [ThreadStatic]
@@ -247,10 +272,10 @@ internal static class ThemeRenderer
         return scratch.AsSpan(0, count);
     }
 
-    /// <summary>Runs a block step over the end of the loop as a warm-up, then over the whole loop.</summary>
+    /// <summary>Runs a block step over the end of the (half-rate) loop as a warm-up, then over the whole loop.</summary>
     private static void RunLooped(int n, Action<int, int, bool> step)
     {
-        int warmStart = n - Math.Min(n, Synth.Samples(ReverbWarmUpSeconds));
+        int warmStart = n - Math.Min(n, Synth.Samples(ReverbWarmUpSeconds) / 2);
         for (int at = warmStart; at < n; at += Reverb.MaxBlock)
         {
             step(at, Math.Min(Reverb.MaxBlock, n - at), true);
