@@ -97,6 +97,9 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
 
     public int TexturesUploaded => textures.UploadedCount;
 
+    /// <summary>Time the last frame spent in <see cref="Render"/>: drawing, waiting for the GPU and presenting.</summary>
+    public double RenderMilliseconds { get; private set; }
+
     /// <summary>Time the last frame spent collecting and sorting the draw list.</summary>
     public double CollectMilliseconds { get; private set; }
 
@@ -188,6 +191,7 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         {
             audio.Update(AudioSystem.Of(runtime));
         }
+        RenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>

@@ -9,7 +9,8 @@ namespace Rungun.Desktop;
 /// <summary>
 /// Draws a busy scene in a real window as fast as it can: 5 000 moving sprites from one atlas and about
 /// 2 000 live particles. Prints the median and 99th-percentile frame time (the whole frame: game step,
-/// drawing and presenting), the median time spent collecting the draw list and submitting its quads, the
+/// drawing and presenting), the median time of the drawing part alone and, within it, of collecting the
+/// draw list and of submitting its quads, the
 /// draw calls of a frame and the bytes allocated per frame, as one JSON line.
 /// </summary>
 public static class RenderBenchmark
@@ -70,6 +71,7 @@ public static class RenderBenchmark
         var times = new double[measuredFrames];
         var collect = new double[measuredFrames];
         var submit = new double[measuredFrames];
+        var render = new double[measuredFrames];
         int drawCalls = 0;
         int particles = 0;
         long allocated = 0;
@@ -90,6 +92,7 @@ public static class RenderBenchmark
                 times[f - warmupFrames] = clock.Elapsed.TotalMilliseconds;
                 collect[f - warmupFrames] = backend.CollectMilliseconds;
                 submit[f - warmupFrames] = backend.SubmitMilliseconds;
+                render[f - warmupFrames] = backend.RenderMilliseconds;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 drawCalls = Math.Max(drawCalls, backend.DrawCalls);
                 particles = Math.Max(particles, backend.ParticlesDrawn);
@@ -98,6 +101,7 @@ public static class RenderBenchmark
         Array.Sort(times);
         Array.Sort(collect);
         Array.Sort(submit);
+        Array.Sort(render);
         var result = new Dictionary<string, object>
         {
             ["benchmark"] = "render",
@@ -106,6 +110,7 @@ public static class RenderBenchmark
             ["particles"] = particles,
             ["median_ms"] = Math.Round(Percentile(times, 0.5), 3),
             ["p99_ms"] = Math.Round(Percentile(times, 0.99), 3),
+            ["render_median_ms"] = Math.Round(Percentile(render, 0.5), 3),
             ["collect_median_ms"] = Math.Round(Percentile(collect, 0.5), 3),
             ["submit_median_ms"] = Math.Round(Percentile(submit, 0.5), 3),
             ["draw_calls"] = drawCalls,

@@ -66,9 +66,3 @@ public interface IEndDragHandler
 {
     void OnEndDrag(PointerEventData eventData);
 }
-
-/// <summary>A pointer press on a collider of this object in the world (and not on a widget above it).</summary>
-public interface IPointerTapHandler
-{
-    void OnPointerTap();
-}

@@ -25,6 +25,8 @@ public sealed class UiSystem : IFrameSystem
     private readonly List<Canvas> _sorted = new();
     private readonly HashSet<Selectable> _selectables = new(ReferenceEqualityComparer.Instance);
     private readonly PointerEventData _event = new();
+    private readonly List<Collider2D> _tapHits = new();
+    private readonly List<Behaviour> _tapReceivers = new();
     private int _registrations;
     private bool _sortDirty;
 
@@ -56,10 +58,11 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>True while a press that began on a widget is held (game code can ignore such presses).</summary>
     public bool PointerCapturedByUi => _tracking && _pressCanvas != null;
 
-    /// <summary>
-    /// Called with the window pixel of a press that hit no widget: taps on world objects start here.
-    /// </summary>
+    /// <summary>Told the window pixel of every press that hit no widget, before the world object under it is tapped.</summary>
     public Action<Vector2>? WorldTap { get; set; }
+
+    /// <summary>The object that received the last tap in the world (null when the last such press found none).</summary>
+    public GameObject? LastWorldTap { get; private set; }
 
     public void SetSelected(Selectable? selectable)
     {
@@ -261,6 +264,7 @@ public sealed class UiSystem : IFrameSystem
         {
             SetSelected(null);
             WorldTap?.Invoke(screen);
+            TapWorld(screen);
             return;
         }
         FillEvent(screen, point, canvas, hit.GameObject);
@@ -356,6 +360,90 @@ public sealed class UiSystem : IFrameSystem
         _event.Position = point;
         _event.Canvas = canvas;
         _event.Target = target;
+    }
+
+    /// <summary>
+    /// Finds the collider under a press through the main camera and taps its object: among the colliders
+    /// containing the point (triggers too), the nearest to the camera (smallest z) whose object, or the
+    /// object of its body, has a tap receiver; a big trigger area without one does not swallow the tap.
+    /// </summary>
+    private void TapWorld(Vector2 screen)
+    {
+        LastWorldTap = null;
+        var camera = _runtime.GetSystem<RenderSystem>()?.MainCamera;
+        if (camera == null || _runtime.GetSystem<PhysicsSystem>() == null)
+        {
+            return;
+        }
+        var point = camera.ScreenToWorldPoint(screen);
+        bool hitTriggers = Physics2D.QueriesHitTriggers;
+        Physics2D.QueriesHitTriggers = true;
+        try
+        {
+            Physics2D.OverlapPoint(point, _tapHits);
+        }
+        finally
+        {
+            Physics2D.QueriesHitTriggers = hitTriggers;
+        }
+        GameObject? best = null;
+        float bestZ = float.PositiveInfinity;
+        for (int i = 0; i < _tapHits.Count; i++)
+        {
+            var collider = _tapHits[i];
+            if (!collider.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var receiver = HasTapReceiver(collider.GameObject) ? collider.GameObject
+                : collider.AttachedRigidbody is { } body && HasTapReceiver(body.GameObject) ? body.GameObject
+                : null;
+            float z = collider.Transform.Position.Z;
+            // Later colliders win ties: made later, drawn later.
+            if (receiver != null && z <= bestZ)
+            {
+                best = receiver;
+                bestZ = z;
+            }
+        }
+        _tapHits.Clear();
+        if (best == null)
+        {
+            return;
+        }
+        LastWorldTap = best;
+        _tapReceivers.Clear();
+        best.GetComponents(_tapReceivers);
+        for (int i = 0; i < _tapReceivers.Count; i++)
+        {
+            var b = _tapReceivers[i];
+            if (!b.IsActiveAndEnabled || !b.ReceivesTaps)
+            {
+                continue;
+            }
+            try
+            {
+                b.CallPointerTap();
+            }
+            catch (Exception e)
+            {
+                GameRuntime.ReportException($"{b.GetType().Name}.OnPointerTap on '{best.Name}'", e);
+            }
+        }
+        _tapReceivers.Clear();
+    }
+
+    private bool HasTapReceiver(GameObject obj)
+    {
+        _tapReceivers.Clear();
+        obj.GetComponents(_tapReceivers);
+        bool found = false;
+        for (int i = 0; i < _tapReceivers.Count && !found; i++)
+        {
+            found = _tapReceivers[i].IsActiveAndEnabled && _tapReceivers[i].ReceivesTaps;
+        }
+        _tapReceivers.Clear();
+        return found;
     }
 
     // ---- keys and gamepad ----

@@ -22,6 +22,12 @@ public static class UiKit
     public static Vector2 BottomLeft => Vector2.Zero;
     public static Vector2 BottomRight => new(1f, 0f);
 
+    private static readonly Lazy<Sprite> BlankSprite = new(() =>
+        new Sprite("UI/Blank", new Texture("UI/Blank", new PixelImage(1, 1)), new PixelRect(0, 0, 1, 1), new Vector2(0.5f, 0.5f)));
+
+    /// <summary>A clear pixel: an image that waits for its sprite (a weapon icon) shows nothing rather than a white box.</summary>
+    public static Sprite Blank => BlankSprite.Value;
+
     public static Sprite? Sprite(string path) => Resources.Load<Sprite>(path);
 
     public static Canvas NewCanvas(string name, int sortOrder, bool navigation, Transform? parent = null)

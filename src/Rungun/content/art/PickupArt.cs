@@ -30,7 +30,8 @@ internal static class PickupArt
         {
             b.Sprite("Shrines/" + i, Shrine(i), ArtBuilder.Feet);
         }
-        b.Clip("Shopkeeper/Idle", new[] { Shopkeeper(0), Shopkeeper(1), Shopkeeper(0), Shopkeeper(2) }, 0.45f, true, ArtBuilder.Feet);
+        // The keeper is placed at y = -109, 21 above the floor: its pivot is 21 pixels above its feet.
+        b.Clip("Shopkeeper/Idle", new[] { Shopkeeper(0), Shopkeeper(1), Shopkeeper(0), Shopkeeper(2) }, 0.45f, true, new System.Numerics.Vector2(0.5f, 21f / 34f));
         b.Sprite("Shopkeeper/Counter", Counter(), ArtBuilder.Feet);
     }
 
@@ -285,10 +286,14 @@ internal static class PickupArt
                     """, new Dictionary<char, Color32> { ['X'] = light });
                 break;
             case 1:
-                c.Rect(11, 7, 11, 3, Palette.Steel3);
-                c.Rect(11, 7, 11, 1, Palette.Steel4);
-                c.Rect(13, 10, 3, 4, Palette.Wood2);
-                c.Rect(19, 6, 2, 1, Palette.Steel2);
+                // A pistol, bright on the dark orb.
+                c.Rect(11, 5, 9, 4, Palette.Steel3);
+                c.Rect(11, 5, 9, 1, Palette.Steel4);
+                c.Rect(19, 6, 4, 2, Palette.Steel4);
+                c.Rect(12, 9, 3, 4, Palette.Wood3);
+                c.Rect(12, 9, 1, 4, Palette.Orange2);
+                c.Set(16, 9, Palette.Steel3);
+                c.Set(16, 10, Palette.Steel3);
                 break;
             case 2:
                 c.Rect(15, 5, 4, 9, Palette.Yellow1);

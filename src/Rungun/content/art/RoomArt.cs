@@ -43,20 +43,33 @@ internal static class RoomArt
         BuildDoor(b);
     }
 
-    /// <summary>One floor's backgrounds and platforms (floors are built side by side).</summary>
+    /// <summary>One floor's backgrounds and platforms.</summary>
     public static void BuildFloor(ArtBuilder b, int f)
     {
+        BuildWalls(b, f);
+        BuildFront(b, f);
+    }
+
+    /// <summary>A floor's wall layers (A), the costliest art of all, built as a job of their own.</summary>
+    public static void BuildWalls(ArtBuilder b, int f)
+    {
+        for (int i = 0; i < 4; i++)
         {
-            Theme t = Themes[f];
-            for (int i = 0; i < 4; i++)
-            {
-                b.Sprite($"Rooms/{f}/A/{i}", LayerA(t, i));
-                b.Sprite($"Rooms/{f}/B/{i}", LayerB(t, f, i));
-            }
-            for (int k = 1; k <= 3; k++)
-            {
-                b.Sprite($"Rooms/{f}/Platforms/{k}", Platform(t, f, k));
-            }
+            b.Sprite($"Rooms/{f}/A/{i}", LayerA(Themes[f], i));
+        }
+    }
+
+    /// <summary>A floor's front layers (B) and its platforms.</summary>
+    public static void BuildFront(ArtBuilder b, int f)
+    {
+        Theme t = Themes[f];
+        for (int i = 0; i < 4; i++)
+        {
+            b.Sprite($"Rooms/{f}/B/{i}", LayerB(t, f, i));
+        }
+        for (int k = 1; k <= 3; k++)
+        {
+            b.Sprite($"Rooms/{f}/Platforms/{k}", Platform(t, f, k));
         }
     }
 

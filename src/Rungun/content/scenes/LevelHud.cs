@@ -5,8 +5,8 @@ namespace Rungun;
 
 /// <summary>
 /// The level's HUD canvas: key and gold counters, the hidden boss bar, the map button, the two weapon slots
-/// with their clip, experience and level widgets, the reserve and reload bars, shoot and jump buttons, the
-/// cash pop-up. The weapon controller finds its widgets by these names.
+/// with their clip, experience and level widgets, the reserve bars, shoot and jump buttons, the cash pop-up.
+/// The weapon controller finds its widgets by these names (the reload bar rides on the player instead).
 /// </summary>
 public static class LevelHud
 {
@@ -40,9 +40,6 @@ public static class LevelHud
         WeaponSlot(hud, "B", new Vector2(136f, 56f));
         UIImage active = UiKit.Image("ActiveSlot", hud, UiKit.BottomLeft, new Vector2(56f, 56f), new Vector2(72f, 72f), UiKit.Sprite("UI/Frame"));
         active.RaycastTarget = false;
-        UIImage reload = UiKit.Bar("ReloadBack", "ReloadBar", hud, UiKit.BottomLeft, new Vector2(96f, 108f), new Vector2(140f, 8f), "UI/Bar/Reload", 0f);
-        reload.GameObject.SetActive(true);
-        UiKit.Label("ReloadText", hud, "", UiKit.BottomLeft, new Vector2(96f, 122f), new Vector2(140f, 14f), 10f);
         for (int i = 0; i < 4; i++)
         {
             float x = 220f + 70f * i;
@@ -62,7 +59,9 @@ public static class LevelHud
         jumpHold.onPress = gc.BtnJumpPress;
         jumpHold.onRelease = gc.BtnJumpRelease;
 
-        UIImage cash = UiKit.Image("CashInfo", hud, UiKit.Top, new Vector2(0f, -70f), new Vector2(120f, 28f), UiKit.Sprite("UI/PanelDark"));
+        // The cash pop-up shows over every screen of the level, the game-over screen included.
+        Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);
+        UIImage cash = UiKit.Image("CashInfo", cashCanvas.Transform, UiKit.Top, new Vector2(0f, -70f), new Vector2(120f, 28f), UiKit.Sprite("UI/PanelDark"));
         UiKit.Label("CashText", cash.Transform, "0", UiKit.Center, new Vector2(10f, 0f), new Vector2(90f, 20f), 14f, color: UiKit.Accent);
         UiKit.Image("CashIcon", cash.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(16f, 16f), UiKit.Sprite("Pickups/CashPack"))
             .RaycastTarget = false;
@@ -78,8 +77,8 @@ public static class LevelHud
         Button button = UiKit.TextButton("WeaponSlot" + slot, hud, "", UiKit.BottomLeft, position, new Vector2(64f, 64f), null,
             "UI/SlotBackground/0");
         Transform t = button.Transform;
-        UiKit.Image("Weapon" + slot, t, UiKit.Center, new Vector2(0f, 6f), new Vector2(48f, 28f), null).RaycastTarget = false;
-        UiKit.Image("Img" + slot, t, UiKit.TopLeft, new Vector2(9f, -9f), new Vector2(12f, 12f), null).RaycastTarget = false;
+        UiKit.Image("Weapon" + slot, t, UiKit.Center, new Vector2(0f, 6f), new Vector2(48f, 28f), UiKit.Blank).RaycastTarget = false;
+        UiKit.Image("Img" + slot, t, UiKit.TopLeft, new Vector2(9f, -9f), new Vector2(12f, 12f), UiKit.Blank).RaycastTarget = false;
         UiKit.Label("Lvl" + slot, t, "1", UiKit.TopRight, new Vector2(-10f, -9f), new Vector2(20f, 12f), 10f);
         UiKit.Bar("Clip" + slot, "Bar" + slot, t, UiKit.Bottom, new Vector2(0f, 12f), new Vector2(54f, 6f), "UI/Bar/Ammo", 0f);
         UiKit.Bar("Exp" + slot + "Back", "Exp" + slot, t, UiKit.Bottom, new Vector2(0f, 4f), new Vector2(54f, 5f), "UI/Bar/Experience", 0f);

@@ -32,6 +32,8 @@ public static class MapScreen
 
         Button next = UiKit.TextButton("NextLevelBTN", panel.Transform, "", UiKit.BottomRight, new Vector2(-80f, 50f), new Vector2(110f, 48f),
             mg.GoToTheNextLevel, "UI/ButtonGreen", 14f);
+        next.Transition = SelectableTransition.SpriteSwap;
+        next.DisabledSprite = UiKit.Sprite("UI/ButtonGrey");
         next.Interactable = false;
         mg.nextLevelBtn = next;
         mg.nextLevelText = next.GetComponentInChildren<UIText>();

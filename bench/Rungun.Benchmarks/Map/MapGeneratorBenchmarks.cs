@@ -1,0 +1,29 @@
+using BenchmarkDotNet.Attributes;
+using Rungun.Engine;
+
+namespace Rungun.Benchmarks.Map;
+
+/// <summary>What one floor's room grid costs to generate, per floor index (the longer paths walk more).</summary>
+[MemoryDiagnoser]
+public class MapGeneratorBenchmarks
+{
+    private readonly MapGenerator mg = new();
+
+    [Params(0, 1, 2)]
+    public int Difficulty { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Rng.Seed(11);
+        mg.roomsToBoss = MapGenerator.ROOMS_TO_BOSS_AT_START + Difficulty * (Difficulty + 1) / 2;
+        mg.additionalRooms = MapGenerator.ADDITIONAL_ROOMS_AT_START + Difficulty * (Difficulty + 1) / 2;
+    }
+
+    [Benchmark]
+    public int GenerateMap()
+    {
+        mg.GenerateMap();
+        return mg.roomPoses.Count;
+    }
+}

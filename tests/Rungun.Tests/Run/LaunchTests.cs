@@ -1,0 +1,59 @@
+using System.Text.Json;
+using Rungun.App;
+
+namespace Rungun.Tests.Run;
+
+/// <summary>Starting straight into a run from the command line.</summary>
+public sealed class LaunchTests
+{
+    private static (int Status, string Output) Headless(LaunchOptions launch)
+    {
+        var output = new StringWriter();
+        TextWriter previous = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            return (HeadlessRun.Run(launch), output.ToString());
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+    }
+
+    [Fact]
+    public void A_level_with_a_class_runs_1200_frames_without_an_exception()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rungun-level-" + Guid.NewGuid().ToString("N"));
+        (int status, string output) = Headless(new LaunchOptions { DataDir = folder, Seed = 3, Frames = 1200, Scene = "Level", Class = "hunter" });
+        using JsonDocument summary = JsonDocument.Parse(output.TrimEnd().Split('\n')[^1]);
+        Assert.Equal(0, status);
+        Assert.Equal("Level", summary.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(0, summary.RootElement.GetProperty("exceptions").GetInt32());
+        Assert.Equal(MainGameController.Classes.Hunter, MainGameController.selectedClass);
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void An_unknown_class_is_refused_before_anything_runs()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rungun-class-" + Guid.NewGuid().ToString("N"));
+        var error = new StringWriter();
+        TextWriter previous = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            (int status, _) = Headless(new LaunchOptions { DataDir = folder, Frames = 1, Scene = "Level", Class = "Wizard" });
+            Assert.Equal(2, status);
+        }
+        finally
+        {
+            Console.SetError(previous);
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, true);
+            }
+        }
+        Assert.Contains("Wizard", error.ToString());
+    }
+}
