@@ -41,6 +41,9 @@ public static class WindowRun
             {
                 return runtime.ExceptionCount > 0 ? 1 : 0;
             }
+            // What the last frame cost to draw, next to the run's own counters.
+            runtime.Counters.Set("draw_calls", backend.DrawCalls);
+            runtime.Counters.Set("sprites_drawn", backend.SpritesDrawn);
             Console.WriteLine(HeadlessRun.Summary(runtime, drawn));
             if (!backend.ScreenshotWritten)
             {
