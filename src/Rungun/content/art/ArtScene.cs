@@ -102,7 +102,7 @@ internal static class ArtScene
         {
             case 0:
                 s("Bosses/Rat/Tail/Strike/2", 246, -118, false);
-                s("Bosses/Rat/Idle/0", 220, -130, false);
+                s("Bosses/Rat/Idle/0", 220, -86, false);
                 s("Bosses/Rat/Slime/0", 120, -100, false);
                 s("Bosses/Rat/Slime/1", 60, -90, false);
                 for (int i = 0; i < 4; i++)
@@ -111,19 +111,19 @@ internal static class ArtScene
                 }
                 break;
             case 1:
-                s("Bosses/Plant/Idle/0", 0, -130 + 0, false);
-                s("Bosses/Plant/Face/Open/3", 0, -130 + 116 - 38, false);
+                s("Bosses/Plant/Idle/0", 0, 64, false);
+                s("Bosses/Plant/Face/Open/3", 0, 64, false);
                 for (int i = 0; i < 12; i++)
                 {
                     float a = i / 12f * MathF.Tau;
-                    s("Bosses/Plant/Thorn", MathF.Cos(a) * (60 + i % 3 * 10), -52 + MathF.Sin(a) * 60, false);
+                    s("Bosses/Plant/Thorn", MathF.Cos(a) * (60 + i % 3 * 10), 64 + MathF.Sin(a) * 60, false);
                 }
                 s("Bosses/Plant/WallPlant/Walk/0", -300, 20, false);
                 s("Bosses/Plant/WallPlant/Walk/1", -300, -70, false);
                 break;
             default:
-                s("Bosses/Pig/Idle/0", 200, -60, false);
-                s("Bosses/Pig/Gun", 200 - 40, -60 + 40, false);
+                s("Bosses/Pig/Idle/0", 200, -86, false);
+                s("Bosses/Pig/Gun", 200 - 40, -86 + 6, false);
                 s("Enemies/WARPIG/Walk/1", 60, -130, true);
                 s("Enemies/WARPIG/Guns/1", 52, -114, true);
                 s("Bosses/Pig/Bullet", 100, -20, false);

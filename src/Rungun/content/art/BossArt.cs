@@ -10,6 +10,14 @@ namespace Rungun;
 /// </summary>
 internal static class BossArt
 {
+    /// <summary>
+    /// The rat and the pig boss are placed 44 units above the floor (y = -86 over a floor at -130), so
+    /// their pivots sit 44 pixels above their feet; the plant's pivot is the centre of its head.
+    /// </summary>
+    private const int SpawnHeight = 44;
+
+    private static Vector2 Standing(int height) => new(0.5f, SpawnHeight / (float)height);
+
     public static void Build(ArtBuilder b)
     {
         Rat(b);
@@ -157,54 +165,74 @@ internal static class BossArt
         return Done(c);
     }
 
+    private const int EntranceWidth = 280, EntranceHeight = 100, EntranceOrigin = 250;
+
+    /// <summary>The rat smashes through the right wall and skids to its place (world x 405 is canvas x 250).</summary>
     private static ArtCanvas Entrance(int f)
     {
-        var c = new ArtCanvas(72, 48);
-        Color32 dirt = new(84, 70, 58), dirtDark = new(52, 42, 36);
-        var dice = new ArtNoise.Dice(77);
-        int crack = Math.Min(f, 5);
-        // The floor splits and lifts, then bursts.
-        c.Rect(0, 40, 72, 8, dirtDark);
+        var c = new ArtCanvas(EntranceWidth, EntranceHeight);
+        int wallX = EntranceOrigin - 105; // the room's right wall (x = 300)
+        int floorY = EntranceHeight - 1;
+        var dice = new ArtNoise.Dice(77 + f);
+        Color32 rubble = new(84, 92, 96), rubbleDark = new(52, 58, 62);
+        // Cracks in the wall, then the breach.
+        int crack = Math.Min(f + 1, 3);
         for (int i = 0; i < crack * 3; i++)
         {
-            int x = 36 + dice.Next(-crack * 6, crack * 6 + 1);
-            c.Line(36, 44, x, 40 + dice.Next(0, 8), Palette.Black);
+            int y = 30 + dice.Next(0, 60);
+            c.Line(wallX, y, wallX - dice.Next(2, 8), y + dice.Next(-6, 7), Palette.Black);
+        }
+        // Where the rat is: off-screen, then charging in, then stopped at the boss's place.
+        float[] ratX = { -1, -1, -1, 320, 280, 245, 228, 221, 220, 220 };
+        float rx = ratX[f];
+        if (rx > 0)
+        {
+            ArtCanvas rat = RatBody(f % 2, f >= 8 ? 3 : 1);
+            int left = (int)MathF.Round(EntranceOrigin - (405 - rx) - rat.Width / 2f);
+            c.Draw(rat, left, EntranceHeight - rat.Height);
+            // Dust thrown up behind it.
+            for (int i = 0; i < 6 && f < 9; i++)
+            {
+                float dx = left + rat.Width - 4 + i * 6, dy = floorY - 3 - dice.Next(0, 10);
+                c.Disc(dx, dy, 3.5f - i * 0.4f, Palette.Steel2.WithAlpha((byte)(200 - i * 25)));
+            }
         }
         if (f >= 3)
         {
-            int lift = Math.Min(f - 2, 4) * 2;
-            c.Ellipse(36, 42 - lift, 10 + lift * 2, 4 + lift, dirt);
-        }
-        if (f >= 6)
-        {
-            float t = (f - 6) / 3f;
-            for (int i = 0; i < 14; i++)
+            // Chunks of the wall flying into the room.
+            for (int i = 0; i < 10; i++)
             {
-                float a = MathF.PI * (0.1f + 0.8f * (i / 13f));
-                float d = 6 + t * 30;
-                c.Disc(36 + MathF.Cos(a) * d, 40 - MathF.Sin(a) * d * 0.9f, 2.5f - t, i % 3 == 0 ? Pus : dirt);
+                float t = (f - 3) / 6f;
+                float x = wallX - t * (20 + i * 9), y = 40 + i * 5 - MathF.Sin(t * MathF.PI) * (12 + i * 2) + t * t * 30;
+                if (y < floorY)
+                {
+                    c.Rect((int)x, (int)y, 3, 3, i % 2 == 0 ? rubble : rubbleDark);
+                }
             }
-            c.Ellipse(36, 42, 18, 5, Palette.Black);
         }
-        return Done(c);
+        c.Outline(Palette.Outline);
+        return c;
     }
 
     private static void Rat(ArtBuilder b)
     {
         string root = "Bosses/Rat";
-        b.Clip(root + "/Idle", Frames(i => RatBody(new[] { 0, 1, 2, 1 }[i], 0), 4), 0.25f, true, ArtBuilder.Feet);
-        b.Clip(root + "/Shoot", Frames(i => RatBody(1, new[] { 1, 3, 3, 1 }[i]), 4), 0.08f, false, ArtBuilder.Feet);
+        Vector2 ratPivot = Standing(60);
+        b.Clip(root + "/Idle", Frames(i => RatBody(new[] { 0, 1, 2, 1 }[i], 0), 4), 0.25f, true, ratPivot);
+        b.Clip(root + "/Shoot", Frames(i => RatBody(1, new[] { 1, 3, 3, 1 }[i]), 4), 0.08f, false, ratPivot);
         for (int i = 0; i < 3; i++)
         {
             b.Point(root + "/Idle/0", "FirePoint" + i, 4, 40 + i * 2);
         }
-        b.Sprite(root + "/Remains", RatBody(0, 1, dead: true), ArtBuilder.Feet);
+        b.Sprite(root + "/Remains", RatBody(0, 1, dead: true), ratPivot);
         b.Clip(root + "/Tail/Idle", Frames(i => RatTail(0.3f, new[] { 0, 1, 0, -1 }[i]), 4), 0.2f, true, new Vector2(0.1f, 0.05f));
         b.Clip(root + "/Tail/Strike", Frames(i => RatTail(new[] { 0.5f, 0.8f, 1f, 0.4f, 0f, 0f, 0.2f }[i], 0), 7), 0.08f, false, new Vector2(0.1f, 0.05f), (4, "CreateAttack"), (6, "SetToIdle"));
         b.Clip(root + "/ShockWave", Frames(ShockSegment, 6), 0.05f, false, ArtBuilder.Feet, (1, "EnableCollider"), (2, "CreateNextWave"), (5, "Destroy"));
         b.Clip(root + "/Slime", Frames(Slime, 2), 0.1f, true, ArtBuilder.Centre);
         b.Clip(root + "/SlimeHit", Frames(i => Splash(i, Pus), 4), 0.05f, false, ArtBuilder.Centre);
-        b.Clip(root + "/Entrance", Frames(Entrance, 10), 0.12f, false, ArtBuilder.Feet, (2, "Shake"), (9, "Spawn"));
+        // The entrance stands at x = 405, past the right wall; the rat bursts in and stops where the boss
+        // appears (x = 220), so the last frame matches the boss's first.
+        b.Clip(root + "/Entrance", Frames(Entrance, 10), 0.1f, false, new Vector2(EntranceOrigin / (float)EntranceWidth, SpawnHeight / (float)EntranceHeight), (3, "Shake"), (9, "Spawn"));
     }
 
     private static ArtCanvas Splash(int f, Color32 col)
@@ -223,45 +251,50 @@ internal static class BossArt
     private static readonly Color32 Leaf = new(56, 140, 60), LeafDark = new(26, 80, 40), LeafLight = new(120, 200, 90);
     private static readonly Color32 Petal = new(200, 40, 110), PetalDark = new(110, 16, 70), PetalLight = new(250, 120, 170);
 
+    // The plant is created at (0, 64): its head is there and its stalk reaches the floor 194 below.
+    private const int PlantWidth = 104, PlantHeight = 234, PlantHead = 38;
+
+    private static readonly Vector2 PlantPivot = new(0.5f, (PlantHeight - PlantHead - 0.5f) / PlantHeight);
+
     private static ArtCanvas PlantBody(float open, float rise, int sway)
     {
-        var c = new ArtCanvas(104, 116);
-        int top = 116 - (int)(116 * rise);
-        void Px(ArtCanvas cv, int x, int y, Color32 col)
+        var body = new ArtCanvas(PlantWidth, PlantHeight);
+        int h = PlantHeight;
+        // Thick stalk, thickening towards the roots, with pairs of thorned leaves.
+        for (int y = 50; y < h; y++)
         {
-            if (y >= top)
-            {
-                cv.Set(x, y, col);
-            }
-        }
-        var body = new ArtCanvas(104, 116);
-        // Thick stalk and roots.
-        for (int y = 56; y < 116; y++)
-        {
-            int w = 9 + (116 - y) / 12;
-            int x = 52 + (int)(MathF.Sin(y / 9f) * 2) + sway * (116 - y) / 60;
+            int w = 7 + (h - y) / 40 + (y > h - 20 ? (y - (h - 20)) / 2 : 0);
+            w = Math.Min(w, 14);
+            int x = 52 + (int)(MathF.Sin(y / 11f) * 3) + sway * (h - y) / 90;
             body.HLine(x - w, x + w, y, Leaf);
             body.Set(x - w, y, LeafLight);
             body.HLine(x + w - 3, x + w, y, LeafDark);
-        }
-        body.Ellipse(30, 112, 18, 4, LeafDark);
-        body.Ellipse(76, 112, 18, 4, LeafDark);
-        // Side leaves with thorns.
-        foreach (int side in new[] { -1, 1 })
-        {
-            for (int i = 0; i < 26; i++)
+            if (y % 9 == 0)
             {
-                float t = i / 25f;
-                float x = 52 + side * (10 + t * 34), y = 88 - MathF.Sin(t * MathF.PI) * 14 + t * 6;
-                body.Disc(x, y, 6 - t * 4, Leaf);
-                if (i % 6 == 3)
+                body.Set(x + w + 1, y, Palette.Steel4);
+                body.Set(x - w - 1, y + 4, Palette.Steel4);
+            }
+        }
+        body.Ellipse(30, h - 4, 20, 4, LeafDark);
+        body.Ellipse(76, h - 4, 20, 4, LeafDark);
+        foreach (int ly in new[] { 96, 150, 196 })
+        {
+            foreach (int side in new[] { -1, 1 })
+            {
+                for (int i = 0; i < 22; i++)
                 {
-                    body.Line((int)x, (int)(y - 4), (int)x + side, (int)(y - 8 + t * 2), Palette.Steel4);
+                    float t = i / 21f;
+                    float x = 52 + side * (8 + t * 36), y = ly - MathF.Sin(t * MathF.PI) * 12 + t * 8;
+                    body.Disc(x, y, 5.5f - t * 3.8f, Leaf);
+                    if (i % 6 == 3)
+                    {
+                        body.Line((int)x, (int)(y - 4), (int)x + side, (int)(y - 8 + t * 2), Palette.Steel4);
+                    }
                 }
             }
         }
-        // The head: petals around a maw; open shows the inside, closed folds the petals over it.
-        int hx = 52 + sway, hy = 38;
+        // The head: thorned petals around a maw; closed, the petals fold over it.
+        int hx = 52 + sway, hy = PlantHead;
         float spread = 10 + open * 16;
         for (int i = 0; i < 8; i++)
         {
@@ -286,14 +319,21 @@ internal static class BossArt
             body.Line(hx + 14, hy - 10, hx - 14, hy + 10, Petal);
         }
         body.Ellipse(hx - 12, hy - 14, 4, 2, PetalLight);
-        for (int y = 0; y < 116; y++)
+        if (rise >= 1f)
         {
-            for (int x = 0; x < 104; x++)
+            return Done(body);
+        }
+        // Rising out of the floor: the whole plant shifted down and cut at the floor line.
+        var c = new ArtCanvas(PlantWidth, PlantHeight);
+        int shift = (int)((1 - rise) * (h - 20));
+        for (int y = 0; y + shift < h; y++)
+        {
+            for (int x = 0; x < PlantWidth; x++)
             {
-                Color32 col = body.Get(x, y + (116 - top) - (116 - top));
+                Color32 col = body.Get(x, y);
                 if (col.A != 0)
                 {
-                    Px(c, x, y + (int)((1 - rise) * 60), col);
+                    c.Set(x, y + shift, col);
                 }
             }
         }
@@ -371,12 +411,12 @@ internal static class BossArt
     private static void Plant(ArtBuilder b)
     {
         string root = "Bosses/Plant";
-        b.Clip(root + "/Start", Frames(i => PlantBody(Math.Min(1, i / 5f), Math.Min(1f, (i + 1) / 6f), 0), 8), 0.1f, false, ArtBuilder.Feet);
-        b.Clip(root + "/Idle", Frames(i => PlantBody(1, 1, new[] { 0, 1, 0, -1 }[i]), 4), 0.2f, true, ArtBuilder.Feet);
-        b.Clip(root + "/Close", Frames(i => PlantBody(1 - i / 4f, 1, 0), 5), 0.08f, false, ArtBuilder.Feet, (4, "ClosedAttack"));
-        b.Clip(root + "/Closed", Frames(i => PlantBody(0, 1, new[] { 0, 1 }[i]), 2), 0.3f, true, ArtBuilder.Feet);
-        b.Clip(root + "/Open", Frames(i => PlantBody(i / 4f, 1, 0), 5), 0.08f, false, ArtBuilder.Feet);
-        b.Point(root + "/Idle/0", "Face", 52, 38);
+        b.Clip(root + "/Start", Frames(i => PlantBody(Math.Min(1, i / 5f), Math.Min(1f, (i + 1) / 6f), 0), 8), 0.1f, false, PlantPivot);
+        b.Clip(root + "/Idle", Frames(i => PlantBody(1, 1, new[] { 0, 1, 0, -1 }[i]), 4), 0.2f, true, PlantPivot);
+        b.Clip(root + "/Close", Frames(i => PlantBody(1 - i / 4f, 1, 0), 5), 0.08f, false, PlantPivot, (4, "ClosedAttack"));
+        b.Clip(root + "/Closed", Frames(i => PlantBody(0, 1, new[] { 0, 1 }[i]), 2), 0.3f, true, PlantPivot);
+        b.Clip(root + "/Open", Frames(i => PlantBody(i / 4f, 1, 0), 5), 0.08f, false, PlantPivot);
+        b.Point(root + "/Idle/0", "Face", 52, PlantHead);
         b.Clip(root + "/Face/Idle", new[] { Face(0, false), Face(0, false), Face(0, true) }, 0.4f, true, ArtBuilder.Centre);
         b.Clip(root + "/Face/Open", Frames(i => Face(i / 3f, false), 4), 0.07f, false, ArtBuilder.Centre);
         b.Clip(root + "/Face/Close", Frames(i => Face(1 - i / 3f, false), 4), 0.07f, false, ArtBuilder.Centre);
@@ -387,7 +427,7 @@ internal static class BossArt
         b.Clip(root + "/WallPlant/Attack", Frames(i => WallPlant(1, i == 2, 0), 4), 0.09f, false, new Vector2(0f, 0.5f), (2, "Shoot"), (3, "ChangeToWalk"));
         b.Clip(root + "/WallPlant/Death", Frames(i => Wilt(WallPlant(1 - i / 6f, false, i / 2), i), 6), 0.1f, false, new Vector2(0f, 0.5f), (5, "Remove"));
         b.Sprite(root + "/WallPlant/Dead", Wilt(WallPlant(0.4f, false, 1), 5), new Vector2(0f, 0.5f));
-        b.Sprite(root + "/Remains", Wilt(PlantBody(0, 0.45f, 1), 4), ArtBuilder.Feet);
+        b.Sprite(root + "/Remains", Wilt(PlantBody(0, 0.25f, 1), 4), PlantPivot);
     }
 
     private static ArtCanvas Wilt(ArtCanvas c, int f)
@@ -542,14 +582,15 @@ internal static class BossArt
     private static void Pig(ArtBuilder b)
     {
         string root = "Bosses/Pig";
-        b.Clip(root + "/Idle", Frames(i => PigBoss(i, true, false, 0), 4), 0.12f, true, ArtBuilder.Feet);
-        b.Clip(root + "/Shoot", Frames(i => PigBoss(i, true, false, i % 2), 4), 0.06f, false, ArtBuilder.Feet);
-        b.Clip(root + "/Leave", Frames(i => PigBoss(i, true, false, 0), 4), 0.06f, false, ArtBuilder.Feet, (3, "MovingAwayAnimationEnded"));
-        b.Clip(root + "/Return", Frames(i => PigBoss(i, true, false, 0), 4), 0.06f, false, ArtBuilder.Feet, (3, "ComeBack"));
+        Vector2 pigPivot = Standing(84);
+        b.Clip(root + "/Idle", Frames(i => PigBoss(i, true, false, 0), 4), 0.12f, true, pigPivot);
+        b.Clip(root + "/Shoot", Frames(i => PigBoss(i, true, false, i % 2), 4), 0.06f, false, pigPivot);
+        b.Clip(root + "/Leave", Frames(i => PigBoss(i, true, false, 0), 4), 0.06f, false, pigPivot, (3, "MovingAwayAnimationEnded"));
+        b.Clip(root + "/Return", Frames(i => PigBoss(i, true, false, 0), 4), 0.06f, false, pigPivot, (3, "ComeBack"));
         b.Point(root + "/Idle/0", "FirePoint", 6, 46);
-        b.Clip(root + "/Phase2/Fall", Frames(i => PigBoss(i, false, true, 0), 2), 0.1f, true, ArtBuilder.Feet);
-        b.Clip(root + "/Phase2/Land", Frames(i => Squash(PigBoss(0, false, true, 0), new[] { 0.8f, 0.9f, 1f }[i]), 3), 0.08f, false, ArtBuilder.Feet);
-        b.Clip(root + "/Phase2/Idle", Frames(i => PigBoss(i, false, true, 0), 4), 0.15f, true, ArtBuilder.Feet);
+        b.Clip(root + "/Phase2/Fall", Frames(i => PigBoss(i, false, true, 0), 2), 0.1f, true, pigPivot);
+        b.Clip(root + "/Phase2/Land", Frames(i => Squash(PigBoss(0, false, true, 0), new[] { 0.8f, 0.9f, 1f }[i]), 3), 0.08f, false, pigPivot);
+        b.Clip(root + "/Phase2/Idle", Frames(i => PigBoss(i, false, true, 0), 4), 0.15f, true, pigPivot);
         (ArtCanvas gun, (int X, int Y) m) = BossGun(false);
         b.Sprite(root + "/Gun", gun);
         b.Point(root + "/Gun", "FirePoint", m.X, m.Y);
@@ -557,7 +598,8 @@ internal static class BossArt
         b.Sprite(root + "/Phase2/Gun", heavy);
         b.Point(root + "/Phase2/Gun", "FirePoint", hm.X, hm.Y);
         b.Sprite(root + "/Bullet", EnemyArt.EnemyBullet(Palette.Orange1, 8, 4));
-        b.Sprite(root + "/Wreck", Wreck(), ArtBuilder.Feet);
+        ArtCanvas wreck = Wreck();
+        b.Sprite(root + "/Wreck", wreck, Standing(Math.Max(wreck.Height, SpawnHeight)));
         b.Clip(root + "/Explosion", Frames(BigExplosion, 10), 0.07f, false, ArtBuilder.Centre);
     }
 

@@ -30,7 +30,8 @@ internal static class PickupArt
         {
             b.Sprite("Shrines/" + i, Shrine(i), ArtBuilder.Feet);
         }
-        b.Clip("Shopkeeper/Idle", new[] { Shopkeeper(0), Shopkeeper(1), Shopkeeper(0), Shopkeeper(2) }, 0.45f, true, ArtBuilder.Feet);
+        // The keeper is placed at y = -109, 21 above the floor: its pivot is 21 pixels above its feet.
+        b.Clip("Shopkeeper/Idle", new[] { Shopkeeper(0), Shopkeeper(1), Shopkeeper(0), Shopkeeper(2) }, 0.45f, true, new System.Numerics.Vector2(0.5f, 21f / 34f));
         b.Sprite("Shopkeeper/Counter", Counter(), ArtBuilder.Feet);
     }
 
