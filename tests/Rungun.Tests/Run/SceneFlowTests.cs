@@ -60,6 +60,7 @@ public sealed class SceneFlowTests
             fx.Frame();
         }
         Assert.NotSame(first, GameController.instance);
+        Assert.NotSame(first, GameController.gc);
         Assert.True(first.IsDestroyed);
         Assert.Same(wc, GameFixture.Get<WeaponController>(MainGameController.OBJECT_NAME));
         Assert.Equal(MainGameController.Classes.Medic, MainGameController.selectedClass);

@@ -20,27 +20,21 @@ internal static class ThemeRenderer
     // The music sits below the effects, which play over it at the same default volume.
     private const float Ceiling = 0.72f;
 
-    /// <summary>Stamping works through the loop in windows this long, so the window being mixed stays in cache.</summary>
-    private const int StampWindow = 16384;
 
-    private const int LeftBus = 0;
-    private const int RightBus = 1;
-    private const int EchoBus = 2;
-    private const int ReverbBus = 3;
 
     public static float[] Render()
     {
         var score = new ThemeScore();
         var instruments = new ThemeInstruments();
         var jobs = new List<Func<RenderedSound>>();
-        var known = new Dictionary<object, int>();
+        var known = new Dictionary<string, int>();
         var placements = new List<ThemeStamp>();
 
         foreach (var hit in score.Drums)
         {
             var (level, pan, reverb) = ThemeInstruments.DrumPlacement(hit.Kind);
             var kind = hit.Kind;
-            Place(placements, hit.Step, Sound(jobs, known, kind, () => Mono(ThemeInstruments.Drum(kind))), level * hit.Velocity, pan, 0f, reverb);
+            Place(placements, hit.Step, Sound(jobs, known, "drum " + kind, () => Mono(ThemeInstruments.Drum(kind))), level * hit.Velocity, pan, 0f, reverb);
         }
         foreach (var chord in score.Pad)
         {
@@ -51,46 +45,64 @@ internal static class ThemeRenderer
         foreach (var note in score.Bass)
         {
             var n = note with { Step = 0 };
-            Place(placements, note.Step, Sound(jobs, known, ("bass", n), () => Mono(ThemeInstruments.Bass(n))), 1f, 0f, 0f, 0f);
+            Place(placements, note.Step, Sound(jobs, known, Key("bass", n), () => Mono(ThemeInstruments.Bass(n))), 1f, 0f, 0f, 0f);
         }
         foreach (var note in score.Arp)
         {
             var n = note with { Step = 0 };
-            Place(placements, note.Step, Sound(jobs, known, ("arp", n), () => Mono(ThemeInstruments.Arp(n))), 1f, -0.35f, 0.5f, 0.2f);
+            Place(placements, note.Step, Sound(jobs, known, Key("arp", n), () => Mono(ThemeInstruments.Arp(n))), 1f, -0.35f, 0.5f, 0.2f);
         }
         foreach (var note in score.Lead)
         {
             var n = note with { Step = 0 };
-            Place(placements, note.Step, Sound(jobs, known, ("lead", n), () => Mono(ThemeInstruments.Lead(n, 0.5))), 1f, 0.05f, 0.45f, 0.25f);
+            Place(placements, note.Step, Sound(jobs, known, Key("lead", n), () => Mono(ThemeInstruments.Lead(n, 0.5))), 1f, 0.05f, 0.45f, 0.25f);
         }
         foreach (var note in score.LeadThin)
         {
             var n = note with { Step = 0 };
-            Place(placements, note.Step, Sound(jobs, known, ("thin", n), () => Mono(ThemeInstruments.Lead(n, 0.25))), 1f, -0.1f, 0.4f, 0.25f);
+            Place(placements, note.Step, Sound(jobs, known, Key("thin", n), () => Mono(ThemeInstruments.Lead(n, 0.25))), 1f, -0.1f, 0.4f, 0.25f);
         }
 
         var sounds = new RenderedSound[jobs.Count];
         Parallel.For(0, jobs.Count, i => sounds[i] = jobs[i]());
         var stamps = Stamps(placements, sounds);
 
-        // One thread per bus: each writes only its own buffer, in a fixed order, so the sums come out the same every time.
-        var buses = new float[4][];
-        Parallel.For(0, buses.Length, bus => buses[bus] = StampBus(bus, stamps, sounds));
-        float[] left = buses[LeftBus];
-        float[] right = buses[RightBus];
-        float[] wetLeft = buses[ReverbBus];
-        var wetRight = new float[ThemeScore.LoopSamples];
+        // Every range of the loop is mixed by one thread only, adding the stamps in their sorted order, so the
+        // sums come out the same whichever thread runs which range.
+        var stereo = new float[ThemeScore.LoopSamples * 2];
+        var echoSend = new float[ThemeScore.LoopSamples];
+        var reverbSend = new float[ThemeScore.LoopSamples / 2];
+        int longest = 0;
+        foreach (var stamp in stamps)
+        {
+            longest = Math.Max(longest, stamp.Length);
+        }
+        const int ranges = 32;
+        int rangeLength = (ThemeScore.LoopSamples / ranges + 1) & ~1;
+        Parallel.For(0, ranges, r =>
+        {
+            int from = Math.Min(ThemeScore.LoopSamples, r * rangeLength);
+            int to = Math.Min(ThemeScore.LoopSamples, from + rangeLength);
+            StampRange(stamps, sounds, longest, from, to, stereo, echoSend, reverbSend);
+        });
+
+        float[] wetLeft = [];
+        float[] wetRight = [];
         Parallel.Invoke(
-            () => Reverberate(wetLeft, wetRight),
-            () => AddEcho(left, buses[EchoBus], 3),
-            () => AddEcho(right, buses[EchoBus], 4));
-        Parallel.Invoke(() => FinishChannel(left, wetLeft), () => FinishChannel(right, wetRight));
-        return Master(left, right);
+            () => AddEcho(stereo, echoSend),
+            () => (wetLeft, wetRight) = Reverberate(reverbSend));
+        AddReverbAndRemoveDc(stereo, wetLeft, wetRight);
+        Master(stereo);
+        return stereo;
     }
+
+    /// <summary>A text key for a note: notes with the same key sound the same, so they are rendered once.</summary>
+    private static string Key(string voice, NoteEvent n) =>
+        $"{voice} {n.Midi} {n.Length} {n.Velocity} {n.FromMidi} {n.Legato}";
 
     private static RenderedSound Mono(float[] samples) => new(samples, null);
 
-    private static int Sound(List<Func<RenderedSound>> jobs, Dictionary<object, int> known, object key, Func<RenderedSound> render)
+    private static int Sound(List<Func<RenderedSound>> jobs, Dictionary<string, int> known, string key, Func<RenderedSound> render)
     {
         if (!known.TryGetValue(key, out int index))
         {
@@ -123,143 +135,158 @@ internal static class ThemeRenderer
                 stamps.Add(p with { Start = 0, From = fits, Length = length - fits });
             }
         }
-        // A stable order (start, then the order of placing) keeps the floating-point sums identical on every run.
-        var ordered = new ThemeStamp[stamps.Count];
+        // A stable order (start, then the order of placing) keeps the floating-point sums identical on every
+        // run. Sorting plain numbers that carry the index also spares the start-up a generic sort to compile.
         var keys = new long[stamps.Count];
-        for (int i = 0; i < ordered.Length; i++)
+        for (int i = 0; i < keys.Length; i++)
         {
-            ordered[i] = stamps[i];
             keys[i] = ((long)stamps[i].Start << 20) | (uint)i;
         }
-        Array.Sort(keys, ordered);
+        Array.Sort(keys);
+        var ordered = new ThemeStamp[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            ordered[i] = stamps[(int)(keys[i] & 0xFFFFF)];
+        }
         return ordered;
     }
 
+    /// <summary>
+    /// Mixes the part of every stamp that falls in [<paramref name="from"/>, <paramref name="to"/>) into the
+    /// stereo mix, the echo send and the half-rate reverb send. <paramref name="from"/> is even, so each
+    /// half-rate sample belongs to one range.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] StampBus(int bus, ThemeStamp[] stamps, RenderedSound[] sounds)
+    private static void StampRange(ThemeStamp[] stamps, RenderedSound[] sounds, int longest, int from, int to,
+        float[] stereo, float[] echoSend, float[] reverbSend)
     {
-        var buffer = new float[ThemeScore.LoopSamples];
-        int next = 0;
-        var active = new List<int>();
-        for (int window = 0; window < buffer.Length; window += StampWindow)
+        int first = FirstStartingAtOrAfter(stamps, from - longest);
+        for (int s = first; s < stamps.Length && stamps[s].Start < to; s++)
         {
-            int windowEnd = Math.Min(buffer.Length, window + StampWindow);
-            while (next < stamps.Length && stamps[next].Start < windowEnd)
+            var stamp = stamps[s];
+            int a = Math.Max(from, stamp.Start);
+            int b = Math.Min(to, stamp.End);
+            if (a >= b)
             {
-                active.Add(next++);
+                continue;
             }
-            for (int a = 0; a < active.Count; a++)
+            var sound = sounds[stamp.Sound];
+            float[] left = sound.Left;
+            float[] right = sound.Right ?? sound.Left;
+            int offset = stamp.From - stamp.Start;
+            for (int i = a; i < b; i++)
             {
-                var stamp = stamps[active[a]];
-                int from = Math.Max(window, stamp.Start);
-                int to = Math.Min(windowEnd, stamp.End);
-                if (from < to)
+                stereo[2 * i] += left[offset + i] * stamp.Left;
+                stereo[2 * i + 1] += right[offset + i] * stamp.Right;
+            }
+            float monoScale = sound.Right is null ? 1f : 0.5f;
+            if (stamp.Echo != 0f)
+            {
+                float g = stamp.Echo * monoScale;
+                for (int i = a; i < b; i++)
                 {
-                    AddToBus(bus, buffer.AsSpan(from, to - from), sounds[stamp.Sound], stamp.From + from - stamp.Start, stamp);
+                    echoSend[i] += (left[offset + i] + (sound.Right is null ? 0f : right[offset + i])) * g;
                 }
             }
-            active.RemoveAll(i => stamps[i].End <= windowEnd);
+            if (stamp.Reverb != 0f)
+            {
+                // Each half-rate sample is the mean of the two full-rate samples it stands for.
+                float g = stamp.Reverb * monoScale * 0.5f;
+                for (int i = a & ~1; i < b; i += 2)
+                {
+                    float pair = 0f;
+                    if (i >= a)
+                    {
+                        pair += left[offset + i] + (sound.Right is null ? 0f : right[offset + i]);
+                    }
+                    if (i + 1 < b)
+                    {
+                        pair += left[offset + i + 1] + (sound.Right is null ? 0f : right[offset + i + 1]);
+                    }
+                    reverbSend[i / 2] += pair * g;
+                }
+            }
         }
-        return buffer;
     }
 
-    private static void AddToBus(int bus, Span<float> destination, RenderedSound sound, int from, in ThemeStamp stamp)
+    private static int FirstStartingAtOrAfter(ThemeStamp[] stamps, int start)
     {
-        int n = destination.Length;
-        switch (bus)
+        int lo = 0;
+        int hi = stamps.Length;
+        while (lo < hi)
         {
-            case LeftBus:
-                SampleMath.AddScaled(destination, sound.Left.AsSpan(from, n), stamp.Left);
-                break;
-            case RightBus:
-                SampleMath.AddScaled(destination, (sound.Right ?? sound.Left).AsSpan(from, n), stamp.Right);
-                break;
-            default:
-                float send = bus == EchoBus ? stamp.Echo : stamp.Reverb;
-                if (send == 0f)
-                {
-                    break;
-                }
-                if (sound.Right is null)
-                {
-                    SampleMath.AddScaled(destination, sound.Left.AsSpan(from, n), send);
-                }
-                else
-                {
-                    SampleMath.AddScaled(destination, sound.Left.AsSpan(from, n), send * 0.5f);
-                    SampleMath.AddScaled(destination, sound.Right.AsSpan(from, n), send * 0.5f);
-                }
-                break;
+            int mid = (lo + hi) / 2;
+            if (stamps[mid].Start < start)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
         }
+        return lo;
     }
 
     /// <summary>
-    /// Adds a channel's echo in place: a dotted eighth on the left, a quarter on the right, so repeats bounce
-    /// across the stereo field.
+    /// Adds the echo to both sides: a dotted eighth on the left, a quarter on the right, so repeats bounce
+    /// across the stereo field. Both sides run in one pass, so no two threads write neighbouring samples.
     /// </summary>
-    private static void AddEcho(float[] channel, float[] echoSend, int delaySteps)
+    private static void AddEcho(float[] stereo, float[] echoSend)
     {
-        var echo = new FeedbackDelay(ThemeScore.StepSamples * delaySteps, 0.38f);
-        int n = channel.Length;
-        Span<float> block = stackalloc float[Reverb.MaxBlock];
+        var echoLeft = new FeedbackDelay(ThemeScore.StepSamples * 3, 0.38f);
+        var echoRight = new FeedbackDelay(ThemeScore.StepSamples * 4, 0.38f);
+        int n = echoSend.Length;
+        Span<float> blockLeft = stackalloc float[Reverb.MaxBlock];
+        Span<float> blockRight = stackalloc float[Reverb.MaxBlock];
         for (int at = n - Math.Min(n, Synth.Samples(EchoWarmUpSeconds)); at < n; at += Reverb.MaxBlock)
         {
             int count = Math.Min(Reverb.MaxBlock, n - at);
-            echo.Process(echoSend.AsSpan(at, count), block[..count]);
+            echoLeft.Process(echoSend.AsSpan(at, count), blockLeft[..count]);
+            echoRight.Process(echoSend.AsSpan(at, count), blockRight[..count]);
         }
         for (int at = 0; at < n; at += Reverb.MaxBlock)
         {
             int count = Math.Min(Reverb.MaxBlock, n - at);
-            echo.Process(echoSend.AsSpan(at, count), block[..count]);
-            SampleMath.AddScaled(channel.AsSpan(at, count), block[..count], EchoReturn);
+            echoLeft.Process(echoSend.AsSpan(at, count), blockLeft[..count]);
+            echoRight.Process(echoSend.AsSpan(at, count), blockRight[..count]);
+            AddInterleaved(stereo, at, blockLeft[..count], blockRight[..count], EchoReturn);
+        }
+    }
+
+    private static void AddInterleaved(float[] stereo, int at, ReadOnlySpan<float> left, ReadOnlySpan<float> right, float gain)
+    {
+        for (int k = 0; k < left.Length; k++)
+        {
+            stereo[2 * (at + k)] += left[k] * gain;
+            stereo[2 * (at + k) + 1] += right[k] * gain;
         }
     }
 
     /// <summary>
-    /// Reverberates the send at half the sample rate (a reverb tail holds little above a few kilohertz, and
-    /// this halves the theme's costliest step): the two halves of the comb bank run side by side, then the left
-    /// and right all-pass chains. The left wet signal replaces the send; the right goes to <paramref name="wetRight"/>.
+    /// Reverberates the half-rate send (a reverb tail holds little above a few kilohertz, and half the rate
+    /// halves the theme's costliest step): the two halves of the comb bank run side by side, then the left and
+    /// right all-pass chains. Returns the wet left (written over the send) and right sides, at half rate.
     /// </summary>
-    private static void Reverberate(float[] send, float[] wetRight)
+    private static (float[] Left, float[] Right) Reverberate(float[] send)
     {
-        int n = send.Length / 2;
-        var input = new float[n];
-        for (int j = 0; j < n; j++)
-        {
-            input[j] = 0.5f * (send[2 * j] + send[2 * j + 1]);
-        }
+        int n = send.Length;
         var reverb = new Reverb(0.55f, 0.3f, 0.5f);
         int half = reverb.CombCount / 2;
         var combsA = new float[n];
         var combsB = new float[n];
         Parallel.Invoke(
             () => RunLooped(n, (at, count, warm) =>
-                reverb.ProcessCombs(0, half, input.AsSpan(at, count), warm ? Scratch(count) : combsA.AsSpan(at, count))),
+                reverb.ProcessCombs(0, half, send.AsSpan(at, count), warm ? Scratch(count) : combsA.AsSpan(at, count))),
             () => RunLooped(n, (at, count, warm) =>
-                reverb.ProcessCombs(half, reverb.CombCount - half, input.AsSpan(at, count), warm ? Scratch(count) : combsB.AsSpan(at, count))));
+                reverb.ProcessCombs(half, reverb.CombCount - half, send.AsSpan(at, count), warm ? Scratch(count) : combsB.AsSpan(at, count))));
         SampleMath.AddScaled(combsA, combsB, 1f);
-        float[] wetHalfLeft = input;
-        float[] wetHalfRight = combsB;
         Parallel.Invoke(
             () => RunLooped(n, (at, count, warm) =>
-                reverb.ProcessLeft(combsA.AsSpan(at, count), warm ? Scratch(count) : wetHalfLeft.AsSpan(at, count))),
+                reverb.ProcessLeft(combsA.AsSpan(at, count), warm ? Scratch(count) : send.AsSpan(at, count))),
             () => RunLooped(n, (at, count, warm) =>
-                reverb.ProcessRight(combsA.AsSpan(at, count), warm ? Scratch(count) : wetHalfRight.AsSpan(at, count))));
-        Upsample(wetHalfLeft, send);
-        Upsample(wetHalfRight, wetRight);
-    }
-
-    /// <summary>Doubles the rate by linear interpolation, wrapping at the end as the loop does.</summary>
-    private static void Upsample(float[] half, float[] full)
-    {
-        int n = half.Length;
-        for (int j = 0; j < n; j++)
-        {
-            float a = half[j];
-            float b = half[j + 1 == n ? 0 : j + 1];
-            full[2 * j] = a;
-            full[2 * j + 1] = 0.5f * (a + b);
-        }
+                reverb.ProcessRight(combsA.AsSpan(at, count), warm ? Scratch(count) : combsB.AsSpan(at, count))));
+        return (send, combsB);
     }
 
     [ThreadStatic]
@@ -286,49 +313,62 @@ internal static class ThemeRenderer
         }
     }
 
-    /// <summary>Adds the wet reverb to a channel and removes its DC with a high-pass primed on the loop's end.</summary>
+    /// <summary>
+    /// Adds the reverb (back at the full rate, linearly interpolated) and removes DC with a high-pass primed on
+    /// the loop's end, both sides in one pass.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void FinishChannel(float[] channel, float[] wet)
+    private static void AddReverbAndRemoveDc(float[] stereo, float[] wetLeft, float[] wetRight)
     {
-        SampleMath.AddScaled(channel, wet, ReverbReturn);
-        float lastIn = 0f;
-        float lastOut = 0f;
-        int n = channel.Length;
-        int warmUp = Math.Min(n, Synth.SampleRate);
-        for (int k = -warmUp; k < n; k++)
+        int frames = stereo.Length / 2;
+        int half = wetLeft.Length;
+        float inL = 0f, outL = 0f, inR = 0f, outR = 0f;
+        int warmUp = Math.Min(frames, Synth.SampleRate);
+        for (int k = -warmUp; k < frames; k++)
         {
-            int i = k < 0 ? k + n : k;
-            float x = channel[i];
-            float y = x - lastIn + 0.9985f * lastOut;
-            lastIn = x;
-            lastOut = y;
+            int i = k < 0 ? k + frames : k;
+            int j = i >> 1;
+            float wl = wetLeft[j];
+            float wr = wetRight[j];
+            if ((i & 1) != 0)
+            {
+                int next = j + 1 == half ? 0 : j + 1;
+                wl = 0.5f * (wl + wetLeft[next]);
+                wr = 0.5f * (wr + wetRight[next]);
+            }
+            float xl = stereo[2 * i] + wl * ReverbReturn;
+            float xr = stereo[2 * i + 1] + wr * ReverbReturn;
+            float yl = xl - inL + 0.9985f * outL;
+            float yr = xr - inR + 0.9985f * outR;
+            inL = xl;
+            outL = yl;
+            inR = xr;
+            outR = yr;
             if (k >= 0)
             {
-                channel[i] = y;
+                stereo[2 * i] = yl;
+                stereo[2 * i + 1] = yr;
             }
         }
-        Mastering.RemoveMean(channel, 1);
+        Mastering.RemoveMean(stereo, 2);
     }
 
-    /// <summary>Scales the loudest peak to just over the knee and rounds off the few peaks above it, interleaving the two sides.</summary>
-    private static float[] Master(float[] left, float[] right)
+    /// <summary>Scales the loudest peak to just over the knee and rounds off the few peaks above it, in place.</summary>
+    private static void Master(float[] stereo)
     {
-        float peak = Math.Max(Mastering.Peak(left), Mastering.Peak(right));
+        float peak = Mastering.Peak(stereo);
         float gain = peak > 0f ? 1.15f * Ceiling / peak : 0f;
-        var output = new float[left.Length * 2];
         const int chunks = 16;
-        int chunk = (left.Length + chunks - 1) / chunks;
-        Parallel.For(0, chunks, c => MasterRange(left, right, output, c * chunk, Math.Min(left.Length, (c + 1) * chunk), gain));
-        return output;
+        int chunk = (stereo.Length + chunks - 1) / chunks;
+        Parallel.For(0, chunks, c => MasterRange(stereo, c * chunk, Math.Min(stereo.Length, (c + 1) * chunk), gain));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void MasterRange(float[] left, float[] right, float[] output, int from, int to, float gain)
+    private static void MasterRange(float[] stereo, int from, int to, float gain)
     {
         for (int i = from; i < to; i++)
         {
-            output[i * 2] = Mastering.Knee(left[i] * gain, 0.7f * Ceiling, Ceiling);
-            output[i * 2 + 1] = Mastering.Knee(right[i] * gain, 0.7f * Ceiling, Ceiling);
+            stereo[i] = Mastering.Knee(stereo[i] * gain, 0.7f * Ceiling, Ceiling);
         }
     }
 }

@@ -78,11 +78,6 @@ internal sealed class ThemeScore
         {
             ArrangeBar(bar);
         }
-        Sort(lead);
-        Sort(leadThin);
-        Sort(bass);
-        Sort(arp);
-        drums.Sort((a, b) => a.Step != b.Step ? a.Step.CompareTo(b.Step) : a.Kind.CompareTo(b.Kind));
     }
 
     public IReadOnlyList<string> BarChords { get; }
@@ -155,8 +150,6 @@ internal sealed class ThemeScore
     {
         Array.Copy(progression, 0, chords, startBar, progression.Length);
     }
-
-    private static void Sort(List<NoteEvent> notes) => notes.Sort((a, b) => a.Step != b.Step ? a.Step.CompareTo(b.Step) : a.Midi.CompareTo(b.Midi));
 
     private static void AddMelody(List<NoteEvent> into, int startBar, string melody, float velocity, int transpose)
     {

@@ -51,12 +51,12 @@ public static class MainMenuScene
         }
         UiKit.TextButton("QuitBTN", canvas.Transform, "Quit", UiKit.Center, new Vector2(0f, -118f), new Vector2(150f, 34f), menu.Quit,
             "UI/ButtonGrey", 14f);
-        UiKit.TextButton("DiscordBTN", canvas.Transform, "Community", UiKit.BottomRight, new Vector2(-80f, 24f), new Vector2(130f, 30f),
+        UiKit.TextButton("DiscordBTN", canvas.Transform, "Community", UiKit.BottomRight, new Vector2(-16f, 10f), new Vector2(130f, 30f),
             menu.DiscordIconClicked, "UI/ButtonGrey", 12f);
 
-        UiKit.Image("CashIcon", canvas.Transform, UiKit.TopRight, new Vector2(-130f, -24f), new Vector2(20f, 20f), UiKit.Sprite("Pickups/CashPack"))
+        UiKit.Image("CashIcon", canvas.Transform, UiKit.TopRight, new Vector2(-100f, -24f), new Vector2(20f, 20f), UiKit.Sprite("Pickups/CashPack"))
             .RaycastTarget = false;
-        menu.cash = UiKit.Label("Cash", canvas.Transform, "0", UiKit.TopRight, new Vector2(-60f, -24f), new Vector2(90f, 24f), 16f,
+        menu.cash = UiKit.Label("Cash", canvas.Transform, "0", UiKit.TopRight, new Vector2(-10f, -22f), new Vector2(80f, 24f), 16f,
             TextAnchor.MiddleLeft);
         menu.gameVersion = UiKit.Label("Version", canvas.Transform, "", UiKit.BottomLeft, new Vector2(60f, 16f), new Vector2(120f, 16f), 10f,
             TextAnchor.MiddleLeft, UiKit.DimText);
