@@ -10,7 +10,9 @@ public static class GameContent
 {
     public static void Load(GameRuntime runtime)
     {
-        ArtLibrary.RegisterAll(runtime.Resources.Register);
+        // The art builds on worker threads while the sounds are made, so start-up waits for the slower only.
+        ArtLibrary.BeginBuild();
         SoundLibrary.RegisterAll(runtime.Resources.Register);
+        ArtLibrary.RegisterAll(runtime.Resources.Register);
     }
 }

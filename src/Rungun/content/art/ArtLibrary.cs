@@ -16,6 +16,18 @@ public static class ArtLibrary
 
     public static ArtSet Current => Built.Value;
 
+    /// <summary>
+    /// Starts building the art on worker threads and returns at once, so that other content can be made
+    /// meanwhile; <see cref="Current"/> and <see cref="RegisterAll"/> then wait for the build to finish.
+    /// </summary>
+    public static void BeginBuild()
+    {
+        if (!Built.IsValueCreated)
+        {
+            _ = Task.Run(() => Built.Value);
+        }
+    }
+
     /// <summary>Registers every sprite, clip and controller under its path.</summary>
     public static void RegisterAll(Action<string, object> register)
     {
