@@ -163,6 +163,42 @@ public sealed class MapScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_first_chest_room_revealed_on_a_floor_holds_the_weapon_chest()
+    {
+        var chests = new List<RoomSlot>();
+        foreach (RoomSlot? rs in mg.roomSlots)
+        {
+            if (rs is not null && rs != Start && chests.Count < 2)
+            {
+                rs.type = RoomSlot.RoomType.CHEST;
+                chests.Add(rs);
+            }
+        }
+        chests[1].GameObject.SetActive(true);
+        fx.Frame();
+        chests[0].GameObject.SetActive(true);
+        fx.Frame();
+        Assert.Equal("weapon", chests[1].chestType);
+        Assert.Equal("item", chests[0].chestType);
+        Assert.True(mg.forcedWeaponDone);
+        Assert.True(Log.Contains("ROLL CHEST RARITY"));
+    }
+
+    [Fact]
+    public void A_chest_room_is_common_about_71_times_in_100_and_rare_otherwise()
+    {
+        Rng.Seed(4);
+        int common = 0;
+        for (int i = 0; i < 10_000; i++)
+        {
+            int rarity = RoomSlot.RollChestRarity();
+            Assert.InRange(rarity, 0, 1);
+            common += rarity == 0 ? 1 : 0;
+        }
+        Assert.InRange(common, 6900, 7300);
+    }
+
+    [Fact]
     public void With_the_default_offsets_cell_2_6_sits_at_314_276()
     {
         Assert.Equal(new Vector2(314f, 276f), mg.SlotPosition(2, 6));
