@@ -45,6 +45,13 @@ public class ContactSheetTests
     }
 
     [Fact]
+    public void A_sheet_that_cannot_be_written_fails_with_status_1_instead_of_a_crash()
+    {
+        string missingFolder = Path.Combine(Path.GetTempPath(), "rungun-no-such-" + Guid.NewGuid().ToString("N"), "sheet.png");
+        Assert.Equal(1, ContactSheet.Write(missingFolder, "Heart", 1));
+    }
+
+    [Fact]
     public void An_unknown_prefix_gives_an_empty_sheet_not_an_error()
     {
         PixelImage none = ContactSheet.Render(ArtLibrary.Current, "NoSuchFamily/", 1);

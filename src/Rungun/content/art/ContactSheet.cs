@@ -23,7 +23,15 @@ public static class ContactSheet
         PixelImage sheet = prefix.StartsWith("Scene/", StringComparison.Ordinal) && int.TryParse(prefix.AsSpan(6), out int floor)
             ? ArtScene.Render(ArtLibrary.Current, floor)
             : Render(ArtLibrary.Current, prefix, Math.Clamp(zoom, 1, 8));
-        PngWriter.Write(file, sheet);
+        try
+        {
+            PngWriter.Write(file, sheet);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"cannot write the contact sheet to '{file}': {e.Message}");
+            return 1;
+        }
         return 0;
     }
 
