@@ -90,6 +90,8 @@ internal static class CharacterArt
         b.Clip(root + "/Death", death, 0.12f, false, ArtBuilder.Feet, (death.Count - 1, "CreateGameOverScreen"));
         b.Sprite(root + "/Dead", down, ArtBuilder.Feet);
         b.Sprite(root + "/Portrait", Portrait(idle[0]));
+        // The character-select picture: the idle pose three times as large, a whole-number scale.
+        b.Sprite(root + "/Picture", idle[0].Scaled(3), ArtBuilder.Feet);
     }
 
     /// <summary>Draws one frame of the rig.</summary>
