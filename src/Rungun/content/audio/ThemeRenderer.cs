@@ -17,10 +17,9 @@ internal static class ThemeRenderer
 
     private const float EchoReturn = 0.32f;
     private const float ReverbReturn = 0.9f;
+
     // The music sits below the effects, which play over it at the same default volume.
     private const float Ceiling = 0.72f;
-
-
 
     public static float[] Render()
     {
