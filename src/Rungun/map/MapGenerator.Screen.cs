@@ -139,6 +139,7 @@ public sealed partial class MapGenerator
     /// <summary>The first tap on a room: it becomes the selected one and the marker moves onto it.</summary>
     public void SelectSlot(RoomSlot rs)
     {
+        UiKit.SelectSound();
         slotSelected = rs;
         MoveSelector(rs);
     }

@@ -126,6 +126,7 @@ public sealed class RoomSlot : Behaviour
         {
             if (GameController.keys <= 0)
             {
+                UiKit.ErrorSound();
                 return;
             }
             GameController.keys -= 1;

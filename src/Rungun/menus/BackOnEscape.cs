@@ -22,6 +22,7 @@ public sealed class BackOnEscape : Behaviour
 
     public void Close()
     {
+        UiKit.BackSound();
         if (onBack is not null)
         {
             onBack();

@@ -56,6 +56,10 @@ public sealed class CharacterSelectController : Behaviour
             StartGame();
             return;
         }
+        if (!start)
+        {
+            UiKit.SelectSound();
+        }
         SetText(characterName, names[id]);
         SetText(characterDescription, descs[id]);
         int[]? kills = GameObject.Find(MainGameController.OBJECT_NAME)?.GetComponent<WeaponController>()?.enemiesKilled;

@@ -30,6 +30,15 @@ public static class UiKit
 
     public static Sprite? Sprite(string path) => Resources.Load<Sprite>(path);
 
+    /// <summary>The menu sounds: a button pressed, a selection moved, a screen closed, an action refused.</summary>
+    public static void ConfirmSound() => AudioManager.instance?.Play(SoundLibrary.UiConfirm, false);
+
+    public static void SelectSound() => AudioManager.instance?.Play(SoundLibrary.UiSelect, false);
+
+    public static void BackSound() => AudioManager.instance?.Play(SoundLibrary.UiBack, false);
+
+    public static void ErrorSound() => AudioManager.instance?.Play(SoundLibrary.UiError, false);
+
     public static Canvas NewCanvas(string name, int sortOrder, bool navigation, Transform? parent = null)
     {
         var root = new GameObject(name);
@@ -94,6 +103,7 @@ public static class UiKit
         button.SelectedColor = new Color32(255, 230, 170);
         button.PressedColor = new Color32(200, 180, 140);
         button.DisabledColor = new Color32(120, 120, 120, 200);
+        button.OnClick.AddListener(ConfirmSound);
         if (onClick is not null)
         {
             button.OnClick.AddListener(onClick);

@@ -47,6 +47,18 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void Buttons_and_back_play_the_menu_sounds()
+    {
+        using var fx = new GameFixture();
+        fx.Load(GameScenes.MainMenu);
+        AudioManager am = AudioManager.instance!;
+        fx.Click("HelpBTN");
+        fx.Key(Key.Escape);
+        Assert.Equal(1, am.Find(SoundLibrary.UiConfirm)!.source!.PlayVersion);
+        Assert.Equal(1, am.Find(SoundLibrary.UiBack)!.source!.PlayVersion);
+    }
+
+    [Fact]
     public void The_skills_button_opens_the_abilities_window_and_quit_quits()
     {
         using var fx = new GameFixture();
