@@ -25,6 +25,9 @@ internal static class RoomArt
         public ShadeRamp SideShades { get; } = ShadeRamp.Of(Palette.Darken(Wall, 0.35f));
         public Color32 Joint { get; } = Palette.Darken(Floor, 0.35f);
         public Color32 Rivet { get; } = Palette.Darken(Detail, 0.2f);
+
+        /// <summary>Mortar between bricks, close to the wall's own value so that the wall stays quiet.</summary>
+        public Color32 SoftMortar { get; } = Palette.Mix(Mortar, Wall, 0.4f);
     }
 
     internal static readonly Theme[] Themes =
@@ -169,7 +172,7 @@ internal static class RoomArt
         int bx = (x + (row % 2) * (bw / 2)) / bw;
         if (y % bh == 0 || (x + (row % 2) * (bw / 2)) % bw == 0)
         {
-            return t.Mortar;
+            return t.SoftMortar;
         }
         float v = ArtNoise.Value(bx, row, seed) * 0.16f - 0.08f;
         float grain = (ArtNoise.Hash(x, y, seed) & 15) == 0 ? -0.1f : 0;
@@ -183,7 +186,7 @@ internal static class RoomArt
         int bx = (x + (row % 2) * 16) / 32;
         if (y % 24 < 2 || (x + (row % 2) * 16) % 32 < 2)
         {
-            return t.Mortar;
+            return t.SoftMortar;
         }
         float v = ArtNoise.Value(bx, row, seed) * 0.2f - 0.12f;
         if ((ArtNoise.Hash(x / 2, y / 2, seed) % 23) == 0)
