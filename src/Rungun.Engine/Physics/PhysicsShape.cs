@@ -143,6 +143,9 @@ internal sealed class PhysicsShape
 
     internal bool Attached { get; set; }
 
+    /// <summary>How many ignored pairs name this shape (its partners may count some that are gone already).</summary>
+    internal int IgnoredPairCount { get; set; }
+
     /// <summary>Index in the world's list of attached shapes of this layer, or -1.</summary>
     internal int LayerSlot { get; set; } = -1;
 

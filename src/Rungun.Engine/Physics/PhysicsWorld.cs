@@ -45,6 +45,8 @@ internal sealed partial class PhysicsWorld
     private readonly QueryReportFixtureDelegate circleCallback;
     private readonly QueryReportFixtureDelegate pointCallback;
     private readonly Comparison<ContactEvent> eventOrder = CompareEvents;
+    private readonly Predicate<long> involvesForgotten;
+    private int forgottenId;
     private readonly Comparison<PhysicsShape> shapeOrder = CompareShapes;
     private ContactEvent[] events = new ContactEvent[64];
     private int eventCount;
@@ -71,6 +73,7 @@ internal sealed partial class PhysicsWorld
         rayCallback = OnRayProxy;
         sweepCallback = OnSweepProxy;
         circleCallback = OnCircleCandidate;
+        involvesForgotten = InvolvesForgotten;
         pointCallback = OnPointCandidate;
     }
 
@@ -100,6 +103,8 @@ internal sealed partial class PhysicsWorld
     public ReadOnlySpan<ContactEvent> Events => events.AsSpan(0, eventCount);
 
     public int BodyCount => bodies.Count;
+
+    public int IgnoredPairCount => ignoredPairs.Count;
 
     public int StepCount { get; private set; }
 
@@ -183,6 +188,7 @@ internal sealed partial class PhysicsWorld
         }
         shape.MarkDestroyed();
         shapes.Remove(shape);
+        ForgetPairs(shape);
         RequestReconcile(shape.Body);
     }
 
@@ -199,6 +205,7 @@ internal sealed partial class PhysicsWorld
             {
                 shape.MarkDestroyed();
                 shapes.Remove(shape);
+                ForgetPairs(shape);
             }
         }
         bodies.Remove(body);
@@ -241,6 +248,9 @@ internal sealed partial class PhysicsWorld
         bool changed = ignore ? ignoredPairs.Add(PairKey(a, b)) : ignoredPairs.Remove(PairKey(a, b));
         if (changed)
         {
+            int count = ignore ? 1 : -1;
+            a.IgnoredPairCount += count;
+            b.IgnoredPairCount += count;
             Refilter(a);
             a.Body.Wake();
             b.Body.Wake();
@@ -355,6 +365,20 @@ internal sealed partial class PhysicsWorld
             Unlist(list, shape);
         }
     }
+
+    /// <summary>A destroyed shape's ignored pairs go with it, so that objects made and destroyed all game long leave nothing behind.</summary>
+    private void ForgetPairs(PhysicsShape shape)
+    {
+        if (shape.IgnoredPairCount <= 0)
+        {
+            return;
+        }
+        forgottenId = shape.Id;
+        ignoredPairs.RemoveWhere(involvesForgotten);
+        shape.IgnoredPairCount = 0;
+    }
+
+    private bool InvolvesForgotten(long key) => (int)(key >> 32) == forgottenId || (int)(uint)key == forgottenId;
 
     private static long PairKey(PhysicsShape a, PhysicsShape b)
     {

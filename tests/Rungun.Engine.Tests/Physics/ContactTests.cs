@@ -138,6 +138,26 @@ public class ContactTests
         Assert.Equal(1, StepCounting(world, 2, zone, ball));
     }
 
+    [Fact]
+    public void DestroyedShapesTakeTheirIgnoredPairsWithThem()
+    {
+        var world = new PhysicsWorld();
+        PhysicsShape zone = Box(world, RigidbodyType2D.Static, Vector2.Zero, new Vector2(100, 100), trigger: true);
+        PhysicsShape keeper = Shot(world, Vector2.Zero, Vector2.Zero, trigger: false);
+        world.IgnorePair(zone, keeper);
+        for (int i = 0; i < 50; i++)
+        {
+            PhysicsShape effect = Shot(world, Vector2.Zero, Vector2.Zero, trigger: false);
+            world.IgnorePair(zone, effect);
+            world.RemoveBody(effect.Body);
+        }
+
+        Assert.True(world.IsIgnored(zone, keeper));
+        Assert.Equal(1, world.IgnoredPairCount);
+        world.DestroyShape(keeper);
+        Assert.Equal(0, world.IgnoredPairCount);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
