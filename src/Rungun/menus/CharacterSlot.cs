@@ -8,6 +8,10 @@ public sealed class CharacterSlot : Behaviour
     public int id;
     public CharacterSelectController? csc;
 
+    /// <summary>The capsule behind the class and its two looks.</summary>
+    public UIImage? background;
+    public Sprite? normal, selected;
+
     private Button? button;
 
     protected override void Awake()
@@ -22,6 +26,11 @@ public sealed class CharacterSlot : Behaviour
         if (button is { IsSelected: true } && csc is not null && csc.selectedSlot != id && !Input.GetPointer() && !Input.GetPointerUp())
         {
             csc.SelectSlot(id, false);
+        }
+        Sprite? look = csc is not null && csc.selectedSlot == id ? selected : normal;
+        if (background is not null && look is not null && background.Sprite != look)
+        {
+            background.Sprite = look;
         }
     }
 

@@ -99,6 +99,8 @@ internal static class WeaponArt
     private static ArtCanvas Icon(Design d, int size, float room, int id)
     {
         float s = Math.Min(room / (d.Length + 1), size == 32 ? 2.2f : 1f);
+        // Short guns take a whole-number scale, so every part keeps even pixels.
+        s = s >= 2f ? 2f : s;
         int w = (int)MathF.Ceiling((d.Length + 1) * s), h = (int)MathF.Ceiling(11 * s);
         (ArtCanvas gun, _) = Render(d, s, 0, 0, w + 2, h + 2);
         (int x0, int y0, int x1, int y1) = CharacterArt.Bounds(gun);

@@ -11,8 +11,9 @@ namespace Rungun;
 internal static class WaveTable
 {
     private const int Size = 2048;
-    private const int Octaves = 11;
-    private const double LowestHz = 20.0;
+    // The lowest table serves 40 to 80 Hz; the theme's lowest note is E2 (82 Hz).
+    private const int Octaves = 10;
+    private const double LowestHz = 40.0;
     private const double TopHarmonicHz = 19000.0;
 
     private static readonly float[][] Saws = BuildSaws();
@@ -47,6 +48,7 @@ internal static class WaveTable
         return Sample(table, phase) - Sample(table, shifted);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[][] BuildSaws()
     {
         var sine = new double[Size];

@@ -22,11 +22,14 @@ public static class CharacterSelectScene
         {
             string art = "Player/" + ClassTexts.artNames[i];
             Button slot = UiKit.TextButton("CharacterSlot" + i, canvas.Transform, "", UiKit.Top, new Vector2(-300f + 150f * i, -140f),
-                new Vector2(110f, 120f), null, "UI/Frame");
+                new Vector2(110f, 120f), null, "UI/Capsule");
             slot.GetComponentInChildren<UIText>()?.GameObject.SetActive(false);
             CharacterSlot cs = slot.GameObject.AddComponent<CharacterSlot>();
             cs.id = i;
             cs.csc = csc;
+            cs.background = slot.GetComponent<UIImage>();
+            cs.normal = UiKit.Sprite("UI/Capsule");
+            cs.selected = UiKit.Sprite("UI/CapsuleSelected");
             csc.characterSlots[i] = slot.GameObject;
             UIImage capsule = UiKit.Image("Capsule", slot.Transform, UiKit.Center, new Vector2(0f, 4f), new Vector2(72f, 72f), null);
             capsule.PreserveAspect = true;
@@ -36,7 +39,7 @@ public static class CharacterSelectScene
             animator.Controller = CapsuleController(art);
             csc.capsuleAnimators[i] = animator;
             UiKit.Label("Name", slot.Transform, ClassTexts.names[i].Trim(), UiKit.Bottom, new Vector2(0f, 12f), new Vector2(110f, 16f), 10f);
-            csc.shapes[i] = UiKit.Sprite(art + "/Portrait");
+            csc.shapes[i] = UiKit.Sprite(art + "/Picture");
         }
         canvas.FirstSelected = csc.characterSlots[0]?.GetComponent<Button>();
 
@@ -53,7 +56,7 @@ public static class CharacterSelectScene
         csc.hearthBar = bar.GameObject;
         for (int i = 0; i < 5; i++)
         {
-            csc.hearths[i] = HeartRow(bar.Transform, "Hearths" + i, ClassTexts.startingHearts[i].Hearts, ClassTexts.startingHearts[i].Steel);
+            csc.hearths[i] = HeartRow(bar.Transform, "Hearths" + i, ClassTexts.artNames[i]);
         }
 
         Canvas loading = UiKit.NewCanvas("LoadingCanvas", 60, false);
@@ -74,16 +77,13 @@ public static class CharacterSelectScene
         return controller;
     }
 
-    private static GameObject HeartRow(Transform parent, string name, int hearts, int steel)
+    /// <summary>The class's starting heart row, a picture as wide as its hearts (hearts, then steel hearts).</summary>
+    private static GameObject HeartRow(Transform parent, string name, string art)
     {
-        RectTransform row = RectTransform.Create(name, parent);
-        row.Stretch();
-        for (int i = 0; i < hearts + steel; i++)
-        {
-            UIImage heart = UiKit.Image("Heart" + i, row.Transform, new Vector2(0f, 0.5f), new Vector2(12f + 22f * i, 0f), new Vector2(20f, 20f),
-                UiKit.Sprite(i < hearts ? "Heart" : "WillFull"));
-            heart.RaycastTarget = false;
-        }
+        UIImage row = UiKit.Image(name, parent, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200f, 24f), UiKit.Sprite("UI/ClassHearts/" + art));
+        row.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        row.PreserveAspect = true;
+        row.RaycastTarget = false;
         row.GameObject.SetActive(false);
         return row.GameObject;
     }

@@ -16,8 +16,9 @@ public static class GameOverScreen
 
         UIImage screen = UiKit.FullPanel("GameOverScreen", canvas.Transform, UiKit.Shade);
         UiKit.Image("Frame", screen.Transform, UiKit.Center, Vector2.Zero, new Vector2(420f, 360f), UiKit.Sprite("UI/PanelLarge"));
-        UiKit.Label("Title", screen.Transform, "GAME OVER", UiKit.Center, new Vector2(0f, 140f), new Vector2(400f, 36f), 30f,
-            color: new Color32(255, 90, 70));
+        UIImage title = UiKit.Image("Title", screen.Transform, UiKit.Center, new Vector2(0f, 140f), new Vector2(360f, 44f), UiKit.Sprite("UI/GameOver"));
+        title.PreserveAspect = true;
+        title.RaycastTarget = false;
         string[] labels = ["Time", "Kills", "Elite kills", "Items", "Gold", "Points", "Cash"];
         var values = new UIText[labels.Length];
         for (int i = 0; i < labels.Length; i++)

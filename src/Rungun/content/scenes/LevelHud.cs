@@ -15,9 +15,9 @@ public static class LevelHud
         Canvas canvas = UiKit.NewCanvas("HUD", 10, false);
         Transform hud = canvas.Transform;
 
-        UiKit.Image("KeysIcon", hud, UiKit.TopLeft, new Vector2(24f, -22f), new Vector2(20f, 20f), UiKit.Sprite("Pickups/Key")).RaycastTarget = false;
+        UiKit.Image("KeysIcon", hud, UiKit.TopLeft, new Vector2(24f, -22f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Key")).RaycastTarget = false;
         gc.keysText = UiKit.Label("KeysText", hud, "0", UiKit.TopLeft, new Vector2(70f, -22f), new Vector2(60f, 20f), 16f, TextAnchor.MiddleLeft);
-        UiKit.Image("GoldIcon", hud, UiKit.TopLeft, new Vector2(24f, -48f), new Vector2(20f, 20f), UiKit.Sprite("Pickups/Coin")).RaycastTarget = false;
+        UiKit.Image("GoldIcon", hud, UiKit.TopLeft, new Vector2(24f, -48f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Coin")).RaycastTarget = false;
         gc.goldText = UiKit.Label("GoldText", hud, "0", UiKit.TopLeft, new Vector2(70f, -48f), new Vector2(60f, 20f), 16f, TextAnchor.MiddleLeft);
 
         UIImage bossBack = UiKit.Image("BossHealthBG", hud, UiKit.Top, new Vector2(0f, -28f), new Vector2(306f, 18f), UiKit.Sprite("UI/Bar/BossBack"));
@@ -61,10 +61,8 @@ public static class LevelHud
 
         // The cash pop-up shows over every screen of the level, the game-over screen included.
         Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);
-        UIImage cash = UiKit.Image("CashInfo", cashCanvas.Transform, UiKit.Top, new Vector2(0f, -70f), new Vector2(120f, 28f), UiKit.Sprite("UI/PanelDark"));
+        UIImage cash = UiKit.Image("CashInfo", cashCanvas.Transform, UiKit.Top, new Vector2(0f, -70f), new Vector2(120f, 28f), UiKit.Sprite("UI/CashPanel"));
         UiKit.Label("CashText", cash.Transform, "0", UiKit.Center, new Vector2(10f, 0f), new Vector2(90f, 20f), 14f, color: UiKit.Accent);
-        UiKit.Image("CashIcon", cash.Transform, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(16f, 16f), UiKit.Sprite("Pickups/CashPack"))
-            .RaycastTarget = false;
         cash.GameObject.SetActive(false);
         gc.cashInfo = cash.GameObject;
 

@@ -13,8 +13,9 @@ public static class MainMenuScene
         Canvas canvas = UiKit.NewCanvas("MenuCanvas", 0, true);
         var menu = canvas.GameObject.AddComponent<MenuController>();
         UiKit.FullPanel("Background", canvas.Transform, new Color32(26, 22, 40, 255));
-        UiKit.Label("Title", canvas.Transform, "RUNGUN", UiKit.Top, new Vector2(0f, -70f), new Vector2(600f, 60f), 48f,
-            color: UiKit.Accent);
+        UIImage logo = UiKit.Image("Logo", canvas.Transform, UiKit.Top, new Vector2(0f, -40f), new Vector2(420f, 64f), UiKit.Sprite("UI/Logo"));
+        logo.PreserveAspect = true;
+        logo.RaycastTarget = false;
         UiKit.Label("Subtitle", canvas.Transform, "three floors, two guns, one life", UiKit.Top, new Vector2(0f, -115f),
             new Vector2(600f, 20f), 12f, color: UiKit.DimText);
         for (int i = 0; i < 5; i++)
@@ -54,7 +55,7 @@ public static class MainMenuScene
         UiKit.TextButton("DiscordBTN", canvas.Transform, "Community", UiKit.BottomRight, new Vector2(-16f, 10f), new Vector2(130f, 30f),
             menu.DiscordIconClicked, "UI/ButtonGrey", 12f);
 
-        UiKit.Image("CashIcon", canvas.Transform, UiKit.TopRight, new Vector2(-100f, -24f), new Vector2(20f, 20f), UiKit.Sprite("Pickups/CashPack"))
+        UiKit.Image("CashIcon", canvas.Transform, UiKit.TopRight, new Vector2(-100f, -24f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Cash"))
             .RaycastTarget = false;
         menu.cash = UiKit.Label("Cash", canvas.Transform, "0", UiKit.TopRight, new Vector2(-10f, -22f), new Vector2(80f, 24f), 16f,
             TextAnchor.MiddleLeft);
