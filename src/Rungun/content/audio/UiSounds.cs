@@ -29,7 +29,7 @@ internal static class UiSounds
     {
         var b = Synth.Buffer(0.26);
         Layers.Melody(b, 0, [(784.0, 0.05), (587.33, 0.06)], 0.5, 0.001, 0.07, 0.5, 0.045, 0.55f, 2500);
-        return Mastering.FinishOneShot(b, 0.34f, 0.001, 0.02);
+        return Mastering.FinishOneShot(b, 0.28f, 0.001, 0.02);
     }
 
     /// <summary>Something not allowed (not enough coins, a locked slot): two low buzzes.</summary>

@@ -16,7 +16,7 @@ internal static class WeaponSounds
         Layers.Noise(b, 0, 12, FilterMode.BandPass, 900, 1.1, 0.002, 0.07, 0.5f);
         Layers.Sine(b, 0, 190, 52, 0.025, 0.001, 0.06, 0.8f);
         Layers.Pulse(b, 0, 640, 130, 0.02, 0.5, 0.001, 0.025, 0.12f, 3000);
-        return Mastering.FinishOneShot(b, 0.72f);
+        return Mastering.FinishOneShot(b, 0.64f);
     }
 
     /// <summary>A bow string's twang, the snap of the release and the bolt's whoosh.</summary>
@@ -47,7 +47,7 @@ internal static class WeaponSounds
         Layers.Sine(b, 0, 120, 40, 0.05, 0.002, 0.1, 0.8f);
         Layers.Noise(b, 0, 41, FilterMode.LowPass, 4000, 500, 0.05, 0.8, 0.001, 0.05, 0.5f);
         Layers.Noise(b, 0.01, 42, FilterMode.BandPass, 350, 2400, 0.2, 1.4, 0.06, 0.13, 0.7f);
-        return Mastering.FinishOneShot(b, 0.72f, 0.001, 0.03);
+        return Mastering.FinishOneShot(b, 0.6f, 0.001, 0.03);
     }
 
     /// <summary>A shot striking a wall: a dry tick, a spray of grit and a faint metal ping.</summary>

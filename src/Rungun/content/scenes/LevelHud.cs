@@ -61,7 +61,7 @@ public static class LevelHud
 
         // The cash pop-up shows over every screen of the level, the game-over screen included.
         Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);
-        UIImage cash = UiKit.Image("CashInfo", cashCanvas.Transform, UiKit.Top, new Vector2(0f, -70f), new Vector2(120f, 28f), UiKit.Sprite("UI/CashPanel"));
+        UIImage cash = UiKit.Image("CashInfo", cashCanvas.Transform, UiKit.TopLeft, new Vector2(16f, -70f), new Vector2(120f, 28f), UiKit.Sprite("UI/CashPanel"));
         UiKit.Label("CashText", cash.Transform, "0", UiKit.Center, new Vector2(10f, 0f), new Vector2(90f, 20f), 14f, color: UiKit.Accent);
         cash.GameObject.SetActive(false);
         gc.cashInfo = cash.GameObject;
