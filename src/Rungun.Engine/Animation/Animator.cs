@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 
 namespace Rungun.Engine;
@@ -22,6 +23,7 @@ public sealed class Animator : Component, IAnimatorHost
     private SpriteRenderer? _renderer;
     private UIImage? _image;
     private float _speed = 1f;
+    private Vector2 _motionStart;
 
     /// <summary>
     /// The state machine being played. Setting it, even to the same controller, starts its first state
@@ -63,6 +65,12 @@ public sealed class Animator : Component, IAnimatorHost
         get => _speed;
         set => _speed = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "speed must be 0 or more");
     }
+
+    /// <summary>
+    /// Whether states' motion tracks move the object (on by default). Switch it off to place the object by
+    /// code while its animation keeps playing.
+    /// </summary>
+    public bool ApplyMotion { get; set; } = true;
 
     /// <summary>Advance by real time, so the animation plays while the game is paused.</summary>
     public bool UseUnscaledTime { get; set; }
@@ -140,6 +148,34 @@ public sealed class Animator : Component, IAnimatorHost
     {
         CurrentSprite = sprite;
         SpriteTarget.Apply(this, sprite, ref _renderer, ref _image);
+    }
+
+    void IAnimatorHost.BeginMotion()
+    {
+        var p = Transform.LocalPosition;
+        _motionStart = new Vector2(p.X, p.Y);
+    }
+
+    void IAnimatorHost.ApplyMotion(MotionTrack track, float time)
+    {
+        if (!ApplyMotion)
+        {
+            return;
+        }
+        var (position, scale) = track.Sample(time);
+        if (track.Relative)
+        {
+            position += _motionStart;
+        }
+        var lp = Transform.LocalPosition;
+        if (lp.X != position.X || lp.Y != position.Y)
+        {
+            Transform.LocalPosition = new Vector3(position, lp.Z);
+        }
+        if (scale is { } s && Transform.LocalScale != s)
+        {
+            Transform.LocalScale = s;
+        }
     }
 
     void IAnimatorHost.Call(string operation)

@@ -21,6 +21,9 @@ internal sealed class AnimatorPlayback
 
     public int Frame { get; private set; }
 
+    /// <summary>Seconds since the state began, loops included.</summary>
+    public float StateTime => State?.Clip is { } clip ? _loops * clip.Length + Time : Time;
+
     /// <summary>Loops completed plus the fraction of the current one; past 1 for a finished one-shot clip.</summary>
     public float NormalizedTime
     {
@@ -88,10 +91,15 @@ internal sealed class AnimatorPlayback
         }
         int generation = _generation;
         Advance(state, deltaTime * state.Speed, host);
-        if (generation == _generation)
+        if (generation != _generation)
         {
-            TakeTransition(state, host);
+            return;
         }
+        if (state.Motion != null)
+        {
+            host.ApplyMotion(state.Motion, StateTime);
+        }
+        TakeTransition(state, host);
     }
 
     private void TakeTransition(AnimatorState state, IAnimatorHost host)
@@ -202,6 +210,11 @@ internal sealed class AnimatorPlayback
         if (clip != null)
         {
             host.ShowSprite(clip.Frames[0]);
+        }
+        if (state.Motion != null)
+        {
+            host.BeginMotion();
+            host.ApplyMotion(state.Motion, 0f);
         }
         var behaviours = state.Behaviours;
         for (int i = 0; i < behaviours.Count; i++)

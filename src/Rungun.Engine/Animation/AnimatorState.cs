@@ -35,6 +35,9 @@ public sealed class AnimatorState
         set => _speed = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "speed must be 0 or more");
     }
 
+    /// <summary>Movement of the object while in this state (applied when the animator's <c>ApplyMotion</c> is on).</summary>
+    public MotionTrack? Motion { get; set; }
+
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
     public IReadOnlyList<StateMachineBehaviour> Behaviours => _behaviours;
 
@@ -49,6 +52,12 @@ public sealed class AnimatorState
         var transition = new AnimatorTransition(_controller, _controller.Own(target));
         _transitions.Add(transition);
         return transition;
+    }
+
+    public AnimatorState WithMotion(MotionTrack motion)
+    {
+        Motion = motion;
+        return this;
     }
 
     public AnimatorState AddBehaviour(StateMachineBehaviour behaviour)

@@ -302,4 +302,43 @@ public class AnimatorTests
         Assert.Throws<ArgumentException>(() => a.AddTransition(a).WhenInt("n", ConditionMode.If, 1));
         Assert.Throws<ArgumentException>(() => a.AddTransition(other));
     }
+
+    [Fact]
+    public void MotionTracksMoveTheObjectRelativeToWhereTheStateBeganOrOutright()
+    {
+        using var rt = TestRuntime.Create();
+        var c = new AnimatorController("boss").AddTrigger("OOSL");
+        var idle = c.AddState("idle", AnimationFixture.Clip("idle", 2, 0.1f, true));
+        var leave = c.AddState("leave", AnimationFixture.Clip("leave", 6, 0.1f, false))
+            .WithMotion(new MotionTrack(relative: true).Key(0f, System.Numerics.Vector2.Zero).Key(0.5f, new System.Numerics.Vector2(-300f, 60f)));
+        var landed = c.AddState("landed", AnimationFixture.Clip("land", 1, 0.1f, true))
+            .WithMotion(new MotionTrack().Key(0f, new System.Numerics.Vector2(0f, 300f), System.Numerics.Vector2.One)
+                .Key(0.25f, new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(2f, 2f)));
+        idle.AddTransition(leave).OnTrigger("OOSL");
+        leave.AddTransition(landed).AfterExitTime();
+        var (animator, _) = Make(c);
+        animator.Transform.LocalPosition = new System.Numerics.Vector3(360f, -86f, 5f);
+
+        animator.SetTrigger("OOSL");
+        rt.Step();
+        Assert.Equal(new System.Numerics.Vector3(360f, -86f, 5f), animator.Transform.LocalPosition);
+        rt.StepFrames(15);                                 // 0.25 s into the move
+        Assert.Equal(210f, animator.Transform.LocalPosition.X, 1);
+        Assert.Equal(-56f, animator.Transform.LocalPosition.Y, 1);
+        rt.StepFrames(20);                                 // held at the last key
+        Assert.Equal(60f, animator.Transform.LocalPosition.X, 1);
+        Assert.Equal(5f, animator.Transform.LocalPosition.Z);
+
+        rt.StepFrames(8);
+        Assert.Equal("landed", animator.CurrentStateName);
+        animator.ApplyMotion = false;
+        var before = animator.Transform.LocalPosition;
+        rt.StepFrames(5);
+        Assert.Equal(before, animator.Transform.LocalPosition);
+        animator.ApplyMotion = true;
+        rt.StepFrames(20);
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, 5f), animator.Transform.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector2(2f, 2f), animator.Transform.LocalScale);
+        Assert.Throws<ArgumentException>(() => new MotionTrack().Key(1f, default).Key(0.5f, default));
+    }
 }
