@@ -198,6 +198,7 @@ public sealed partial class MapGenerator
         }
         map!.SetActive(false);
         MainGameController.testMode = false;
+        GameRuntime.Current.Counters.Add("rooms_entered");
         if (GameObject.FindWithTag("Player") is { } player && gc is not null)
         {
             player.Transform.Position = gc.playerStartingPos;
@@ -263,6 +264,7 @@ public sealed partial class MapGenerator
         {
             rs.visited = true;
             AddIcon(rs.GameObject, clearedIcon);
+            GameRuntime.Current.Counters.Add("rooms_cleared");
         }
         if (rs.type == RoomSlot.RoomType.SHOP)
         {
@@ -369,6 +371,7 @@ public sealed partial class MapGenerator
             nextLevelBtn.Interactable = false;
         }
         MainGameController.difficulty += 1;
+        GameRuntime.Current.Counters.Set("floor", MainGameController.difficulty);
         if (gc is not null)
         {
             gc.AdOnLevelWatched = false;

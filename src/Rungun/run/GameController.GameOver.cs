@@ -16,6 +16,7 @@ public sealed partial class GameController
         }
         Time.TimeScale = 0f;
         MainGameController.gameOver = true;
+        GameRuntime.Current.Counters.Add("deaths");
         level.playerKilledAnimation?.SetActive(true);
         SetText(level.gameOverTime, GameOverTexts.TimeText(level.gameTime));
         int items = MainGameController.playerItems?.Count ?? 0;

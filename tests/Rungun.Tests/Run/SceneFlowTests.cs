@@ -125,6 +125,8 @@ public sealed class SceneFlowTests
             fx.Frame();
         }
         Assert.True(cleared > 5, $"only {cleared} rooms were left");
+        Assert.True(fx.rt.Runtime.Counters.Get("rooms_cleared") > 0);
+        Assert.Equal(cleared, fx.rt.Runtime.Counters.Get("rooms_entered") - (mg.map!.ActiveSelf ? 0 : 1));
         Assert.Equal(0, fx.rt.Runtime.ExceptionCount);
         Assert.Equal(0, Log.ErrorCount);
     }
