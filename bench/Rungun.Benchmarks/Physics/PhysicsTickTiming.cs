@@ -9,7 +9,7 @@ namespace Rungun.Benchmarks.Physics;
 /// </summary>
 internal static class PhysicsTickTiming
 {
-    private const int WarmUpTicks = 1200;
+    private const int WarmUpTicks = 6000;
     private const int MeasuredTicks = 6000;
 
     public static void Run()
