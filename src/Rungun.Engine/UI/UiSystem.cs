@@ -464,16 +464,19 @@ public sealed class UiSystem : IFrameSystem
         {
             return;
         }
-        if (selected == null || !NavigationOn(selected))
+        var top = TopNavigableCanvas();
+        if (top == null)
         {
-            if (selected == null)
+            return;
+        }
+        if (selected == null || !ReferenceEquals(selected.GetComponentInParent<Canvas>(), top))
+        {
+            // Keys act on the topmost menu. The first press only shows where the selection is, so a tap on
+            // the HUD's pause button followed by arrows lands in the pause menu.
+            var first = FirstUsable(top);
+            if (first != null)
             {
-                var first = FirstNavigable();
-                if (first != null)
-                {
-                    // The first key press only shows where the selection is.
-                    SetSelected(first);
-                }
+                SetSelected(first);
             }
             return;
         }
@@ -563,29 +566,32 @@ public sealed class UiSystem : IFrameSystem
         return null;
     }
 
-    private static bool NavigationOn(Selectable s) => s.GetComponentInParent<Canvas>()?.KeyboardNavigation == true;
-
-    private Selectable? FirstNavigable()
+    /// <summary>The highest active canvas with navigation and something usable on it.</summary>
+    private Canvas? TopNavigableCanvas()
     {
         for (int i = _sorted.Count - 1; i >= 0; i--)
         {
             var c = _sorted[i];
-            if (!c.IsActiveAndEnabled || !c.KeyboardNavigation)
+            if (c.IsActiveAndEnabled && c.KeyboardNavigation && FirstUsable(c) != null)
             {
-                continue;
+                return c;
             }
-            if (c.FirstSelected is { IsUsable: true } first)
+        }
+        return null;
+    }
+
+    private static Selectable? FirstUsable(Canvas c)
+    {
+        if (c.FirstSelected is { IsUsable: true } first && ReferenceEquals(first.GetComponentInParent<Canvas>(), c))
+        {
+            return first;
+        }
+        var selectables = c.Selectables;
+        for (int k = 0; k < selectables.Count; k++)
+        {
+            if (selectables[k].IsUsable)
             {
-                return first;
-            }
-            var selectables = c.Selectables;
-            for (int k = 0; k < selectables.Count; k++)
-            {
-                var s = selectables[k];
-                if (s.IsUsable)
-                {
-                    return s;
-                }
+                return selectables[k];
             }
         }
         return null;

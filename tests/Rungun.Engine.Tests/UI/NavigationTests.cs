@@ -128,4 +128,37 @@ public class NavigationTests
         ui.Key(Key.Down);
         Assert.Same(back, ui.Ui.Selected);
     }
+
+    [Fact]
+    public void KeysActOnTheTopmostMenuEvenAfterATapOnTheHud()
+    {
+        using var ui = new UiFixture();
+        var pauseButton = ui.WidgetWith<Button>("pause", new Vector2(850f, 480f), new Vector2(40f, 40f));
+        var menu = new GameObject("PauseMenu").AddComponent<Canvas>();
+        menu.SortOrder = 5;
+        menu.KeyboardNavigation = true;
+        var resume = RectTransform.Create("resume", menu.Transform);
+        resume.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(160f, 40f));
+        resume.GameObject.AddComponent<UIImage>();
+        var resumeButton = resume.GameObject.AddComponent<Button>();
+        var quit = RectTransform.Create("quit", menu.Transform);
+        quit.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(160f, 40f));
+        quit.GameObject.AddComponent<UIImage>();
+        var quitButton = quit.GameObject.AddComponent<Button>();
+        menu.GameObject.SetActive(false);
+        pauseButton.OnClick.AddListener(() => menu.GameObject.SetActive(true));
+        ui.Rt.Step();
+
+        ui.Tap(new Vector2(850f, 480f));
+        Assert.Same(pauseButton, ui.Ui.Selected);
+        ui.Key(Key.Down);
+        Assert.Same(resumeButton, ui.Ui.Selected);
+        ui.Key(Key.Down);
+        Assert.Same(quitButton, ui.Ui.Selected);
+
+        menu.GameObject.SetActive(false);
+        ui.Frame();
+        ui.Key(Key.Down);                         // no menu left: the HUD takes no keys
+        Assert.Null(ui.Ui.Selected);
+    }
 }
