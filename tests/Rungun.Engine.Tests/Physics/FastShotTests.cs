@@ -44,6 +44,35 @@ public class FastShotTests
     }
 
     [Fact]
+    public void OffsetShapesAreSweptAlongTheirOwnPath()
+    {
+        var world = new PhysicsWorld();
+        PhysicsShape wall = Box(world, RigidbodyType2D.Static, new Vector2(0, 30), new Vector2(10, 20));
+        PhysicsBody body = world.CreateBody(RigidbodyType2D.Dynamic, new Vector2(-8 - 10 * 25, 0), 0);
+        body.GravityScale = 0;
+        body.FixedRotation = true;
+        PhysicsShape centre = world.CreateShape(body, 0);
+        centre.IsTrigger = true;
+        centre.SetCircle(Vector2.Zero, 2);
+        PhysicsShape side = world.CreateShape(body, 0);
+        side.IsTrigger = true;
+        side.SetCircle(new Vector2(0, 30), 2);
+        body.Velocity = new Vector2(1500, 0);
+
+        int sideBegins = 0;
+        int centreBegins = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            world.Step(Tick);
+            sideBegins += CountEvents(world, wall, side);
+            centreBegins += CountEvents(world, wall, centre);
+        }
+
+        Assert.Equal(1, sideBegins);
+        Assert.Equal(0, centreBegins);
+    }
+
+    [Fact]
     public void SweptShotStopsAtTheNearestOfSeveralThinWalls()
     {
         var world = new PhysicsWorld();
