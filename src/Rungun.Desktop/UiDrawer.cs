@@ -158,15 +158,20 @@ internal static class UiDrawer
     private static void DrawText(UIText text, in CanvasViewport viewport, TextureCache textures, DrawCallCounter counter)
     {
         var color = text.DrawColor;
-        var lines = text.Lines;
-        if (color.A == 0 || lines.Count == 0 || text.Text.Length == 0)
+        if (color.A == 0 || text.Text.Length == 0)
         {
             return;
         }
-        // The largest whole number of window pixels per font pixel not above the asked size.
-        float nominal = text.UnitsPerPixel * MathF.Abs(text.RectTransform.CanvasScale.Y) * viewport.Scale;
-        int pixel = Math.Max(1, (int)MathF.Floor(nominal + 0.001f));
+        // The nearest whole number of window pixels per font pixel (at least one); lines are wrapped for it.
+        float widgetScale = MathF.Abs(text.RectTransform.CanvasScale.Y);
+        float nominal = text.UnitsPerPixel * widgetScale * viewport.Scale;
+        int pixel = Math.Max(1, (int)MathF.Round(nominal));
         float unitsPerPixel = pixel / viewport.Scale;
+        var lines = text.LinesFor(widgetScale > 0f ? unitsPerPixel / widgetScale : unitsPerPixel);
+        if (lines.Count == 0)
+        {
+            return;
+        }
         var font = text.Font;
         var page = textures.Get(font.Atlas);
         var tint = ToColor(color);

@@ -5,8 +5,9 @@ namespace Rungun.Engine;
 /// <summary>
 /// Text in the engine's pixel font inside the layout rectangle: several lines ('\n'), optional wrapping at
 /// the rectangle's width, nine alignments. <see cref="FontSize"/> is the line height in canvas units; the
-/// backend draws the glyphs at the largest whole-number pixel scale not above it, so text stays crisp and
-/// never outgrows the layout computed here. Lines are laid out again only when something changes.
+/// backend draws the glyphs at the nearest whole-number pixel scale, so text stays crisp, and wraps the
+/// lines for the size it really draws (<see cref="LinesFor"/>), so they still fit the rectangle's width.
+/// Lines are laid out again only when something changes.
 /// </summary>
 public sealed class UIText : Graphic
 {
@@ -90,14 +91,24 @@ public sealed class UIText : Graphic
     /// <summary>Canvas units per font pixel at this size.</summary>
     public float UnitsPerPixel => _fontSize / BitmapFont.LineHeight;
 
-    /// <summary>The lines as laid out for the current rectangle.</summary>
+    /// <summary>The lines as laid out for the current rectangle at the nominal size.</summary>
     public IReadOnlyList<TextLine> Lines
     {
         get
         {
-            Refresh();
+            Refresh(UnitsPerPixel);
             return _lines;
         }
+    }
+
+    /// <summary>
+    /// The lines as wrapped when one font pixel takes <paramref name="unitsPerPixel"/> of the widget's own
+    /// units (the drawn size, which the backend rounds to whole window pixels).
+    /// </summary>
+    public IReadOnlyList<TextLine> LinesFor(float unitsPerPixel)
+    {
+        Refresh(unitsPerPixel);
+        return _lines;
     }
 
     /// <summary>Size in canvas units the text takes (widest line by all lines).</summary>
@@ -105,7 +116,7 @@ public sealed class UIText : Graphic
     {
         get
         {
-            Refresh();
+            Refresh(UnitsPerPixel);
             return new Vector2(TextLayout.MaxWidth(_lines) * UnitsPerPixel, BlockHeight(_lines.Count));
         }
     }
@@ -115,12 +126,14 @@ public sealed class UIText : Graphic
         lineCount <= 0 ? 0f : ((lineCount - 1) * BitmapFont.LineHeight * _lineSpacing + BitmapFont.CellHeight) * UnitsPerPixel;
 
     /// <summary>
-    /// Where line <paramref name="index"/> starts on the canvas (its top-left corner, canvas units) when its
-    /// glyphs are drawn with <paramref name="unitsPerPixel"/> canvas units per font pixel.
+    /// Where line <paramref name="index"/> of <see cref="LinesFor"/> starts on the canvas (its top-left
+    /// corner, canvas units) when its glyphs are drawn with <paramref name="unitsPerPixel"/> canvas units per
+    /// font pixel (for an unscaled widget, the same number as for <see cref="LinesFor"/>).
     /// </summary>
     public Vector2 LineOrigin(int index, float unitsPerPixel)
     {
-        Refresh();
+        var scale = RectTransform.CanvasScale.X;
+        Refresh(scale != 0f ? unitsPerPixel / MathF.Abs(scale) : unitsPerPixel);
         var r = CanvasRect;
         var line = _lines[index];
         float lineStep = BitmapFont.LineHeight * _lineSpacing * unitsPerPixel;
@@ -143,9 +156,9 @@ public sealed class UIText : Graphic
         return new Vector2(x, top - index * lineStep);
     }
 
-    private void Refresh()
+    private void Refresh(float unitsPerPixel)
     {
-        int width = _wrap ? Math.Max(1, (int)MathF.Floor(RectTransform.Size.X / UnitsPerPixel + 0.001f)) : 0;
+        int width = _wrap ? Math.Max(1, (int)MathF.Floor(RectTransform.Size.X / unitsPerPixel + 0.001f)) : 0;
         if (!_dirty && width == _laidOutWidth)
         {
             return;

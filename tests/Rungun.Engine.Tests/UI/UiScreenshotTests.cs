@@ -58,13 +58,13 @@ public class UiScreenshotTests
             AssertPixel(image, 996, 144, Red);
             AssertPixel(image, 924, 144, Color32.Black);
             AssertPixel(image, 996, 215, Color32.Black);
-            // "HP" at size 20 is drawn 2 window pixels per font pixel from (28, 29): the H's left stem,
-            // its crossbar on row 3, and the gap above the crossbar.
+            // "HP" at size 20 (2.84 window pixels per font pixel) is drawn 3 to 1 from (28, 29): the H's
+            // left stem, its crossbar on row 3, and the gap above the crossbar.
             AssertPixel(image, 28, 29, Color32.White);
-            AssertPixel(image, 29, 42, Color32.White);
+            AssertPixel(image, 30, 49, Color32.White);
             AssertPixel(image, 27, 35, Color32.Black);
-            AssertPixel(image, 31, 35, Color32.White);
-            AssertPixel(image, 31, 33, Color32.Black);
+            AssertPixel(image, 32, 39, Color32.White);
+            AssertPixel(image, 32, 34, Color32.Black);
         }
         finally
         {
