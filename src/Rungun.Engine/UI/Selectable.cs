@@ -85,7 +85,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         if (IsUsable)
         {
             IsPressed = true;
-            Select();
+            // Only menus that take keys keep a selection; a HUD button tapped in play shows none.
+            if (GetComponentInParent<Canvas>()?.KeyboardNavigation == true)
+            {
+                Select();
+            }
         }
     }
 

@@ -78,12 +78,18 @@ public class NavigationTests
         ui.Key(Key.Right);
         ui.Key(Key.Enter);
         Assert.Null(ui.Ui.Selected);
-        ui.Tap(new Vector2(300f, 300f));         // a tap still selects and clicks
-        Assert.Same(grid[0, 0], ui.Ui.Selected);
+        ui.Tap(new Vector2(300f, 300f));         // a tap clicks but leaves no selection behind
+        Assert.Null(ui.Ui.Selected);
+        Assert.Equal(grid[0, 0].HighlightedColor, grid[0, 0].GetComponent<UIImage>()!.Tint);   // hovered, not selected
         ui.Key(Key.Right);
         ui.Key(Key.Space);
-        Assert.Same(grid[0, 0], ui.Ui.Selected);
         Assert.Equal(new[] { "b00" }, clicks);
+
+        ui.Canvas.KeyboardNavigation = true;    // on a menu a tap selects, and keys go on from there
+        ui.Tap(new Vector2(450f, 200f));
+        Assert.Same(grid[1, 1], ui.Ui.Selected);
+        ui.Key(Key.Up);
+        Assert.Same(grid[1, 0], ui.Ui.Selected);
     }
 
     [Fact]
@@ -150,7 +156,8 @@ public class NavigationTests
         ui.Rt.Step();
 
         ui.Tap(new Vector2(850f, 480f));
-        Assert.Same(pauseButton, ui.Ui.Selected);
+        Assert.True(menu.GameObject.ActiveSelf);
+        pauseButton.Select();                     // even a selection left on the HUD does not hold the keys
         ui.Key(Key.Down);
         Assert.Same(resumeButton, ui.Ui.Selected);
         ui.Key(Key.Down);
