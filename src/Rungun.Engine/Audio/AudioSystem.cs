@@ -20,16 +20,7 @@ public sealed class AudioSystem : IFrameSystem
 
     public static AudioSystem Current => Of(GameRuntime.Current);
 
-    public static AudioSystem Of(GameRuntime runtime)
-    {
-        AudioSystem? a = runtime.GetSystem<AudioSystem>();
-        if (a is null)
-        {
-            a = new AudioSystem(runtime);
-            runtime.AddSystem(a);
-        }
-        return a;
-    }
+    public static AudioSystem Of(GameRuntime runtime) => runtime.GetOrAddSystem(static rt => new AudioSystem(rt));
 
     public IReadOnlyList<AudioSource> Sources => sources;
 

@@ -74,7 +74,7 @@ public sealed class Transform : Component
         get => position;
         set
         {
-            localPosition = Parent is null ? value : Parent.InverseTransformPointWithDepth(value);
+            localPosition = LocalPositionFor(value);
             Recompute();
         }
     }
@@ -87,15 +87,7 @@ public sealed class Transform : Component
         get => rotation;
         set
         {
-            if (Parent is null)
-            {
-                localRotation = value;
-            }
-            else
-            {
-                float relative = value - Parent.rotation;
-                localRotation = Parent.IsMirrored ? -relative : relative;
-            }
+            localRotation = LocalRotationFor(value, Parent);
             Recompute();
         }
     }
@@ -114,16 +106,8 @@ public sealed class Transform : Component
 
     public void SetPositionAndRotation(Vector3 worldPosition, float worldRotation)
     {
-        localPosition = Parent is null ? worldPosition : Parent.InverseTransformPointWithDepth(worldPosition);
-        if (Parent is null)
-        {
-            localRotation = worldRotation;
-        }
-        else
-        {
-            float relative = worldRotation - Parent.rotation;
-            localRotation = Parent.IsMirrored ? -relative : relative;
-        }
+        localPosition = LocalPositionFor(worldPosition);
+        localRotation = LocalRotationFor(worldRotation, Parent);
         Recompute();
     }
 
@@ -193,8 +177,7 @@ public sealed class Transform : Component
             else
             {
                 localPosition = newParent.InverseTransformPointWithDepth(worldPosition);
-                float relative = worldRotation - newParent.rotation;
-                localRotation = newParent.IsMirrored ? -relative : relative;
+                localRotation = LocalRotationFor(worldRotation, newParent);
                 localScale = new Vector2(SafeDivide(worldScale.X, newParent.lossyScale.X), SafeDivide(worldScale.Y, newParent.lossyScale.Y));
             }
         }
@@ -278,6 +261,19 @@ public sealed class Transform : Component
     {
         Parent?.children.Remove(this);
         Parent = null;
+    }
+
+    private Vector3 LocalPositionFor(Vector3 world) => Parent is null ? world : Parent.InverseTransformPointWithDepth(world);
+
+    /// <summary>The local rotation that gives a world rotation under a parent (a mirrored parent turns the other way).</summary>
+    private static float LocalRotationFor(float world, Transform? parent)
+    {
+        if (parent is null)
+        {
+            return world;
+        }
+        float relative = world - parent.rotation;
+        return parent.IsMirrored ? -relative : relative;
     }
 
     private Vector3 InverseTransformPointWithDepth(Vector3 world) =>

@@ -64,7 +64,7 @@ internal sealed partial class PhysicsWorld
                 continue;
             }
             float inradius = shape.Inradius * PhysicsUnits.MetresPerUnit;
-            if (travelSquared <= inradius * inradius)
+            if (startAngle == endAngle && travelSquared <= 4 * inradius * inradius)
             {
                 continue;
             }
@@ -78,7 +78,9 @@ internal sealed partial class PhysicsWorld
             }
             AetherVector2 path = to - from;
             float length = path.Length();
-            if (length <= inradius)
+            // To pass through anything between two steps a shape must move more than twice its inner
+            // radius: before, it lies wholly on one side, after, wholly on the other.
+            if (length <= 2 * inradius)
             {
                 continue;
             }

@@ -13,7 +13,7 @@ namespace Rungun.Engine;
 /// after the step they are sorted by the creation order of their two shapes and handed out through
 /// <see cref="Events"/>. Per-fixture handlers are not used (they allocate on every contact).</para>
 /// <para>Fast bodies: Aether's own continuous collision allocates on every test, so it is off for every body.
-/// Instead each continuous dynamic body that moved farther than its shape's inner radius in a step casts a ray
+/// Instead each continuous dynamic body whose shape moved farther than twice its inner radius in a step casts a ray
 /// from where its shape was to where it is; when the ray meets a shape it could contact, the body is put back
 /// just against that shape (keeping its velocity), so the next step's contact begins there. A shot at 1 500
 /// units per second therefore cannot cross a wall, and no begin event is lost or doubled.</para>

@@ -22,16 +22,7 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>The current runtime's render system, made on first use.</summary>
     public static RenderSystem Current => Of(GameRuntime.Current);
 
-    public static RenderSystem Of(GameRuntime runtime)
-    {
-        RenderSystem? rs = runtime.GetSystem<RenderSystem>();
-        if (rs is null)
-        {
-            rs = new RenderSystem(runtime);
-            runtime.AddSystem(rs);
-        }
-        return rs;
-    }
+    public static RenderSystem Of(GameRuntime runtime) => runtime.GetOrAddSystem(static rt => new RenderSystem(rt));
 
     /// <summary>Window size in pixels (the backend keeps it current; a headless run keeps 1280x720).</summary>
     public int WindowWidth { get; private set; } = 1280;
