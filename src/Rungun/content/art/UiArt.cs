@@ -20,7 +20,8 @@ internal static class UiArt
         b.Sprite("UI/PanelLarge", Panel(240, 160, Slate1));
         b.Sprite("UI/PanelDark", Panel(96, 64, Slate0));
         b.Sprite("UI/MapPanel", MapPanel(360, 220));
-        b.Sprite("UI/MapRoom", RoomTile(22, 16, Slate2, Slate3));
+        // Light on purpose: the map screen tints rooms grey, and half transparent until they are cleared.
+        b.Sprite("UI/MapRoom", RoomTile(22, 16, Palette.Steel3, Palette.Steel4));
         b.Sprite("UI/MapRoomSelected", RoomTile(22, 16, Palette.Orange0, Accent));
         b.Sprite("UI/MapRoomCurrent", RoomTile(22, 16, Palette.Teal0, Palette.Teal1));
         b.Sprite("UI/Button", Button(56, 18, Palette.Orange1, false));
