@@ -1,0 +1,255 @@
+namespace Rungun.Engine;
+
+/// <summary>How objects leave: destruction at the end of the frame, scene changes and the end of the runtime.</summary>
+public sealed partial class GameRuntime
+{
+    internal void Destroy(GameObject target, float delay)
+    {
+        if (!(delay >= 0f) || float.IsInfinity(delay))
+        {
+            throw new ArgumentOutOfRangeException(nameof(delay), $"a destroy delay must be a finite time >= 0, got {delay}");
+        }
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((target, Time.SinceStart + delay));
+            return;
+        }
+        if (!target.IsDestroyPending)
+        {
+            target.IsDestroyPending = true;
+            destroyQueue.Add(target);
+        }
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (!componentDestroyQueue.Contains(c))
+        {
+            componentDestroyQueue.Add(c);
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            (GameObject target, float at) = delayedDestroys[i];
+            if (target.IsDestroyed)
+            {
+                delayedDestroys.RemoveAt(i);
+            }
+            else if (Time.SinceStart >= at)
+            {
+                delayedDestroys.RemoveAt(i);
+                Destroy(target, 0f);
+            }
+        }
+        for (int i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            Component c = componentDestroyQueue[i];
+            if (!c.IsDestroyed)
+            {
+                DestroyComponentNow(c);
+                c.GameObject.ComponentList.Remove(c);
+            }
+        }
+        componentDestroyQueue.Clear();
+        // Destroying may destroy more (OnDestroy of one object destroying another): all go this frame.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyNow(destroyQueue[i]);
+        }
+        destroyQueue.Clear();
+
+        Scenes.EndOfFrame();
+
+        fixedTicks.Compact();
+        updateTicks.Compact();
+        lateTicks.Compact();
+        sceneListeners.Compact();
+        Objects.Compact();
+    }
+
+    internal void DestroyNow(GameObject root)
+    {
+        if (root.IsDestroyed)
+        {
+            return;
+        }
+        MarkDestroying(root);
+        DisableTree(root);
+        DestroyTree(root);
+        root.Transform.RemoveFromParentForDestroy();
+    }
+
+    private static void MarkDestroying(GameObject obj)
+    {
+        obj.Destroying = true;
+        obj.IsDestroyPending = true;
+        Transform t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            MarkDestroying(t.GetChild(i).GameObject);
+        }
+    }
+
+    private void DisableTree(GameObject obj)
+    {
+        List<Component> list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            RefreshComponent(list[i]);
+        }
+        Transform t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            DisableTree(t.GetChild(i).GameObject);
+        }
+    }
+
+    private void DestroyTree(GameObject obj)
+    {
+        List<Component> list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            DestroyComponentNow(list[i]);
+        }
+        obj.IsDestroyed = true;
+        Objects.Remove(obj);
+        NotifyListeners(obj);
+        Transform t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            DestroyTree(t.GetChild(i).GameObject);
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        if (c.IsLive)
+        {
+            c.IsLive = false;
+            c.OnComponentDisable();
+        }
+        if (c is Behaviour b)
+        {
+            startBatch.Remove(b);
+        }
+        if (c.Awakened)
+        {
+            c.OnComponentDestroy();
+        }
+        else if (c is Behaviour never)
+        {
+            never.StopAllSequences();
+            never.CancelAllScheduled();
+        }
+        c.IsDestroyed = true;
+    }
+
+    /// <summary>Remove every object that does not survive scene loads.</summary>
+    internal void DestroySceneObjects()
+    {
+        scratchObjects.Clear();
+        Objects.CopyTo(scratchObjects);
+        foreach (GameObject obj in scratchObjects)
+        {
+            if (obj.Transform.Parent is null && !obj.IsPersistent && !obj.IsDestroyed)
+            {
+                DestroyNow(obj);
+            }
+        }
+        scratchObjects.Clear();
+    }
+
+    /// <summary>Remove the objects an abandoned background load had built.</summary>
+    internal void DestroyStaged(List<GameObject> staged)
+    {
+        foreach (GameObject obj in staged)
+        {
+            if (obj.Transform.Parent is null)
+            {
+                DestroyNow(obj);
+            }
+        }
+        staged.Clear();
+    }
+
+    internal void UnstageAndWake(List<GameObject> staged)
+    {
+        foreach (GameObject obj in staged)
+        {
+            obj.Staged = false;
+            Objects.Unstage(obj);
+        }
+        foreach (GameObject obj in staged)
+        {
+            if (!obj.IsDestroyed && obj.ActiveInHierarchy)
+            {
+                WakeObject(obj);
+            }
+        }
+    }
+
+    internal void NotifySceneLoaded(string sceneName)
+    {
+        int count = sceneListeners.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour? b = sceneListeners[i];
+            if (b is null)
+            {
+                continue;
+            }
+            try
+            {
+                b.CallOnSceneLoaded(sceneName);
+            }
+            catch (Exception e)
+            {
+                ReportException(b.GetType().Name + ".OnSceneLoaded", e);
+            }
+        }
+    }
+
+    internal void CollectAllObjects(List<GameObject> results) => Objects.CopyTo(results);
+
+    /// <summary>Destroy every object (persistent ones too) and stop using this runtime.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        GameRuntime? previous = current;
+        current = this;
+        try
+        {
+            Scenes.Abandon();
+            scratchObjects.Clear();
+            Objects.CopyTo(scratchObjects);
+            foreach (GameObject obj in scratchObjects.ToArray())
+            {
+                if (obj.Transform.Parent is null)
+                {
+                    DestroyNow(obj);
+                }
+            }
+            foreach (object s in systems)
+            {
+                (s as IDisposable)?.Dispose();
+            }
+            Settings.Flush();
+        }
+        finally
+        {
+            disposed = true;
+            Log.CloseFile();
+            current = ReferenceEquals(previous, this) ? null : previous;
+        }
+    }
+}

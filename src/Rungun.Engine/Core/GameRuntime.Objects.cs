@@ -1,0 +1,303 @@
+using System.Numerics;
+
+namespace Rungun.Engine;
+
+/// <summary>How objects and components wake, enable, disable and are built from templates.</summary>
+public sealed partial class GameRuntime
+{
+    internal void ObjectCreated(GameObject obj)
+    {
+        if (Scenes.IsStaging)
+        {
+            obj.Staged = true;
+            Scenes.Staged.Add(obj);
+        }
+        else if (buildDepth > 0)
+        {
+            obj.AwaitingBuild = true;
+            buildBatch.Add(obj);
+        }
+        Objects.Add(obj);
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        GameObject obj = c.GameObject;
+        if (!obj.Staged && !obj.AwaitingBuild && obj.ActiveInHierarchy && !obj.Destroying)
+        {
+            WakeComponent(c);
+        }
+    }
+
+    private void WakeComponent(Component c)
+    {
+        if (!c.Awakened)
+        {
+            c.Awakened = true;
+            c.OnComponentAwake();
+        }
+        RefreshComponent(c);
+    }
+
+    /// <summary>Wake every component of an object that is active and not waiting for its build or its scene.</summary>
+    private void WakeObject(GameObject obj)
+    {
+        List<Component> list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!obj.ActiveInHierarchy || obj.Destroying)
+            {
+                return;
+            }
+            WakeComponent(list[i]);
+        }
+    }
+
+    internal void RefreshComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        GameObject obj = c.GameObject;
+        bool live = c.Enabled && c.Awakened && obj.ActiveInHierarchy && !obj.Destroying && !obj.Staged && !obj.AwaitingBuild;
+        if (live == c.IsLive)
+        {
+            return;
+        }
+        c.IsLive = live;
+        if (live)
+        {
+            c.OnComponentEnable();
+        }
+        else
+        {
+            c.OnComponentDisable();
+        }
+    }
+
+    internal void BehaviourEnabled(Behaviour b)
+    {
+        if ((b.Overrides & Callbacks.OnEnable) != 0)
+        {
+            SafeCall(b, Callback.OnEnable);
+            if (!b.IsLive)
+            {
+                return;
+            }
+        }
+        Callbacks o = b.Overrides;
+        if ((o & Callbacks.FixedUpdate) != 0)
+        {
+            fixedTicks.Add(b);
+        }
+        if ((o & Callbacks.Update) != 0)
+        {
+            updateTicks.Add(b);
+        }
+        if ((o & Callbacks.LateUpdate) != 0)
+        {
+            lateTicks.Add(b);
+        }
+        if ((o & Callbacks.OnSceneLoaded) != 0)
+        {
+            sceneListeners.Add(b);
+        }
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            pendingStarts.Add(b);
+        }
+    }
+
+    internal void BehaviourDisabled(Behaviour b)
+    {
+        fixedTicks.Remove(b);
+        updateTicks.Remove(b);
+        lateTicks.Remove(b);
+        sceneListeners.Remove(b);
+        if ((b.Overrides & Callbacks.OnDisable) != 0)
+        {
+            SafeCall(b, Callback.OnDisable);
+        }
+    }
+
+    internal void BehaviourDestroyed(Behaviour b)
+    {
+        b.StopAllSequences();
+        b.CancelAllScheduled();
+        if ((b.Overrides & Callbacks.OnDestroy) != 0)
+        {
+            SafeCall(b, Callback.OnDestroy);
+        }
+    }
+
+    internal void RefreshActiveState(GameObject obj)
+    {
+        Transform? parent = obj.Transform.Parent;
+        bool active = obj.ActiveSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+        if (active != obj.ActiveInHierarchy)
+        {
+            obj.ActiveInHierarchy = active;
+            if (active)
+            {
+                if (!obj.Staged && !obj.AwaitingBuild)
+                {
+                    WakeObject(obj);
+                }
+            }
+            else
+            {
+                List<Component> list = obj.ComponentList;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    RefreshComponent(list[i]);
+                }
+                // Timed sequences end with their object's active life.
+                for (int i = 0; i < list.Count; i++)
+                {
+                    if (list[i] is Behaviour b)
+                    {
+                        b.StopAllSequences();
+                    }
+                }
+            }
+            NotifyListeners(obj);
+            Transform t = obj.Transform;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                RefreshActiveState(t.GetChild(i).GameObject);
+            }
+        }
+    }
+
+    internal void ParentChanged(GameObject obj)
+    {
+        Transform? parent = obj.Transform.Parent;
+        if (parent is not null && obj.IsPersistent != parent.GameObject.IsPersistent)
+        {
+            SetPersistent(obj, parent.GameObject.IsPersistent);
+        }
+        bool wasActive = obj.ActiveInHierarchy;
+        RefreshActiveState(obj);
+        if (wasActive == obj.ActiveInHierarchy)
+        {
+            NotifyListeners(obj);
+        }
+    }
+
+    internal void SiblingOrderChanged(GameObject obj) => NotifyListeners(obj);
+
+    internal void NotifyLayerChanged(GameObject obj) => NotifyListeners(obj);
+
+    private void NotifyListeners(GameObject obj)
+    {
+        foreach (IObjectListener l in objectListeners)
+        {
+            l.ObjectChanged(obj);
+        }
+    }
+
+    internal void MarkPersistent(GameObject root)
+    {
+        if (root.Transform.Parent is null)
+        {
+            SetPersistent(root, true);
+        }
+    }
+
+    private static void SetPersistent(GameObject obj, bool value)
+    {
+        obj.IsPersistent = value;
+        Transform t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            SetPersistent(t.GetChild(i).GameObject, value);
+        }
+    }
+
+    // ---- templates ----
+
+    internal GameObject Instantiate(Template template, Vector3 position, float rotation, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return BuildTemplate(template, parent, placeAtWorld: true, position, rotation);
+    }
+
+    internal GameObject Instantiate(Template template, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return BuildTemplate(template, parent, placeAtWorld: false, default, 0f);
+    }
+
+    private GameObject BuildTemplate(Template template, Transform? parent, bool placeAtWorld, Vector3 position, float rotation)
+    {
+        int batchStart = buildBatch.Count;
+        buildDepth++;
+        GameObject root;
+        try
+        {
+            root = template.Build();
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, keepWorldPosition: false);
+            }
+            if (placeAtWorld)
+            {
+                root.Transform.SetPositionAndRotation(position, rotation);
+            }
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        if (buildDepth == 0)
+        {
+            FinishBuild(batchStart);
+        }
+        return root;
+    }
+
+    /// <summary>Run a scene builder whose objects wake together when it returns.</summary>
+    internal void RunBuild(Action<SceneState, string> build, string sceneName)
+    {
+        int batchStart = buildBatch.Count;
+        buildDepth++;
+        try
+        {
+            build(Scenes, sceneName);
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        if (buildDepth == 0)
+        {
+            FinishBuild(batchStart);
+        }
+    }
+
+    private void FinishBuild(int batchStart)
+    {
+        scratchObjects.Clear();
+        for (int i = batchStart; i < buildBatch.Count; i++)
+        {
+            scratchObjects.Add(buildBatch[i]);
+        }
+        buildBatch.RemoveRange(batchStart, buildBatch.Count - batchStart);
+        foreach (GameObject obj in scratchObjects)
+        {
+            obj.AwaitingBuild = false;
+        }
+        // Wake in creation order; objects made by these Awakes wake on their own.
+        var batch = scratchObjects.ToArray();
+        scratchObjects.Clear();
+        foreach (GameObject obj in batch)
+        {
+            if (!obj.IsDestroyed && !obj.Staged && obj.ActiveInHierarchy)
+            {
+                WakeObject(obj);
+            }
+        }
+    }
+}
