@@ -129,6 +129,9 @@ public sealed partial class GameRuntime
         if ((b.Overrides & Callbacks.OnDestroy) != 0)
         {
             SafeCall(b, Callback.OnDestroy);
+            // Whatever OnDestroy started goes with the behaviour.
+            b.StopAllSequences();
+            b.CancelAllScheduled();
         }
     }
 
