@@ -118,4 +118,19 @@ public sealed class GameOverTests
         Assert.Equal("Infected Rat", GameController.bossName!.Text);
         Assert.False(GameController.wc.gotHitByBoss);
     }
+
+    [Fact]
+    public void Restarting_the_run_clears_the_item_flags_of_the_level_the_class_wide_bone_key_too()
+    {
+        using var fx = new GameFixture();
+        fx.Load(GameScenes.Level);
+        GameController gc = GameController.gc!;
+        gc.horseshoe = gc.luckyCoin = gc.goldenBar = true;
+        GameController.boneKey = true;
+
+        MainGameController.instance!.RestartGame();
+
+        Assert.False(gc.horseshoe || gc.luckyCoin || gc.goldenBar);
+        Assert.False(GameController.boneKey, "a bone key found in one run must not open chests in the next");
+    }
 }
