@@ -34,11 +34,18 @@ internal static class UiDrawer
             var viewport = canvas.ViewportFor(window);
             var order = canvas.DrawOrder;
             // Widgets reaching past the canvas would show in the letterbox bars: clip to the canvas.
-            counter.Flush();
-            Raylib.BeginScissorMode((int)MathF.Round(viewport.Offset.X), (int)MathF.Round(viewport.Offset.Y),
-                (int)MathF.Round(viewport.ReferenceSize.X * viewport.Scale), (int)MathF.Round(viewport.ReferenceSize.Y * viewport.Scale));
+            var canvasArea = new UiRect(0f, 0f, viewport.ReferenceSize.X, viewport.ReferenceSize.Y);
+            UiRect? scissor = null;
             for (int i = 0; i < order.Count; i++)
             {
+                var clip = order[i].Clip is { } c0 ? c0.Intersect(canvasArea) : canvasArea;
+                if (scissor != clip)
+                {
+                    counter.Flush();
+                    var (sx, sy, sw, sh) = viewport.CanvasToScreen(clip);
+                    Raylib.BeginScissorMode((int)MathF.Round(sx), (int)MathF.Round(sy), (int)MathF.Round(sw), (int)MathF.Round(sh));
+                    scissor = clip;
+                }
                 switch (order[i])
                 {
                     case UIImage image:
@@ -49,8 +56,11 @@ internal static class UiDrawer
                         break;
                 }
             }
-            counter.Flush();
-            Raylib.EndScissorMode();
+            if (scissor != null)
+            {
+                counter.Flush();
+                Raylib.EndScissorMode();
+            }
         }
     }
 

@@ -47,7 +47,10 @@ public sealed class AudioSource : Component
     {
         PlayVersion++;
         Time = 0f;
-        IsPlaying = Clip is not null && Clip.Samples.Length > 0;
+        // A source on an inactive object (or disabled, or gone) stays silent, as deactivation silences it;
+        // otherwise a looping sound would play on with nothing left to stop it.
+        bool live = !IsDestroyed && Enabled && GameObject.ActiveInHierarchy;
+        IsPlaying = live && Clip is not null && Clip.Samples.Length > 0;
         if (IsPlaying)
         {
             (system ?? AudioSystem.Of(GameObject.Runtime)).NotePlay();

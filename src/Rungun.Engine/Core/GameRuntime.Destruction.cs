@@ -154,16 +154,18 @@ public sealed partial class GameRuntime
     /// <summary>Remove every object that does not survive scene loads.</summary>
     internal void DestroySceneObjects()
     {
-        scratchObjects.Clear();
-        Objects.CopyTo(scratchObjects);
-        foreach (GameObject obj in scratchObjects)
+        // Its own list: OnDestroy may instantiate, and a template build reuses the scratch list.
+        sceneSweep.Clear();
+        Objects.CopyTo(sceneSweep);
+        for (int i = 0; i < sceneSweep.Count; i++)
         {
+            GameObject obj = sceneSweep[i];
             if (obj.Transform.Parent is null && !obj.IsPersistent && !obj.IsDestroyed)
             {
                 DestroyNow(obj);
             }
         }
-        scratchObjects.Clear();
+        sceneSweep.Clear();
     }
 
     /// <summary>Remove the objects an abandoned background load had built.</summary>

@@ -29,6 +29,7 @@ public sealed partial class GameRuntime : IDisposable
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<GameObject> buildBatch = new();
     private readonly List<GameObject> scratchObjects = new();
+    private readonly List<GameObject> sceneSweep = new();
     private readonly List<object> systems = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly List<IFrameSystem> frameSystems = new();

@@ -140,6 +140,7 @@ internal sealed class Sequencer
         {
             SequenceSlot slot = sequences[index];
             Behaviour owner = slot.Owner!;
+            int generation = slot.Generation;
             bool more;
             try
             {
@@ -150,9 +151,9 @@ internal sealed class Sequencer
                 GameRuntime.ReportException(owner.GetType().Name + " sequence", e);
                 more = false;
             }
-            if (!slot.Live)
+            if (!slot.Live || slot.Generation != generation)
             {
-                return; // the step stopped its own sequence
+                return; // the step stopped its own sequence (its slot may already hold one it started)
             }
             if (!more)
             {
@@ -182,7 +183,7 @@ internal sealed class Sequencer
                     continue;
                 case WaitKind.Routine:
                     SequenceHandle child = Start(owner, wait.Routine!, index);
-                    if (!sequences[index].Live)
+                    if (!slot.Live || slot.Generation != generation)
                     {
                         return;
                     }

@@ -57,7 +57,7 @@ public sealed class Canvas : Component
         var root = Transform;
         for (int i = 0; i < root.ChildCount; i++)
         {
-            LayoutNode(root.GetChild(i), Vector2.Zero, Vector2.One);
+            LayoutNode(root.GetChild(i), Vector2.Zero, Vector2.One, null);
         }
     }
 
@@ -67,7 +67,8 @@ public sealed class Canvas : Component
         for (int i = _drawOrder.Count - 1; i >= 0; i--)
         {
             var g = _drawOrder[i];
-            if (g.RaycastTarget && g.IsActiveAndEnabled && g.CanvasRect.Contains(canvasPoint))
+            if (g.RaycastTarget && g.IsActiveAndEnabled && g.CanvasRect.Contains(canvasPoint)
+                && (g.Clip is not { } clip || clip.Contains(canvasPoint)))
             {
                 return g;
             }
@@ -75,7 +76,7 @@ public sealed class Canvas : Component
         return null;
     }
 
-    private void LayoutNode(Transform t, Vector2 parentPivot, Vector2 parentScale)
+    private void LayoutNode(Transform t, Vector2 parentPivot, Vector2 parentScale, UiRect? clip)
     {
         var obj = t.GameObject;
         if (!obj.ActiveSelf || obj.IsDestroyed || obj.TryGetComponent(out Canvas _))
@@ -102,7 +103,12 @@ public sealed class Canvas : Component
             rt.CanvasScale = scale;
             if (obj.TryGetComponent(out Graphic graphic) && graphic.IsActiveAndEnabled)
             {
+                graphic.Clip = clip;
                 _drawOrder.Add(graphic);
+            }
+            if (obj.TryGetComponent(out RectMask mask) && mask.IsActiveAndEnabled)
+            {
+                clip = clip is { } outer ? outer.Intersect(rt.CanvasRect) : rt.CanvasRect;
             }
             if (obj.TryGetComponent(out Selectable selectable))
             {
@@ -124,7 +130,7 @@ public sealed class Canvas : Component
         }
         for (int i = 0; i < t.ChildCount; i++)
         {
-            LayoutNode(t.GetChild(i), pivot, scale);
+            LayoutNode(t.GetChild(i), pivot, scale, clip);
         }
     }
 

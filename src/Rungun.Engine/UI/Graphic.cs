@@ -36,6 +36,9 @@ public abstract class Graphic : Component
     /// <summary>Where the graphic was on its canvas at the last layout.</summary>
     public UiRect CanvasRect => RectTransform.CanvasRect;
 
+    /// <summary>The rectangle a <see cref="RectMask"/> above it clips it to at the last layout, if any.</summary>
+    public UiRect? Clip { get; internal set; }
+
     internal static Color32 Multiply(Color32 a, Color32 b) =>
         new((byte)((a.R * b.R + 127) / 255), (byte)((a.G * b.G + 127) / 255), (byte)((a.B * b.B + 127) / 255), (byte)((a.A * b.A + 127) / 255));
 }

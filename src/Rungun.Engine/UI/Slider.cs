@@ -16,7 +16,7 @@ public enum SliderDirection
 /// under the pointer; left/right (or up/down for a vertical slider) change it by a tenth of the range,
 /// or by one for whole numbers, while it is selected.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
+public sealed class Slider : Selectable, IDragHandler
 {
     private float _min;
     private float _max = 1f;
@@ -76,10 +76,6 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         {
             SetFromPointer(eventData.Position);
         }
-    }
-
-    public void OnBeginDrag(PointerEventData eventData)
-    {
     }
 
     public void OnDrag(PointerEventData eventData)

@@ -71,6 +71,40 @@ public class AudioSourceTests
         Assert.False(s.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("never active")]
+    [InlineData("deactivated")]
+    [InlineData("disabled")]
+    [InlineData("destroyed")]
+    public void ASourceThatIsNotLiveDoesNotStartPlaying(string state)
+    {
+        using var rt = TestRuntime.Create();
+        var holder = new GameObject("holder");
+        if (state == "never active")
+        {
+            holder.SetActive(false);
+        }
+        var s = holder.AddComponent<AudioSource>();
+        s.Clip = HalfSecond();
+        s.Loop = true;
+        switch (state)
+        {
+            case "deactivated":
+                holder.SetActive(false);
+                break;
+            case "disabled":
+                s.Enabled = false;
+                break;
+            case "destroyed":
+                GameObject.Destroy(holder);
+                rt.Step();
+                break;
+        }
+        s.Play();
+        rt.StepSeconds(0.1f);
+        Assert.False(s.IsPlaying);
+    }
+
     [Fact]
     public void NothingPlaysWithoutAClip()
     {

@@ -124,6 +124,36 @@ public class SceneTests
         }
     }
 
+    /// <summary>Leaves something behind when it goes, the way a crate drops its loot.</summary>
+    private sealed class Dropper : Behaviour
+    {
+        public static readonly Template Loot = new("Loot", () => new GameObject("Loot"));
+
+        protected override void OnDestroy() => GameObject.Instantiate(Loot);
+    }
+
+    [Fact]
+    public void ObjectsMadeByOnDestroyDuringALoadDoNotStopTheLoad()
+    {
+        using var rt = TestRuntime.Create();
+        rt.Runtime.Scenes.Register("Room", () =>
+        {
+            new GameObject("Crate1").AddComponent<Dropper>();
+            new GameObject("Crate2").AddComponent<Dropper>();
+            new GameObject("Wall");
+        });
+        rt.Runtime.Scenes.Register("Next", () => new GameObject("NextThing"));
+        rt.Runtime.Scenes.Load("Room");
+        rt.Step();
+
+        rt.Runtime.Scenes.Load("Next");
+        rt.Step();
+        Assert.Equal("Next", rt.Runtime.Scenes.ActiveSceneName);
+        Assert.NotNull(GameObject.Find("NextThing"));
+        Assert.Equal(0, CountNamed("Crate1") + CountNamed("Crate2") + CountNamed("Wall"));
+        Assert.Equal(0, rt.Runtime.ExceptionCount);
+    }
+
     [Fact]
     public void LoadingAnUnknownSceneIsAnError()
     {

@@ -87,6 +87,35 @@ public class SequenceTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASequenceThatStopsItselfAndStartsAnotherLeavesTheNewOneRunning(bool stopAll)
+    {
+        using var rt = TestRuntime.Create();
+        var r = new GameObject("r").AddComponent<Runner>();
+        SequenceHandle current = default;
+        IEnumerator<Wait> Restarting()
+        {
+            yield return Wait.NextFrame;
+            // A state change made from inside the sequence: stop what runs, start the next step.
+            if (stopAll)
+            {
+                r.StopAllSequences();
+            }
+            else
+            {
+                r.StopSequence(current);
+            }
+            current = r.StartSequence(Timed(r.Steps, 0.1f, "next"));
+        }
+        current = r.StartSequence(Restarting());
+        rt.Step();
+        Assert.True(r.IsSequenceRunning(current));
+        rt.StepSeconds(0.2f);
+        Assert.Equal(new[] { "next begin", "next end" }, r.Steps);
+    }
+
+    [Theory]
     [InlineData("deactivate", false)]
     [InlineData("destroy", false)]
     [InlineData("disable behaviour", true)]

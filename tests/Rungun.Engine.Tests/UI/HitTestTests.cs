@@ -80,4 +80,28 @@ public class HitTestTests
         ui.Frame(i => i.SetPointer(Vector2.Zero, false));
         Assert.Equal(button.NormalColor, image.Tint);
     }
+
+    [Fact]
+    public void AMaskHidesTheScrolledOffPartOfItsChildrenFromThePointer()
+    {
+        using var ui = new UiFixture();
+        var window = ui.WidgetWith<UIImage>("items window", new Vector2(450f, 253f), new Vector2(400f, 300f));
+        window.RaycastTarget = false;
+        window.GameObject.AddComponent<RectMask>();
+        var page = ui.Widget("page 2", new Vector2(300f, 0f), new Vector2(400f, 300f), window.Transform, new Vector2(0.5f, 0.5f));
+        var slotRect = ui.Widget("slot", new Vector2(-150f, 0f), new Vector2(100f, 100f), page.Transform, new Vector2(0.5f, 0.5f));
+        var slot = slotRect.GameObject.AddComponent<UIImage>();
+        ui.Rt.Step();
+        // The slot spans canvas x 550..650, inside the window, which ends at 650.
+        Assert.Equal(new UiRect(250f, 103f, 400f, 300f), slot.Clip);
+        Assert.Same(slot, ui.Ui.Raycast(ui.Screen(new Vector2(600f, 253f)), out _, out _));
+
+        page.AnchoredPosition = new Vector2(500f, 0f);     // scrolled further: the slot (750..850) is past the window
+        ui.Rt.Step();
+        Assert.Null(ui.Ui.Raycast(ui.Screen(new Vector2(800f, 253f)), out _, out _));
+
+        window.GetComponent<RectMask>()!.Enabled = false;
+        ui.Rt.Step();
+        Assert.Same(slot, ui.Ui.Raycast(ui.Screen(new Vector2(800f, 253f)), out _, out _));
+    }
 }

@@ -33,6 +33,14 @@ public class UiScreenshotTests
         fill.Origin = FillOrigin.Top;
         fill.FillAmount = 0.25f;
 
+        // A mask over the right half of the panel; its child reaches past it on the right.
+        var window = RectTransform.Create("window", canvas.Transform);
+        window.Place(Vector2.Zero, new Vector2(225f, 0f), new Vector2(225f, 253f));
+        window.GameObject.AddComponent<RectMask>();
+        var slot = RectTransform.Create("slot", window.Transform);
+        slot.Place(Vector2.Zero, new Vector2(200f, 100f), new Vector2(100f, 50f));
+        slot.GameObject.AddComponent<UIImage>().Color = Red;
+
         var label = RectTransform.Create("label", canvas.Transform);
         label.Place(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(300f, 40f));
         var text = label.GameObject.AddComponent<UIText>();
@@ -54,6 +62,9 @@ public class UiScreenshotTests
             // The 900x506 canvas fills 1280x720: the panel is the bottom-left quarter.
             AssertPixel(image, 100, 600, Blue);
             AssertPixel(image, 700, 600, Color32.Black);
+            // The masked slot spans canvas x 425..525 but shows only up to the window's edge at 450.
+            AssertPixel(image, 620, 540, Red);
+            AssertPixel(image, 660, 540, Color32.Black);
             // A quarter sweep clockwise from the top fills the skill button's top-right quarter only.
             AssertPixel(image, 996, 144, Red);
             AssertPixel(image, 924, 144, Color32.Black);
