@@ -10,7 +10,9 @@ public sealed partial class GameController
     public static void KillPlayer(object? _player = null)
     {
         GameController? level = gc;
-        if (level is null)
+        // A second death in the same run (two hits in one frame, or the pause menu's quit after dying) would pay
+        // the reward again and add the whole cash balance to the lifetime total once more.
+        if (level is null || MainGameController.gameOver)
         {
             return;
         }

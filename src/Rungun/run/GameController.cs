@@ -247,12 +247,16 @@ public sealed partial class GameController : Behaviour
         }
     }
 
-    /// <summary>The item flags of the level controller: a new run clears all but the keyring.</summary>
+    /// <summary>
+    /// The item flags of the level controller: a new run clears all but the keyring (which a new level scene
+    /// starts without anyway). The bone key is class-wide, so it would otherwise outlive the run that found it.
+    /// </summary>
     public void ResetItems()
     {
         horseshoe = false;
         luckyCoin = false;
         goldenBar = false;
+        boneKey = false;
     }
 
     public void RaiseEnemyKill(int _class, int _kills) => enemyKill?.Invoke(_class, _kills);

@@ -1,10 +1,13 @@
+using System.Globalization;
+
 namespace Rungun;
 
 /// <summary>The texts and bar fills of the lifetime statistics screen.</summary>
 public static class StatsTexts
 {
     /// <summary>
-    /// Hours within a day and minutes, "{0:D2}h {1:D2}m": 3 725 s shows "01h 02m" and 90 000 s (25 h) "01h 00m".
+    /// Whole hours and minutes, "{0:D2}h {1:D2}m": 3 725 s shows "01h 02m". The hours are all of them, not those
+    /// within a day, so a lifetime of 25 h reads "25h 00m" rather than losing the day.
     /// A time that is not a number of seconds, or too large for a time span, shows as zero.
     /// </summary>
     public static string Time(float seconds)
@@ -15,7 +18,7 @@ public static class StatsTexts
             value = 0;
         }
         TimeSpan span = TimeSpan.FromSeconds(value);
-        return string.Format("{0:D2}h {1:D2}m", span.Hours, span.Minutes);
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}h {1:D2}m", (long)span.TotalHours, span.Minutes);
     }
 
     /// <summary>Unlocked entries over all entries, "29/66"; an absent array shows "0/0".</summary>

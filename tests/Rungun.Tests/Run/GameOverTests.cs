@@ -118,4 +118,44 @@ public sealed class GameOverTests
         Assert.Equal("Infected Rat", GameController.bossName!.Text);
         Assert.False(GameController.wc.gotHitByBoss);
     }
+
+    [Fact]
+    public void Restarting_the_run_clears_the_item_flags_of_the_level_the_class_wide_bone_key_too()
+    {
+        using var fx = new GameFixture();
+        fx.Load(GameScenes.Level);
+        GameController gc = GameController.gc!;
+        gc.horseshoe = gc.luckyCoin = gc.goldenBar = true;
+        GameController.boneKey = true;
+
+        MainGameController.instance!.RestartGame();
+
+        Assert.False(gc.horseshoe || gc.luckyCoin || gc.goldenBar);
+        Assert.False(GameController.boneKey, "a bone key found in one run must not open chests in the next");
+    }
+
+    [Fact]
+    public void A_second_death_in_the_same_run_pays_nothing_more()
+    {
+        using var fx = new GameFixture();
+        fx.Load(GameScenes.Level);
+        GameController gc = GameController.gc!;
+        WeaponController wc = GameController.wc!;
+        wc.cash = 50;
+        MainGameController.playerItems!.AddRange([1, 2, 3]);
+        GameController.kills = 25;
+        GameController.gold = 137;
+        GameController.goldTotal = 150;
+        gc.gameTime = 125.6f;
+
+        GameController.KillPlayer();
+        GameController.KillPlayer();
+
+        Assert.Equal(56, wc.cash);
+        Assert.Equal(56, wc.totalCash);
+        Assert.Equal(150, wc.totalCoins);
+        Assert.Equal(3, wc.totalItemsPicked);
+        Assert.Equal("68", gc.gameOverPoints!.Text);
+        Assert.Equal("02:06", gc.gameOverTime!.Text);
+    }
 }

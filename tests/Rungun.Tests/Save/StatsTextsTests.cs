@@ -7,12 +7,13 @@ public class StatsTextsTests
     [InlineData(59.9f, "00h 00m")]
     [InlineData(3725f, "01h 02m")]
     [InlineData(86399f, "23h 59m")]
-    [InlineData(90000f, "01h 00m")]
+    [InlineData(90000f, "25h 00m")]
+    [InlineData(360000f, "100h 00m")]
     [InlineData(float.NaN, "00h 00m")]
     [InlineData(float.PositiveInfinity, "00h 00m")]
     [InlineData(float.MaxValue, "00h 00m")]
     [InlineData(-5f, "00h 00m")]
-    public void TimeShowsHoursWithinTheDayAndMinutes(float seconds, string text)
+    public void TimeShowsAllTheHoursAndTheMinutes(float seconds, string text)
     {
         Assert.Equal(text, StatsTexts.Time(seconds));
     }
