@@ -84,10 +84,7 @@ internal sealed class InputReader
         typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            if (c >= 32)
-            {
-                typed.Append(char.ConvertFromUtf32(c));
-            }
+            AppendTyped(typed, c);
         }
         if (typed.Length > 0)
         {
@@ -99,6 +96,16 @@ internal sealed class InputReader
     /// One key's report: <paramref name="held"/> is its state now, <paramref name="pressed"/> whether a press
     /// was queued since the last frame. A queued press of a key that is up again was a tap inside the frame.
     /// </summary>
+    /// <summary>Add one typed code point; control characters and values that are no character are dropped.</summary>
+    public static void AppendTyped(StringBuilder typed, int codePoint)
+    {
+        if (codePoint >= 32 && Rune.TryCreate(codePoint, out Rune rune))
+        {
+            Span<char> chars = stackalloc char[2];
+            typed.Append(chars[..rune.EncodeToUtf16(chars)]);
+        }
+    }
+
     public static void ApplyKey(InputState input, Key key, bool held, bool pressed)
     {
         if (!held && pressed && !input.GetKey(key))

@@ -129,6 +129,9 @@ public sealed partial class GameRuntime
         if ((b.Overrides & Callbacks.OnDestroy) != 0)
         {
             SafeCall(b, Callback.OnDestroy);
+            // Whatever OnDestroy started goes with the behaviour.
+            b.StopAllSequences();
+            b.CancelAllScheduled();
         }
     }
 
@@ -247,15 +250,32 @@ public sealed partial class GameRuntime
                 root.Transform.SetPositionAndRotation(position, rotation);
             }
         }
-        finally
+        catch
         {
             buildDepth--;
+            DiscardBuild(batchStart);
+            throw;
         }
+        buildDepth--;
         if (buildDepth == 0)
         {
             FinishBuild(batchStart);
         }
         return root;
+    }
+
+    /// <summary>Remove what a failed template build had made; none of it has woken, so no callback runs.</summary>
+    private void DiscardBuild(int batchStart)
+    {
+        for (int i = batchStart; i < buildBatch.Count; i++)
+        {
+            buildBatch[i].AwaitingBuild = false;
+        }
+        for (int i = batchStart; i < buildBatch.Count; i++)
+        {
+            DestroyNow(buildBatch[i]);
+        }
+        buildBatch.RemoveRange(batchStart, buildBatch.Count - batchStart);
     }
 
     /// <summary>Run a scene builder whose objects wake together when it returns.</summary>

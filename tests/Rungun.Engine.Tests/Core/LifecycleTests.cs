@@ -55,6 +55,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ATemplateThatFailsHalfwayLeavesNoHalfBuiltObjectsBehind()
+    {
+        using var rt = TestRuntime.Create();
+        var broken = new Template("broken", () =>
+        {
+            new GameObject("half").AddComponent<Probe>();
+            throw new InvalidOperationException("the recipe is wrong");
+        });
+        Assert.Throws<InvalidOperationException>(() => GameObject.Instantiate(broken));
+        rt.Step();
+        Assert.Null(GameObject.FindIncludingInactive("half"));
+
+        // The next build wakes as usual.
+        var journal = new List<string>();
+        GameObject.Instantiate(new Template("fine", () =>
+        {
+            var o = new GameObject("fine");
+            o.AddComponent<Probe>().Journal = journal;
+            return o;
+        }));
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, journal);
+    }
+
+    [Fact]
     public void ObjectsCreatedDuringAFrameStartBeforeTheirFirstTickInTheNextFrame()
     {
         using var rt = TestRuntime.Create();

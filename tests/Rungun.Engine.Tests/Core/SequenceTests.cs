@@ -146,6 +146,57 @@ public class SequenceTests
         }
     }
 
+    /// <summary>Starts timed work as it goes, the way a dying enemy might start its fade.</summary>
+    private sealed class LastWords : Behaviour
+    {
+        public int Calls;
+        public int Steps;
+
+        private IEnumerator<Wait> Fade()
+        {
+            while (true)
+            {
+                Steps++;
+                yield return Wait.NextFrame;
+            }
+        }
+
+        protected override void OnDisable()
+        {
+            StartSequence(Fade());
+            Schedule(() => Calls++, 0f);
+        }
+
+        protected override void OnDestroy()
+        {
+            StartSequence(Fade());
+            Schedule(() => Calls++, 0f);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SequencesAndCallsStartedWhileBeingDestroyedDoNotOutliveTheBehaviour(bool wholeObject)
+    {
+        using var rt = TestRuntime.Create();
+        var b = new GameObject("dying").AddComponent<LastWords>();
+        if (wholeObject)
+        {
+            GameObject.Destroy(b.GameObject);
+        }
+        else
+        {
+            GameObject.Destroy(b);
+        }
+        rt.Step();
+        int steps = b.Steps;
+        rt.StepFrames(3);
+        Assert.Equal(steps, b.Steps);
+        Assert.Equal(0, b.Calls);
+        Assert.Equal(0, rt.Runtime.LiveSequenceCount);
+    }
+
     [Fact]
     public void AnInactiveObjectCannotStartASequence()
     {

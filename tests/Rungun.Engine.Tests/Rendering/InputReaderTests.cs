@@ -77,4 +77,18 @@ public class InputReaderTests
         }
         Assert.Equal(toggles, RaylibBackend.WantsFullscreenToggle(input));
     }
+
+    [Theory]
+    [InlineData(0x41, "A")]
+    [InlineData(0xE9, "\u00e9")]
+    [InlineData(0x1F600, "\U0001F600")]   // beyond 16 bits: a surrogate pair
+    [InlineData(0x09, "")]                // control characters are not text
+    [InlineData(0xD800, "")]              // a lone surrogate from the window is dropped, not thrown
+    [InlineData(0x110000, "")]            // beyond Unicode
+    public void TypedCharactersBecomeText(int codePoint, string expected)
+    {
+        var typed = new System.Text.StringBuilder();
+        InputReader.AppendTyped(typed, codePoint);
+        Assert.Equal(expected, typed.ToString());
+    }
 }
