@@ -264,9 +264,17 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
         }
     }
 
-    /// <summary>The start of a run: empty pools (their objects belonged to the old level) and no item.</summary>
+    /// <summary>
+    /// The start of a run: empty pools (their objects belonged to the old level) and no item. A reload or a
+    /// cooldown left running by the run that ended (a death mid-reload stops time, it does not end the reload)
+    /// would otherwise block the new run's first shots and refill its clip from the old counter.
+    /// </summary>
     public void ResetVariables()
     {
+        reloading = false;
+        reloadTime = 0f;
+        maxReloadTime = 0f;
+        Array.Clear(shootCooldown);
         bulletPool = [];
         noParticlePool = [];
         iceParticlePool = [];

@@ -75,6 +75,23 @@ public class LifecycleTests
         Assert.Equal(1, f.run.levelItemResets);
     }
 
+    [Fact]
+    public void A_reload_and_cooldowns_left_by_the_run_that_ended_do_not_carry_into_the_next()
+    {
+        using var f = new WeaponFixture();
+        f.Equip("A", 1);
+        f.wc.clipAmmoA = 5f;
+        f.wc.InitReload("A");
+        f.wc.shootCooldown[0] = 0.8f;
+        f.wc.shootCooldown[1] = 0.4f;
+
+        f.wc.ResetVariables();
+
+        Assert.False(WeaponController.reloading);
+        Assert.Equal(0f, f.wc.reloadTime);
+        Assert.Equal([0f, 0f], f.wc.shootCooldown);
+    }
+
     [Theory]
     [InlineData("MainMenu", 0, true, 1)]
     [InlineData("Level", 1, true, 1)] // a later floor keeps the run's items and pools
