@@ -186,7 +186,11 @@ public sealed partial class GameRuntime
         foreach (GameObject obj in staged)
         {
             obj.Staged = false;
-            Objects.Unstage(obj);
+            // One destroyed while the scene was built has already left the scene; it must not enter the finds.
+            if (!obj.IsDestroyed)
+            {
+                Objects.Unstage(obj);
+            }
         }
         foreach (GameObject obj in staged)
         {

@@ -124,6 +124,32 @@ public class SceneTests
         }
     }
 
+    [Fact]
+    public void AnObjectDestroyedWhileItsSceneLoadsInTheBackgroundIsNotFoundAfterwards()
+    {
+        using var rt = TestRuntime.Create();
+        rt.Runtime.Scenes.Register("Rooms", BuildRooms);
+        SceneLoad load = rt.Runtime.Scenes.LoadAsync("Rooms");
+        rt.StepFrames(6);
+        Assert.True(load.IsDone);
+        Assert.NotNull(GameObject.Find("Room0"));
+        Assert.Null(GameObject.FindIncludingInactive("Room1"));
+        Assert.Equal(0, CountNamed("Room1"));
+    }
+
+    private static IEnumerable<float> BuildRooms()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var room = new GameObject("Room" + i);
+            if (i == 1)
+            {
+                GameObject.Destroy(room); // the builder drops a room it will not use
+            }
+            yield return (i + 1) / 3f;
+        }
+    }
+
     /// <summary>Leaves something behind when it goes, the way a crate drops its loot.</summary>
     private sealed class Dropper : Behaviour
     {
