@@ -46,7 +46,7 @@ public static class Time
 {
     private static TimeState State => GameRuntime.Current.Time;
 
-    public static float DeltaTime => State.InFixedStep ? TimeState.FixedStep * State.TimeScale : State.DeltaTime;
+    public static float DeltaTime => State.InFixedStep ? TimeState.FixedStep : State.DeltaTime;
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
     public static float FixedDeltaTime => TimeState.FixedStep;
 

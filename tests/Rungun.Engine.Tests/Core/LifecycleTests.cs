@@ -78,6 +78,33 @@ public class LifecycleTests
         Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, journal);
     }
 
+    /// <summary>Adds up the time each callback is told has passed.</summary>
+    private sealed class Clock : Behaviour
+    {
+        public float Fixed;
+        public float Frame;
+
+        protected override void FixedUpdate() => Fixed += Time.DeltaTime;
+
+        protected override void Update() => Frame += Time.DeltaTime;
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void FixedAndFrameCallbacksSeeTheSameGameTimePass(float timeScale)
+    {
+        using var rt = TestRuntime.Create();
+        var clock = new GameObject("clock").AddComponent<Clock>();
+        rt.Time.TimeScale = timeScale;
+        rt.StepFrames(120);
+        // Ticks come as often as scaled time allows and each one lasts a whole tick, as the physics step does.
+        Assert.Equal(2f * timeScale, clock.Frame, 3);
+        Assert.Equal(clock.Frame, clock.Fixed, 1);
+        Assert.Equal(rt.Time.FixedTickCount * TimeState.FixedStep, clock.Fixed, 3);
+    }
+
     [Fact]
     public void ObjectsCreatedDuringAFrameStartBeforeTheirFirstTickInTheNextFrame()
     {
