@@ -66,8 +66,10 @@ public sealed class AbilitiesScreen : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        // The same back keys as every other side screen of the menu: Escape, or B on a gamepad.
+        if (BackOnEscape.BackPressed())
         {
+            UiKit.BackSound();
             CloseWindow();
         }
     }

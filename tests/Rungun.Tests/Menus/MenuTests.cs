@@ -46,6 +46,23 @@ public sealed class MenuTests
         Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData("HelpBTN", "HelpScreen")]
+    [InlineData("SkillsBTN", AbilitiesScreen.OBJECT_NAME)]
+    public void The_gamepads_B_closes_a_side_screen_with_the_back_sound(string button, string screen)
+    {
+        using var fx = new GameFixture();
+        fx.Load(GameScenes.MainMenu);
+        fx.Click(button);
+        fx.Frame();
+        GameObject panel = GameFixture.Find(screen);
+        Assert.True(panel.ActiveSelf);
+        fx.Frame(i => i.SetGamepadButton(GamepadButton.B, true));
+        fx.Frame(i => i.SetGamepadButton(GamepadButton.B, false));
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(1, AudioManager.instance!.Find(SoundLibrary.UiBack)!.source!.PlayVersion);
+    }
+
     [Fact]
     public void Buttons_and_back_play_the_menu_sounds()
     {
