@@ -148,20 +148,21 @@ public abstract partial class Behaviour : Component
     private static Callbacks FindOverrides(Type type)
     {
         Callbacks found = Callbacks.None;
-        Check(nameof(Awake), Callbacks.Awake);
-        Check(nameof(OnEnable), Callbacks.OnEnable);
-        Check(nameof(Start), Callbacks.Start);
-        Check(nameof(FixedUpdate), Callbacks.FixedUpdate);
-        Check(nameof(Update), Callbacks.Update);
-        Check(nameof(LateUpdate), Callbacks.LateUpdate);
-        Check(nameof(OnDisable), Callbacks.OnDisable);
-        Check(nameof(OnDestroy), Callbacks.OnDestroy);
-        Check(nameof(OnSceneLoaded), Callbacks.OnSceneLoaded);
+        Check(nameof(Awake), Callbacks.Awake, Type.EmptyTypes);
+        Check(nameof(OnEnable), Callbacks.OnEnable, Type.EmptyTypes);
+        Check(nameof(Start), Callbacks.Start, Type.EmptyTypes);
+        Check(nameof(FixedUpdate), Callbacks.FixedUpdate, Type.EmptyTypes);
+        Check(nameof(Update), Callbacks.Update, Type.EmptyTypes);
+        Check(nameof(LateUpdate), Callbacks.LateUpdate, Type.EmptyTypes);
+        Check(nameof(OnDisable), Callbacks.OnDisable, Type.EmptyTypes);
+        Check(nameof(OnDestroy), Callbacks.OnDestroy, Type.EmptyTypes);
+        Check(nameof(OnSceneLoaded), Callbacks.OnSceneLoaded, [typeof(string)]);
         return found;
 
-        void Check(string name, Callbacks flag)
+        // By signature: a helper of the same name with other parameters is not the callback.
+        void Check(string name, Callbacks flag, Type[] parameters)
         {
-            MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
             if (m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour))
             {
                 found |= flag;

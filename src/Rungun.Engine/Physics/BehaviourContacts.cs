@@ -45,20 +45,20 @@ public abstract partial class Behaviour
     private static ContactCallbacks FindContactOverrides(Type type)
     {
         ContactCallbacks found = ContactCallbacks.None;
-        if (DeclaresOverride(type, nameof(OnTriggerEnter2D)))
+        if (DeclaresOverride(type, nameof(OnTriggerEnter2D), typeof(Collider2D)))
         {
             found |= ContactCallbacks.TriggerEnter;
         }
-        if (DeclaresOverride(type, nameof(OnCollisionEnter2D)))
+        if (DeclaresOverride(type, nameof(OnCollisionEnter2D), typeof(Collision2D)))
         {
             found |= ContactCallbacks.CollisionEnter;
         }
         return found;
     }
 
-    private static bool DeclaresOverride(Type type, string name)
+    private static bool DeclaresOverride(Type type, string name, Type parameter)
     {
-        MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        MethodInfo? m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [parameter]);
         return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
     }
 }

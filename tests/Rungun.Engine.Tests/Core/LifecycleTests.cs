@@ -78,6 +78,34 @@ public class LifecycleTests
         Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, journal);
     }
 
+    /// <summary>Has helpers named like callbacks, with their own parameters.</summary>
+    private sealed class Overloads : Behaviour
+    {
+        public readonly List<string> Calls = new();
+
+        protected override void Start() => Calls.Add("Start");
+
+        protected override void Update() => Update(1f);
+
+        private void Update(float steps) => Calls.Add("Update " + steps);
+
+        private void Start(int wave) => Calls.Add("wave " + wave);
+
+        protected override void OnTriggerEnter2D(Collider2D other) => OnTriggerEnter2D(other.GameObject);
+
+        private void OnTriggerEnter2D(GameObject other) => Calls.Add("hit " + other.Name);
+    }
+
+    [Fact]
+    public void HelpersNamedLikeCallbacksDoNotStopABehaviourFromBeingAdded()
+    {
+        using var rt = TestRuntime.Create();
+        var b = new GameObject("b").AddComponent<Overloads>();
+        rt.Step();
+        Assert.Equal(new[] { "Start", "Update 1" }, b.Calls);
+        Assert.Equal(ContactCallbacks.TriggerEnter, b.ContactOverrides); // looked up at the first contact
+    }
+
     /// <summary>Adds up the time each callback is told has passed.</summary>
     private sealed class Clock : Behaviour
     {
