@@ -175,12 +175,13 @@ internal sealed class Sequencer
                     return;
                 case WaitKind.Sequence:
                     slot.WaitingOn = wait.Handle;
-                    slot.ResumeFrame = time.FrameCount;
+                    // Waiting on a running sequence resumes as soon as it ends, this frame too; waiting on one
+                    // already over (or never started) resumes next frame, so a polling loop cannot spin in place.
                     if (IsRunning(wait.Handle))
                     {
-                        return;
+                        slot.ResumeFrame = time.FrameCount;
                     }
-                    continue;
+                    return;
                 case WaitKind.Routine:
                     SequenceHandle child = Start(owner, wait.Routine!, index);
                     if (!slot.Live || slot.Generation != generation)

@@ -86,6 +86,29 @@ public class SequenceTests
         Assert.False(r.IsSequenceRunning(second));
     }
 
+    [Fact]
+    public void WaitingForASequenceThatHasAlreadyEndedStillWaitsAFrame()
+    {
+        using var rt = TestRuntime.Create();
+        var r = new GameObject("r").AddComponent<Runner>();
+        SequenceHandle ended = r.StartSequence(Timed(r.Steps, Wait.NextFrame, "short"));
+        rt.Step();
+        r.Steps.Clear();
+        IEnumerator<Wait> Poll()
+        {
+            // A loop like this must not spin within one frame, whatever the handle.
+            for (int i = 0; i < 3; i++)
+            {
+                r.Steps.Add("poll " + i);
+                yield return Wait.For(i == 0 ? ended : default);
+            }
+        }
+        r.StartSequence(Poll());
+        Assert.Equal(new[] { "poll 0" }, r.Steps);
+        rt.Step();
+        Assert.Equal(new[] { "poll 0", "poll 1" }, r.Steps);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
