@@ -187,6 +187,12 @@ public sealed class Animator : Component, IAnimatorHost
         }
         foreach (var call in calls)
         {
+            if (call.Target is Behaviour { IsDestroyed: true })
+            {
+                // A receiver removed since the name was looked up: look it up afresh next time.
+                _calls.Remove(operation);
+                continue;
+            }
             try
             {
                 call();

@@ -167,6 +167,19 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void EventsNoLongerReachAReceiverThatWasRemoved()
+    {
+        using var rt = TestRuntime.Create();
+        var c = new AnimatorController("c");
+        c.AddState("s", AnimationFixture.Clip("s", 2, 0.1f, loop: true).WithEvent(0, "Attack"));
+        var (_, receiver) = Make(c);
+        Assert.Single(receiver.Calls);
+        GameObject.Destroy(receiver);
+        rt.StepFrames(25);
+        Assert.Single(receiver.Calls);
+    }
+
+    [Fact]
     public void AStepLongerThanTheClipCallsEachEventOnceAndLandsOnTheRightFrame()
     {
         using var rt = TestRuntime.Create();
