@@ -173,7 +173,9 @@ public sealed partial class GameRuntime
     {
         foreach (GameObject obj in staged)
         {
-            if (obj.Transform.Parent is null)
+            // The top of each staged tree: a root, or one the builder hung under an object of the current scene.
+            Transform? parent = obj.Transform.Parent;
+            if (parent is null || !parent.GameObject.Staged)
             {
                 DestroyNow(obj);
             }

@@ -150,6 +150,30 @@ public class SceneTests
         }
     }
 
+    [Fact]
+    public void AnAbandonedBackgroundLoadRemovesWhatItHungUnderTheCurrentScene()
+    {
+        using var rt = TestRuntime.Create();
+        var holder = new GameObject("Holder");
+        GameObject.DontDestroyOnLoad(holder);
+        rt.Runtime.Scenes.Register("Slow", SlowUnderHolder);
+        rt.Runtime.Scenes.Register("Other", () => new GameObject("OtherThing"));
+        rt.Runtime.Scenes.LoadAsync("Slow");
+        rt.Step();
+        rt.Runtime.Scenes.LoadAsync("Other"); // replaces the first load before it finished
+        rt.StepFrames(4);
+        Assert.Equal(0, holder.Transform.ChildCount);
+        Assert.Equal(0, CountNamed("Hung"));
+    }
+
+    private static IEnumerable<float> SlowUnderHolder()
+    {
+        var hung = new GameObject("Hung");
+        hung.Transform.SetParent(GameObject.Find("Holder")!.Transform);
+        yield return 0.5f;
+        yield return 1f;
+    }
+
     /// <summary>Leaves something behind when it goes, the way a crate drops its loot.</summary>
     private sealed class Dropper : Behaviour
     {
