@@ -149,16 +149,46 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         long collected = Stopwatch.GetTimestamp();
 
         counter.BeginFrame();
+        // A frame that throws still closes what it opened and is presented: a window whose frame never
+        // ends stops answering (its events are read and its image shown only when the frame ends).
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(WorldRenderer.ToColor(camera?.BackgroundColor ?? Color32.Black));
-        world.Draw(list, camera, viewWidth, viewHeight);
-        long submitted = Stopwatch.GetTimestamp();
-        CollectMilliseconds = Stopwatch.GetElapsedTime(start, collected).TotalMilliseconds;
-        SubmitMilliseconds = Stopwatch.GetElapsedTime(collected, submitted).TotalMilliseconds;
-        counter.Flush();
-        Raylib.EndTextureMode();
+        try
+        {
+            Raylib.ClearBackground(WorldRenderer.ToColor(camera?.BackgroundColor ?? Color32.Black));
+            world.Draw(list, camera, viewWidth, viewHeight);
+            long submitted = Stopwatch.GetTimestamp();
+            CollectMilliseconds = Stopwatch.GetElapsedTime(start, collected).TotalMilliseconds;
+            SubmitMilliseconds = Stopwatch.GetElapsedTime(collected, submitted).TotalMilliseconds;
+        }
+        catch (Exception e)
+        {
+            GameRuntime.ReportException("drawing the world", e);
+        }
+        finally
+        {
+            counter.Flush();
+            Raylib.EndTextureMode();
+        }
 
         Raylib.BeginDrawing();
+        try
+        {
+            DrawToWindow(runtime, rs, camera, viewWidth, viewHeight);
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+
+        if (audio is not null)
+        {
+            audio.Update(AudioSystem.Of(runtime));
+        }
+        RenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private void DrawToWindow(GameRuntime runtime, RenderSystem rs, Camera2D? camera, int viewWidth, int viewHeight)
+    {
         Raylib.ClearBackground(Color.Black);
         PixelViewport vp = PixelViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), viewWidth, viewHeight);
         ScreenVignette? effect = rs.Vignette;
@@ -182,16 +212,10 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
 
         if (screenshotPath is not null)
         {
-            WriteScreenshot(screenshotPath);
+            string path = screenshotPath;
             screenshotPath = null;
+            WriteScreenshot(path);
         }
-        Raylib.EndDrawing();
-
-        if (audio is not null)
-        {
-            audio.Update(AudioSystem.Of(runtime));
-        }
-        RenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>
