@@ -126,7 +126,14 @@ public sealed partial class GameRuntime : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         current = this;
         Input.BeginFrame();
-        Backend.PollInput(this);
+        try
+        {
+            Backend.PollInput(this);
+        }
+        catch (Exception e)
+        {
+            ReportException("reading input", e);
+        }
 
         float dt = Math.Clamp(float.IsFinite(unscaledDeltaTime) ? unscaledDeltaTime : 0f, 0f, TimeState.MaxFrameTime);
         Time.UnscaledDeltaTime = dt;

@@ -249,6 +249,28 @@ public class LifecycleTests
         protected override void Update() => throw new InvalidOperationException("boom");
     }
 
+    /// <summary>A window whose input reading fails, as a device that goes away mid-read might.</summary>
+    private sealed class BrokenInput : IBackend
+    {
+        public void PollInput(GameRuntime runtime) => throw new IOException("the device went away");
+
+        public void Render(GameRuntime runtime)
+        {
+        }
+    }
+
+    [Fact]
+    public void AFailedInputReadIsCountedAndTheFrameGoesOn()
+    {
+        using var rt = TestRuntime.Create();
+        var journal = new List<string>();
+        new GameObject("good").AddComponent<Probe>().Journal = journal;
+        rt.Runtime.Backend = new BrokenInput();
+        rt.StepFrames(2);
+        Assert.Equal(2, rt.Runtime.ExceptionCount);
+        Assert.Equal(2, journal.Count(j => j == "p.Update"));
+    }
+
     [Fact]
     public void ComponentLookupsSearchChildrenAndParents()
     {
