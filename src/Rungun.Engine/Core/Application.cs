@@ -21,6 +21,13 @@ public static class Application
     /// <summary>Replaced by tests to see what would have been opened.</summary>
     public static Action<Uri>? UrlOpenerOverride { get; set; }
 
+    [ResetOnNewRuntime]
+    private static void ResetForNewRuntime()
+    {
+        targetFrameRate = 60;
+        UrlOpenerOverride = null;
+    }
+
     public static bool QuitRequested => GameRuntime.CurrentOrNull?.QuitRequested ?? false;
 
     /// <summary>End the program after this frame.</summary>

@@ -299,25 +299,21 @@ public sealed partial class GameRuntime
 
     private void FinishBuild(int batchStart)
     {
-        scratchObjects.Clear();
-        for (int i = batchStart; i < buildBatch.Count; i++)
+        int end = buildBatch.Count;
+        for (int i = batchStart; i < end; i++)
         {
-            scratchObjects.Add(buildBatch[i]);
+            buildBatch[i].AwaitingBuild = false;
         }
-        buildBatch.RemoveRange(batchStart, buildBatch.Count - batchStart);
-        foreach (GameObject obj in scratchObjects)
+        // Wake in creation order. A template instantiated by one of these Awakes runs its own build, which
+        // appends after this batch and takes its entries out again before it returns, so nothing is copied.
+        for (int i = batchStart; i < end; i++)
         {
-            obj.AwaitingBuild = false;
-        }
-        // Wake in creation order; objects made by these Awakes wake on their own.
-        var batch = scratchObjects.ToArray();
-        scratchObjects.Clear();
-        foreach (GameObject obj in batch)
-        {
+            GameObject obj = buildBatch[i];
             if (!obj.IsDestroyed && !obj.Staged && obj.ActiveInHierarchy)
             {
                 WakeObject(obj);
             }
         }
+        buildBatch.RemoveRange(batchStart, end - batchStart);
     }
 }

@@ -24,7 +24,8 @@ public sealed class BitmapFont
     private const int FirstChar = 32;
     private const int LastChar = 126;
 
-    private static BitmapFont? _default;
+    // Built once, on whichever thread asks first (content is built on worker threads).
+    private static readonly Lazy<BitmapFont> _default = new(() => new BitmapFont(BitmapFontGlyphs.Table, BitmapFontGlyphs.Missing));
 
     private readonly Glyph[] _glyphs = new Glyph[LastChar - FirstChar + 1];
     private readonly bool[] _defined = new bool[LastChar - FirstChar + 1];
@@ -50,7 +51,7 @@ public sealed class BitmapFont
     }
 
     /// <summary>The engine's built-in font.</summary>
-    public static BitmapFont Default => _default ??= new BitmapFont(BitmapFontGlyphs.Table, BitmapFontGlyphs.Missing);
+    public static BitmapFont Default => _default.Value;
 
     /// <summary>White glyphs on transparent pixels; tint them when drawing.</summary>
     public Texture Atlas { get; }

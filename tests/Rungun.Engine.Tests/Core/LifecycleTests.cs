@@ -133,6 +133,49 @@ public class LifecycleTests
         Assert.Equal(rt.Time.FixedTickCount * TimeState.FixedStep, clock.Fixed, 3);
     }
 
+    private sealed class SpawnsOnAwake : Behaviour
+    {
+        public static Template? Inner;
+        public List<string>? Journal;
+
+        protected override void Awake()
+        {
+            Journal?.Add("outer.Awake");
+            GameObject made = GameObject.Instantiate(Inner!, Transform);
+            Journal?.Add("inner made, awake: " + (made.GetComponent<Probe>()?.Journal is not null));
+        }
+    }
+
+    [Fact]
+    public void ATemplateInstantiatedFromAnAwakeWakesBeforeTheRestOfTheOuterBatch()
+    {
+        using var rt = TestRuntime.Create();
+        var journal = new List<string>();
+        SpawnsOnAwake.Inner = new Template("inner", () =>
+        {
+            var o = new GameObject("inner");
+            var p = o.AddComponent<Probe>();
+            p.Label = "inner";
+            p.Journal = journal;
+            return o;
+        });
+        var outer = new Template("outer", () =>
+        {
+            var root = new GameObject("outer");
+            root.AddComponent<SpawnsOnAwake>().Journal = journal;
+            var sibling = new GameObject("sibling");
+            sibling.Transform.SetParent(root.Transform, false);
+            var p = sibling.AddComponent<Probe>();
+            p.Label = "sibling";
+            p.Journal = journal;
+            return root;
+        });
+        GameObject.Instantiate(outer);
+        Assert.Equal(new[] { "outer.Awake", "inner.Awake", "inner.OnEnable", "inner made, awake: True", "sibling.Awake", "sibling.OnEnable" }, journal);
+        rt.Step();
+        Assert.Equal(2, journal.Count(j => j.EndsWith(".Start", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void ObjectsCreatedDuringAFrameStartBeforeTheirFirstTickInTheNextFrame()
     {
