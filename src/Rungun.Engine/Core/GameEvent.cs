@@ -95,13 +95,14 @@ public sealed class GameEvent
         int count = handlers.BeginRaise();
         for (int i = 0; i < count; i++)
         {
+            Action? handler = handlers[i];
             try
             {
-                handlers[i]?.Invoke();
+                handler?.Invoke();
             }
             catch (Exception e)
             {
-                GameRuntime.ReportException("event handler", e);
+                GameRuntime.ReportException("event handler " + handler!.Method.Name, e);
             }
         }
         handlers.EndRaise();
@@ -126,13 +127,14 @@ public sealed class GameEvent<T>
         int count = handlers.BeginRaise();
         for (int i = 0; i < count; i++)
         {
+            Action<T>? handler = handlers[i];
             try
             {
-                handlers[i]?.Invoke(value);
+                handler?.Invoke(value);
             }
             catch (Exception e)
             {
-                GameRuntime.ReportException("event handler", e);
+                GameRuntime.ReportException("event handler " + handler!.Method.Name, e);
             }
         }
         handlers.EndRaise();

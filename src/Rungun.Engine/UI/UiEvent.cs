@@ -1,158 +1,36 @@
 namespace Rungun.Engine;
 
 /// <summary>
-/// Listeners of a widget (a button's click, a slider's new value). Invoking walks a copy-free list:
-/// a listener added during an invoke is called from the next one on, one removed is skipped.
+/// Listeners of a widget (a button's click). The widget-side names over a <see cref="GameEvent"/>: a listener
+/// added during an invoke is called from the next one on, one removed is skipped, one that throws is logged.
 /// </summary>
 public sealed class UiEvent
 {
-    private readonly List<Action?> _listeners = new();
-    private int _depth;
-    private bool _dirty;
+    private readonly GameEvent listeners = new();
 
-    public int ListenerCount { get; private set; }
+    public int ListenerCount => listeners.SubscriberCount;
 
-    public void AddListener(Action listener)
-    {
-        _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
-        ListenerCount++;
-    }
+    public void AddListener(Action listener) => listeners.Subscribe(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        int i = _listeners.IndexOf(listener);
-        if (i < 0)
-        {
-            return;
-        }
-        _listeners[i] = null;
-        _dirty = true;
-        ListenerCount--;
-        if (_depth == 0)
-        {
-            Compact();
-        }
-    }
+    public void RemoveListener(Action listener) => listeners.Unsubscribe(listener);
 
-    public void RemoveAllListeners()
-    {
-        for (int i = 0; i < _listeners.Count; i++)
-        {
-            _listeners[i] = null;
-        }
-        _dirty = true;
-        ListenerCount = 0;
-        if (_depth == 0)
-        {
-            Compact();
-        }
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
-    public void Invoke()
-    {
-        _depth++;
-        try
-        {
-            int count = _listeners.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var listener = _listeners[i];
-                if (listener == null)
-                {
-                    continue;
-                }
-                try
-                {
-                    listener();
-                }
-                catch (Exception e)
-                {
-                    GameRuntime.ReportException($"UI listener {listener.Method.Name}", e);
-                }
-            }
-        }
-        finally
-        {
-            if (--_depth == 0 && _dirty)
-            {
-                Compact();
-            }
-        }
-    }
-
-    private void Compact()
-    {
-        _listeners.RemoveAll(static l => l == null);
-        _dirty = false;
-    }
+    public void Invoke() => listeners.Raise();
 }
 
 /// <summary>Listeners that receive a value (a toggle's new state, a slider's new value).</summary>
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>?> _listeners = new();
-    private int _depth;
-    private bool _dirty;
+    private readonly GameEvent<T> listeners = new();
 
-    public int ListenerCount { get; private set; }
+    public int ListenerCount => listeners.SubscriberCount;
 
-    public void AddListener(Action<T> listener)
-    {
-        _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
-        ListenerCount++;
-    }
+    public void AddListener(Action<T> listener) => listeners.Subscribe(listener);
 
-    public void RemoveListener(Action<T> listener)
-    {
-        int i = _listeners.IndexOf(listener);
-        if (i < 0)
-        {
-            return;
-        }
-        _listeners[i] = null;
-        _dirty = true;
-        ListenerCount--;
-        if (_depth == 0)
-        {
-            Compact();
-        }
-    }
+    public void RemoveListener(Action<T> listener) => listeners.Unsubscribe(listener);
 
-    public void Invoke(T value)
-    {
-        _depth++;
-        try
-        {
-            int count = _listeners.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var listener = _listeners[i];
-                if (listener == null)
-                {
-                    continue;
-                }
-                try
-                {
-                    listener(value);
-                }
-                catch (Exception e)
-                {
-                    GameRuntime.ReportException($"UI listener {listener.Method.Name}", e);
-                }
-            }
-        }
-        finally
-        {
-            if (--_depth == 0 && _dirty)
-            {
-                Compact();
-            }
-        }
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
-    private void Compact()
-    {
-        _listeners.RemoveAll(static l => l == null);
-        _dirty = false;
-    }
+    public void Invoke(T value) => listeners.Raise(value);
 }
