@@ -90,11 +90,7 @@ internal sealed class PhysicsShape
         get => friction;
         set
         {
-            if (!float.IsFinite(value) || value < 0)
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "friction must be a finite number of at least 0");
-            }
-            friction = value;
+            friction = NonNegative(value, "friction");
             if (Fixture is not null)
             {
                 Fixture.Friction = value;
@@ -108,11 +104,7 @@ internal sealed class PhysicsShape
         get => bounciness;
         set
         {
-            if (!float.IsFinite(value) || value < 0)
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "bounciness must be a finite number of at least 0");
-            }
-            bounciness = value;
+            bounciness = NonNegative(value, "bounciness");
             if (Fixture is not null)
             {
                 Fixture.Restitution = value;
@@ -326,4 +318,9 @@ internal sealed class PhysicsShape
         }
         return best;
     }
+
+    private static float NonNegative(float value, string what) =>
+        float.IsFinite(value) && value >= 0
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, what + " must be a finite number of at least 0");
 }

@@ -41,15 +41,7 @@ public sealed class GameOverTests
     public void Dying_shows_the_run_and_pays_its_cash_once_into_the_balance_and_the_totals()
     {
         using var fx = new GameFixture();
-        fx.Load(GameScenes.Level);
-        GameController gc = GameController.gc!;
-        WeaponController wc = GameController.wc!;
-        wc.cash = 50;
-        MainGameController.playerItems!.AddRange([1, 2, 3]);
-        GameController.kills = 25;
-        GameController.gold = 137;
-        GameController.goldTotal = 150;
-        gc.gameTime = 125.6f;
+        (GameController gc, WeaponController wc) = StartRunOf125Seconds(fx);
 
         GameController.KillPlayer();
         Assert.Equal(0f, Time.TimeScale);
@@ -138,15 +130,7 @@ public sealed class GameOverTests
     public void A_second_death_in_the_same_run_pays_nothing_more()
     {
         using var fx = new GameFixture();
-        fx.Load(GameScenes.Level);
-        GameController gc = GameController.gc!;
-        WeaponController wc = GameController.wc!;
-        wc.cash = 50;
-        MainGameController.playerItems!.AddRange([1, 2, 3]);
-        GameController.kills = 25;
-        GameController.gold = 137;
-        GameController.goldTotal = 150;
-        gc.gameTime = 125.6f;
+        (GameController gc, WeaponController wc) = StartRunOf125Seconds(fx);
 
         GameController.KillPlayer();
         GameController.KillPlayer();
@@ -157,5 +141,20 @@ public sealed class GameOverTests
         Assert.Equal(3, wc.totalItemsPicked);
         Assert.Equal("68", gc.gameOverPoints!.Text);
         Assert.Equal("02:06", gc.gameOverTime!.Text);
+    }
+
+    /// <summary>A level with 50 cash banked, 3 items, 25 kills, 137 gold (150 in all) and 125.6 s played.</summary>
+    private static (GameController gc, WeaponController wc) StartRunOf125Seconds(GameFixture fx)
+    {
+        fx.Load(GameScenes.Level);
+        GameController gc = GameController.gc!;
+        WeaponController wc = GameController.wc!;
+        wc.cash = 50;
+        MainGameController.playerItems!.AddRange([1, 2, 3]);
+        GameController.kills = 25;
+        GameController.gold = 137;
+        GameController.goldTotal = 150;
+        gc.gameTime = 125.6f;
+        return (gc, wc);
     }
 }
