@@ -37,23 +37,23 @@ public class SaveBenchmarks
 
     private static PlayerData Full()
     {
-        var weapons = new bool[PlayerDataLimits.NUMBER_OF_WEAPONS];
-        var items = new bool[PlayerDataLimits.NUMBER_OF_ITEMS];
+        var weapons = new bool[PlayerDataLimits.NumberOfWeapons];
+        var items = new bool[PlayerDataLimits.NumberOfItems];
         Array.Fill(weapons, true);
         return new PlayerData
         {
-            levels = [12, 7, 32, 1],
-            actualExp = [3, 0, 66, 17],
-            cash = 12345,
-            chestAmount = 3,
-            scraps = 45,
-            unlockedWeapons = weapons,
-            unlockedItems = items,
-            enemiesKilled = [1000, 20, 3, 4, 5],
-            timePlayed = 36000.5f,
-            totalCash = 50000,
-            totalCoins = 7777,
-            totalItemsPicked = 290,
+            Levels = [12, 7, 32, 1],
+            ActualExp = [3, 0, 66, 17],
+            Cash = 12345,
+            ChestAmount = 3,
+            Scraps = 45,
+            UnlockedWeapons = weapons,
+            UnlockedItems = items,
+            EnemiesKilled = [1000, 20, 3, 4, 5],
+            TimePlayed = 36000.5f,
+            TotalCash = 50000,
+            TotalCoins = 7777,
+            TotalItemsPicked = 290,
         };
     }
 }

@@ -21,8 +21,8 @@ public static class GameHost
             {
                 return $"there is no class named '{launch.Class}' (Commando, Gunslinger, Subject, Medic, Hunter)";
             }
-            MainGameController.launchClass = chosen;
-            MainGameController.selectedClass = chosen;
+            MainGameController.LaunchClass = chosen;
+            MainGameController.SelectedClass = chosen;
         }
         runtime.Scenes.Load(scene);
         return null;

@@ -16,14 +16,14 @@ public class MapGeneratorBenchmarks
     public void Setup()
     {
         Rng.Seed(11);
-        mg.roomsToBoss = MapGenerator.ROOMS_TO_BOSS_AT_START + Difficulty * (Difficulty + 1) / 2;
-        mg.additionalRooms = MapGenerator.ADDITIONAL_ROOMS_AT_START + Difficulty * (Difficulty + 1) / 2;
+        mg.RoomsToBoss = MapGenerator.RoomsToBossAtStart + Difficulty * (Difficulty + 1) / 2;
+        mg.AdditionalRooms = MapGenerator.AdditionalRoomsAtStart + Difficulty * (Difficulty + 1) / 2;
     }
 
     [Benchmark]
     public int GenerateMap()
     {
         mg.GenerateMap();
-        return mg.roomPoses.Count;
+        return mg.RoomPositions.Count;
     }
 }

@@ -25,7 +25,7 @@ public class BulletPoolBenchmarks
         runtime = TestRuntime.Create();
         var host = new GameObject("MainGameController");
         wc = host.AddComponent<WeaponController>();
-        wc.bulletPrefab = new Template("Bullet", () =>
+        wc.BulletTemplate = new Template("Bullet", () =>
         {
             var shot = new GameObject("Bullet");
             shot.AddComponent<Bullet>();
@@ -37,7 +37,7 @@ public class BulletPoolBenchmarks
         }
         for (int i = InFlight; i < PoolSize; i++)
         {
-            WeaponController.DestroyBullet(wc.bulletPool[i]);
+            WeaponController.DestroyBullet(wc.BulletPool[i]);
         }
         runtime.Step();
     }

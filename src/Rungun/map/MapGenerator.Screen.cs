@@ -6,69 +6,69 @@ namespace Rungun;
 // The map screen: room buttons for the grid, revealing, entering and leaving rooms, and the next floor.
 public sealed partial class MapGenerator
 {
-    public const float CELL_WIDTH = 62f, CELL_HEIGHT = 34f;
+    public const float CellWidth = 62f, CellHeight = 34f;
     public static readonly Color32 DimColor = new(128, 128, 128, 128);
     public static readonly Color32 ClearedColor = new(128, 128, 128, 255);
 
-    public GameObject? map;
-    public Template? roomSlot;
-    public Template? icon;
-    public GameObject? levelSelector;
-    public GameObject? shopLayout, dealLayout;
-    public Sprite? bossIcon, clearedIcon, chestIcon, shopIcon, dealIcon, padlockIcon, bloodChestIcon, shrineIcon;
-    public RoomSlot? slotSelected;
-    public RoomSlot?[,] roomSlots = new RoomSlot?[SIZE, SIZE];
-    public List<GameObject> roomVisuals = [];
-    public GameController? gc;
-    public float roomOffsetX = 190f, roomOffsetY = 72f;
-    public bool chestOpened { get; set; }
-    public int nextChestRarity { get; set; }
-    public string nextChestType = "";
-    public bool forcedWeaponDone;
-    public List<GameObject> weaponDrops = [];
-    public List<RoomSlot> slotsContainingWeapons = [];
-    public Button? nextLevelBtn;
-    public UIText? nextLevelText;
-    public Color32[] mapColors = [Color32.White, Color32.White, Color32.White];
-    public bool showWholeMap;
+    public GameObject? Map;
+    public Template? RoomSlotTemplate;
+    public Template? Icon;
+    public GameObject? LevelSelector;
+    public GameObject? ShopLayout, DealLayout;
+    public Sprite? BossIcon, ClearedIcon, ChestIcon, ShopIcon, DealIcon, PadlockIcon, BloodChestIcon, ShrineIcon;
+    public RoomSlot? SlotSelected;
+    public RoomSlot?[,] RoomSlots = new RoomSlot?[Size, Size];
+    public List<GameObject> RoomVisuals = [];
+    public GameController? Level;
+    public float RoomOffsetX = 190f, RoomOffsetY = 72f;
+    public bool ChestOpened { get; set; }
+    public int NextChestRarity { get; set; }
+    public string NextChestType = "";
+    public bool ForcedWeaponDone;
+    public List<GameObject> WeaponDrops = [];
+    public List<RoomSlot> SlotsContainingWeapons = [];
+    public Button? NextLevelButton;
+    public UIText? NextLevelText;
+    public Color32[] MapColors = [Color32.White, Color32.White, Color32.White];
+    public bool ShowWholeMap;
 
-    private readonly List<GameObject> found = [];
+    private readonly List<GameObject> _found = [];
 
     /// <summary>Where the button of cell [x, y] sits on the map panel (from its lower-left corner).</summary>
-    public Vector2 SlotPosition(int x, int y) => new(roomOffsetX + CELL_WIDTH * x, roomOffsetY + CELL_HEIGHT * y);
+    public Vector2 SlotPosition(int x, int y) => new(RoomOffsetX + CellWidth * x, RoomOffsetY + CellHeight * y);
 
     protected override void Start()
     {
-        gc = GameObject.Find(GameController.OBJECT_NAME)?.GetComponent<GameController>();
-        MainGameController.testMode = true;
-        weaponDrops = [];
-        slotsContainingWeapons = [];
+        Level = GameObject.Find(GameController.ObjectName)?.GetComponent<GameController>();
+        MainGameController.MapOpen = true;
+        WeaponDrops = [];
+        SlotsContainingWeapons = [];
     }
 
     public void CreateMapVisuals()
     {
-        foreach (GameObject old in roomVisuals)
+        foreach (GameObject old in RoomVisuals)
         {
             GameObject.Destroy(old);
         }
-        roomVisuals = [];
-        roomSlots = new RoomSlot?[rooms.GetLength(0), rooms.GetLength(1)];
-        slotSelected = null;
-        if (map is null || roomSlot is null)
+        RoomVisuals = [];
+        RoomSlots = new RoomSlot?[Rooms.GetLength(0), Rooms.GetLength(1)];
+        SlotSelected = null;
+        if (Map is null || RoomSlotTemplate is null)
         {
             Log.Warning("MapGenerator: no map panel or room button template");
             return;
         }
-        for (int y = 0; y < rooms.GetLength(1); y++)
+        for (int y = 0; y < Rooms.GetLength(1); y++)
         {
-            for (int x = 0; x < rooms.GetLength(0); x++)
+            for (int x = 0; x < Rooms.GetLength(0); x++)
             {
-                int code = rooms[x, y];
+                int code = Rooms[x, y];
                 if (code <= 0)
                 {
                     continue;
                 }
-                GameObject button = GameObject.Instantiate(roomSlot, map.Transform);
+                GameObject button = GameObject.Instantiate(RoomSlotTemplate, Map.Transform);
                 button.Transform.LocalScale = Vector2.One;
                 if (button.GetComponent<RectTransform>() is { } rect)
                 {
@@ -76,55 +76,55 @@ public sealed partial class MapGenerator
                     rect.AnchoredPosition = SlotPosition(x, y);
                 }
                 RoomSlot rs = button.GetComponent<RoomSlot>() ?? button.AddComponent<RoomSlot>();
-                rs.levelSelector = levelSelector;
-                rs.id = roomVisuals.Count;
-                roomVisuals.Add(button);
-                rs.type = RoomSlot.TypeForCode(code) ?? RoomSlot.RoomType.NORMAL_ENEMY;
-                rs.mg = this;
-                rs.locked = true;
+                rs.LevelSelector = LevelSelector;
+                rs.Id = RoomVisuals.Count;
+                RoomVisuals.Add(button);
+                rs.Type = RoomSlot.TypeForCode(code) ?? RoomSlot.RoomType.NormalEnemy;
+                rs.Map = this;
+                rs.Locked = true;
                 button.SetActive(false);
-                roomSlots[x, y] = rs;
-                if (x == START && y == START)
+                RoomSlots[x, y] = rs;
+                if (x == StartCell && y == StartCell)
                 {
                     MoveSelector(rs);
-                    rs.locked = false;
+                    rs.Locked = false;
                     button.SetActive(true);
-                    slotSelected = rs;
+                    SlotSelected = rs;
                 }
-                if (showWholeMap)
+                if (ShowWholeMap)
                 {
-                    rs.locked = false;
+                    rs.Locked = false;
                     button.SetActive(true);
                 }
-                if (code is BOSS or CHEST or SHOP or DEAL or LOCKED or BLOOD_CHEST or SHRINE)
+                if (code is BossCell or ChestCell or ShopCell or DealCell or LockedCell or BloodChestCell or ShrineCell)
                 {
                     AddIcon(button, IconFor(code));
                 }
             }
         }
-        levelSelector?.Transform.SetAsLastSibling();
-        slotSelected?.Focus();
+        LevelSelector?.Transform.SetAsLastSibling();
+        SlotSelected?.Focus();
     }
 
     private Sprite? IconFor(int code) => code switch
     {
-        BOSS => bossIcon,
-        CHEST => chestIcon,
-        SHOP => shopIcon,
-        DEAL => dealIcon,
-        LOCKED => padlockIcon,
-        BLOOD_CHEST => bloodChestIcon,
-        SHRINE => shrineIcon,
+        BossCell => BossIcon,
+        ChestCell => ChestIcon,
+        ShopCell => ShopIcon,
+        DealCell => DealIcon,
+        LockedCell => PadlockIcon,
+        BloodChestCell => BloodChestIcon,
+        ShrineCell => ShrineIcon,
         _ => null,
     };
 
     private void AddIcon(GameObject button, Sprite? sprite)
     {
-        if (icon is null)
+        if (Icon is null)
         {
             return;
         }
-        GameObject mark = GameObject.Instantiate(icon, button.Transform);
+        GameObject mark = GameObject.Instantiate(Icon, button.Transform);
         mark.Transform.LocalScale = Vector2.One;
         if (mark.GetComponent<RectTransform>() is { } rect)
         {
@@ -140,26 +140,26 @@ public sealed partial class MapGenerator
     public void SelectSlot(RoomSlot rs)
     {
         UiKit.SelectSound();
-        slotSelected = rs;
+        SlotSelected = rs;
         MoveSelector(rs);
     }
 
     private void MoveSelector(RoomSlot rs)
     {
-        if (levelSelector is not null)
+        if (LevelSelector is not null)
         {
-            levelSelector.Transform.Position = rs.Transform.Position;
+            LevelSelector.Transform.Position = rs.Transform.Position;
         }
     }
 
     /// <summary>Toggles between the map and the selected room.</summary>
     public void ShowMap()
     {
-        if (map is null)
+        if (Map is null)
         {
             return;
         }
-        if (map.ActiveSelf)
+        if (Map.ActiveSelf)
         {
             EnterSelectedRoom();
         }
@@ -172,36 +172,36 @@ public sealed partial class MapGenerator
     private void EnterSelectedRoom()
     {
         IWaveSpawner? spawner = GetComponent<IWaveSpawner>();
-        RoomSlot.RoomType type = slotSelected?.type ?? RoomSlot.RoomType.NORMAL_ENEMY;
+        RoomSlot.RoomType type = SlotSelected?.Type ?? RoomSlot.RoomType.NormalEnemy;
         switch (type)
         {
-            case RoomSlot.RoomType.NORMAL_ENEMY:
+            case RoomSlot.RoomType.NormalEnemy:
                 ResetSpawner(spawner);
                 break;
-            case RoomSlot.RoomType.BOSS:
-                MainGameController.bossRoom = true;
+            case RoomSlot.RoomType.Boss:
+                MainGameController.BossRoom = true;
                 ResetSpawner(spawner);
                 break;
             default:
-                if (type == RoomSlot.RoomType.SHOP)
+                if (type == RoomSlot.RoomType.Shop)
                 {
                     Log.Info("shop active");
-                    shopLayout?.SetActive(true);
+                    ShopLayout?.SetActive(true);
                 }
-                else if (type == RoomSlot.RoomType.DEAL)
+                else if (type == RoomSlot.RoomType.Deal)
                 {
                     Log.Info("deal active");
-                    dealLayout?.SetActive(true);
+                    DealLayout?.SetActive(true);
                 }
                 DisableSpawner(spawner);
                 break;
         }
-        map!.SetActive(false);
-        MainGameController.testMode = false;
+        Map!.SetActive(false);
+        MainGameController.MapOpen = false;
         GameRuntime.Current.Counters.Add("rooms_entered");
-        if (GameObject.FindWithTag("Player") is { } player && gc is not null)
+        if (GameObject.FindWithTag("Player") is { } player && Level is not null)
         {
-            player.Transform.Position = gc.playerStartingPos;
+            player.Transform.Position = Level.PlayerStartPosition;
         }
     }
 
@@ -214,7 +214,7 @@ public sealed partial class MapGenerator
         else
         {
             // No enemy waves in this build of the level: the room is done as soon as it is entered.
-            gc?.mapButton?.SetActive(true);
+            Level?.MapButton?.SetActive(true);
         }
     }
 
@@ -226,63 +226,63 @@ public sealed partial class MapGenerator
         }
         else
         {
-            gc?.mapButton?.SetActive(true);
+            Level?.MapButton?.SetActive(true);
         }
     }
 
     private void LeaveRoom()
     {
-        GameController.wc?.SavePlayerStats();
-        gc?.RemoveLevelLayout();
-        map!.SetActive(true);
-        MainGameController.testMode = true;
-        if (gc?.pickupRange is { } range)
+        GameController.Weapons?.SavePlayerStats();
+        Level?.RemoveLevelLayout();
+        Map!.SetActive(true);
+        MainGameController.MapOpen = true;
+        if (Level?.PickupRange is { } range)
         {
             range.Radius = 100f;
         }
-        GameController.wc?.ClearRoom();
-        if (gc?.sk is { } skill)
+        GameController.Weapons?.ClearRoom();
+        if (Level?.ShopKeeper is { } skill)
         {
             GameObject.Destroy(skill);
-            gc.sk = null;
+            Level.ShopKeeper = null;
         }
-        gc?.CloseAdPrompt();
-        if (slotSelected is not { } rs)
+        Level?.CloseAdPrompt();
+        if (SlotSelected is not { } rs)
         {
             return;
         }
         MoveSelector(rs);
         EnableNeigbours(rs);
         SetColor(rs, ClearedColor);
-        if (chestOpened)
+        if (ChestOpened)
         {
-            rs.type = RoomSlot.RoomType.CHEST_OPENED;
-            chestOpened = false;
+            rs.Type = RoomSlot.RoomType.ChestOpened;
+            ChestOpened = false;
         }
-        if (rs.type is RoomSlot.RoomType.NORMAL_ENEMY or RoomSlot.RoomType.BOSS or RoomSlot.RoomType.LOCKED
-            or RoomSlot.RoomType.SHRINE)
+        if (rs.Type is RoomSlot.RoomType.NormalEnemy or RoomSlot.RoomType.Boss or RoomSlot.RoomType.Locked
+            or RoomSlot.RoomType.Shrine)
         {
-            rs.visited = true;
-            AddIcon(rs.GameObject, clearedIcon);
+            rs.Visited = true;
+            AddIcon(rs.GameObject, ClearedIcon);
             GameRuntime.Current.Counters.Add("rooms_cleared");
         }
-        if (rs.type == RoomSlot.RoomType.SHOP)
+        if (rs.Type == RoomSlot.RoomType.Shop)
         {
-            shopLayout?.SetActive(false);
+            ShopLayout?.SetActive(false);
         }
-        if (rs.type == RoomSlot.RoomType.DEAL)
+        if (rs.Type == RoomSlot.RoomType.Deal)
         {
-            dealLayout?.SetActive(false);
+            DealLayout?.SetActive(false);
         }
-        found.Clear();
-        GameObject.FindAllWithTag("Drop", found);
-        foreach (GameObject drop in found)
+        _found.Clear();
+        GameObject.FindAllWithTag("Drop", _found);
+        foreach (GameObject drop in _found)
         {
-            weaponDrops.Add(drop);
-            slotsContainingWeapons.Add(rs);
+            WeaponDrops.Add(drop);
+            SlotsContainingWeapons.Add(rs);
             drop.SetActive(false);
         }
-        if (rs.type == RoomSlot.RoomType.BOSS && GameObject.FindWithTag("DeadEnemy") is { } remains)
+        if (rs.Type == RoomSlot.RoomType.Boss && GameObject.FindWithTag("DeadEnemy") is { } remains)
         {
             GameObject.Destroy(remains);
         }
@@ -292,35 +292,35 @@ public sealed partial class MapGenerator
     /// <summary>Weapon drops left in a room lie there again when it is re-entered.</summary>
     public void RestoreWeaponDrops(RoomSlot rs)
     {
-        for (int i = slotsContainingWeapons.Count - 1; i >= 0; i--)
+        for (int i = SlotsContainingWeapons.Count - 1; i >= 0; i--)
         {
-            if (slotsContainingWeapons[i] != rs)
+            if (SlotsContainingWeapons[i] != rs)
             {
                 continue;
             }
-            GameObject drop = weaponDrops[i];
+            GameObject drop = WeaponDrops[i];
             if (!drop.IsDestroyed)
             {
                 Vector3 p = drop.Transform.Position;
                 drop.Transform.Position = new Vector3(p.X, p.Y, -8f);
                 drop.SetActive(true);
             }
-            weaponDrops.RemoveAt(i);
-            slotsContainingWeapons.RemoveAt(i);
+            WeaponDrops.RemoveAt(i);
+            SlotsContainingWeapons.RemoveAt(i);
         }
     }
 
-    public void EnableNeigbours(RoomSlot _rs)
+    public void EnableNeigbours(RoomSlot rs)
     {
-        for (int y = 0; y < roomSlots.GetLength(1); y++)
+        for (int y = 0; y < RoomSlots.GetLength(1); y++)
         {
-            for (int x = 0; x < roomSlots.GetLength(0); x++)
+            for (int x = 0; x < RoomSlots.GetLength(0); x++)
             {
-                if (roomSlots[x, y] != _rs)
+                if (RoomSlots[x, y] != rs)
                 {
                     continue;
                 }
-                if (_rs.type == RoomSlot.RoomType.BOSS && Rng.Range(0, 100) >= (gc?.dealChance ?? GameController.FULL_DEAL_CHANCE))
+                if (rs.Type == RoomSlot.RoomType.Boss && Rng.Range(0, 100) >= (Level?.DealChance ?? GameController.FullDealChance))
                 {
                     return;
                 }
@@ -335,13 +335,13 @@ public sealed partial class MapGenerator
 
     private void Reveal(int x, int y)
     {
-        if (x < 0 || y < 0 || x >= roomSlots.GetLength(0) || y >= roomSlots.GetLength(1) || roomSlots[x, y] is not { } rs)
+        if (x < 0 || y < 0 || x >= RoomSlots.GetLength(0) || y >= RoomSlots.GetLength(1) || RoomSlots[x, y] is not { } rs)
         {
             return;
         }
         rs.GameObject.SetActive(true);
-        rs.locked = false;
-        SetColor(rs, rs.visited ? ClearedColor : DimColor);
+        rs.Locked = false;
+        SetColor(rs, rs.Visited ? ClearedColor : DimColor);
     }
 
     private static void SetColor(RoomSlot rs, Color32 color)
@@ -354,47 +354,47 @@ public sealed partial class MapGenerator
 
     public void EnableNextLevelBtn()
     {
-        if (nextLevelBtn is not null)
+        if (NextLevelButton is not null)
         {
-            nextLevelBtn.Interactable = true;
+            NextLevelButton.Interactable = true;
         }
-        if (nextLevelText is not null)
+        if (NextLevelText is not null)
         {
-            nextLevelText.Text = "NEXT\nLEVEL";
+            NextLevelText.Text = "NEXT\nLEVEL";
         }
     }
 
     public void GoToTheNextLevel()
     {
-        if (nextLevelBtn is not null)
+        if (NextLevelButton is not null)
         {
-            nextLevelBtn.Interactable = false;
+            NextLevelButton.Interactable = false;
         }
-        MainGameController.difficulty += 1;
-        GameRuntime.Current.Counters.Set("floor", MainGameController.difficulty);
-        if (gc is not null)
+        MainGameController.Difficulty += 1;
+        GameRuntime.Current.Counters.Set("floor", MainGameController.Difficulty);
+        if (Level is not null)
         {
-            gc.AdOnLevelWatched = false;
+            Level.AdOnLevelWatched = false;
         }
-        roomsToBoss += MainGameController.difficulty;
-        additionalRooms += MainGameController.difficulty;
+        RoomsToBoss += MainGameController.Difficulty;
+        AdditionalRooms += MainGameController.Difficulty;
         GameObject.Find("ShopController")?.GetComponent<IShopController>()?.ResetShop();
         GameObject.Find("DealController")?.GetComponent<IDealController>()?.ResetDeal();
         GenerateMap();
         CreateMapVisuals();
-        if (map?.GetComponent<UIImage>() is { } panel && mapColors.Length > 0)
+        if (Map?.GetComponent<UIImage>() is { } panel && MapColors.Length > 0)
         {
             // A floor past the last colour keeps the last one.
-            panel.Color = mapColors[Math.Min(MainGameController.difficulty, mapColors.Length - 1)];
+            panel.Color = MapColors[Math.Min(MainGameController.Difficulty, MapColors.Length - 1)];
         }
-        forcedWeaponDone = false;
-        if (gc is not null)
+        ForcedWeaponDone = false;
+        if (Level is not null)
         {
-            gc.dealChance = GameController.FULL_DEAL_CHANCE;
+            Level.DealChance = GameController.FullDealChance;
         }
-        if (nextLevelText is not null)
+        if (NextLevelText is not null)
         {
-            nextLevelText.Text = "";
+            NextLevelText.Text = "";
         }
         GetComponent<IAdController>()?.ShowAd();
     }

@@ -10,80 +10,80 @@ namespace Rungun;
 /// </summary>
 public sealed partial class MapGenerator : Behaviour
 {
-    public const int SIZE = 9;
-    public const int START = 4;
+    public const int Size = 9;
+    public const int StartCell = 4;
 
-    public const int EMPTY = 0, BLOCKED = -1, PATH = 1, SIDE = 2, BOSS = 5, CHEST = 10, CHEST_OPENED = 11,
-        SHOP = 15, DEAL = 20, LOCKED = 25, BLOOD_CHEST = 30, SHRINE = 35;
+    public const int EmptyCell = 0, BlockedCell = -1, PathCell = 1, SideCell = 2, BossCell = 5, ChestCell = 10, ChestOpenedCell = 11,
+        ShopCell = 15, DealCell = 20, LockedCell = 25, BloodChestCell = 30, ShrineCell = 35;
 
-    public const int ROOMS_TO_BOSS_AT_START = 5;
-    public const int ADDITIONAL_ROOMS_AT_START = 6;
+    public const int RoomsToBossAtStart = 5;
+    public const int AdditionalRoomsAtStart = 6;
 
-    private const int WALK_ITERATIONS = 100;
-    private const int WALK_ATTEMPTS = 6;
-    private const int SIDE_ROOM_ITERATIONS = 500;
+    private const int WalkIterations = 100;
+    private const int WalkAttempts = 6;
+    private const int SideRoomIterations = 500;
 
     private static readonly int[] DirX = [1, 0, -1, 0];
     private static readonly int[] DirY = [0, 1, 0, -1];
 
     /// <summary>The floor grid, <c>rooms[x, y]</c>.</summary>
-    public int[,] rooms = new int[SIZE, SIZE];
+    public int[,] Rooms = new int[Size, Size];
 
     /// <summary>Main-path cells in walk order; the start is not in it, the boss cell is last.</summary>
-    public List<Vector3> roomPoses = [];
+    public List<Vector3> RoomPositions = [];
 
-    public int roomsToBoss { get; set; } = ROOMS_TO_BOSS_AT_START;
-    public int additionalRooms { get; set; } = ADDITIONAL_ROOMS_AT_START;
+    public int RoomsToBoss { get; set; } = RoomsToBossAtStart;
+    public int AdditionalRooms { get; set; } = AdditionalRoomsAtStart;
 
     /// <summary>True when a loop guard ended the last generation (kept for checks; the log says so too).</summary>
-    public bool lastGenerationHitGuard { get; private set; }
+    public bool LastGenerationHitGuard { get; private set; }
 
-    public static bool InInnerBlock(int x, int y) => x >= 1 && x <= SIZE - 2 && y >= 1 && y <= SIZE - 2;
+    public static bool InInnerBlock(int x, int y) => x >= 1 && x <= Size - 2 && y >= 1 && y <= Size - 2;
 
-    public static bool InGrid(int x, int y) => x >= 0 && x < SIZE && y >= 0 && y < SIZE;
+    public static bool InGrid(int x, int y) => x >= 0 && x < Size && y >= 0 && y < Size;
 
-    public static int[,] FillArrayWithZeros(int[,] _array) => new int[_array.GetLength(0), _array.GetLength(1)];
+    public static int[,] FillArrayWithZeros(int[,] array) => new int[array.GetLength(0), array.GetLength(1)];
 
     public void GenerateMap()
     {
-        lastGenerationHitGuard = false;
-        roomPoses = [];
-        rooms = FillArrayWithZeros(rooms);
-        int px = START, py = START;
-        rooms[px, py] = PATH;
+        LastGenerationHitGuard = false;
+        RoomPositions = [];
+        Rooms = FillArrayWithZeros(Rooms);
+        int px = StartCell, py = StartCell;
+        Rooms[px, py] = PathCell;
         int placed = 0;
-        int limit = roomsToBoss - 1;
-        for (int n = 0; n < WALK_ITERATIONS; n++)
+        int limit = RoomsToBoss - 1;
+        for (int n = 0; n < WalkIterations; n++)
         {
-            if (n == WALK_ITERATIONS - 1)
+            if (n == WalkIterations - 1)
             {
                 GuardHit();
-                rooms[px, py] = BOSS;
-                AddRandomRooms(additionalRooms);
+                Rooms[px, py] = BossCell;
+                AddRandomRooms(AdditionalRooms);
                 // The boss stands where the walk ended; the walk must not step on from it, or the floor would
                 // get a path room beyond the boss and a second boss.
                 break;
             }
-            for (int attempt = 0; attempt < WALK_ATTEMPTS; attempt++)
+            for (int attempt = 0; attempt < WalkAttempts; attempt++)
             {
                 int dir = Rng.Range(0, 4);
                 int qx = px + DirX[dir], qy = py + DirY[dir];
-                if (!InInnerBlock(qx, qy) || rooms[qx, qy] != EMPTY)
+                if (!InInnerBlock(qx, qy) || Rooms[qx, qy] != EmptyCell)
                 {
                     continue;
                 }
                 BlockNeighbours(px, py, qx, qy);
                 px = qx;
                 py = qy;
-                rooms[px, py] = PATH;
-                roomPoses.Add(new Vector3(px, py, 0f));
+                Rooms[px, py] = PathCell;
+                RoomPositions.Add(new Vector3(px, py, 0f));
                 placed++;
                 break;
             }
             if (placed > limit)
             {
-                rooms[px, py] = BOSS;
-                AddRandomRooms(additionalRooms);
+                Rooms[px, py] = BossCell;
+                AddRandomRooms(AdditionalRooms);
                 Log.Info("MAP GENERATED");
                 break;
             }
@@ -97,7 +97,7 @@ public sealed partial class MapGenerator : Behaviour
 
     private void GuardHit()
     {
-        lastGenerationHitGuard = true;
+        LastGenerationHitGuard = true;
         Log.Info("INFINITE LOOP TERMINATED");
     }
 
@@ -107,36 +107,36 @@ public sealed partial class MapGenerator : Behaviour
         for (int d = 0; d < 4; d++)
         {
             int nx = x + DirX[d], ny = y + DirY[d];
-            if ((nx != keepX || ny != keepY) && InInnerBlock(nx, ny) && rooms[nx, ny] == EMPTY)
+            if ((nx != keepX || ny != keepY) && InInnerBlock(nx, ny) && Rooms[nx, ny] == EmptyCell)
             {
-                rooms[nx, ny] = BLOCKED;
+                Rooms[nx, ny] = BlockedCell;
             }
         }
     }
 
-    private void AddRandomRooms(int _number)
+    private void AddRandomRooms(int number)
     {
         int lastX = 0, lastY = 0;
         int added = 0;
-        if (_number < 1)
+        if (number < 1)
         {
             return;
         }
-        for (int k = 0; k < SIDE_ROOM_ITERATIONS && added < _number; k++)
+        for (int k = 0; k < SideRoomIterations && added < number; k++)
         {
-            if (k == SIDE_ROOM_ITERATIONS - 1)
+            if (k == SideRoomIterations - 1)
             {
                 GuardHit();
             }
             int sx, sy;
             if (lastX == 0 && lastY == 0)
             {
-                sx = Rng.Range(0, SIZE);
-                sy = Rng.Range(0, SIZE);
+                sx = Rng.Range(0, Size);
+                sy = Rng.Range(0, Size);
             }
             else if (Rng.Range(0, 3) != 0)
             {
-                Vector3 pos = roomPoses[Rng.Range(0, roomPoses.Count)];
+                Vector3 pos = RoomPositions[Rng.Range(0, RoomPositions.Count)];
                 sx = (int)pos.X;
                 sy = (int)pos.Y;
             }
@@ -145,19 +145,19 @@ public sealed partial class MapGenerator : Behaviour
                 sx = lastX;
                 sy = lastY;
             }
-            int start = rooms[sx, sy];
-            if (start != PATH && start != SIDE && start != CHEST)
+            int start = Rooms[sx, sy];
+            if (start != PathCell && start != SideCell && start != ChestCell)
             {
                 continue;
             }
             int dir = Rng.Range(0, 4);
             int qx = sx + DirX[dir], qy = sy + DirY[dir];
-            if (!InInnerBlock(qx, qy) || rooms[qx, qy] > 0)
+            if (!InInnerBlock(qx, qy) || Rooms[qx, qy] > 0)
             {
                 continue;
             }
             BlockNeighbours(sx, sy, qx, qy);
-            rooms[qx, qy] = SIDE;
+            Rooms[qx, qy] = SideCell;
             lastX = qx;
             lastY = qy;
             added++;
@@ -167,9 +167,9 @@ public sealed partial class MapGenerator : Behaviour
     /// <summary>A random cell off row 4 and column 4, or false for a skipped draw.</summary>
     private static bool DrawOffCross(out int x, out int y)
     {
-        x = Rng.Range(0, SIZE);
-        y = Rng.Range(0, SIZE);
-        return x != START && y != START;
+        x = Rng.Range(0, Size);
+        y = Rng.Range(0, Size);
+        return x != StartCell && y != StartCell;
     }
 
     /// <summary>Turns the first drawn side room off the cross into <paramref name="code"/>.</summary>
@@ -177,16 +177,16 @@ public sealed partial class MapGenerator : Behaviour
     {
         for (int i = 0; i < draws; i++)
         {
-            if (DrawOffCross(out int x, out int y) && rooms[x, y] == SIDE)
+            if (DrawOffCross(out int x, out int y) && Rooms[x, y] == SideCell)
             {
-                rooms[x, y] = code;
+                Rooms[x, y] = code;
                 return true;
             }
         }
         return false;
     }
 
-    private void AddShop() => ConvertOneSideRoom(1000, SHOP);
+    private void AddShop() => ConvertOneSideRoom(1000, ShopCell);
 
     private void AddChestRooms()
     {
@@ -194,11 +194,11 @@ public sealed partial class MapGenerator : Behaviour
         int placedChests = 0;
         for (int i = 0; i < 1000 && placedChests < number; i++)
         {
-            if (!DrawOffCross(out int x, out int y) || rooms[x, y] != SIDE)
+            if (!DrawOffCross(out int x, out int y) || Rooms[x, y] != SideCell)
             {
                 continue;
             }
-            rooms[x, y] = placedChests >= 2 && Rng.Range(0, 2) == 0 ? BLOOD_CHEST : CHEST;
+            Rooms[x, y] = placedChests >= 2 && Rng.Range(0, 2) == 0 ? BloodChestCell : ChestCell;
             placedChests++;
         }
     }
@@ -206,11 +206,11 @@ public sealed partial class MapGenerator : Behaviour
     private void AddDealRoom()
     {
         int bx = 0, by = 0;
-        for (int y = 0; y < SIZE; y++)
+        for (int y = 0; y < Size; y++)
         {
-            for (int x = 0; x < SIZE; x++)
+            for (int x = 0; x < Size; x++)
             {
-                if (rooms[x, y] == BOSS)
+                if (Rooms[x, y] == BossCell)
                 {
                     bx = x;
                     by = y;
@@ -221,11 +221,11 @@ public sealed partial class MapGenerator : Behaviour
         {
             int dir = Rng.Range(0, 4);
             int cx = bx + DirX[dir], cy = by + DirY[dir];
-            if (!InGrid(cx, cy) || rooms[cx, cy] != EMPTY || TouchesRoomBesides(cx, cy, bx, by))
+            if (!InGrid(cx, cy) || Rooms[cx, cy] != EmptyCell || TouchesRoomBesides(cx, cy, bx, by))
             {
                 continue;
             }
-            rooms[cx, cy] = DEAL;
+            Rooms[cx, cy] = DealCell;
             return;
         }
     }
@@ -240,8 +240,8 @@ public sealed partial class MapGenerator : Behaviour
             {
                 continue;
             }
-            int code = rooms[nx, ny];
-            if (code == PATH || code == SIDE || code == CHEST || code == SHOP || code == LOCKED)
+            int code = Rooms[nx, ny];
+            if (code == PathCell || code == SideCell || code == ChestCell || code == ShopCell || code == LockedCell)
             {
                 return true;
             }
@@ -249,14 +249,14 @@ public sealed partial class MapGenerator : Behaviour
         return false;
     }
 
-    private void AddLockedRoom() => ConvertOneSideRoom(500, LOCKED);
+    private void AddLockedRoom() => ConvertOneSideRoom(500, LockedCell);
 
     private void AddShrineRoom()
     {
         int number = Rng.Range(0, 5) == 0 ? 2 : 1;
         for (int s = 0; s < number; s++)
         {
-            ConvertOneSideRoom(500, SHRINE);
+            ConvertOneSideRoom(500, ShrineCell);
         }
     }
 }

@@ -11,76 +11,76 @@ public sealed class RoomSlot : Behaviour
 {
     public enum RoomType
     {
-        NORMAL_ENEMY = 0,
-        BOSS = 1,
-        CHEST = 2,
-        CHEST_OPENED = 3,
-        SHOP = 4,
-        DEAL = 5,
-        LOCKED = 6,
-        BLOOD_CHEST = 7,
-        SHRINE = 8,
+        NormalEnemy = 0,
+        Boss = 1,
+        Chest = 2,
+        ChestOpened = 3,
+        Shop = 4,
+        Deal = 5,
+        Locked = 6,
+        BloodChest = 7,
+        Shrine = 8,
     }
 
     /// <summary>Chance weights of a chest room's rarity: 71 % common, 29 % rare.</summary>
     private static readonly int[] ChestRarityWeights = [70, 30];
 
-    public int id;
-    public int chestRarity;
-    public GameObject? levelSelector;
-    public bool locked;
-    public bool visited;
-    public MapGenerator? mg;
-    public string chestType = "";
-    public RoomType type;
+    public int Id;
+    public int ChestRarity;
+    public GameObject? LevelSelector;
+    public bool Locked;
+    public bool Visited;
+    public MapGenerator? Map;
+    public string ChestType = "";
+    public RoomType Type;
 
-    private Button? button;
+    private Button? _button;
 
     /// <summary>The room type of a cell code, or null for a cell without a room.</summary>
     public static RoomType? TypeForCode(int code) => code switch
     {
-        MapGenerator.PATH or MapGenerator.SIDE => RoomType.NORMAL_ENEMY,
-        MapGenerator.BOSS => RoomType.BOSS,
-        MapGenerator.CHEST => RoomType.CHEST,
-        MapGenerator.CHEST_OPENED => RoomType.CHEST_OPENED,
-        MapGenerator.SHOP => RoomType.SHOP,
-        MapGenerator.DEAL => RoomType.DEAL,
-        MapGenerator.LOCKED => RoomType.LOCKED,
-        MapGenerator.BLOOD_CHEST => RoomType.BLOOD_CHEST,
-        MapGenerator.SHRINE => RoomType.SHRINE,
+        MapGenerator.PathCell or MapGenerator.SideCell => RoomType.NormalEnemy,
+        MapGenerator.BossCell => RoomType.Boss,
+        MapGenerator.ChestCell => RoomType.Chest,
+        MapGenerator.ChestOpenedCell => RoomType.ChestOpened,
+        MapGenerator.ShopCell => RoomType.Shop,
+        MapGenerator.DealCell => RoomType.Deal,
+        MapGenerator.LockedCell => RoomType.Locked,
+        MapGenerator.BloodChestCell => RoomType.BloodChest,
+        MapGenerator.ShrineCell => RoomType.Shrine,
         _ => null,
     };
 
     protected override void Awake()
     {
-        button = GetComponent<Button>();
-        button?.OnClick.AddListener(Tap);
+        _button = GetComponent<Button>();
+        _button?.OnClick.AddListener(Tap);
     }
 
     protected override void Start()
     {
-        if (type != RoomType.CHEST)
+        if (Type != RoomType.Chest)
         {
             return;
         }
-        if (mg is not null && !mg.forcedWeaponDone)
+        if (Map is not null && !Map.ForcedWeaponDone)
         {
-            chestType = "weapon";
-            mg.forcedWeaponDone = true;
+            ChestType = "weapon";
+            Map.ForcedWeaponDone = true;
         }
         else
         {
-            chestType = "item";
+            ChestType = "item";
         }
-        chestRarity = RollChestRarity();
+        ChestRarity = RollChestRarity();
     }
 
     protected override void Update()
     {
         // Focus moved here by keys or gamepad counts as the first tap. A mouse press also moves the focus, but
         // its click is the tap, so a held or just released pointer is left to the click.
-        if (button is { IsSelected: true } && mg is not null && mg.slotSelected != this && !locked && !visited
-            && MainGameController.testMode && !Input.GetPointer() && !Input.GetPointerUp())
+        if (_button is { IsSelected: true } && Map is not null && Map.SlotSelected != this && !Locked && !Visited
+            && MainGameController.MapOpen && !Input.GetPointer() && !Input.GetPointerUp())
         {
             OnPointerClick(null);
         }
@@ -105,52 +105,52 @@ public sealed class RoomSlot : Behaviour
     private void Tap() => OnPointerClick(null);
 
     /// <summary>Moves the keyboard and gamepad focus onto this room.</summary>
-    public void Focus() => button?.Select();
+    public void Focus() => _button?.Select();
 
     /// <summary>A tap on the room button (the button forwards mouse, touch, keys and gamepad here).</summary>
     public void OnPointerClick(PointerEventData? eventData)
     {
         // A tap that arrives while the map is closed (a double tap that already entered the room) would
         // enter the room again and at once toggle back to the map.
-        if (locked || visited || mg is null || mg.map is { ActiveInHierarchy: false })
+        if (Locked || Visited || Map is null || Map.Map is { ActiveInHierarchy: false })
         {
             return;
         }
-        if (mg.slotSelected != this)
+        if (Map.SlotSelected != this)
         {
-            mg.SelectSlot(this);
+            Map.SelectSlot(this);
             return;
         }
-        GameController? level = mg.gc;
-        if (type == RoomType.LOCKED)
+        GameController? level = Map.Level;
+        if (Type == RoomType.Locked)
         {
-            if (GameController.keys <= 0)
+            if (GameController.Keys <= 0)
             {
                 UiKit.ErrorSound();
                 return;
             }
-            GameController.keys -= 1;
-            level?.LoadlevelFromMap(RoomType.LOCKED);
-            mg.ShowMap();
+            GameController.Keys -= 1;
+            level?.LoadlevelFromMap(RoomType.Locked);
+            Map.ShowMap();
         }
         else
         {
-            level?.LoadlevelFromMap(type);
-            switch (type)
+            level?.LoadlevelFromMap(Type);
+            switch (Type)
             {
-                case RoomType.BLOOD_CHEST:
-                    mg.nextChestRarity = 2;
+                case RoomType.BloodChest:
+                    Map.NextChestRarity = 2;
                     break;
-                case RoomType.CHEST:
-                    mg.nextChestRarity = chestRarity;
-                    mg.nextChestType = chestType;
+                case RoomType.Chest:
+                    Map.NextChestRarity = ChestRarity;
+                    Map.NextChestType = ChestType;
                     break;
-                case RoomType.CHEST_OPENED:
-                    mg.nextChestRarity = chestRarity;
+                case RoomType.ChestOpened:
+                    Map.NextChestRarity = ChestRarity;
                     break;
             }
-            mg.ShowMap();
+            Map.ShowMap();
         }
-        mg.RestoreWeaponDrops(this);
+        Map.RestoreWeaponDrops(this);
     }
 }

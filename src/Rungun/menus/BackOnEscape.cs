@@ -5,10 +5,10 @@ namespace Rungun;
 /// <summary>Closes the panel it sits on with Escape or the gamepad's B, like its back button.</summary>
 public sealed class BackOnEscape : Behaviour
 {
-    public Action? onBack;
+    public Action? OnBack;
 
     /// <summary>Where the focus goes back to when the panel closes (the button that opened it).</summary>
-    public Selectable? returnFocus;
+    public Selectable? ReturnFocus;
 
     public static bool BackPressed() => Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B);
 
@@ -23,14 +23,14 @@ public sealed class BackOnEscape : Behaviour
     public void Close()
     {
         UiKit.BackSound();
-        if (onBack is not null)
+        if (OnBack is not null)
         {
-            onBack();
+            OnBack();
         }
         else
         {
             GameObject.SetActive(false);
         }
-        returnFocus?.Select();
+        ReturnFocus?.Select();
     }
 }

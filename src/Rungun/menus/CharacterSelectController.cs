@@ -10,28 +10,28 @@ namespace Rungun;
 /// </summary>
 public sealed class CharacterSelectController : Behaviour
 {
-    public GameObject?[] characterSlots = new GameObject?[5];
-    public Sprite?[] shapes = new Sprite?[5];
-    public UIImage? characterShape;
-    public UIText? characterName, characterDescription, characterKills;
-    public Animator?[] capsuleAnimators = new Animator?[5];
-    public string[] names = new string[5];
-    public string[] descs = new string[5];
-    public int selectedSlot;
-    public GameObject?[] hearths = new GameObject?[5];
-    public GameObject? hearthBar;
-    public GameObject? loadingScreen;
-    public Slider? slider;
-    public UIText? progressText;
+    public GameObject?[] CharacterSlots = new GameObject?[5];
+    public Sprite?[] Shapes = new Sprite?[5];
+    public UIImage? CharacterShape;
+    public UIText? CharacterName, CharacterDescription, CharacterKills;
+    public Animator?[] CapsuleAnimators = new Animator?[5];
+    public string[] Names = new string[5];
+    public string[] Descriptions = new string[5];
+    public int SelectedSlot;
+    public GameObject?[] Hearts = new GameObject?[5];
+    public GameObject? HeartBar;
+    public GameObject? LoadingScreen;
+    public Slider? Slider;
+    public UIText? ProgressText;
 
-    private bool starting;
+    private bool _starting;
 
     protected override void Start()
     {
-        ClassTexts.names.CopyTo(names, 0);
-        ClassTexts.descs.CopyTo(descs, 0);
+        ClassTexts.Names.CopyTo(Names, 0);
+        ClassTexts.Descriptions.CopyTo(Descriptions, 0);
         SelectSlot(0, true);
-        if (characterSlots[0]?.GetComponent<Button>() is { } first)
+        if (CharacterSlots[0]?.GetComponent<Button>() is { } first)
         {
             first.Select();
         }
@@ -39,7 +39,7 @@ public sealed class CharacterSelectController : Behaviour
 
     protected override void Update()
     {
-        if (!starting && (Input.GetKey(Key.Escape) || Input.GetGamepadButton(GamepadButton.B)))
+        if (!_starting && (Input.GetKey(Key.Escape) || Input.GetGamepadButton(GamepadButton.B)))
         {
             SceneManager.Load(GameScenes.MainMenu);
         }
@@ -47,11 +47,11 @@ public sealed class CharacterSelectController : Behaviour
 
     public void SelectSlot(int id, bool start)
     {
-        if (starting || id < 0 || id >= names.Length)
+        if (_starting || id < 0 || id >= Names.Length)
         {
             return;
         }
-        if (id == selectedSlot && !start)
+        if (id == SelectedSlot && !start)
         {
             StartGame();
             return;
@@ -60,31 +60,31 @@ public sealed class CharacterSelectController : Behaviour
         {
             UiKit.SelectSound();
         }
-        SetText(characterName, names[id]);
-        SetText(characterDescription, descs[id]);
-        int[]? kills = GameObject.Find(MainGameController.OBJECT_NAME)?.GetComponent<WeaponController>()?.enemiesKilled;
+        SetText(CharacterName, Names[id]);
+        SetText(CharacterDescription, Descriptions[id]);
+        int[]? kills = GameObject.Find(MainGameController.ObjectName)?.GetComponent<WeaponController>()?.EnemiesKilled;
         int count = kills is not null && id < kills.Length ? kills[id] : 0;
-        SetText(characterKills, "Kills: " + count.ToString(CultureInfo.InvariantCulture));
-        for (int i = 0; i < capsuleAnimators.Length; i++)
+        SetText(CharacterKills, "Kills: " + count.ToString(CultureInfo.InvariantCulture));
+        for (int i = 0; i < CapsuleAnimators.Length; i++)
         {
-            capsuleAnimators[i]?.SetBool("selected", i == id);
+            CapsuleAnimators[i]?.SetBool("selected", i == id);
         }
-        if (characterShape is not null)
+        if (CharacterShape is not null)
         {
-            characterShape.Sprite = shapes[id];
+            CharacterShape.Sprite = Shapes[id];
         }
-        for (int i = 0; i < hearths.Length; i++)
+        for (int i = 0; i < Hearts.Length; i++)
         {
-            hearths[i]?.SetActive(i == id);
+            Hearts[i]?.SetActive(i == id);
         }
-        selectedSlot = id;
+        SelectedSlot = id;
     }
 
     private void StartGame()
     {
-        starting = true;
-        StartSequence(SceneLoading.LoadAsynchronously(GameScenes.Level, loadingScreen, slider, progressText));
-        MainGameController.selectedClass = (MainGameController.Classes)selectedSlot;
+        _starting = true;
+        StartSequence(SceneLoading.LoadAsynchronously(GameScenes.Level, LoadingScreen, Slider, ProgressText));
+        MainGameController.SelectedClass = (MainGameController.Classes)SelectedSlot;
     }
 
     private static void SetText(UIText? label, string text)

@@ -5,34 +5,34 @@ namespace Rungun;
 /// <summary>One class on the character select; a tap (mouse, or a confirm on its button) selects it, a second starts the run.</summary>
 public sealed class CharacterSlot : Behaviour
 {
-    public int id;
-    public CharacterSelectController? csc;
+    public int Id;
+    public CharacterSelectController? Controller;
 
     /// <summary>The capsule behind the class and its two looks.</summary>
-    public UIImage? background;
-    public Sprite? normal, selected;
+    public UIImage? Background;
+    public Sprite? Normal, Selected;
 
-    private Button? button;
+    private Button? _button;
 
     protected override void Awake()
     {
-        button = GetComponent<Button>();
-        button?.OnClick.AddListener(Tap);
+        _button = GetComponent<Button>();
+        _button?.OnClick.AddListener(Tap);
     }
 
     protected override void Update()
     {
         // Moving the focus here with keys or a gamepad selects the class, as a first tap would.
-        if (button is { IsSelected: true } && csc is not null && csc.selectedSlot != id && !Input.GetPointer() && !Input.GetPointerUp())
+        if (_button is { IsSelected: true } && Controller is not null && Controller.SelectedSlot != Id && !Input.GetPointer() && !Input.GetPointerUp())
         {
-            csc.SelectSlot(id, false);
+            Controller.SelectSlot(Id, false);
         }
-        Sprite? look = csc is not null && csc.selectedSlot == id ? selected : normal;
-        if (background is not null && look is not null && background.Sprite != look)
+        Sprite? look = Controller is not null && Controller.SelectedSlot == Id ? Selected : Normal;
+        if (Background is not null && look is not null && Background.Sprite != look)
         {
-            background.Sprite = look;
+            Background.Sprite = look;
         }
     }
 
-    public void Tap() => csc?.SelectSlot(id, false);
+    public void Tap() => Controller?.SelectSlot(Id, false);
 }

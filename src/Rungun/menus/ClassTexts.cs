@@ -3,9 +3,9 @@ namespace Rungun;
 /// <summary>The five classes as the character select shows them: names, descriptions and starting heart rows.</summary>
 public static class ClassTexts
 {
-    public static readonly string[] names = [" Commando", "Gunslinger", "Subject X", "Medic", "Hunter"];
+    public static readonly string[] Names = [" Commando", "Gunslinger", "Subject X", "Medic", "Hunter"];
 
-    public static readonly string[] descs =
+    public static readonly string[] Descriptions =
     [
         "-Gets more ammo \n from ammo packs \n and items\n-Double fury",
         "-Killing an enemy \n reduces shoot delay\n-Deadly bullet",
@@ -15,10 +15,10 @@ public static class ClassTexts
     ];
 
     /// <summary>Hearts and steel hearts each class starts a run with.</summary>
-    public static readonly (int Hearts, int Steel)[] startingHearts = [(5, 0), (3, 0), (2, 2), (3, 2), (3, 0)];
+    public static readonly (int Hearts, int Steel)[] StartingHearts = [(5, 0), (3, 0), (2, 2), (3, 2), (3, 0)];
 
     /// <summary>The art folder of each class ("Player/NAME/...").</summary>
-    public static readonly string[] artNames = ["Commando", "Gunslinger", "Subject", "Medic", "Hunter"];
+    public static readonly string[] ArtNames = ["Commando", "Gunslinger", "Subject", "Medic", "Hunter"];
 
     /// <summary>A class from the command line: its art name or shown name in any letter case, or its number 0 to 4.</summary>
     public static MainGameController.Classes? Parse(string? text)
@@ -32,10 +32,10 @@ public static class ClassTexts
         {
             return n is >= 0 and < 5 ? (MainGameController.Classes)n : null;
         }
-        for (int i = 0; i < artNames.Length; i++)
+        for (int i = 0; i < ArtNames.Length; i++)
         {
-            if (string.Equals(t, artNames[i], StringComparison.OrdinalIgnoreCase)
-                || string.Equals(t, names[i].Trim(), StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(t, ArtNames[i], StringComparison.OrdinalIgnoreCase)
+                || string.Equals(t, Names[i].Trim(), StringComparison.OrdinalIgnoreCase))
             {
                 return (MainGameController.Classes)i;
             }

@@ -5,10 +5,10 @@ namespace Rungun;
 /// <summary>A button held down rather than clicked (shoot, jump): one call when pressed, one when let go.</summary>
 public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
-    public Action? onPress;
-    public Action? onRelease;
+    public Action? OnPress;
+    public Action? OnRelease;
 
-    public void OnPointerDown(PointerEventData eventData) => onPress?.Invoke();
+    public void OnPointerDown(PointerEventData eventData) => OnPress?.Invoke();
 
-    public void OnPointerUp(PointerEventData eventData) => onRelease?.Invoke();
+    public void OnPointerUp(PointerEventData eventData) => OnRelease?.Invoke();
 }

@@ -9,47 +9,47 @@ namespace Rungun;
 /// </summary>
 public sealed class MenuController : Behaviour
 {
-    public const float CASH_DELAY = 0.2f;
-    public const int LOOT_BOX_PRICE = 100;
+    public const float CashDelay = 0.2f;
+    public const int LootBoxPrice = 100;
 
     /// <summary>The community's web address, a setting of the build; empty opens nothing.</summary>
-    public static string communityLink = "";
+    public static string CommunityLink = "";
 
-    public GameObject? settingsScreen, skillsScreen, collectionScreen, lootboxScreen, statsScreen, helpScreen;
-    public UIText? gameVersion, cash;
-    public GameObject? em1, em2;
-    public float timer;
+    public GameObject? SettingsScreen, SkillsScreen, CollectionScreen, LootBoxScreen, StatsScreen, HelpScreen;
+    public UIText? GameVersion, Cash;
+    public GameObject? PlayMark, LootBoxMark;
+    public float Timer;
 
-    private WeaponController? wc;
-    private int shownCash = int.MinValue;
+    private WeaponController? _weapons;
+    private int _shownCash = int.MinValue;
 
     /// <summary>The marks show when a loot box can be bought (100 cash) or one waits to be opened.</summary>
-    public static bool LootBoxAttention(int cash, int chestAmount) => cash >= LOOT_BOX_PRICE || chestAmount > 0;
+    public static bool LootBoxAttention(int cash, int chestAmount) => cash >= LootBoxPrice || chestAmount > 0;
 
     protected override void Start()
     {
-        if (gameVersion is not null)
+        if (GameVersion is not null)
         {
-            gameVersion.Text = "v" + Application.Version;
+            GameVersion.Text = "v" + Application.Version;
         }
-        timer = CASH_DELAY;
-        wc = GameObject.Find(MainGameController.OBJECT_NAME)?.GetComponent<WeaponController>();
+        Timer = CashDelay;
+        _weapons = GameObject.Find(MainGameController.ObjectName)?.GetComponent<WeaponController>();
     }
 
     protected override void Update()
     {
-        bool marks = wc is not null && LootBoxAttention(wc.cash, wc.chestAmount);
-        SetShown(em1, marks);
-        SetShown(em2, marks);
-        if (timer > 0f)
+        bool marks = _weapons is not null && LootBoxAttention(_weapons.Cash, _weapons.ChestAmount);
+        SetShown(PlayMark, marks);
+        SetShown(LootBoxMark, marks);
+        if (Timer > 0f)
         {
-            timer -= Time.DeltaTime;
+            Timer -= Time.DeltaTime;
         }
-        else if (cash is not null && wc is not null && wc.cash != shownCash)
+        else if (Cash is not null && _weapons is not null && _weapons.Cash != _shownCash)
         {
             // The text is rebuilt only when the cash changes, not every frame.
-            shownCash = wc.cash;
-            cash.Text = shownCash.ToString(CultureInfo.InvariantCulture);
+            _shownCash = _weapons.Cash;
+            Cash.Text = _shownCash.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -65,28 +65,28 @@ public sealed class MenuController : Behaviour
 
     public void Quit() => Application.Quit();
 
-    public void SettingsBtn() => Open(settingsScreen);
+    public void SettingsBtn() => Open(SettingsScreen);
 
     public void SkillsBtn()
     {
-        if (skillsScreen is null || skillsScreen.IsDestroyed)
+        if (SkillsScreen is null || SkillsScreen.IsDestroyed)
         {
-            skillsScreen = AbilitiesScreen.Open().GameObject;
+            SkillsScreen = AbilitiesScreen.Open().GameObject;
         }
-        Open(skillsScreen);
+        Open(SkillsScreen);
     }
 
-    public void CollectionBtn() => Open(collectionScreen);
+    public void CollectionBtn() => Open(CollectionScreen);
 
-    public void LootboxBtn() => Open(lootboxScreen);
+    public void LootboxBtn() => Open(LootBoxScreen);
 
-    public void StatsBtn() => Open(statsScreen);
+    public void StatsBtn() => Open(StatsScreen);
 
-    public void HelpBtn() => Open(helpScreen);
+    public void HelpBtn() => Open(HelpScreen);
 
     public void DiscordIconClicked()
     {
-        if (communityLink.Length == 0 || !Application.OpenUrl(communityLink))
+        if (CommunityLink.Length == 0 || !Application.OpenUrl(CommunityLink))
         {
             Log.Info("no community link to open");
         }
@@ -106,5 +106,5 @@ public sealed class MenuController : Behaviour
     }
 
     [ResetOnNewRuntime]
-    private static void ResetClassWide() => communityLink = "";
+    private static void ResetClassWide() => CommunityLink = "";
 }

@@ -9,32 +9,32 @@ namespace Rungun;
 /// </summary>
 public sealed partial class Bullet : Behaviour
 {
-    public int damage;
+    public int Damage;
 
     // The 28 kind flags, cleared together on every spawn.
-    public bool ice, fire, poison, cursed, snipe, bouncing, bolt, fireball, shotgun, PRbolt, energy, piercing,
-        wildFire, recycling, laser, hyper, flak, flakround, gasoline, smart, yaka, prototype, collapser, heavy,
-        magnetic, rubber, gunslingerSkill, curse_based;
+    public bool Ice, Fire, Poison, Cursed, Snipe, Bouncing, Bolt, Fireball, Shotgun, PRbolt, Energy, Piercing,
+        WildFire, Recycling, Laser, Hyper, Flak, FlakRound, Gasoline, Smart, Yaka, Prototype, Collapser, Heavy,
+        Magnetic, Rubber, GunslingerSkill, CurseBased;
 
-    public int knockbackPower;
-    public int recyclingChance;
-    public int bulletsToSpawn;
-    public int bounceCount;
-    public int bounceCountMax;
-    public float bulletSpeed;
-    public float wildFireTimer;
-    public bool hitEnemy;
-    public bool cursedAmulet;
-    public bool gluedExplosives;
-    public int smallExplosionChance = 33;
-    public float colliderActiveTimer;
-    public bool colliderEnabled;
-    public bool roundShootingEnabled;
-    public float timetoRoundShooting;
-    public float protDestoryTimer;
-    public float damageTickTimer;
-    public float collapserTimer;
-    public int passCount;
+    public int KnockbackPower;
+    public int RecyclingChance;
+    public int BulletsToSpawn;
+    public int BounceCount;
+    public int BounceCountMax;
+    public float BulletSpeed;
+    public float WildFireTimer;
+    public bool HitEnemy;
+    public bool CursedAmulet;
+    public bool GluedExplosives;
+    public int SmallExplosionChance = 33;
+    public float ColliderActiveTimer;
+    public bool ColliderEnabled;
+    public bool RoundShootingEnabled;
+    public float TimeToRoundShooting;
+    public float PrototypeDestroyTimer;
+    public float DamageTickTimer;
+    public float CollapserTimer;
+    public int PassCount;
 
     /// <summary>Every spawn, also on reuse from a pool, before the shooter sets the fields.</summary>
     protected override void OnEnable() => ResetForSpawn();
@@ -47,18 +47,18 @@ public sealed partial class Bullet : Behaviour
     public void ResetForSpawn()
     {
         ResetTypes();
-        hitEnemy = false;
-        damage = 0;
-        knockbackPower = 0;
-        bulletsToSpawn = 0;
-        bulletSpeed = 0f;
-        gluedExplosives = false;
-        roundShootingEnabled = false;
-        timetoRoundShooting = 0f;
-        protDestoryTimer = 3f;
-        damageTickTimer = 0.5f;
-        collapserTimer = Rng.Range(2f, 4f);
-        passCount = 10;
+        HitEnemy = false;
+        Damage = 0;
+        KnockbackPower = 0;
+        BulletsToSpawn = 0;
+        BulletSpeed = 0f;
+        GluedExplosives = false;
+        RoundShootingEnabled = false;
+        TimeToRoundShooting = 0f;
+        PrototypeDestroyTimer = 3f;
+        DamageTickTimer = 0.5f;
+        CollapserTimer = Rng.Range(2f, 4f);
+        PassCount = 10;
         GameObject.Layer = 0;
         SetRecyclingChance();
     }
@@ -66,14 +66,14 @@ public sealed partial class Bullet : Behaviour
     /// <summary>Clears the 28 kind flags, the bounces and the life steal.</summary>
     public void ResetTypes()
     {
-        ice = fire = poison = cursed = snipe = bouncing = bolt = fireball = shotgun = PRbolt = energy = false;
-        piercing = wildFire = recycling = laser = hyper = flak = flakround = gasoline = smart = yaka = false;
-        prototype = collapser = heavy = magnetic = rubber = gunslingerSkill = curse_based = false;
-        bounceCount = 0;
-        bounceCountMax = 0;
-        cursedAmulet = false;
+        Ice = Fire = Poison = Cursed = Snipe = Bouncing = Bolt = Fireball = Shotgun = PRbolt = Energy = false;
+        Piercing = WildFire = Recycling = Laser = Hyper = Flak = FlakRound = Gasoline = Smart = Yaka = false;
+        Prototype = Collapser = Heavy = Magnetic = Rubber = GunslingerSkill = CurseBased = false;
+        BounceCount = 0;
+        BounceCountMax = 0;
+        CursedAmulet = false;
     }
 
     /// <summary>Shells and bouncing shots never recycle ammunition on a wall hit; every other shot may.</summary>
-    public void SetRecyclingChance() => recyclingChance = shotgun || bouncing ? 0 : 1;
+    public void SetRecyclingChance() => RecyclingChance = Shotgun || Bouncing ? 0 : 1;
 }

@@ -9,14 +9,14 @@ namespace Rungun;
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
-    public const string OBJECT_NAME = "AudioManager";
-    public const float MIN_PITCH = 0.7f, MAX_PITCH = 1.3f, PITCH_STEP = 0.1f;
+    public const string ObjectName = "AudioManager";
+    public const float MinPitch = 0.7f, MaxPitch = 1.3f, PitchStep = 0.1f;
 
-    public static AudioManager? instance;
+    public static AudioManager? Instance;
 
-    public Sound[] sounds = [];
+    public Sound[] Sounds = [];
 
-    private AudioSource? firstSource;
+    private AudioSource? _firstSource;
 
     /// <summary>The sounds of the game in the order the resources list them, the theme first and looping.</summary>
     public static Sound[] SoundsFromResources()
@@ -25,20 +25,20 @@ public sealed class AudioManager : Behaviour
         var result = new Sound[names.Count];
         for (int i = 0; i < names.Count; i++)
         {
-            result[i] = new Sound { name = names[i], clip = Resources.Load<AudioClip>(names[i]), loop = names[i] == "Theme" };
+            result[i] = new Sound { Name = names[i], Clip = Resources.Load<AudioClip>(names[i]), Loop = names[i] == "Theme" };
         }
         return result;
     }
 
     protected override void Awake()
     {
-        if (instance is not null && !instance.IsDestroyed)
+        if (Instance is not null && !Instance.IsDestroyed)
         {
             GameObject.Destroy(GameObject);
             Enabled = false;
             return;
         }
-        instance = this;
+        Instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
@@ -48,55 +48,55 @@ public sealed class AudioManager : Behaviour
         // was added are played too.
         CreateSources();
         Play("Theme", false);
-        ChangeThemeVolume(MainGameController.musicOn ? MainGameController.volumeMusic : 0f);
+        ChangeThemeVolume(MainGameController.MusicOn ? MainGameController.MusicVolume : 0f);
     }
 
     private void CreateSources()
     {
-        foreach (Sound s in sounds)
+        foreach (Sound s in Sounds)
         {
             AudioSource source = GameObject.AddComponent<AudioSource>();
-            source.Clip = s.clip;
-            source.Volume = s.volume;
-            source.Pitch = s.pitch;
-            source.Loop = s.loop;
-            s.source = source;
-            firstSource ??= source;
+            source.Clip = s.Clip;
+            source.Volume = s.Volume;
+            source.Pitch = s.Pitch;
+            source.Loop = s.Loop;
+            s.Source = source;
+            _firstSource ??= source;
         }
     }
 
     public void Play(string name, bool randomizePitch)
     {
-        if (!MainGameController.soundOn || !(MainGameController.volumeSound > 0f))
+        if (!MainGameController.SoundOn || !(MainGameController.SoundVolume > 0f))
         {
             return;
         }
         Sound? s = Find(name);
-        if (s?.source is not { } source)
+        if (s?.Source is not { } source)
         {
             return;
         }
         if (randomizePitch)
         {
-            source.Pitch = Math.Clamp(source.Pitch + Rng.Range(-PITCH_STEP, PITCH_STEP), MIN_PITCH, MAX_PITCH);
+            source.Pitch = Math.Clamp(source.Pitch + Rng.Range(-PitchStep, PitchStep), MinPitch, MaxPitch);
         }
-        source.Volume = MainGameController.volumeSound;
+        source.Volume = MainGameController.SoundVolume;
         source.Play();
     }
 
     public void ChangeThemeVolume(float value)
     {
-        if (firstSource is not null)
+        if (_firstSource is not null)
         {
-            firstSource.Volume = value;
+            _firstSource.Volume = value;
         }
     }
 
     public Sound? Find(string name)
     {
-        foreach (Sound s in sounds)
+        foreach (Sound s in Sounds)
         {
-            if (s.name == name)
+            if (s.Name == name)
             {
                 return s;
             }
@@ -105,5 +105,5 @@ public sealed class AudioManager : Behaviour
     }
 
     [ResetOnNewRuntime]
-    private static void ResetClassWide() => instance = null;
+    private static void ResetClassWide() => Instance = null;
 }

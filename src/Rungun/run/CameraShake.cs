@@ -10,59 +10,59 @@ namespace Rungun;
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
-    public const float STEP = 0.01f;
+    public const float Step = 0.01f;
 
-    public Camera2D? mainCam;
-    public float shakeAmount;
+    public Camera2D? MainCam;
+    public float ShakeAmount;
 
-    private readonly List<ScheduleHandle> shakes = [];
-    private Action? beginShake;
-    private Action? stopShake;
+    private readonly List<ScheduleHandle> _shakes = [];
+    private Action? _beginShake;
+    private Action? _stopShake;
 
     protected override void Awake()
     {
-        beginShake = BeginShake;
-        stopShake = StopShake;
-        mainCam = Camera2D.Main;
+        _beginShake = BeginShake;
+        _stopShake = StopShake;
+        MainCam = Camera2D.Main;
     }
 
     protected override void Update()
     {
-        if (mainCam is null || mainCam.IsDestroyed)
+        if (MainCam is null || MainCam.IsDestroyed)
         {
-            mainCam = Camera2D.Main;
+            MainCam = Camera2D.Main;
         }
     }
 
-    public void Shake(float _amount, float _length)
+    public void Shake(float amount, float length)
     {
-        shakeAmount = _amount;
-        shakes.Add(ScheduleRepeating(beginShake!, 0f, STEP));
-        Schedule(stopShake!, _length);
+        ShakeAmount = amount;
+        _shakes.Add(ScheduleRepeating(_beginShake!, 0f, Step));
+        Schedule(_stopShake!, length);
     }
 
     private void BeginShake()
     {
-        if (mainCam is null || !(shakeAmount >= 0f))
+        if (MainCam is null || !(ShakeAmount >= 0f))
         {
             return;
         }
-        Vector3 p = mainCam.Transform.Position;
-        float ox = Rng.Value * 2f * shakeAmount - shakeAmount;
-        float oy = Rng.Value * 2f * shakeAmount - shakeAmount;
-        mainCam.Transform.Position = new Vector3(p.X + ox, p.Y + oy, p.Z);
+        Vector3 p = MainCam.Transform.Position;
+        float ox = Rng.Value * 2f * ShakeAmount - ShakeAmount;
+        float oy = Rng.Value * 2f * ShakeAmount - ShakeAmount;
+        MainCam.Transform.Position = new Vector3(p.X + ox, p.Y + oy, p.Z);
     }
 
     private void StopShake()
     {
-        foreach (ScheduleHandle h in shakes)
+        foreach (ScheduleHandle h in _shakes)
         {
             CancelScheduled(h);
         }
-        shakes.Clear();
-        if (mainCam is not null)
+        _shakes.Clear();
+        if (MainCam is not null)
         {
-            mainCam.Transform.LocalPosition = Vector3.Zero;
+            MainCam.Transform.LocalPosition = Vector3.Zero;
         }
     }
 }

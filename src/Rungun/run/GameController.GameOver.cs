@@ -7,45 +7,45 @@ namespace Rungun;
 public sealed partial class GameController
 {
     /// <summary>Ends the run (the player's health reached 0, or the pause menu's quit). The argument is not used.</summary>
-    public static void KillPlayer(object? _player = null)
+    public static void KillPlayer(object? player = null)
     {
-        GameController? level = gc;
+        GameController? level = Current;
         // A second death in the same run (two hits in one frame, or the pause menu's quit after dying) would pay
         // the reward again and add the whole cash balance to the lifetime total once more.
-        if (level is null || MainGameController.gameOver)
+        if (level is null || MainGameController.GameOver)
         {
             return;
         }
         Time.TimeScale = 0f;
-        MainGameController.gameOver = true;
+        MainGameController.GameOver = true;
         GameRuntime.Current.Counters.Add("deaths");
-        level.playerKilledAnimation?.SetActive(true);
-        SetText(level.gameOverTime, GameOverTexts.TimeText(level.gameTime));
-        int items = MainGameController.playerItems?.Count ?? 0;
-        SetText(level.gameOverkills, Number(kills));
-        SetText(level.gameOverKillsElites, "0");
-        SetText(level.gameOverGold, Number(goldTotal));
-        SetText(level.gameOverItems, Number(items));
-        int points = GameOverTexts.Points(items, eliteKills, kills, gold);
-        SetText(level.gameOverPoints, Number(points));
-        level.bonusCash = GameOverTexts.Cash(points);
-        SetText(level.gameOverCash, Number(level.bonusCash));
-        AddCash(level.bonusCash);
-        if (wc is not null)
+        level.PlayerKilledAnimation?.SetActive(true);
+        SetText(level.GameOverTime, GameOverTexts.TimeText(level.GameTime));
+        int items = MainGameController.PlayerItems?.Count ?? 0;
+        SetText(level.GameOverKills, Number(Kills));
+        SetText(level.GameOverKillsElites, "0");
+        SetText(level.GameOverGold, Number(GoldTotal));
+        SetText(level.GameOverItems, Number(items));
+        int points = GameOverTexts.Points(items, EliteKills, Kills, Gold);
+        SetText(level.GameOverPoints, Number(points));
+        level.BonusCash = GameOverTexts.Cash(points);
+        SetText(level.GameOverCash, Number(level.BonusCash));
+        AddCash(level.BonusCash);
+        if (Weapons is not null)
         {
-            wc.timePlayedTotal += level.gameTime;
-            wc.SavePlayerStats();
-            wc.totalCash += wc.cash;
-            wc.totalCoins += goldTotal;
-            wc.totalItemsPicked += items;
+            Weapons.TimePlayedTotal += level.GameTime;
+            Weapons.SavePlayerStats();
+            Weapons.TotalCash += Weapons.Cash;
+            Weapons.TotalCoins += GoldTotal;
+            Weapons.TotalItemsPicked += items;
         }
-        level.gameTime = 0f;
-        kills = 0;
+        level.GameTime = 0f;
+        Kills = 0;
         MainGameController.ResetItems();
-        MainGameController.newGame = true;
-        MainGameController.difficulty = 0;
+        MainGameController.NewGame = true;
+        MainGameController.Difficulty = 0;
         // Without a player there is no death animation to bring up the game-over screen when it ends.
-        if (player is null || player is Component { IsDestroyed: true })
+        if (Player is null || Player is Component { IsDestroyed: true })
         {
             level.ShowGameOverScreen();
         }
@@ -54,8 +54,8 @@ public sealed partial class GameController
     /// <summary>Shows the game-over screen; the player's death animation calls this when it ends.</summary>
     public void ShowGameOverScreen()
     {
-        gameOverScreen?.SetActive(true);
-        if (gameOverScreen?.GetComponentInChildren<Button>() is { } restart)
+        GameOverScreen?.SetActive(true);
+        if (GameOverScreen?.GetComponentInChildren<Button>() is { } restart)
         {
             restart.Select();
         }
@@ -64,10 +64,10 @@ public sealed partial class GameController
     /// <summary>The game-over screen's restart button.</summary>
     public void RestartGame()
     {
-        MainGameController.gameOver = false;
+        MainGameController.GameOver = false;
         Time.TimeScale = 1f;
-        mgc?.RestartGame();
-        gameOverScreen?.SetActive(false);
+        MainController?.RestartGame();
+        GameOverScreen?.SetActive(false);
         LoadScene("Level");
     }
 

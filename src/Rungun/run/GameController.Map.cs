@@ -7,56 +7,56 @@ namespace Rungun;
 public sealed partial class GameController
 {
     /// <summary>The map screen panel (the map generator shows and hides it).</summary>
-    public GameObject? map;
-    public GameObject? mapButton;
-    public Vector3 playerStartingPos;
-    public CircleCollider2D? pickupRange;
-    public GameObject? levelLayout;
-    public GameObject? sk;
+    public GameObject? Map;
+    public GameObject? MapButton;
+    public Vector3 PlayerStartPosition;
+    public CircleCollider2D? PickupRange;
+    public GameObject? LevelLayout;
+    public GameObject? ShopKeeper;
 
     // Room layouts fill this in.
-    partial void SetPlatforms(RoomSlot.RoomType _type);
+    partial void SetPlatforms(RoomSlot.RoomType type);
 
-    public void LoadlevelFromMap(RoomSlot.RoomType _type)
+    public void LoadlevelFromMap(RoomSlot.RoomType type)
     {
-        SetPlatforms(_type);
-        mapButton?.SetActive(false);
+        SetPlatforms(type);
+        MapButton?.SetActive(false);
     }
 
     public void RemoveLevelLayout()
     {
-        if (levelLayout is not null)
+        if (LevelLayout is not null)
         {
-            GameObject.Destroy(levelLayout);
-            levelLayout = null;
+            GameObject.Destroy(LevelLayout);
+            LevelLayout = null;
         }
     }
 
-    public static void StartBossFight(string _name)
+    public static void StartBossFight(string name)
     {
-        bossBar?.SetActive(true);
-        if (bossName is not null)
+        BossBar?.SetActive(true);
+        if (BossName is not null)
         {
-            bossName.Text = _name;
+            BossName.Text = name;
         }
-        if (wc is not null)
+        if (Weapons is not null)
         {
-            wc.gotHitByBoss = false;
+            Weapons.GotHitByBoss = false;
         }
     }
 
     /// <summary>The map button's keys: M or Tab on the keyboard, Y or Back on a gamepad, while the button shows.</summary>
     private void MapKeys()
     {
-        if (mg is null || mapButton is null || !mapButton.ActiveInHierarchy || MainGameController.testMode
-            || MainGameController.gameOver)
+        if (_mapGenerator is null || MapButton is null || !MapButton.ActiveInHierarchy || MainGameController.MapOpen
+            || MainGameController.GameOver)
         {
             return;
         }
         if (Input.GetKeyDown(Key.M) || Input.GetKeyDown(Key.Tab) || Input.GetGamepadButtonDown(GamepadButton.Y)
             || Input.GetGamepadButtonDown(GamepadButton.Back))
         {
-            mg.ShowMap();
+            _mapGenerator.ShowMap();
         }
     }
 }

@@ -12,72 +12,72 @@ namespace Rungun;
 /// </summary>
 public sealed partial class GameController : Behaviour
 {
-    public const string OBJECT_NAME = "GameController";
-    public const string TAG = "GameController";
-    public const int START_KEYS = 1;
-    public const int FULL_DEAL_CHANCE = 100;
+    public const string ObjectName = "GameController";
+    public const string ObjectTag = "GameController";
+    public const int StartKeys = 1;
+    public const int FullDealChance = 100;
 
     public enum CoinDropType
     {
-        ENEMY = 0,
-        BOSS = 1,
-        PLAYER = 2,
-        SHRINE = 3,
+        Enemy = 0,
+        Boss = 1,
+        Player = 2,
+        Shrine = 3,
     }
 
-    public static GameController? gc;
-    public static GameObject? bloodPart;
-    public static GameObject? ammoPart;
-    public static string activeSlot = "A";
-    public static int kills;
-    public static int gold;
-    public static int keys;
-    public static int goldTotal;
-    public static int eliteKills;
-    public static IPlayer? player;
-    public static IPlayerEffect? ope;
-    public static WeaponController? wc;
-    public static int[] procChances = new int[3];
-    public static bool[] procItems = new bool[2];
-    public static int hpPackDropChance;
-    public static int ammoPackDropChance;
-    public static UIImage? bossHealthbar;
-    public static UIText? bossName;
-    public static GameObject? bossBar;
-    public static AudioManager? am;
-    public static bool boneKey;
-    public static GameController? instance;
+    public static GameController? Current;
+    public static GameObject? BloodPart;
+    public static GameObject? AmmoPart;
+    public static string ActiveSlot = "A";
+    public static int Kills;
+    public static int Gold;
+    public static int Keys;
+    public static int GoldTotal;
+    public static int EliteKills;
+    public static IPlayer? Player;
+    public static IPlayerEffect? PlayerEffect;
+    public static WeaponController? Weapons;
+    public static int[] ProcChances = new int[3];
+    public static bool[] ProcItems = new bool[2];
+    public static int HealthPackDropChance;
+    public static int AmmoPackDropChance;
+    public static UIImage? BossHealthBar;
+    public static UIText? BossName;
+    public static GameObject? BossBar;
+    public static AudioManager? Audio;
+    public static bool BoneKey;
+    public static GameController? Instance;
 
-    public UIText? keysText, goldText;
-    public IPlayer? playerStats;
-    public int prevKeys, prevGold;
-    public IPlayerControl? pc;
-    public Template? weaponDrop;
-    public GameObject? gameOverScreen, playerKilledAnimation, loadingScreen;
-    public Slider? slider;
-    public UIText? progressText;
-    public bool horseshoe, luckyCoin, goldenBar, keyring;
-    public bool isFrozen;
-    public float pendingFreezeDuration, freezeDuration;
-    public SequenceHandle freeze;
-    public IItemUnlocks? ic;
-    public GameObject? thanks, watchAdPrompt;
-    public MainGameController? mgc;
-    public float gameTime;
-    public UIText? gameOverkills, gameOverTime, gameOverItems, gameOverKillsElites, gameOverGold, gameOverCash, gameOverPoints;
-    public GameObject? cashInfo;
-    public int dealChance = FULL_DEAL_CHANCE;
+    public UIText? KeysText, GoldText;
+    public IPlayer? PlayerStats;
+    public int ShownKeys, ShownGold;
+    public IPlayerControl? PlayerControl;
+    public Template? WeaponDrop;
+    public GameObject? GameOverScreen, PlayerKilledAnimation, LoadingScreen;
+    public Slider? Slider;
+    public UIText? ProgressText;
+    public bool Horseshoe, LuckyCoin, GoldenBar, Keyring;
+    public bool IsFrozen;
+    public float PendingFreezeDuration, FreezeDuration;
+    public SequenceHandle Freeze;
+    public IItemUnlocks? ItemUnlocks;
+    public GameObject? Thanks, WatchAdPrompt;
+    public MainGameController? MainController;
+    public float GameTime;
+    public UIText? GameOverKills, GameOverTime, GameOverItems, GameOverKillsElites, GameOverGold, GameOverCash, GameOverPoints;
+    public GameObject? CashInfo;
+    public int DealChance = FullDealChance;
     public bool AdOnLevelWatched;
-    public bool thanksShowed = true;
-    public float thanksTimer;
-    public int bonusCash;
-    public event Action<int, int>? enemyKill;
+    public bool ThanksShown = true;
+    public float ThanksTimer;
+    public int BonusCash;
+    public event Action<int, int>? EnemyKill;
 
     /// <summary>How long the cash pop-up stays, in real seconds.</summary>
-    public const float CASH_INFO_SECONDS = 2f;
+    public const float CashInfoSeconds = 2f;
 
-    private MapGenerator? mg;
-    private ScheduleHandle cashInfoHide;
+    private MapGenerator? _mapGenerator;
+    private ScheduleHandle _cashInfoHide;
 
     // Parts of the level built elsewhere fill these in; until then they do nothing.
     partial void SetProcChances();
@@ -85,114 +85,114 @@ public sealed partial class GameController : Behaviour
 
     protected override void Awake()
     {
-        if (gc is null || gc.IsDestroyed)
+        if (Current is null || Current.IsDestroyed)
         {
-            gc = this;
+            Current = this;
         }
-        instance = this;
-        GameObject? persistent = GameObject.Find(MainGameController.OBJECT_NAME);
-        wc = persistent?.GetComponent<WeaponController>();
-        mgc = persistent?.GetComponent<MainGameController>();
-        if (ope is null || ope is Component { IsDestroyed: true })
+        Instance = this;
+        GameObject? persistent = GameObject.Find(MainGameController.ObjectName);
+        Weapons = persistent?.GetComponent<WeaponController>();
+        MainController = persistent?.GetComponent<MainGameController>();
+        if (PlayerEffect is null || PlayerEffect is Component { IsDestroyed: true })
         {
-            ope = null;
+            PlayerEffect = null;
             Log.Info("no ope");
         }
-        activeSlot = "A";
-        bloodPart = GameObject.Find("BloodPart");
-        ammoPart = GameObject.Find("AmmoPart");
-        prevKeys = keys;
+        ActiveSlot = "A";
+        BloodPart = GameObject.Find("BloodPart");
+        AmmoPart = GameObject.Find("AmmoPart");
+        ShownKeys = Keys;
         UpdateGold();
         UpdateKeys();
         SetProcChances();
-        procItems = new bool[2];
+        ProcItems = new bool[2];
         Physics2D.IgnoreLayerCollision(8, 11);
         Physics2D.IgnoreLayerCollision(8, 17);
         Physics2D.IgnoreLayerCollision(16, 17);
         Physics2D.IgnoreLayerCollision(16, 11);
-        bossBar = GameObject.FindIncludingInactive("BossHealthBG");
-        if (bossBar is not null && bossBar.Transform.ChildCount > 0)
+        BossBar = GameObject.FindIncludingInactive("BossHealthBG");
+        if (BossBar is not null && BossBar.Transform.ChildCount > 0)
         {
-            Transform fill = bossBar.Transform.GetChild(0);
-            bossHealthbar = fill.GameObject.GetComponent<UIImage>();
-            bossName = fill.ChildCount > 0 ? fill.GetChild(0).GameObject.GetComponent<UIText>() : null;
+            Transform fill = BossBar.Transform.GetChild(0);
+            BossHealthBar = fill.GameObject.GetComponent<UIImage>();
+            BossName = fill.ChildCount > 0 ? fill.GetChild(0).GameObject.GetComponent<UIText>() : null;
         }
-        bossBar?.SetActive(false);
-        mg = GetComponent<MapGenerator>();
+        BossBar?.SetActive(false);
+        _mapGenerator = GetComponent<MapGenerator>();
     }
 
     protected override void Start()
     {
-        gameTime = 0f;
-        am = GameObject.Find(AudioManager.OBJECT_NAME)?.GetComponent<AudioManager>();
+        GameTime = 0f;
+        Audio = GameObject.Find(AudioManager.ObjectName)?.GetComponent<AudioManager>();
         CreatePlayer();
         SetProcChances();
-        ic = GameObject.Find(MainGameController.OBJECT_NAME)?.GetComponent<IItemUnlocks>();
-        if (mg is not null)
+        ItemUnlocks = GameObject.Find(MainGameController.ObjectName)?.GetComponent<IItemUnlocks>();
+        if (_mapGenerator is not null)
         {
-            mg.GenerateMap();
-            mg.CreateMapVisuals();
+            _mapGenerator.GenerateMap();
+            _mapGenerator.CreateMapVisuals();
         }
     }
 
     protected override void Update()
     {
         SkillTimerTick();
-        if (!thanksShowed)
+        if (!ThanksShown)
         {
-            if (thanksTimer <= 0f)
+            if (ThanksTimer <= 0f)
             {
                 ShowThanks();
-                thanksShowed = true;
+                ThanksShown = true;
             }
             else
             {
-                thanksTimer -= Time.DeltaTime;
+                ThanksTimer -= Time.DeltaTime;
             }
         }
-        if (pendingFreezeDuration > 0f && !isFrozen)
+        if (PendingFreezeDuration > 0f && !IsFrozen)
         {
-            freeze = StartSequence(DoFreeze(freezeDuration));
+            Freeze = StartSequence(DoFreeze(FreezeDuration));
         }
-        if (keys != prevKeys)
+        if (Keys != ShownKeys)
         {
             UpdateKeys();
-            prevKeys = keys;
+            ShownKeys = Keys;
         }
-        if (gold != prevGold)
+        if (Gold != ShownGold)
         {
             UpdateGold();
-            prevGold = gold;
+            ShownGold = Gold;
         }
         MapKeys();
-        gameTime += Time.DeltaTime;
+        GameTime += Time.DeltaTime;
     }
 
     private void CreatePlayer()
     {
-        ope = GameObject.Find("OnPlayerEffect")?.GetComponent<IPlayerEffect>();
+        PlayerEffect = GameObject.Find("OnPlayerEffect")?.GetComponent<IPlayerEffect>();
         GameObject? playerObject = GameObject.Find("Player");
-        playerStats = playerObject?.GetComponent<IPlayer>();
-        if (MainGameController.newGame || mgc?.pi is null)
+        PlayerStats = playerObject?.GetComponent<IPlayer>();
+        if (MainGameController.NewGame || MainController?.CarriedPlayer is null)
         {
-            if (MainGameController.newGame is false)
+            if (MainGameController.NewGame is false)
             {
                 Log.Info("no stored player data: a fresh run starts");
             }
             // A player left over from the previous level was destroyed with it: take this level's.
-            if (player is null || player is Component { IsDestroyed: true })
+            if (Player is null || Player is Component { IsDestroyed: true })
             {
-                player = playerStats;
+                Player = PlayerStats;
             }
-            player?.SetPlayerStartingHealth();
-            keys = START_KEYS;
-            gold = 0;
-            goldTotal = 0;
-            kills = 0;
-            gameTime = 0f;
-            bonusCash = 0;
-            WeaponController.weaponInSlotA = -1;
-            WeaponController.weaponInSlotB = -1;
+            Player?.SetPlayerStartingHealth();
+            Keys = StartKeys;
+            Gold = 0;
+            GoldTotal = 0;
+            Kills = 0;
+            GameTime = 0f;
+            BonusCash = 0;
+            WeaponController.WeaponInSlotA = -1;
+            WeaponController.WeaponInSlotB = -1;
             UpdateGold();
             UpdateKeys();
             AdOnLevelWatched = false;
@@ -201,48 +201,48 @@ public sealed partial class GameController : Behaviour
         {
             LoadPlayerData();
         }
-        player = GameObject.FindWithTag("Player")?.GetComponent<IPlayer>() ?? playerStats;
-        dealChance = FULL_DEAL_CHANCE;
+        Player = GameObject.FindWithTag("Player")?.GetComponent<IPlayer>() ?? PlayerStats;
+        DealChance = FullDealChance;
     }
 
     private void LoadPlayerData()
     {
-        MainGameController.PlayerInfo pi = mgc!.pi!;
-        if (playerStats is not null)
+        MainGameController.PlayerInfo pi = MainController!.CarriedPlayer!;
+        if (PlayerStats is not null)
         {
-            playerStats.maxHealth = pi.maxHealth;
-            playerStats.curHealth = pi.health;
-            playerStats.curWill = pi.will;
+            PlayerStats.MaxHealth = pi.MaxHealth;
+            PlayerStats.CurHealth = pi.Health;
+            PlayerStats.CurWill = pi.Will;
         }
-        if (wc is not null)
+        if (Weapons is not null)
         {
-            wc.ammos = pi.ammos;
-            wc.maxAmmos = pi.ammosMax;
-            wc.clipAmmoA = pi.clipAmmoA;
-            wc.clipAmmoB = pi.clipAmmoB;
-            wc.maxClipAmmoA = pi.maxClipAmmoA;
-            wc.maxClipAmmoB = pi.maxClipAmmoB;
-            wc.UpdateAmmo();
-            wc.UpdateClipAmmo();
+            Weapons.Reserves = pi.Reserves;
+            Weapons.MaxReserves = pi.MaxReserves;
+            Weapons.ClipAmmoA = pi.ClipAmmoA;
+            Weapons.ClipAmmoB = pi.ClipAmmoB;
+            Weapons.MaxClipAmmoA = pi.MaxClipAmmoA;
+            Weapons.MaxClipAmmoB = pi.MaxClipAmmoB;
+            Weapons.UpdateAmmo();
+            Weapons.UpdateClipAmmo();
         }
-        EquipCarried(pi.weaponIDslotA);
-        if (pi.weaponIDslotB != -1)
+        EquipCarried(pi.WeaponInSlotA);
+        if (pi.WeaponInSlotB != -1)
         {
-            EquipCarried(pi.weaponIDslotB);
+            EquipCarried(pi.WeaponInSlotB);
         }
     }
 
     private void EquipCarried(int weaponId)
     {
-        if (weaponDrop is null)
+        if (WeaponDrop is null)
         {
             Log.Info("no weapon drop template: weapon " + weaponId.ToString(CultureInfo.InvariantCulture) + " not equipped");
             return;
         }
-        GameObject drop = GameObject.Instantiate(weaponDrop, Transform.Position);
+        GameObject drop = GameObject.Instantiate(WeaponDrop, Transform.Position);
         if (drop.GetComponent<IWeaponDrop>() is { } d)
         {
-            d.weaponId = weaponId;
+            d.WeaponId = weaponId;
             d.PickUpWeaponFromController(weaponId);
         }
     }
@@ -253,93 +253,93 @@ public sealed partial class GameController : Behaviour
     /// </summary>
     public void ResetItems()
     {
-        horseshoe = false;
-        luckyCoin = false;
-        goldenBar = false;
-        boneKey = false;
+        Horseshoe = false;
+        LuckyCoin = false;
+        GoldenBar = false;
+        BoneKey = false;
     }
 
-    public void RaiseEnemyKill(int _class, int _kills) => enemyKill?.Invoke(_class, _kills);
+    public void RaiseEnemyKill(int @class, int kills) => EnemyKill?.Invoke(@class, kills);
 
-    public static void HealPlayer(int _amount, bool will)
+    public static void HealPlayer(int amount, bool will)
     {
-        ope?.PlayAnimation(will ? 3 : 1);
-        player?.HealPlayer(_amount, will);
+        PlayerEffect?.PlayAnimation(will ? 3 : 1);
+        Player?.HealPlayer(amount, will);
     }
 
-    public static void RestoreAmmo(int _power)
+    public static void RestoreAmmo(int power)
     {
-        ope?.PlayAnimation(0);
-        wc?.RestoreAmmo(_power);
+        PlayerEffect?.PlayAnimation(0);
+        Weapons?.RestoreAmmo(power);
     }
 
-    public static void AddCash(int _amount)
+    public static void AddCash(int amount)
     {
-        if (wc is null)
+        if (Weapons is null)
         {
             return;
         }
-        wc.cash += _amount;
-        GameController? level = gc;
-        if (level?.cashInfo is not { } info)
+        Weapons.Cash += amount;
+        GameController? level = Current;
+        if (level?.CashInfo is not { } info)
         {
             return;
         }
         if (info.Transform.ChildCount > 0 && info.Transform.GetChild(0).GameObject.GetComponent<UIText>() is { } text)
         {
-            text.Text = wc.cash.ToString(CultureInfo.InvariantCulture);
+            text.Text = Weapons.Cash.ToString(CultureInfo.InvariantCulture);
         }
         info.GetComponent<Animator>()?.SetBool("Show", true);
         info.SetActive(true);
-        level.CancelScheduled(level.cashInfoHide);
-        level.cashInfoHide = level.Schedule(level.HideCashInfo, CASH_INFO_SECONDS);
+        level.CancelScheduled(level._cashInfoHide);
+        level._cashInfoHide = level.Schedule(level.HideCashInfo, CashInfoSeconds);
     }
 
     private void HideCashInfo()
     {
-        cashInfo?.GetComponent<Animator>()?.SetBool("Show", false);
-        cashInfo?.SetActive(false);
+        CashInfo?.GetComponent<Animator>()?.SetBool("Show", false);
+        CashInfo?.SetActive(false);
     }
 
     /// <summary>Asks for a freeze frame; two requests in one frame make one freeze of the last duration.</summary>
     public static void FreezeFrame(float duration)
     {
-        if (gc is null)
+        if (Current is null)
         {
             return;
         }
-        gc.pendingFreezeDuration = duration;
-        gc.freezeDuration = duration;
+        Current.PendingFreezeDuration = duration;
+        Current.FreezeDuration = duration;
     }
 
     private IEnumerator<Wait> DoFreeze(float duration)
     {
-        isFrozen = true;
+        IsFrozen = true;
         float remembered = Time.TimeScale;
         Time.TimeScale = 0f;
         yield return Wait.RealSeconds(Math.Max(0f, duration));
         // A death during the freeze stopped time for the game-over screen; the freeze must not start it again.
-        Time.TimeScale = MainGameController.gameOver ? 0f : remembered;
-        if (gc is not null)
+        Time.TimeScale = MainGameController.GameOver ? 0f : remembered;
+        if (Current is not null)
         {
-            gc.pendingFreezeDuration = 0f;
+            Current.PendingFreezeDuration = 0f;
         }
-        pendingFreezeDuration = 0f;
-        isFrozen = false;
+        PendingFreezeDuration = 0f;
+        IsFrozen = false;
     }
 
-    public static void LoadScene(string ID) => gc?.StartSequence(gc.LoadAsychronously(ID));
+    public static void LoadScene(string id) => Current?.StartSequence(Current.LoadAsychronously(id));
 
-    private IEnumerator<Wait> LoadAsychronously(string SceneIndex) =>
-        SceneLoading.LoadAsynchronously(SceneIndex, loadingScreen, slider, progressText);
+    private IEnumerator<Wait> LoadAsychronously(string sceneIndex) =>
+        SceneLoading.LoadAsynchronously(sceneIndex, LoadingScreen, Slider, ProgressText);
 
-    public static void ShowThanks() => gc?.thanks?.SetActive(true);
+    public static void ShowThanks() => Current?.Thanks?.SetActive(true);
 
-    public void HideThanks() => gc?.thanks?.SetActive(false);
+    public void HideThanks() => Current?.Thanks?.SetActive(false);
 
-    public void ShowAdPrompt() => watchAdPrompt?.SetActive(true);
+    public void ShowAdPrompt() => WatchAdPrompt?.SetActive(true);
 
-    public void CloseAdPrompt() => watchAdPrompt?.SetActive(false);
+    public void CloseAdPrompt() => WatchAdPrompt?.SetActive(false);
 
     public void ShowAd()
     {
@@ -347,66 +347,66 @@ public sealed partial class GameController : Behaviour
         CloseAdPrompt();
     }
 
-    public void ShootButtonPressed() => WeaponController.shootPressed = true;
+    public void ShootButtonPressed() => WeaponController.ShootPressed = true;
 
-    public void ShootButtonReleased() => WeaponController.shootPressed = false;
+    public void ShootButtonReleased() => WeaponController.ShootPressed = false;
 
-    public void BtnJumpPress() => pc?.BtnJumpPress();
+    public void BtnJumpPress() => PlayerControl?.BtnJumpPress();
 
-    public void BtnJumpRelease() => pc?.BtnJumpRelease();
+    public void BtnJumpRelease() => PlayerControl?.BtnJumpRelease();
 
     public void UpdateGold()
     {
-        if (goldText is not null)
+        if (GoldText is not null)
         {
-            goldText.Text = gold.ToString(CultureInfo.InvariantCulture);
+            GoldText.Text = Gold.ToString(CultureInfo.InvariantCulture);
         }
     }
 
     public void UpdateKeys()
     {
-        if (keysText is not null)
+        if (KeysText is not null)
         {
-            keysText.Text = keys.ToString(CultureInfo.InvariantCulture);
+            KeysText.Text = Keys.ToString(CultureInfo.InvariantCulture);
         }
     }
 
     /// <summary>Stores the player's health, ammunition and weapons for the next level start.</summary>
     public void EndLevel()
     {
-        if (mgc is null || MainGameController.instance is null || wc is null)
+        if (MainController is null || MainGameController.Instance is null || Weapons is null)
         {
             return;
         }
-        MainGameController.instance.StorePlayerData(playerStats?.maxHealth ?? 0, playerStats?.curHealth ?? 0,
-            playerStats?.curWill ?? 0, wc.ammos, wc.maxAmmos, wc.clipAmmoA, wc.clipAmmoB, wc.maxClipAmmoA, wc.maxClipAmmoB,
-            WeaponController.weaponInSlotA, WeaponController.weaponInSlotB);
+        MainGameController.Instance.StorePlayerData(PlayerStats?.MaxHealth ?? 0, PlayerStats?.CurHealth ?? 0,
+            PlayerStats?.CurWill ?? 0, Weapons.Reserves, Weapons.MaxReserves, Weapons.ClipAmmoA, Weapons.ClipAmmoB, Weapons.MaxClipAmmoA, Weapons.MaxClipAmmoB,
+            WeaponController.WeaponInSlotA, WeaponController.WeaponInSlotB);
     }
 
     [ResetOnNewRuntime]
     private static void ResetClassWide()
     {
-        gc = null;
-        bloodPart = null;
-        ammoPart = null;
-        activeSlot = "A";
-        kills = 0;
-        gold = 0;
-        keys = 0;
-        goldTotal = 0;
-        eliteKills = 0;
-        player = null;
-        ope = null;
-        wc = null;
-        procChances = new int[3];
-        procItems = new bool[2];
-        hpPackDropChance = 0;
-        ammoPackDropChance = 0;
-        bossHealthbar = null;
-        bossName = null;
-        bossBar = null;
-        am = null;
-        boneKey = false;
-        instance = null;
+        Current = null;
+        BloodPart = null;
+        AmmoPart = null;
+        ActiveSlot = "A";
+        Kills = 0;
+        Gold = 0;
+        Keys = 0;
+        GoldTotal = 0;
+        EliteKills = 0;
+        Player = null;
+        PlayerEffect = null;
+        Weapons = null;
+        ProcChances = new int[3];
+        ProcItems = new bool[2];
+        HealthPackDropChance = 0;
+        AmmoPackDropChance = 0;
+        BossHealthBar = null;
+        BossName = null;
+        BossBar = null;
+        Audio = null;
+        BoneKey = false;
+        Instance = null;
     }
 }

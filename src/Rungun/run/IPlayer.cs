@@ -6,13 +6,13 @@ namespace Rungun;
 /// </summary>
 public interface IPlayer
 {
-    int maxHealth { get; set; }
-    int curHealth { get; set; }
-    int curWill { get; set; }
+    int MaxHealth { get; set; }
+    int CurHealth { get; set; }
+    int CurWill { get; set; }
 
     void SetPlayerStartingHealth();
 
-    void HealPlayer(int _amount, bool will);
+    void HealPlayer(int amount, bool will);
 
     void SetInvincible(bool invincible);
 }

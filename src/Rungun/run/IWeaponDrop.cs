@@ -3,7 +3,7 @@ namespace Rungun;
 /// <summary>A weapon lying in the level; the level start equips the carried weapons through it.</summary>
 public interface IWeaponDrop
 {
-    int weaponId { get; set; }
+    int WeaponId { get; set; }
 
-    void PickUpWeaponFromController(int _weaponId);
+    void PickUpWeaponFromController(int weaponId);
 }

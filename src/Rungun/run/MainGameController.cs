@@ -10,7 +10,7 @@ namespace Rungun;
 /// </summary>
 public sealed class MainGameController : Behaviour, IWeaponRun
 {
-    public const string OBJECT_NAME = "MainGameController";
+    public const string ObjectName = "MainGameController";
 
     public enum Classes
     {
@@ -24,75 +24,75 @@ public sealed class MainGameController : Behaviour, IWeaponRun
     /// <summary>The player state carried into the next level start. The ammunition arrays are shared, not copied.</summary>
     public sealed class PlayerInfo
     {
-        public int health;
-        public int maxHealth;
-        public int will;
-        public int weaponIDslotA;
-        public int weaponIDslotB;
-        public float[] ammos = [];
-        public float[] ammosMax = [];
-        public float clipAmmoA;
-        public float clipAmmoB;
-        public float maxClipAmmoA;
-        public float maxClipAmmoB;
+        public int Health;
+        public int MaxHealth;
+        public int Will;
+        public int WeaponInSlotA;
+        public int WeaponInSlotB;
+        public float[] Reserves = [];
+        public float[] MaxReserves = [];
+        public float ClipAmmoA;
+        public float ClipAmmoB;
+        public float MaxClipAmmoA;
+        public float MaxClipAmmoB;
     }
 
-    public static MainGameController? instance;
-    public static List<int>? playerItems = [];
-    public static List<int> playerItemsDropped = [];
-    public static List<int>? itemsInShop;
+    public static MainGameController? Instance;
+    public static List<int>? PlayerItems = [];
+    public static List<int> PlayerItemsDropped = [];
+    public static List<int>? ItemsInShop;
     /// <summary>The item catalogue (its unlocks are all the run needs of it here).</summary>
-    public static IItemUnlocks? ic;
-    public static bool newGame = true;
-    public static bool testMode;
-    public static int difficulty;
-    public static bool shop;
-    public static bool chestRoom;
-    public static bool bossRoom;
-    public static bool soundOn = true;
-    public static bool musicOn = true;
-    public static float volumeSound = SettingsKeys.DEFAULT_VOLUME;
-    public static float volumeMusic = SettingsKeys.DEFAULT_VOLUME;
-    public static bool activeA = true;
-    public static bool showTips = true;
-    public static Classes selectedClass = Classes.Commando;
-    public static bool gameOver;
-    public static int NUMBER_OF_CLASSES = 5;
+    public static IItemUnlocks? ItemUnlocks;
+    public static bool NewGame = true;
+    public static bool MapOpen;
+    public static int Difficulty;
+    public static bool Shop;
+    public static bool ChestRoom;
+    public static bool BossRoom;
+    public static bool SoundOn = true;
+    public static bool MusicOn = true;
+    public static float SoundVolume = SettingsKeys.DefaultVolume;
+    public static float MusicVolume = SettingsKeys.DefaultVolume;
+    public static bool SlotAActive = true;
+    public static bool ShowTips = true;
+    public static Classes SelectedClass = Classes.Commando;
+    public static bool GameOver;
+    public static int NumberOfClasses = 5;
 
     /// <summary>A class named on the command line; the first controller starts with it instead of Commando.</summary>
-    public static Classes? launchClass;
+    public static Classes? LaunchClass;
 
-    public PlayerInfo? pi;
-    public GameController? gc;
-    public GameObject? map;
+    public PlayerInfo? CarriedPlayer;
+    public GameController? Level;
+    public GameObject? Map;
 
-    private bool duplicate;
+    private bool _duplicate;
 
     public static void ResetItems()
     {
-        playerItems = [];
-        playerItemsDropped = [];
+        PlayerItems = [];
+        PlayerItemsDropped = [];
     }
 
     protected override void Awake()
     {
         if (GameObject.FindWithTag("GameController") is { } level)
         {
-            ic = level.GetComponent<IItemUnlocks>();
+            ItemUnlocks = level.GetComponent<IItemUnlocks>();
         }
-        if (instance is not null && !instance.IsDestroyed)
+        if (Instance is not null && !Instance.IsDestroyed)
         {
-            duplicate = true;
+            _duplicate = true;
             GameObject.Destroy(GameObject);
             return;
         }
-        instance = this;
+        Instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        WeaponController.run = this;
+        WeaponController.Run = this;
         Application.TargetFrameRate = 60;
         ResetItems();
-        newGame = true;
-        selectedClass = launchClass ?? Classes.Commando;
+        NewGame = true;
+        SelectedClass = LaunchClass ?? Classes.Commando;
         ReadSettings();
         AdService.Current.Initialize(static () => { });
     }
@@ -100,20 +100,20 @@ public sealed class MainGameController : Behaviour, IWeaponRun
     /// <summary>The stored sound, music and tip preferences; a switch other than 1 reads as off.</summary>
     public static void ReadSettings()
     {
-        soundOn = SettingsKeys.ReadSwitch(SettingsKeys.SOUND_ON);
-        musicOn = SettingsKeys.ReadSwitch(SettingsKeys.MUSIC_ON);
-        showTips = SettingsKeys.ReadSwitch(SettingsKeys.TIPS_ON);
-        volumeSound = SettingsKeys.ReadVolume(SettingsKeys.SOUND_VOLUME);
-        volumeMusic = SettingsKeys.ReadVolume(SettingsKeys.MUSIC_VOLUME);
+        SoundOn = SettingsKeys.ReadSwitch(SettingsKeys.SoundOn);
+        MusicOn = SettingsKeys.ReadSwitch(SettingsKeys.MusicOn);
+        ShowTips = SettingsKeys.ReadSwitch(SettingsKeys.TipsOn);
+        SoundVolume = SettingsKeys.ReadVolume(SettingsKeys.SoundVolume);
+        MusicVolume = SettingsKeys.ReadVolume(SettingsKeys.MusicVolume);
     }
 
     protected override void Start()
     {
-        if (duplicate)
+        if (_duplicate)
         {
             return;
         }
-        if (ic is not null && SceneManager.ActiveSceneName != "Catalogue")
+        if (ItemUnlocks is not null && SceneManager.ActiveSceneName != "Catalogue")
         {
             ResetItems();
         }
@@ -121,98 +121,98 @@ public sealed class MainGameController : Behaviour, IWeaponRun
 
     protected override void Update()
     {
-        if (duplicate)
+        if (_duplicate)
         {
             return;
         }
-        if (playerItems is null)
+        if (PlayerItems is null)
         {
             Log.Info("player items NULL");
-            playerItems = [];
+            PlayerItems = [];
         }
     }
 
     protected override void OnSceneLoaded(string sceneName)
     {
-        if (duplicate || sceneName != "Level")
+        if (_duplicate || sceneName != "Level")
         {
             return;
         }
-        gc = GameObject.Find(GameController.OBJECT_NAME)?.GetComponent<GameController>();
-        map = gc?.map;
+        Level = GameObject.Find(GameController.ObjectName)?.GetComponent<GameController>();
+        Map = Level?.Map;
     }
 
     public void RestartGame()
     {
         ResetItems();
-        gameOver = false;
-        newGame = true;
-        bossRoom = false;
-        shop = false;
-        chestRoom = false;
-        difficulty = 0;
+        GameOver = false;
+        NewGame = true;
+        BossRoom = false;
+        Shop = false;
+        ChestRoom = false;
+        Difficulty = 0;
         GetComponent<WeaponController>()?.ResetVariables();
     }
 
-    public void StorePlayerData(int _maxHealth, int _health, int _will, float[] _ammos, float[] _ammosMax, float _clipAmmoA,
-        float _clipAmmoB, float _maxClipAmmoA, float _maxClipAmmoB, int _weaponIDslotA, int _weaponIDslotB)
+    public void StorePlayerData(int maxHealth, int health, int will, float[] ammos, float[] ammosMax, float clipAmmoA,
+        float clipAmmoB, float maxClipAmmoA, float maxClipAmmoB, int weaponIDslotA, int weaponIDslotB)
     {
-        pi = new PlayerInfo
+        CarriedPlayer = new PlayerInfo
         {
-            maxHealth = _maxHealth,
-            health = _health,
-            will = _will,
-            ammos = _ammos,
-            ammosMax = _ammosMax,
-            clipAmmoA = _clipAmmoA,
-            clipAmmoB = _clipAmmoB,
-            maxClipAmmoA = _maxClipAmmoA,
-            maxClipAmmoB = _maxClipAmmoB,
-            weaponIDslotA = _weaponIDslotA,
-            weaponIDslotB = _weaponIDslotB,
+            MaxHealth = maxHealth,
+            Health = health,
+            Will = will,
+            Reserves = ammos,
+            MaxReserves = ammosMax,
+            ClipAmmoA = clipAmmoA,
+            ClipAmmoB = clipAmmoB,
+            MaxClipAmmoA = maxClipAmmoA,
+            MaxClipAmmoB = maxClipAmmoB,
+            WeaponInSlotA = weaponIDslotA,
+            WeaponInSlotB = weaponIDslotB,
         };
     }
 
     // The run as the weapon controller sees it.
-    int IWeaponRun.selectedClass => (int)selectedClass;
-    int IWeaponRun.difficulty => difficulty;
-    bool IWeaponRun.newGame => newGame;
-    bool IWeaponRun.showTips => showTips;
-    string IWeaponRun.activeSlot => GameController.activeSlot;
-    bool IWeaponRun.levelAlive => GameController.instance is { IsDestroyed: false };
-    bool[]? IWeaponRun.unlockedItems => GetComponent<IItemUnlocks>()?.UnlockFlags;
+    int IWeaponRun.SelectedClass => (int)SelectedClass;
+    int IWeaponRun.Difficulty => Difficulty;
+    bool IWeaponRun.NewGame => NewGame;
+    bool IWeaponRun.ShowTips => ShowTips;
+    string IWeaponRun.ActiveSlot => GameController.ActiveSlot;
+    bool IWeaponRun.LevelAlive => GameController.Instance is { IsDestroyed: false };
+    bool[]? IWeaponRun.UnlockedItems => GetComponent<IItemUnlocks>()?.UnlockFlags;
 
-    void IWeaponRun.ResetLevelItems() => GameController.instance?.ResetItems();
+    void IWeaponRun.ResetLevelItems() => GameController.Instance?.ResetItems();
 
-    void IWeaponRun.PlaySound(string name, bool randomizePitch) => AudioManager.instance?.Play(name, randomizePitch);
+    void IWeaponRun.PlaySound(string name, bool randomizePitch) => AudioManager.Instance?.Play(name, randomizePitch);
 
-    void IWeaponRun.PlayPlayerEffect(int id) => GameController.ope?.PlayAnimation(id);
+    void IWeaponRun.PlayPlayerEffect(int id) => GameController.PlayerEffect?.PlayAnimation(id);
 
-    void IWeaponRun.SetPlayerInvincible(bool invincible) => GameController.player?.SetInvincible(invincible);
+    void IWeaponRun.SetPlayerInvincible(bool invincible) => GameController.Player?.SetInvincible(invincible);
 
     [ResetOnNewRuntime]
     private static void ResetClassWide()
     {
-        instance = null;
-        playerItems = [];
-        playerItemsDropped = [];
-        itemsInShop = null;
-        ic = null;
-        newGame = true;
-        testMode = false;
-        difficulty = 0;
-        shop = false;
-        chestRoom = false;
-        bossRoom = false;
-        soundOn = true;
-        musicOn = true;
-        volumeSound = SettingsKeys.DEFAULT_VOLUME;
-        volumeMusic = SettingsKeys.DEFAULT_VOLUME;
-        activeA = true;
-        showTips = true;
-        selectedClass = Classes.Commando;
-        gameOver = false;
-        NUMBER_OF_CLASSES = 5;
-        launchClass = null;
+        Instance = null;
+        PlayerItems = [];
+        PlayerItemsDropped = [];
+        ItemsInShop = null;
+        ItemUnlocks = null;
+        NewGame = true;
+        MapOpen = false;
+        Difficulty = 0;
+        Shop = false;
+        ChestRoom = false;
+        BossRoom = false;
+        SoundOn = true;
+        MusicOn = true;
+        SoundVolume = SettingsKeys.DefaultVolume;
+        MusicVolume = SettingsKeys.DefaultVolume;
+        SlotAActive = true;
+        ShowTips = true;
+        SelectedClass = Classes.Commando;
+        GameOver = false;
+        NumberOfClasses = 5;
+        LaunchClass = null;
     }
 }

@@ -33,76 +33,76 @@ public sealed class NrbfWriter : IDisposable
     private const byte PrimitiveInt32 = 8;
     private const byte PrimitiveSingle = 11;
 
-    private readonly BinaryWriter writer;
+    private readonly BinaryWriter _writer;
 
     public NrbfWriter(Stream output)
     {
-        writer = new BinaryWriter(output, new UTF8Encoding(false, true), leaveOpen: true);
+        _writer = new BinaryWriter(output, new UTF8Encoding(false, true), leaveOpen: true);
     }
 
     public void WriteHeader(int rootId)
     {
-        writer.Write(SerializedStreamHeader);
-        writer.Write(rootId);
-        writer.Write(-1);
-        writer.Write(1);
-        writer.Write(0);
+        _writer.Write(SerializedStreamHeader);
+        _writer.Write(rootId);
+        _writer.Write(-1);
+        _writer.Write(1);
+        _writer.Write(0);
     }
 
     public void WriteLibrary(int libraryId, string libraryName)
     {
-        writer.Write(BinaryLibrary);
-        writer.Write(libraryId);
-        writer.Write(libraryName);
+        _writer.Write(BinaryLibrary);
+        _writer.Write(libraryId);
+        _writer.Write(libraryName);
     }
 
     /// <summary>The class record; its member values follow, written with the calls below in member order.</summary>
     public void WriteClassWithMembersAndTypes(int objectId, string className, ReadOnlySpan<(string Name, NrbfMemberType Type)> members, int libraryId)
     {
-        writer.Write(ClassWithMembersAndTypes);
-        writer.Write(objectId);
-        writer.Write(className);
-        writer.Write(members.Length);
+        _writer.Write(ClassWithMembersAndTypes);
+        _writer.Write(objectId);
+        _writer.Write(className);
+        _writer.Write(members.Length);
         foreach (var member in members)
         {
-            writer.Write(member.Name);
+            _writer.Write(member.Name);
         }
         foreach (var member in members)
         {
-            writer.Write(member.Type is NrbfMemberType.Int32 or NrbfMemberType.Single ? BinaryTypePrimitive : BinaryTypePrimitiveArray);
+            _writer.Write(member.Type is NrbfMemberType.Int32 or NrbfMemberType.Single ? BinaryTypePrimitive : BinaryTypePrimitiveArray);
         }
         foreach (var member in members)
         {
-            writer.Write(member.Type switch
+            _writer.Write(member.Type switch
             {
                 NrbfMemberType.Single => PrimitiveSingle,
                 NrbfMemberType.BooleanArray => PrimitiveBoolean,
                 _ => PrimitiveInt32,
             });
         }
-        writer.Write(libraryId);
+        _writer.Write(libraryId);
     }
 
     /// <summary>An inline primitive member value.</summary>
-    public void WriteValue(int value) => writer.Write(value);
+    public void WriteValue(int value) => _writer.Write(value);
 
     /// <summary>An inline primitive member value.</summary>
-    public void WriteValue(float value) => writer.Write(value);
+    public void WriteValue(float value) => _writer.Write(value);
 
     public void WriteMemberReference(int objectId)
     {
-        writer.Write(MemberReference);
-        writer.Write(objectId);
+        _writer.Write(MemberReference);
+        _writer.Write(objectId);
     }
 
-    public void WriteNull() => writer.Write(ObjectNull);
+    public void WriteNull() => _writer.Write(ObjectNull);
 
     public void WriteArray(int objectId, int[] values)
     {
         WriteArrayStart(objectId, values.Length, PrimitiveInt32);
         foreach (int value in values)
         {
-            writer.Write(value);
+            _writer.Write(value);
         }
     }
 
@@ -111,19 +111,19 @@ public sealed class NrbfWriter : IDisposable
         WriteArrayStart(objectId, values.Length, PrimitiveBoolean);
         foreach (bool value in values)
         {
-            writer.Write(value);
+            _writer.Write(value);
         }
     }
 
-    public void WriteMessageEnd() => writer.Write(MessageEnd);
+    public void WriteMessageEnd() => _writer.Write(MessageEnd);
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose() => _writer.Dispose();
 
     private void WriteArrayStart(int objectId, int length, byte primitiveType)
     {
-        writer.Write(ArraySinglePrimitive);
-        writer.Write(objectId);
-        writer.Write(length);
-        writer.Write(primitiveType);
+        _writer.Write(ArraySinglePrimitive);
+        _writer.Write(objectId);
+        _writer.Write(length);
+        _writer.Write(primitiveType);
     }
 }

@@ -6,33 +6,33 @@ namespace Rungun;
 /// </summary>
 public sealed class PlayerData
 {
-    public int[]? levels;
-    public int[]? actualExp;
-    public int cash;
-    public int chestAmount;
-    public int scraps;
-    public bool[]? unlockedWeapons;
-    public bool[]? unlockedItems;
-    public int[]? enemiesKilled;
-    public float timePlayed;
-    public int totalCash;
-    public int totalCoins;
-    public int totalItemsPicked;
+    public int[]? Levels;
+    public int[]? ActualExp;
+    public int Cash;
+    public int ChestAmount;
+    public int Scraps;
+    public bool[]? UnlockedWeapons;
+    public bool[]? UnlockedItems;
+    public int[]? EnemiesKilled;
+    public float TimePlayed;
+    public int TotalCash;
+    public int TotalCoins;
+    public int TotalItemsPicked;
 
     /// <summary>A deep copy, so a caller can keep a record while its source arrays change.</summary>
     public PlayerData Clone() => new()
     {
-        levels = (int[]?)levels?.Clone(),
-        actualExp = (int[]?)actualExp?.Clone(),
-        cash = cash,
-        chestAmount = chestAmount,
-        scraps = scraps,
-        unlockedWeapons = (bool[]?)unlockedWeapons?.Clone(),
-        unlockedItems = (bool[]?)unlockedItems?.Clone(),
-        enemiesKilled = (int[]?)enemiesKilled?.Clone(),
-        timePlayed = timePlayed,
-        totalCash = totalCash,
-        totalCoins = totalCoins,
-        totalItemsPicked = totalItemsPicked,
+        Levels = (int[]?)Levels?.Clone(),
+        ActualExp = (int[]?)ActualExp?.Clone(),
+        Cash = Cash,
+        ChestAmount = ChestAmount,
+        Scraps = Scraps,
+        UnlockedWeapons = (bool[]?)UnlockedWeapons?.Clone(),
+        UnlockedItems = (bool[]?)UnlockedItems?.Clone(),
+        EnemiesKilled = (int[]?)EnemiesKilled?.Clone(),
+        TimePlayed = TimePlayed,
+        TotalCash = TotalCash,
+        TotalCoins = TotalCoins,
+        TotalItemsPicked = TotalItemsPicked,
     };
 }

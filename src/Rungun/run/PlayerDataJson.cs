@@ -11,7 +11,7 @@ namespace Rungun;
 public static class PlayerDataJson
 {
     /// <summary>A JSON save is a few kilobytes at most; larger files are refused unread.</summary>
-    public const int MAX_JSON_BYTES = 1024 * 1024;
+    public const int MaxJsonBytes = 1024 * 1024;
 
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
@@ -26,18 +26,18 @@ public static class PlayerDataJson
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
-            WriteArray(json, "levels", data.levels);
-            WriteArray(json, "actualExp", data.actualExp);
-            json.WriteNumber("cash", data.cash);
-            json.WriteNumber("chestAmount", data.chestAmount);
-            json.WriteNumber("scraps", data.scraps);
-            WriteArray(json, "unlockedWeapons", data.unlockedWeapons);
-            WriteArray(json, "unlockedItems", data.unlockedItems);
-            WriteArray(json, "enemiesKilled", data.enemiesKilled);
-            json.WriteNumber("timePlayed", data.timePlayed);
-            json.WriteNumber("totalCash", data.totalCash);
-            json.WriteNumber("totalCoins", data.totalCoins);
-            json.WriteNumber("totalItemsPicked", data.totalItemsPicked);
+            WriteArray(json, "levels", data.Levels);
+            WriteArray(json, "actualExp", data.ActualExp);
+            json.WriteNumber("cash", data.Cash);
+            json.WriteNumber("chestAmount", data.ChestAmount);
+            json.WriteNumber("scraps", data.Scraps);
+            WriteArray(json, "unlockedWeapons", data.UnlockedWeapons);
+            WriteArray(json, "unlockedItems", data.UnlockedItems);
+            WriteArray(json, "enemiesKilled", data.EnemiesKilled);
+            json.WriteNumber("timePlayed", data.TimePlayed);
+            json.WriteNumber("totalCash", data.TotalCash);
+            json.WriteNumber("totalCoins", data.TotalCoins);
+            json.WriteNumber("totalItemsPicked", data.TotalItemsPicked);
             json.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
@@ -48,7 +48,7 @@ public static class PlayerDataJson
     public static bool TryRead(byte[] bytes, [NotNullWhen(true)] out PlayerData? data, out string problem)
     {
         data = null;
-        if (bytes.Length > MAX_JSON_BYTES)
+        if (bytes.Length > MaxJsonBytes)
         {
             problem = $"the file is {bytes.Length} bytes long, far larger than any save";
             return false;
@@ -103,18 +103,18 @@ public static class PlayerDataJson
             JsonElement value = field.Value;
             switch (field.Name)
             {
-                case "levels": data.levels = ReadInt32Array(field.Name, value); break;
-                case "actualExp": data.actualExp = ReadInt32Array(field.Name, value); break;
-                case "cash": data.cash = ReadInt32(field.Name, value); break;
-                case "chestAmount": data.chestAmount = ReadInt32(field.Name, value); break;
-                case "scraps": data.scraps = ReadInt32(field.Name, value); break;
-                case "unlockedWeapons": data.unlockedWeapons = ReadBooleanArray(field.Name, value); break;
-                case "unlockedItems": data.unlockedItems = ReadBooleanArray(field.Name, value); break;
-                case "enemiesKilled": data.enemiesKilled = ReadInt32Array(field.Name, value); break;
-                case "timePlayed": data.timePlayed = ReadSingle(field.Name, value); break;
-                case "totalCash": data.totalCash = ReadInt32(field.Name, value); break;
-                case "totalCoins": data.totalCoins = ReadInt32(field.Name, value); break;
-                case "totalItemsPicked": data.totalItemsPicked = ReadInt32(field.Name, value); break;
+                case "levels": data.Levels = ReadInt32Array(field.Name, value); break;
+                case "actualExp": data.ActualExp = ReadInt32Array(field.Name, value); break;
+                case "cash": data.Cash = ReadInt32(field.Name, value); break;
+                case "chestAmount": data.ChestAmount = ReadInt32(field.Name, value); break;
+                case "scraps": data.Scraps = ReadInt32(field.Name, value); break;
+                case "unlockedWeapons": data.UnlockedWeapons = ReadBooleanArray(field.Name, value); break;
+                case "unlockedItems": data.UnlockedItems = ReadBooleanArray(field.Name, value); break;
+                case "enemiesKilled": data.EnemiesKilled = ReadInt32Array(field.Name, value); break;
+                case "timePlayed": data.TimePlayed = ReadSingle(field.Name, value); break;
+                case "totalCash": data.TotalCash = ReadInt32(field.Name, value); break;
+                case "totalCoins": data.TotalCoins = ReadInt32(field.Name, value); break;
+                case "totalItemsPicked": data.TotalItemsPicked = ReadInt32(field.Name, value); break;
                 default: throw new FieldProblem($"{SafeText.Printable(field.Name)} is not a field of the save");
             }
         }

@@ -6,14 +6,14 @@ namespace Rungun;
 /// </summary>
 public static class PlayerDataLimits
 {
-    public const int NUMBER_OF_CATEGORIES = 4;
-    public const int NUMBER_OF_WEAPONS = 42;
-    public const int NUMBER_OF_ITEMS = 66;
-    public const int NUMBER_OF_CLASSES = 5;
-    public const int MIN_LEVEL = 1;
-    public const int MAX_LEVEL = 32;
-    public const int FIRST_RUN_CHESTS = 3;
+    public const int NumberOfCategories = 4;
+    public const int NumberOfWeapons = 42;
+    public const int NumberOfItems = 66;
+    public const int NumberOfClasses = 5;
+    public const int MinLevel = 1;
+    public const int MaxLevel = 32;
+    public const int FirstRunChests = 3;
 
     /// <summary>Far above any valid save (a full record is well under a kilobyte); larger files are refused unread.</summary>
-    public const int MAX_FILE_BYTES = 64 * 1024;
+    public const int MaxFileBytes = 64 * 1024;
 }

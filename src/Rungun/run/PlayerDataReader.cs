@@ -18,7 +18,7 @@ public static class PlayerDataReader
     public static bool TryRead(byte[] bytes, [NotNullWhen(true)] out PlayerData? data, out string problem)
     {
         data = null;
-        if (bytes.Length > PlayerDataLimits.MAX_FILE_BYTES)
+        if (bytes.Length > PlayerDataLimits.MaxFileBytes)
         {
             problem = $"it is {bytes.Length} bytes long, far larger than any save";
             return false;
@@ -64,26 +64,26 @@ public static class PlayerDataReader
     {
         if (root is not ClassRecord record)
         {
-            throw new DamagedRecord($"it holds a {root.RecordType} record, not a {PlayerDataWriter.CLASS_NAME}");
+            throw new DamagedRecord($"it holds a {root.RecordType} record, not a {PlayerDataWriter.ClassName}");
         }
-        if (record.TypeName.Name != PlayerDataWriter.CLASS_NAME)
+        if (record.TypeName.Name != PlayerDataWriter.ClassName)
         {
-            throw new DamagedRecord($"it holds a {SafeText.Printable(record.TypeName.FullName)}, not a {PlayerDataWriter.CLASS_NAME}");
+            throw new DamagedRecord($"it holds a {SafeText.Printable(record.TypeName.FullName)}, not a {PlayerDataWriter.ClassName}");
         }
         return new PlayerData
         {
-            levels = ReadInt32Array(record, "levels", required: true),
-            actualExp = ReadInt32Array(record, "actualExp", required: true),
-            cash = ReadInt32(record, "cash", required: true),
-            chestAmount = ReadInt32(record, "chestAmount", required: true),
-            scraps = ReadInt32(record, "scraps", required: true),
-            unlockedWeapons = ReadBooleanArray(record, "unlockedWeapons"),
-            unlockedItems = ReadBooleanArray(record, "unlockedItems"),
-            enemiesKilled = ReadInt32Array(record, "enemiesKilled", required: false),
-            timePlayed = ReadTime(record),
-            totalCash = ReadInt32(record, "totalCash", required: false),
-            totalCoins = ReadInt32(record, "totalCoins", required: false),
-            totalItemsPicked = ReadInt32(record, "totalItemsPicked", required: false),
+            Levels = ReadInt32Array(record, "levels", required: true),
+            ActualExp = ReadInt32Array(record, "actualExp", required: true),
+            Cash = ReadInt32(record, "cash", required: true),
+            ChestAmount = ReadInt32(record, "chestAmount", required: true),
+            Scraps = ReadInt32(record, "scraps", required: true),
+            UnlockedWeapons = ReadBooleanArray(record, "unlockedWeapons"),
+            UnlockedItems = ReadBooleanArray(record, "unlockedItems"),
+            EnemiesKilled = ReadInt32Array(record, "enemiesKilled", required: false),
+            TimePlayed = ReadTime(record),
+            TotalCash = ReadInt32(record, "totalCash", required: false),
+            TotalCoins = ReadInt32(record, "totalCoins", required: false),
+            TotalItemsPicked = ReadInt32(record, "totalItemsPicked", required: false),
         };
     }
 

@@ -9,42 +9,42 @@ public static class PlayerDataValidator
     /// <summary>Null when the record is sound, otherwise a short text naming the field and the fault.</summary>
     public static string? FindProblem(PlayerData data)
     {
-        return CheckLevels(data.levels)
-            ?? CheckCounts("actualExp", data.actualExp, PlayerDataLimits.NUMBER_OF_CATEGORIES, exactLength: true)
-            ?? CheckCount("cash", data.cash)
-            ?? CheckCount("chestAmount", data.chestAmount)
-            ?? CheckCount("scraps", data.scraps)
-            ?? CheckLength("unlockedWeapons", data.unlockedWeapons?.Length, PlayerDataLimits.NUMBER_OF_WEAPONS)
-            ?? CheckLength("unlockedItems", data.unlockedItems?.Length, PlayerDataLimits.NUMBER_OF_ITEMS)
-            ?? CheckCounts("enemiesKilled", data.enemiesKilled, PlayerDataLimits.NUMBER_OF_CLASSES, exactLength: false)
-            ?? CheckTime(data.timePlayed)
-            ?? CheckCount("totalCash", data.totalCash)
-            ?? CheckCount("totalCoins", data.totalCoins)
-            ?? CheckCount("totalItemsPicked", data.totalItemsPicked);
+        return CheckLevels(data.Levels)
+            ?? CheckCounts("actualExp", data.ActualExp, PlayerDataLimits.NumberOfCategories, exactLength: true)
+            ?? CheckCount("cash", data.Cash)
+            ?? CheckCount("chestAmount", data.ChestAmount)
+            ?? CheckCount("scraps", data.Scraps)
+            ?? CheckLength("unlockedWeapons", data.UnlockedWeapons?.Length, PlayerDataLimits.NumberOfWeapons)
+            ?? CheckLength("unlockedItems", data.UnlockedItems?.Length, PlayerDataLimits.NumberOfItems)
+            ?? CheckCounts("enemiesKilled", data.EnemiesKilled, PlayerDataLimits.NumberOfClasses, exactLength: false)
+            ?? CheckTime(data.TimePlayed)
+            ?? CheckCount("totalCash", data.TotalCash)
+            ?? CheckCount("totalCoins", data.TotalCoins)
+            ?? CheckCount("totalItemsPicked", data.TotalItemsPicked);
     }
 
     /// <summary>The most entries a stored array may hold, by member name (0 for members that are not arrays).</summary>
     public static int MaxLength(string member) => member switch
     {
-        "levels" or "actualExp" => PlayerDataLimits.NUMBER_OF_CATEGORIES,
-        "unlockedWeapons" => PlayerDataLimits.NUMBER_OF_WEAPONS,
-        "unlockedItems" => PlayerDataLimits.NUMBER_OF_ITEMS,
-        "enemiesKilled" => PlayerDataLimits.NUMBER_OF_CLASSES,
+        "levels" or "actualExp" => PlayerDataLimits.NumberOfCategories,
+        "unlockedWeapons" => PlayerDataLimits.NumberOfWeapons,
+        "unlockedItems" => PlayerDataLimits.NumberOfItems,
+        "enemiesKilled" => PlayerDataLimits.NumberOfClasses,
         _ => 0,
     };
 
     private static string? CheckLevels(int[]? levels)
     {
-        string? problem = CheckLength("levels", levels?.Length, PlayerDataLimits.NUMBER_OF_CATEGORIES, exactLength: true);
+        string? problem = CheckLength("levels", levels?.Length, PlayerDataLimits.NumberOfCategories, exactLength: true);
         if (problem != null || levels == null)
         {
             return problem;
         }
         for (int i = 0; i < levels.Length; i++)
         {
-            if (levels[i] < PlayerDataLimits.MIN_LEVEL || levels[i] > PlayerDataLimits.MAX_LEVEL)
+            if (levels[i] < PlayerDataLimits.MinLevel || levels[i] > PlayerDataLimits.MaxLevel)
             {
-                return $"levels[{i}] = {levels[i]} is outside {PlayerDataLimits.MIN_LEVEL} to {PlayerDataLimits.MAX_LEVEL}";
+                return $"levels[{i}] = {levels[i]} is outside {PlayerDataLimits.MinLevel} to {PlayerDataLimits.MaxLevel}";
             }
         }
         return null;

@@ -8,8 +8,8 @@ namespace Rungun;
 /// </summary>
 public static class PlayerDataWriter
 {
-    public const string CLASS_NAME = "PlayerData";
-    public const string LIBRARY_NAME = "Rungun, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
+    public const string ClassName = "PlayerData";
+    public const string LibraryName = "Rungun, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
 
     private const int RootId = 1;
     private const int LibraryId = 2;
@@ -55,20 +55,20 @@ public static class PlayerDataWriter
         var arrays = new List<Array>(5);
         using var writer = new NrbfWriter(output);
         writer.WriteHeader(RootId);
-        writer.WriteLibrary(LibraryId, LIBRARY_NAME);
-        writer.WriteClassWithMembersAndTypes(RootId, CLASS_NAME, Members, LibraryId);
-        WriteReference(writer, arrays, data.levels);
-        WriteReference(writer, arrays, data.actualExp);
-        writer.WriteValue(data.cash);
-        writer.WriteValue(data.chestAmount);
-        writer.WriteValue(data.scraps);
-        WriteReference(writer, arrays, data.unlockedWeapons);
-        WriteReference(writer, arrays, data.unlockedItems);
-        WriteReference(writer, arrays, data.enemiesKilled);
-        writer.WriteValue(data.timePlayed);
-        writer.WriteValue(data.totalCash);
-        writer.WriteValue(data.totalCoins);
-        writer.WriteValue(data.totalItemsPicked);
+        writer.WriteLibrary(LibraryId, LibraryName);
+        writer.WriteClassWithMembersAndTypes(RootId, ClassName, Members, LibraryId);
+        WriteReference(writer, arrays, data.Levels);
+        WriteReference(writer, arrays, data.ActualExp);
+        writer.WriteValue(data.Cash);
+        writer.WriteValue(data.ChestAmount);
+        writer.WriteValue(data.Scraps);
+        WriteReference(writer, arrays, data.UnlockedWeapons);
+        WriteReference(writer, arrays, data.UnlockedItems);
+        WriteReference(writer, arrays, data.EnemiesKilled);
+        writer.WriteValue(data.TimePlayed);
+        writer.WriteValue(data.TotalCash);
+        writer.WriteValue(data.TotalCoins);
+        writer.WriteValue(data.TotalItemsPicked);
         for (int i = 0; i < arrays.Count; i++)
         {
             int id = FirstArrayId + i;

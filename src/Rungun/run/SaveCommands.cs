@@ -35,7 +35,7 @@ public static class SaveCommands
         try
         {
             var info = new FileInfo(jsonPath);
-            if (info.Exists && info.Length > PlayerDataJson.MAX_JSON_BYTES)
+            if (info.Exists && info.Length > PlayerDataJson.MaxJsonBytes)
             {
                 error.WriteLine($"Nothing imported: {jsonPath} is {info.Length} bytes long, far larger than any save.");
                 return 1;
@@ -60,7 +60,7 @@ public static class SaveCommands
             return 1;
         }
         output.WriteLine(hadSave
-            ? $"Imported {jsonPath} into {files.MainPath}; the previous save is kept as {SaveFiles.FILE_NAME}{SaveFiles.BACKUP_SUFFIX}."
+            ? $"Imported {jsonPath} into {files.MainPath}; the previous save is kept as {SaveFiles.FileName}{SaveFiles.BackupSuffix}."
             : $"Imported {jsonPath} into {files.MainPath}.");
         return 0;
     }

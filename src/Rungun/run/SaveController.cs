@@ -11,25 +11,25 @@ namespace Rungun;
 /// </summary>
 public sealed class SaveController : Behaviour
 {
-    private int[] levelsValue = FirstRunLevels();
+    private int[] _levelsValue = FirstRunLevels();
 
-    public int[] levels
+    public int[] Levels
     {
-        get => levelsValue;
-        set => levelsValue = value;
+        get => _levelsValue;
+        set => _levelsValue = value;
     }
 
-    public int[] actualExp = new int[PlayerDataLimits.NUMBER_OF_CATEGORIES];
-    public int cash;
-    public int chestAmount = PlayerDataLimits.FIRST_RUN_CHESTS;
-    public int scraps;
-    public bool[]? unlockedWeapons;
-    public bool[]? unlockedItems;
-    public int[] enemiesKilled = new int[PlayerDataLimits.NUMBER_OF_CLASSES];
-    public float timePlayed;
-    public int totalCash;
-    public int totalCoins;
-    public int totalItemsPicked;
+    public int[] ActualExp = new int[PlayerDataLimits.NumberOfCategories];
+    public int Cash;
+    public int ChestAmount = PlayerDataLimits.FirstRunChests;
+    public int Scraps;
+    public bool[]? UnlockedWeapons;
+    public bool[]? UnlockedItems;
+    public int[] EnemiesKilled = new int[PlayerDataLimits.NumberOfClasses];
+    public float TimePlayed;
+    public int TotalCash;
+    public int TotalCoins;
+    public int TotalItemsPicked;
 
     /// <summary>Reads the save (or its backup) into the fields and the catalogues' unlock arrays.</summary>
     public void LoadPlayerData()
@@ -58,23 +58,23 @@ public sealed class SaveController : Behaviour
     {
         var data = new PlayerData
         {
-            levels = levels,
-            actualExp = actualExp,
-            cash = cash,
-            chestAmount = chestAmount,
-            scraps = scraps,
-            unlockedWeapons = unlockedWeapons,
-            unlockedItems = unlockedItems,
-            enemiesKilled = enemiesKilled,
-            timePlayed = timePlayed,
-            totalCash = totalCash,
-            totalCoins = totalCoins,
-            totalItemsPicked = totalItemsPicked,
+            Levels = Levels,
+            ActualExp = ActualExp,
+            Cash = Cash,
+            ChestAmount = ChestAmount,
+            Scraps = Scraps,
+            UnlockedWeapons = UnlockedWeapons,
+            UnlockedItems = UnlockedItems,
+            EnemiesKilled = EnemiesKilled,
+            TimePlayed = TimePlayed,
+            TotalCash = TotalCash,
+            TotalCoins = TotalCoins,
+            TotalItemsPicked = TotalItemsPicked,
         };
         SaveFiles files = Files();
         if (!files.Save(data, out string problem))
         {
-            Log.Error($"Saving {SaveFiles.FILE_NAME} failed: {problem}; the previous save is kept.");
+            Log.Error($"Saving {SaveFiles.FileName} failed: {problem}; the previous save is kept.");
         }
     }
 
@@ -82,15 +82,15 @@ public sealed class SaveController : Behaviour
 
     private static int[] FirstRunLevels()
     {
-        var first = new int[PlayerDataLimits.NUMBER_OF_CATEGORIES];
-        Array.Fill(first, PlayerDataLimits.MIN_LEVEL);
+        var first = new int[PlayerDataLimits.NumberOfCategories];
+        Array.Fill(first, PlayerDataLimits.MinLevel);
         return first;
     }
 
     private void ApplyFirstRun(IUnlockCatalogue? weapons, IUnlockCatalogue? items)
     {
-        levels = FirstRunLevels();
-        actualExp = new int[PlayerDataLimits.NUMBER_OF_CATEGORIES];
+        Levels = FirstRunLevels();
+        ActualExp = new int[PlayerDataLimits.NumberOfCategories];
         if (weapons != null)
         {
             UnlockUpgrade.FromCatalogue(weapons);
@@ -99,34 +99,34 @@ public sealed class SaveController : Behaviour
         {
             UnlockUpgrade.FromCatalogue(items);
         }
-        scraps = 0;
-        timePlayed = 0f;
-        cash = 0;
-        chestAmount = PlayerDataLimits.FIRST_RUN_CHESTS;
-        enemiesKilled = new int[PlayerDataLimits.NUMBER_OF_CLASSES];
-        totalCash = 0;
-        totalCoins = 0;
-        totalItemsPicked = 0;
+        Scraps = 0;
+        TimePlayed = 0f;
+        Cash = 0;
+        ChestAmount = PlayerDataLimits.FirstRunChests;
+        EnemiesKilled = new int[PlayerDataLimits.NumberOfClasses];
+        TotalCash = 0;
+        TotalCoins = 0;
+        TotalItemsPicked = 0;
     }
 
     // The record has passed its range checks, so levels and actualExp hold four entries each.
     private void Apply(PlayerData data, IUnlockCatalogue? weapons, IUnlockCatalogue? items)
     {
-        levels = data.levels!;
-        actualExp = data.actualExp!;
-        cash = data.cash;
-        chestAmount = data.chestAmount;
-        scraps = data.scraps;
-        timePlayed = data.timePlayed;
+        Levels = data.Levels!;
+        ActualExp = data.ActualExp!;
+        Cash = data.Cash;
+        ChestAmount = data.ChestAmount;
+        Scraps = data.Scraps;
+        TimePlayed = data.TimePlayed;
         // Each stored array is used on its own. A record with weapon flags but no item flags is not one from
         // before unlocks existed (that one has neither), so its weapon unlocks are kept rather than reset.
-        unlockedWeapons = data.unlockedWeapons;
-        unlockedItems = data.unlockedItems;
+        UnlockedWeapons = data.UnlockedWeapons;
+        UnlockedItems = data.UnlockedItems;
         if (weapons != null)
         {
-            if (data.unlockedWeapons != null)
+            if (data.UnlockedWeapons != null)
             {
-                UnlockUpgrade.Weapons(weapons, data.unlockedWeapons);
+                UnlockUpgrade.Weapons(weapons, data.UnlockedWeapons);
             }
             else
             {
@@ -135,18 +135,18 @@ public sealed class SaveController : Behaviour
         }
         if (items != null)
         {
-            if (data.unlockedItems != null)
+            if (data.UnlockedItems != null)
             {
-                UnlockUpgrade.Items(items, data.unlockedItems);
+                UnlockUpgrade.Items(items, data.UnlockedItems);
             }
             else
             {
                 UnlockUpgrade.FromCatalogue(items);
             }
         }
-        enemiesKilled = data.enemiesKilled ?? new int[PlayerDataLimits.NUMBER_OF_CLASSES];
-        totalCash = data.totalCash;
-        totalCoins = data.totalCoins;
-        totalItemsPicked = data.totalItemsPicked;
+        EnemiesKilled = data.EnemiesKilled ?? new int[PlayerDataLimits.NumberOfClasses];
+        TotalCash = data.TotalCash;
+        TotalCoins = data.TotalCoins;
+        TotalItemsPicked = data.TotalItemsPicked;
     }
 }

@@ -25,16 +25,16 @@ public readonly record struct SaveLoad(SaveLoadOutcome Outcome, PlayerData? Data
 /// </summary>
 public sealed class SaveFiles
 {
-    public const string FILE_NAME = "playerInfo.dat";
-    public const string BACKUP_SUFFIX = ".bak";
-    public const string DAMAGED_SUFFIX = ".bad";
+    public const string FileName = "playerInfo.dat";
+    public const string BackupSuffix = ".bak";
+    public const string DamagedSuffix = ".bad";
     private const string TempSuffix = ".tmp";
 
     public SaveFiles(string folder)
     {
         Folder = folder;
-        MainPath = System.IO.Path.Combine(folder, FILE_NAME);
-        BackupPath = MainPath + BACKUP_SUFFIX;
+        MainPath = System.IO.Path.Combine(folder, FileName);
+        BackupPath = MainPath + BackupSuffix;
     }
 
     public string Folder { get; }
@@ -67,25 +67,25 @@ public sealed class SaveFiles
         }
         string mainNote = main.State switch
         {
-            FileState.Missing => $"{FILE_NAME} is missing",
-            FileState.Damaged => $"{FILE_NAME} is damaged ({main.Problem}){MoveAside(MainPath)}",
-            _ => $"{FILE_NAME} cannot be read ({main.Problem})",
+            FileState.Missing => $"{FileName} is missing",
+            FileState.Damaged => $"{FileName} is damaged ({main.Problem}){MoveAside(MainPath)}",
+            _ => $"{FileName} cannot be read ({main.Problem})",
         };
         var backup = Inspect(BackupPath);
         switch (backup.State)
         {
             case FileState.Good:
-                return new SaveLoad(SaveLoadOutcome.LoadedBackup, backup.Data, $"Save file {mainNote}; progress restored from {FILE_NAME}{BACKUP_SUFFIX}.");
+                return new SaveLoad(SaveLoadOutcome.LoadedBackup, backup.Data, $"Save file {mainNote}; progress restored from {FileName}{BackupSuffix}.");
             case FileState.Missing when main.State == FileState.Missing:
                 return new SaveLoad(SaveLoadOutcome.NoFile, null, null);
             case FileState.Missing:
                 return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; no backup, starting from first-run defaults.");
             case FileState.Damaged:
                 string too = main.State == FileState.Missing ? "" : " too";
-                string backupNote = $"{FILE_NAME}{BACKUP_SUFFIX} is damaged{too} ({backup.Problem}){MoveAside(BackupPath)}";
+                string backupNote = $"{FileName}{BackupSuffix} is damaged{too} ({backup.Problem}){MoveAside(BackupPath)}";
                 return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; {backupNote}; starting from first-run defaults.");
             default:
-                return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; {FILE_NAME}{BACKUP_SUFFIX} cannot be read ({backup.Problem}); starting from first-run defaults.");
+                return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; {FileName}{BackupSuffix} cannot be read ({backup.Problem}); starting from first-run defaults.");
         }
     }
 
@@ -108,7 +108,7 @@ public sealed class SaveFiles
         var main = Inspect(MainPath);
         problem = main.State == FileState.Missing && !File.Exists(BackupPath)
             ? $"there is no save file in {Folder}"
-            : $"no readable save in {Folder} ({FILE_NAME}: {Describe(main)}; {FILE_NAME}{BACKUP_SUFFIX}: {Describe(Inspect(BackupPath))})";
+            : $"no readable save in {Folder} ({FileName}: {Describe(main)}; {FileName}{BackupSuffix}: {Describe(Inspect(BackupPath))})";
         return false;
     }
 
@@ -144,7 +144,7 @@ public sealed class SaveFiles
                 // A damaged previous file must not push the last good backup out; it goes aside instead.
                 if (previous.State != FileState.Missing)
                 {
-                    File.Move(MainPath, MainPath + DAMAGED_SUFFIX, overwrite: true);
+                    File.Move(MainPath, MainPath + DamagedSuffix, overwrite: true);
                 }
                 File.Move(tempPath, MainPath);
             }
@@ -176,7 +176,7 @@ public sealed class SaveFiles
                 return (FileState.Missing, null, "");
             }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > PlayerDataLimits.MAX_FILE_BYTES)
+            if (stream.Length > PlayerDataLimits.MaxFileBytes)
             {
                 return (FileState.Damaged, null, $"it is {stream.Length} bytes long, far larger than any save");
             }
@@ -208,7 +208,7 @@ public sealed class SaveFiles
     /// <summary>Moves a damaged file to the same name with ".bad" appended; returns the note for the log line.</summary>
     private static string MoveAside(string path)
     {
-        string target = path + DAMAGED_SUFFIX;
+        string target = path + DamagedSuffix;
         try
         {
             File.Move(path, target, overwrite: true);

@@ -5,10 +5,10 @@ namespace Rungun;
 /// <summary>One named sound of the audio manager and the source that plays it.</summary>
 public sealed class Sound
 {
-    public string name = "";
-    public AudioClip? clip;
-    public float volume = 1f;
-    public float pitch = 1f;
-    public bool loop;
-    public AudioSource? source;
+    public string Name = "";
+    public AudioClip? Clip;
+    public float Volume = 1f;
+    public float Pitch = 1f;
+    public bool Loop;
+    public AudioSource? Source;
 }

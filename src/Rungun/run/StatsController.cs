@@ -10,17 +10,17 @@ namespace Rungun;
 /// </summary>
 public sealed class StatsController : Behaviour
 {
-    public WeaponController? wc;
-    public IItemUnlocks? ic;
-    public UIText?[] kills = new UIText?[PlayerDataLimits.NUMBER_OF_CLASSES];
-    public UIText? totalKills;
-    public UIText? time;
-    public UIImage?[] killsBars = new UIImage?[PlayerDataLimits.NUMBER_OF_CLASSES];
-    public UIText? itemsUnlocked;
-    public UIText? weaponsUnlocked;
-    public UIText? itemsPickedUp;
-    public UIText? totalCash;
-    public UIText? totalCoins;
+    public WeaponController? Weapons;
+    public IItemUnlocks? ItemUnlocks;
+    public UIText?[] Kills = new UIText?[PlayerDataLimits.NumberOfClasses];
+    public UIText? TotalKills;
+    public UIText? Time;
+    public UIImage?[] KillsBars = new UIImage?[PlayerDataLimits.NumberOfClasses];
+    public UIText? ItemsUnlocked;
+    public UIText? WeaponsUnlocked;
+    public UIText? ItemsPickedUp;
+    public UIText? TotalCash;
+    public UIText? TotalCoins;
 
     /// <summary>Hides the statistics screen.</summary>
     public void CloseWindow() => GameObject.SetActive(false);
@@ -28,35 +28,35 @@ public sealed class StatsController : Behaviour
     protected override void Start()
     {
         GameObject? main = GameObject.Find("MainGameController");
-        wc = main?.GetComponent<WeaponController>();
-        ic = main?.GetComponent<IItemUnlocks>();
-        if (wc == null)
+        Weapons = main?.GetComponent<WeaponController>();
+        ItemUnlocks = main?.GetComponent<IItemUnlocks>();
+        if (Weapons == null)
         {
             Log.Info("StatsController: no weapon controller");
             return;
         }
-        int[] enemiesKilled = wc.enemiesKilled;
+        int[] enemiesKilled = Weapons.EnemiesKilled;
         long total = StatsTexts.TotalKills(enemiesKilled);
-        int classes = Math.Min(enemiesKilled.Length, PlayerDataLimits.NUMBER_OF_CLASSES);
+        int classes = Math.Min(enemiesKilled.Length, PlayerDataLimits.NumberOfClasses);
         for (int i = 0; i < classes; i++)
         {
-            SetText(i < kills.Length ? kills[i] : null, enemiesKilled[i].ToString());
-            UIImage? bar = i < killsBars.Length ? killsBars[i] : null;
+            SetText(i < Kills.Length ? Kills[i] : null, enemiesKilled[i].ToString());
+            UIImage? bar = i < KillsBars.Length ? KillsBars[i] : null;
             if (bar != null)
             {
                 bar.FillAmount = StatsTexts.KillsFill(enemiesKilled[i], total);
             }
         }
-        SetText(totalKills, total.ToString());
-        SetText(totalCash, wc.totalCash.ToString());
-        SetText(totalCoins, wc.totalCoins.ToString());
-        SetText(itemsPickedUp, wc.totalItemsPicked.ToString());
-        SetText(itemsUnlocked, StatsTexts.Unlocked(ic?.UnlockFlags));
-        SetText(weaponsUnlocked, StatsTexts.Unlocked(wc.unlockedWeapons));
+        SetText(TotalKills, total.ToString());
+        SetText(TotalCash, Weapons.TotalCash.ToString());
+        SetText(TotalCoins, Weapons.TotalCoins.ToString());
+        SetText(ItemsPickedUp, Weapons.TotalItemsPicked.ToString());
+        SetText(ItemsUnlocked, StatsTexts.Unlocked(ItemUnlocks?.UnlockFlags));
+        SetText(WeaponsUnlocked, StatsTexts.Unlocked(Weapons.UnlockedWeapons));
         SetTime();
     }
 
-    private void SetTime() => SetText(time, StatsTexts.Time(wc?.timePlayedTotal ?? 0f));
+    private void SetTime() => SetText(Time, StatsTexts.Time(Weapons?.TimePlayedTotal ?? 0f));
 
     private static void SetText(UIText? text, string value)
     {

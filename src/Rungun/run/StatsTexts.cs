@@ -47,7 +47,7 @@ public static class StatsTexts
         {
             return 0;
         }
-        int classes = Math.Min(enemiesKilled.Length, PlayerDataLimits.NUMBER_OF_CLASSES);
+        int classes = Math.Min(enemiesKilled.Length, PlayerDataLimits.NumberOfClasses);
         for (int i = 0; i < classes; i++)
         {
             total += enemiesKilled[i];

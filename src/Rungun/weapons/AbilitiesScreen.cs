@@ -7,12 +7,12 @@ namespace Rungun;
 /// <summary>
 /// The abilities window of the menus: each weapon category's level, the next level, the progress towards it
 /// and the bonuses of the current level. It reads the save file again when it opens, so it shows the state of
-/// the last save. Open it with <see cref="Open"/> (or instantiate <see cref="template"/>); the back button and
+/// the last save. Open it with <see cref="Open"/> (or instantiate <see cref="Template"/>); the back button and
 /// Escape close it.
 /// </summary>
 public sealed class AbilitiesScreen : Behaviour
 {
-    public const string OBJECT_NAME = "AbilitiesScreen";
+    public const string ObjectName = "AbilitiesScreen";
 
     private static readonly string[] CategoryNames = ["Bullet", "Shell", "Science", "Bolt"];
 
@@ -30,36 +30,36 @@ public sealed class AbilitiesScreen : Behaviour
     private static readonly Color32 LabelColor = new(170, 170, 190, 255);
 
     /// <summary>Builds the whole window: a canvas with the four category columns and a back button.</summary>
-    public static readonly Template template = new(OBJECT_NAME, BuildWindow);
+    public static readonly Template Template = new(ObjectName, BuildWindow);
 
-    public UIText?[] level = new UIText?[4];
-    public UIText?[] levelPlusOne = new UIText?[4];
-    public UIText?[] stats0 = new UIText?[4];
-    public UIText?[] stats1 = new UIText?[4];
-    public UIText?[] stats2 = new UIText?[4];
-    public UIText?[] stats3 = new UIText?[4];
-    public UIImage?[] progress = new UIImage?[4];
-    public PlayerLevelStats pls = new();
-    public int[] pointsToNextLevel = new int[4];
-    public int[] actualPoints = new int[4];
-    public int[] levels = [1, 1, 1, 1];
-    public SaveController? sc;
+    public UIText?[] Level = new UIText?[4];
+    public UIText?[] LevelPlusOne = new UIText?[4];
+    public UIText?[] Stats0 = new UIText?[4];
+    public UIText?[] Stats1 = new UIText?[4];
+    public UIText?[] Stats2 = new UIText?[4];
+    public UIText?[] Stats3 = new UIText?[4];
+    public UIImage?[] Progress = new UIImage?[4];
+    public PlayerLevelStats LevelStats = new();
+    public int[] PointsToNextLevel = new int[4];
+    public int[] ActualPoints = new int[4];
+    public int[] Levels = [1, 1, 1, 1];
+    public SaveController? Save;
 
     /// <summary>Opens the window over whatever shows now; the main menu's skills button calls this.</summary>
-    public static AbilitiesScreen Open() => GameObject.Instantiate(template).GetComponent<AbilitiesScreen>()!;
+    public static AbilitiesScreen Open() => GameObject.Instantiate(Template).GetComponent<AbilitiesScreen>()!;
 
-    protected override void Awake() => pls = new PlayerLevelStats();
+    protected override void Awake() => LevelStats = new PlayerLevelStats();
 
     protected override void Start()
     {
-        sc = GameObject.Find("MainGameController")?.GetComponent<SaveController>();
-        sc?.LoadPlayerData();
-        pls = new PlayerLevelStats();
+        Save = GameObject.Find("MainGameController")?.GetComponent<SaveController>();
+        Save?.LoadPlayerData();
+        LevelStats = new PlayerLevelStats();
         for (int k = 0; k < 4; k++)
         {
-            actualPoints[k] = Math.Max(0, sc is not null && k < sc.actualExp.Length ? sc.actualExp[k] : 0);
-            levels[k] = Math.Clamp(sc is not null && k < sc.levels.Length ? sc.levels[k] : 1, 1, PlayerLevelStats.LEVELS);
-            pointsToNextLevel[k] = WeaponController.PointsForLevel(levels[k]);
+            ActualPoints[k] = Math.Max(0, Save is not null && k < Save.ActualExp.Length ? Save.ActualExp[k] : 0);
+            Levels[k] = Math.Clamp(Save is not null && k < Save.Levels.Length ? Save.Levels[k] : 1, 1, PlayerLevelStats.Levels);
+            PointsToNextLevel[k] = WeaponController.PointsForLevel(Levels[k]);
         }
         Show();
     }
@@ -74,29 +74,29 @@ public sealed class AbilitiesScreen : Behaviour
         }
     }
 
-    /// <summary>Fills every text and bar from <see cref="levels"/> and <see cref="actualPoints"/>.</summary>
+    /// <summary>Fills every text and bar from <see cref="Levels"/> and <see cref="ActualPoints"/>.</summary>
     public void Show()
     {
-        for (int i = 0; i < level.Length; i++)
+        for (int i = 0; i < Level.Length; i++)
         {
-            SetText(level[i], Number(levels[i]));
-            SetText(levelPlusOne[i], Number(levels[i] + 1));
-            if (progress[i] is { } bar)
+            SetText(Level[i], Number(Levels[i]));
+            SetText(LevelPlusOne[i], Number(Levels[i] + 1));
+            if (Progress[i] is { } bar)
             {
-                bar.FillAmount = pointsToNextLevel[i] > 0 ? (float)actualPoints[i] / pointsToNextLevel[i] : 0f;
+                bar.FillAmount = PointsToNextLevel[i] > 0 ? (float)ActualPoints[i] / PointsToNextLevel[i] : 0f;
             }
         }
-        ShowStats(stats0, WeaponController.AMMO_BULLET);
-        ShowStats(stats1, WeaponController.AMMO_SHELL);
-        ShowStats(stats2, WeaponController.AMMO_SCIENCE);
-        ShowStats(stats3, WeaponController.AMMO_BOLT);
+        ShowStats(Stats0, WeaponController.AmmoBullet);
+        ShowStats(Stats1, WeaponController.AmmoShell);
+        ShowStats(Stats2, WeaponController.AmmoScience);
+        ShowStats(Stats3, WeaponController.AmmoBolt);
     }
 
     public void CloseWindow() => GameObject.SetActive(false);
 
     private void ShowStats(UIText?[] texts, int category)
     {
-        string[] values = AbilityTexts.For(pls, category, levels[category]);
+        string[] values = AbilityTexts.For(LevelStats, category, Levels[category]);
         for (int i = 0; i < texts.Length && i < values.Length; i++)
         {
             SetText(texts[i], values[i]);
@@ -105,10 +105,10 @@ public sealed class AbilitiesScreen : Behaviour
 
     private UIText?[] StatsOf(int category) => category switch
     {
-        0 => stats0,
-        1 => stats1,
-        2 => stats2,
-        _ => stats3,
+        0 => Stats0,
+        1 => Stats1,
+        2 => Stats2,
+        _ => Stats3,
     };
 
     private static void SetText(UIText? label, string text)
@@ -123,7 +123,7 @@ public sealed class AbilitiesScreen : Behaviour
 
     private static GameObject BuildWindow()
     {
-        var root = new GameObject(OBJECT_NAME);
+        var root = new GameObject(ObjectName);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 50;
         canvas.KeyboardNavigation = true;
@@ -142,11 +142,11 @@ public sealed class AbilitiesScreen : Behaviour
             column.Place(new Vector2(0.5f, 0.5f), new Vector2(-330f + 220f * k, 10f), new Vector2(200f, 360f));
             Label(column.Transform, "Name", CategoryNames[k], new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200f, 24f), 20f,
                 TextAnchor.UpperCenter, Color32.White);
-            screen.level[k] = Label(column.Transform, "Level", "1", new Vector2(0f, 1f), new Vector2(0f, -34f),
+            screen.Level[k] = Label(column.Transform, "Level", "1", new Vector2(0f, 1f), new Vector2(0f, -34f),
                 new Vector2(90f, 20f), 16f, TextAnchor.UpperLeft, Color32.White);
-            screen.levelPlusOne[k] = Label(column.Transform, "LevelPlusOne", "2", new Vector2(1f, 1f), new Vector2(0f, -34f),
+            screen.LevelPlusOne[k] = Label(column.Transform, "LevelPlusOne", "2", new Vector2(1f, 1f), new Vector2(0f, -34f),
                 new Vector2(90f, 20f), 16f, TextAnchor.UpperRight, LabelColor);
-            screen.progress[k] = Bar(column.Transform, new Vector2(0f, -60f));
+            screen.Progress[k] = Bar(column.Transform, new Vector2(0f, -60f));
 
             UIText?[] stats = screen.StatsOf(k);
             for (int row = 0; row < 4; row++)

@@ -11,36 +11,36 @@ public static class AbilityTexts
     /// <summary>The four texts of one category at a level (1 to 32).</summary>
     public static string[] For(PlayerLevelStats pls, int category, int level)
     {
-        int i = Math.Clamp(level, 1, PlayerLevelStats.LEVELS) - 1;
+        int i = Math.Clamp(level, 1, PlayerLevelStats.Levels) - 1;
         return category switch
         {
-            WeaponController.AMMO_BULLET =>
+            WeaponController.AmmoBullet =>
             [
-                "+" + Number(pls.bulletAccuraccy[i]),
-                "+" + Number(pls.bulletAmmoMax[i]),
-                "+" + Number(pls.bulletCritChance[i]) + "%",
-                "+" + Number(pls.restoreBulletChance[i]) + "%",
+                "+" + Number(pls.BulletAccuracy[i]),
+                "+" + Number(pls.BulletAmmoMax[i]),
+                "+" + Number(pls.BulletCritChance[i]) + "%",
+                "+" + Number(pls.RestoreBulletChance[i]) + "%",
             ],
-            WeaponController.AMMO_SHELL =>
+            WeaponController.AmmoShell =>
             [
-                "+" + Number(pls.shellBullets[i]),
-                "-" + Number(pls.shellReloadTime[i]) + " s",
-                "+" + Number(pls.shellBulletSize[i]) + "%",
-                "+" + Number(pls.shellLifeSteal[i]) + "%",
+                "+" + Number(pls.ShellBullets[i]),
+                "-" + Number(pls.ShellReloadTime[i]) + " s",
+                "+" + Number(pls.ShellBulletSize[i]) + "%",
+                "+" + Number(pls.ShellLifeSteal[i]) + "%",
             ],
-            WeaponController.AMMO_SCIENCE =>
+            WeaponController.AmmoScience =>
             [
-                "+" + Number(pls.scienceAmmoMax[i]),
-                "+" + Number(pls.scienceBulletChance[i]) + "%",
-                "+" + Number(pls.scienceCritChance[i]) + "%",
-                "+" + Number(pls.scienceAccuraccy[i]),
+                "+" + Number(pls.ScienceAmmoMax[i]),
+                "+" + Number(pls.ScienceBulletChance[i]) + "%",
+                "+" + Number(pls.ScienceCritChance[i]) + "%",
+                "+" + Number(pls.ScienceAccuracy[i]),
             ],
-            WeaponController.AMMO_BOLT =>
+            WeaponController.AmmoBolt =>
             [
-                "+" + Number(pls.boltFirerate[i]) + " s",
-                "+" + Number(pls.boltSpeed[i]),
-                "+" + Number(pls.boltAccuraccy[i]),
-                "+" + Number(pls.boltDamage[i]),
+                "+" + Number(pls.BoltFireRate[i]) + " s",
+                "+" + Number(pls.BoltSpeed[i]),
+                "+" + Number(pls.BoltAccuracy[i]),
+                "+" + Number(pls.BoltDamage[i]),
             ],
             _ => throw new ArgumentOutOfRangeException(nameof(category), category, "categories are 0 to 3"),
         };

@@ -3,30 +3,30 @@ namespace Rungun;
 /// <summary>
 /// What the weapon controller reads from the run and asks of the level: the chosen class, the floor, the run
 /// flags and tips of the persistent controller, the active slot and services of the level controller. The
-/// persistent game controller plugs itself in through <see cref="WeaponController.run"/>; until it does, the
+/// persistent game controller plugs itself in through <see cref="WeaponController.Run"/>; until it does, the
 /// controller runs against <see cref="NoWeaponRun"/> (a fresh Commando run on the first floor, slot "A").
 /// </summary>
 public interface IWeaponRun
 {
     /// <summary>The chosen character class (0 Commando, 1 Gunslinger, 2 Subject, 3 Medic, 4 Hunter).</summary>
-    int selectedClass { get; }
+    int SelectedClass { get; }
 
     /// <summary>Floor index of the run, 0 on the first floor.</summary>
-    int difficulty { get; }
+    int Difficulty { get; }
 
     /// <summary>The next level start begins a fresh run.</summary>
-    bool newGame { get; }
+    bool NewGame { get; }
 
-    bool showTips { get; }
+    bool ShowTips { get; }
 
     /// <summary>The active weapon slot, "A" or "B".</summary>
-    string activeSlot { get; }
+    string ActiveSlot { get; }
 
     /// <summary>A level controller is alive (a level is loaded).</summary>
-    bool levelAlive { get; }
+    bool LevelAlive { get; }
 
     /// <summary>The item catalogue's unlock flags, handed to the save file as they are; null when absent.</summary>
-    bool[]? unlockedItems { get; }
+    bool[]? UnlockedItems { get; }
 
     /// <summary>Clears the item flags that live on the level controller.</summary>
     void ResetLevelItems();
@@ -45,13 +45,13 @@ public sealed class NoWeaponRun : IWeaponRun
 {
     public static readonly NoWeaponRun Instance = new();
 
-    public int selectedClass => WeaponController.CLASS_COMMANDO;
-    public int difficulty => 0;
-    public bool newGame => true;
-    public bool showTips => true;
-    public string activeSlot => "A";
-    public bool levelAlive => false;
-    public bool[]? unlockedItems => null;
+    public int SelectedClass => WeaponController.ClassCommando;
+    public int Difficulty => 0;
+    public bool NewGame => true;
+    public bool ShowTips => true;
+    public string ActiveSlot => "A";
+    public bool LevelAlive => false;
+    public bool[]? UnlockedItems => null;
 
     public void ResetLevelItems()
     {

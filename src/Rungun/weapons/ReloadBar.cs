@@ -13,15 +13,15 @@ public sealed class ReloadBar : Behaviour
     private static readonly Vector2 Mirrored = new(-1f, 1f);
 
     /// <summary>The reload text object.</summary>
-    public GameObject? rltext;
+    public GameObject? ReloadText;
 
     protected override void Update()
     {
         Transform? player = Transform.Parent?.Parent;
         Vector2 scale = player is not null && player.LocalScale.X == -1f ? Mirrored : Upright;
-        if (rltext is not null)
+        if (ReloadText is not null)
         {
-            rltext.Transform.LocalScale = scale;
+            ReloadText.Transform.LocalScale = scale;
         }
         Transform.LocalScale = scale;
     }

@@ -4,57 +4,57 @@ namespace Rungun;
 
 /// <summary>
 /// One weapon of the catalogue. Records are built once with the weapon controller and never changed; the rest
-/// of the game holds weapon ids (the record's index in <see cref="WeaponController.weapons"/>), never records.
+/// of the game holds weapon ids (the record's index in <see cref="WeaponController.Weapons"/>), never records.
 /// </summary>
 public sealed class Weapon
 {
-    public string name;
-    public WeaponController.Type type;
-    public WeaponController.Type2 type2;
-    public int rarity;
-    public int damage;
-    public float fireRate;
-    public float reloadTime;
-    public int ammoType;
-    public int clipAmmo;
-    public int ammoPerShot;
-    public int bulletsPerShot;
-    public int bulletsPerSeries;
-    public float timeBeetweenSeries;
-    public float dispersion;
-    public float bulletSpeed;
-    public Sprite? icon;
-    public Sprite? iconSmall;
-    public AnimatorController? anim;
-    public Template? gunPrefab;
-    public string description;
-    public bool unlocked;
+    public string Name;
+    public WeaponController.WeaponFamily Family;
+    public WeaponController.WeaponSpecial Special;
+    public int Rarity;
+    public int Damage;
+    public float FireRate;
+    public float ReloadTime;
+    public int AmmoType;
+    public int ClipAmmo;
+    public int AmmoPerShot;
+    public int BulletsPerShot;
+    public int BulletsPerSeries;
+    public float TimeBetweenSeries;
+    public float Dispersion;
+    public float BulletSpeed;
+    public Sprite? Icon;
+    public Sprite? IconSmall;
+    public AnimatorController? Animation;
+    public Template? GunTemplate;
+    public string Description;
+    public bool Unlocked;
 
-    public Weapon(string _name, WeaponController.Type _type, WeaponController.Type2 _type2, int _rarity, int _damage,
-        float _fireRate, float _reloadTime, int _ammoType, int _clipAmmo, int _ammoPerShot, int _bulletsPerShot,
-        int _bulletsPerSeries, float _timeBeetweenSeries, float _dispersion, float _bulletSpeed, Sprite? _icon,
-        Sprite? _iconSmall, AnimatorController? _anim, Template? _gunPrefab, string _description, bool _unlocked)
+    public Weapon(string name, WeaponController.WeaponFamily type, WeaponController.WeaponSpecial type2, int rarity, int damage,
+        float fireRate, float reloadTime, int ammoType, int clipAmmo, int ammoPerShot, int bulletsPerShot,
+        int bulletsPerSeries, float timeBeetweenSeries, float dispersion, float bulletSpeed, Sprite? icon,
+        Sprite? iconSmall, AnimatorController? anim, Template? gunPrefab, string description, bool unlocked)
     {
-        name = _name;
-        type = _type;
-        type2 = _type2;
-        rarity = _rarity;
-        damage = _damage;
-        fireRate = _fireRate;
-        reloadTime = _reloadTime;
-        ammoType = _ammoType;
-        clipAmmo = _clipAmmo;
-        ammoPerShot = _ammoPerShot;
-        bulletsPerShot = _bulletsPerShot;
-        bulletsPerSeries = _bulletsPerSeries;
-        timeBeetweenSeries = _timeBeetweenSeries;
-        dispersion = _dispersion;
-        bulletSpeed = _bulletSpeed;
-        icon = _icon;
-        iconSmall = _iconSmall;
-        anim = _anim;
-        gunPrefab = _gunPrefab;
-        description = _description;
-        unlocked = _unlocked;
+        Name = name;
+        Family = type;
+        Special = type2;
+        Rarity = rarity;
+        Damage = damage;
+        FireRate = fireRate;
+        ReloadTime = reloadTime;
+        AmmoType = ammoType;
+        ClipAmmo = clipAmmo;
+        AmmoPerShot = ammoPerShot;
+        BulletsPerShot = bulletsPerShot;
+        BulletsPerSeries = bulletsPerSeries;
+        TimeBetweenSeries = timeBeetweenSeries;
+        Dispersion = dispersion;
+        BulletSpeed = bulletSpeed;
+        Icon = icon;
+        IconSmall = iconSmall;
+        Animation = anim;
+        GunTemplate = gunPrefab;
+        Description = description;
+        Unlocked = unlocked;
     }
 }

@@ -9,19 +9,19 @@ public sealed partial class WeaponController
     /// <summary>Reserve maxima of a fresh run: bullet, shell, science, bolt.</summary>
     private static readonly float[] StartingMaxAmmos = [500f, 250f, 250f, 200f];
 
-    private const float TICKS_PER_SECOND = 60f;
+    private const float TicksPerSecond = 60f;
 
     /// <summary>A fresh run starts with empty reserves; the starting weapon then fills its own.</summary>
     public void SetStartingAmmo()
     {
-        if (!run.newGame)
+        if (!Run.NewGame)
         {
             return;
         }
         for (int i = 0; i < 4; i++)
         {
-            maxAmmos[i] = StartingMaxAmmos[i];
-            ammos[i] = 0f;
+            MaxReserves[i] = StartingMaxAmmos[i];
+            Reserves[i] = 0f;
         }
     }
 
@@ -29,42 +29,42 @@ public sealed partial class WeaponController
     /// Starts a reload of the given slot unless one runs. An empty slot (or a name other than "A" and "B") has
     /// nothing to reload, so nothing starts.
     /// </summary>
-    public void InitReload(string _slot)
+    public void InitReload(string slot)
     {
-        if (reloading)
+        if (Reloading)
         {
             return;
         }
-        int weaponId = _slot == "A" ? weaponInSlotA : _slot == "B" ? weaponInSlotB : -1;
-        if (weaponId < 0 || weaponId >= weapons.Count)
+        int weaponId = slot == "A" ? WeaponInSlotA : slot == "B" ? WeaponInSlotB : -1;
+        if (weaponId < 0 || weaponId >= Weapons.Count)
         {
             return;
         }
-        if (scaleSkin)
+        if (ScaleSkin)
         {
             MakePlayerInvincible();
         }
-        run.PlaySound("Reload", false);
-        reloading = true;
-        if (run.difficulty == 0 && run.showTips)
+        Run.PlaySound("Reload", false);
+        Reloading = true;
+        if (Run.Difficulty == 0 && Run.ShowTips)
         {
             SetReloadText("reloading");
         }
-        reloadTime = maxReloadTime = ReloadCounter(weaponId);
+        ReloadTime = MaxReloadTime = ReloadCounter(weaponId);
     }
 
     /// <summary>Physics ticks that a reload of this weapon takes with the current items and shell level.</summary>
     public float ReloadCounter(int weaponId)
     {
-        float c = weapons[weaponId].reloadTime * TICKS_PER_SECOND;
-        if (bionicHands)
+        float c = Weapons[weaponId].ReloadTime * TicksPerSecond;
+        if (BionicHands)
         {
             c /= 2f;
         }
         // The shell bonus is taken straight off the tick count, and it follows the weapon in hand.
-        if (AmmoTypeOf(currentWeapon) == AMMO_SHELL)
+        if (AmmoTypeOf(CurrentWeapon) == AmmoShell)
         {
-            c -= pls.shellReloadTime[LevelIndex(AMMO_SHELL)];
+            c -= LevelStats.ShellReloadTime[LevelIndex(AmmoShell)];
         }
         if (IronLungs)
         {
@@ -76,38 +76,38 @@ public sealed partial class WeaponController
     /// <summary>One physics tick of the reload: the counter runs down, then the active slot is refilled.</summary>
     private void ReloadTick()
     {
-        if (!reloading)
+        if (!Reloading)
         {
             return;
         }
-        if (reloadTime <= 0f)
+        if (ReloadTime <= 0f)
         {
-            Reload(run.activeSlot);
-            if (scaleSkin)
+            Reload(Run.ActiveSlot);
+            if (ScaleSkin)
             {
                 MakePlayerInvincibleOff();
             }
-            reloading = false;
+            Reloading = false;
             SetReloadText("");
             return;
         }
-        reloadTime -= 1f;
-        SetFill(rlImg, maxReloadTime > 0f ? reloadTime / maxReloadTime : 0f);
+        ReloadTime -= 1f;
+        SetFill(ReloadImage, MaxReloadTime > 0f ? ReloadTime / MaxReloadTime : 0f);
     }
 
     /// <summary>
     /// Refills a slot's clip from the reserve of its weapon's ammo type; a clip below zero takes its deficit
     /// too. An empty slot or another slot name only refreshes the HUD.
     /// </summary>
-    public void Reload(string _slot)
+    public void Reload(string slot)
     {
-        if (_slot == "A" && weaponInSlotA >= 0)
+        if (slot == "A" && WeaponInSlotA >= 0)
         {
-            clipAmmoA = Refill(clipAmmoA, maxClipAmmoA + extraClipAmmoA, AmmoTypeOf(weaponInSlotA));
+            ClipAmmoA = Refill(ClipAmmoA, MaxClipAmmoA + ExtraClipAmmoA, AmmoTypeOf(WeaponInSlotA));
         }
-        else if (_slot == "B" && weaponInSlotB >= 0)
+        else if (slot == "B" && WeaponInSlotB >= 0)
         {
-            clipAmmoB = Refill(clipAmmoB, maxClipAmmoB + extraClipAmmoB, AmmoTypeOf(weaponInSlotB));
+            ClipAmmoB = Refill(ClipAmmoB, MaxClipAmmoB + ExtraClipAmmoB, AmmoTypeOf(WeaponInSlotB));
         }
         UpdateAmmo();
         UpdateClipAmmo();
@@ -120,43 +120,43 @@ public sealed partial class WeaponController
             return clip;
         }
         float need = full - clip;
-        if (ammos[k] >= need)
+        if (Reserves[k] >= need)
         {
-            ammos[k] -= need;
+            Reserves[k] -= need;
             return full;
         }
-        clip += ammos[k];
-        ammos[k] = 0f;
+        clip += Reserves[k];
+        Reserves[k] = 0f;
         return clip;
     }
 
     /// <summary>Cancels a running reload; the clip stays as it is.</summary>
     public void StopReloading()
     {
-        if (!reloading)
+        if (!Reloading)
         {
             return;
         }
-        if (scaleSkin)
+        if (ScaleSkin)
         {
             MakePlayerInvincibleOff();
         }
-        reloadTime = 0f;
-        SetFill(rlImg, 0f);
+        ReloadTime = 0f;
+        SetFill(ReloadImage, 0f);
         SetReloadText("");
-        reloading = false;
+        Reloading = false;
     }
 
     /// <summary>The clip of the active slot is refilled at once and a running reload is cancelled.</summary>
     public static void QuickReload()
     {
-        if (wc is null)
+        if (Current is null)
         {
             return;
         }
-        run.PlayPlayerEffect(2);
-        wc.Reload(run.activeSlot);
-        wc.StopReloading();
+        Run.PlayPlayerEffect(2);
+        Current.Reload(Run.ActiveSlot);
+        Current.StopReloading();
     }
 
     /// <summary>
@@ -164,27 +164,27 @@ public sealed partial class WeaponController
     /// when B is empty), and every other ammo type gets one portion with chance 10 %. A Commando's power is
     /// raised by 4 unless it is below 2.
     /// </summary>
-    public void RestoreAmmo(int _power)
+    public void RestoreAmmo(int power)
     {
-        int p = run.selectedClass == CLASS_COMMANDO && _power >= 2 ? _power + 4 : _power;
+        int p = Run.SelectedClass == ClassCommando && power >= 2 ? power + 4 : power;
         float q = 25 - p;
-        int kA = AmmoTypeOf(weaponInSlotA);
-        int kB = weaponInSlotB >= 0 ? AmmoTypeOf(weaponInSlotB) : kA;
-        if (kA >= 0)
+        int ka = AmmoTypeOf(WeaponInSlotA);
+        int kb = WeaponInSlotB >= 0 ? AmmoTypeOf(WeaponInSlotB) : ka;
+        if (ka >= 0)
         {
-            ammos[kA] += maxAmmos[kA] / q;
+            Reserves[ka] += MaxReserves[ka] / q;
         }
-        if (kB >= 0)
+        if (kb >= 0)
         {
-            ammos[kB] += maxAmmos[kB] / q;
+            Reserves[kb] += MaxReserves[kb] / q;
         }
-        int carriedB = weaponInSlotB >= 0 ? kB : -1;
+        int carriedB = WeaponInSlotB >= 0 ? kb : -1;
         for (int i = 0; i < 4; i++)
         {
             int r = Rng.Range(0, 100);
-            if (r <= 9 && i != kA && i != carriedB)
+            if (r <= 9 && i != ka && i != carriedB)
             {
-                ammos[i] = MathF.Min(ammos[i] + maxAmmos[i] / q, maxAmmos[i]);
+                Reserves[i] = MathF.Min(Reserves[i] + MaxReserves[i] / q, MaxReserves[i]);
             }
         }
         UpdateAmmo();
@@ -192,7 +192,7 @@ public sealed partial class WeaponController
     }
 
     /// <summary>Half transparent and immune to ordinary damage, while reloading with "Scale skin".</summary>
-    public void MakePlayerInvincible() => run.SetPlayerInvincible(true);
+    public void MakePlayerInvincible() => Run.SetPlayerInvincible(true);
 
-    public void MakePlayerInvincibleOff() => run.SetPlayerInvincible(false);
+    public void MakePlayerInvincibleOff() => Run.SetPlayerInvincible(false);
 }

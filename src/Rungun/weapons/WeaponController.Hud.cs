@@ -12,51 +12,51 @@ public sealed partial class WeaponController
     /// <summary>Level numbers as shown, cached so a kill never builds a string.</summary>
     private static readonly string[] LevelTexts = BuildLevelTexts();
 
-    public UIImage? rlImg;
-    public UIText? reloadText;
-    public GameObject? weaponA, weaponB;
-    public UIImage?[] ammoBars = new UIImage?[4];
-    public UIImage? ammoBarA, ammoBarB;
-    public UIImage? ammoIconA, ammoIconB;
-    public UIImage? expBarA, expBarB;
-    public UIText? lvlA, lvlB;
-    public GameObject? activeSlot;
-    public Button? slotA, slotB;
-    public Button? shootBtn;
-    public GameObject? shootPart, shootPartBlue, shootPartPR, shootPartFBT, shootPartHyper, shootPartEnergy;
-    public Animator? lvlUpA, lvlUpB;
+    public UIImage? ReloadImage;
+    public UIText? ReloadText;
+    public GameObject? WeaponA, WeaponB;
+    public UIImage?[] AmmoBars = new UIImage?[4];
+    public UIImage? AmmoBarA, AmmoBarB;
+    public UIImage? AmmoIconA, AmmoIconB;
+    public UIImage? ExperienceBarA, ExperienceBarB;
+    public UIText? LevelTextA, LevelTextB;
+    public GameObject? ActiveSlot;
+    public Button? SlotA, SlotB;
+    public Button? ShootButton;
+    public GameObject? ShootPart, ShootPartBlue, ShootPartPrototype, ShootPartFlamethrower, ShootPartHyper, ShootPartEnergy;
+    public Animator? LevelUpA, LevelUpB;
 
     private void BindLevelHud()
     {
-        rlImg = Bind<UIImage>("ReloadBar");
-        reloadText = Bind<UIText>("ReloadText");
-        weaponA = BindObject("WeaponA");
-        weaponB = BindObject("WeaponB");
+        ReloadImage = Bind<UIImage>("ReloadBar");
+        ReloadText = Bind<UIText>("ReloadText");
+        WeaponA = BindObject("WeaponA");
+        WeaponB = BindObject("WeaponB");
         for (int i = 0; i < 4; i++)
         {
-            ammoBars[i] = Bind<UIImage>(AmmoBarNames[i]);
+            AmmoBars[i] = Bind<UIImage>(AmmoBarNames[i]);
         }
-        ammoBarA = Bind<UIImage>("BarA");
-        ammoBarB = Bind<UIImage>("BarB");
-        expBarA = Bind<UIImage>("ExpA");
-        expBarB = Bind<UIImage>("ExpB");
-        lvlA = Bind<UIText>("LvlA");
-        lvlB = Bind<UIText>("LvlB");
-        ammoIconA = Bind<UIImage>("ImgA");
-        ammoIconB = Bind<UIImage>("ImgB");
-        activeSlot = BindObject("ActiveSlot");
-        slotA = Bind<Button>("WeaponSlotA");
-        slotB = Bind<Button>("WeaponSlotB");
-        hand = BindObject("PlayerHand");
-        shootBtn = Bind<Button>("ShootBTN");
-        shootPart = BindObject("ShootPart");
-        shootPartBlue = BindObject("ShootPartBlue");
-        shootPartPR = BindObject("PRShootPart");
-        shootPartFBT = BindObject("FireThrowerShootPart");
-        shootPartHyper = BindObject("ShootPartHyper");
-        shootPartEnergy = BindObject("ShootPartEnergy");
-        lvlUpA = Bind<Animator>("LvlUpA");
-        lvlUpB = Bind<Animator>("LvlUpB");
+        AmmoBarA = Bind<UIImage>("BarA");
+        AmmoBarB = Bind<UIImage>("BarB");
+        ExperienceBarA = Bind<UIImage>("ExpA");
+        ExperienceBarB = Bind<UIImage>("ExpB");
+        LevelTextA = Bind<UIText>("LvlA");
+        LevelTextB = Bind<UIText>("LvlB");
+        AmmoIconA = Bind<UIImage>("ImgA");
+        AmmoIconB = Bind<UIImage>("ImgB");
+        ActiveSlot = BindObject("ActiveSlot");
+        SlotA = Bind<Button>("WeaponSlotA");
+        SlotB = Bind<Button>("WeaponSlotB");
+        Hand = BindObject("PlayerHand");
+        ShootButton = Bind<Button>("ShootBTN");
+        ShootPart = BindObject("ShootPart");
+        ShootPartBlue = BindObject("ShootPartBlue");
+        ShootPartPrototype = BindObject("PRShootPart");
+        ShootPartFlamethrower = BindObject("FireThrowerShootPart");
+        ShootPartHyper = BindObject("ShootPartHyper");
+        ShootPartEnergy = BindObject("ShootPartEnergy");
+        LevelUpA = Bind<Animator>("LvlUpA");
+        LevelUpB = Bind<Animator>("LvlUpB");
     }
 
     private static GameObject? BindObject(string objectName)
@@ -87,69 +87,69 @@ public sealed partial class WeaponController
     /// <summary>Clip bars of both slots. A slot without a clip size shows an empty bar rather than NaN.</summary>
     public void UpdateClipAmmo()
     {
-        if (ammoBarA is not null)
+        if (AmmoBarA is not null)
         {
-            SetFill(ammoBarA, Ratio(clipAmmoA, extraClipAmmoA + maxClipAmmoA));
+            SetFill(AmmoBarA, Ratio(ClipAmmoA, ExtraClipAmmoA + MaxClipAmmoA));
         }
-        if (maxClipAmmoB > 0f)
+        if (MaxClipAmmoB > 0f)
         {
-            SetFill(ammoBarB, Ratio(clipAmmoB, maxClipAmmoB + extraClipAmmoB));
+            SetFill(AmmoBarB, Ratio(ClipAmmoB, MaxClipAmmoB + ExtraClipAmmoB));
         }
     }
 
     /// <summary>Clamps every reserve to its maximum and shows the reserve bars.</summary>
     public void UpdateAmmo()
     {
-        if (ammos.Length < 4 || maxAmmos.Length < 4)
+        if (Reserves.Length < 4 || MaxReserves.Length < 4)
         {
             return;
         }
         for (int i = 0; i < 4; i++)
         {
-            ammos[i] = MathF.Min(ammos[i], maxAmmos[i]);
-            SetFill(ammoBars[i], Ratio(ammos[i], maxAmmos[i]));
+            Reserves[i] = MathF.Min(Reserves[i], MaxReserves[i]);
+            SetFill(AmmoBars[i], Ratio(Reserves[i], MaxReserves[i]));
         }
     }
 
     /// <summary>The ammo-type icon of slot "A" or "B".</summary>
-    public void UpdateIcon(int _type, string _slot)
+    public void UpdateIcon(int type, string slot)
     {
-        if (_type < 0 || _type >= ammoIcons.Length)
+        if (type < 0 || type >= AmmoIcons.Length)
         {
             return;
         }
-        UIImage? target = _slot == "A" ? ammoIconA : _slot == "B" ? ammoIconB : null;
+        UIImage? target = slot == "A" ? AmmoIconA : slot == "B" ? AmmoIconB : null;
         if (target is not null)
         {
-            target.Sprite = ammoIcons[_type];
+            target.Sprite = AmmoIcons[type];
         }
     }
 
     /// <summary>Experience bar and level of each slot's weapon category (not only of the weapon in hand).</summary>
     public void UpdateExpBars()
     {
-        int a = AmmoTypeOf(weaponInSlotA);
+        int a = AmmoTypeOf(WeaponInSlotA);
         if (a >= 0)
         {
-            SetFill(expBarA, Ratio(actualPoints[a], pointsToNextLevel[a]));
-            SetText(lvlA, LevelText(_levels[a]));
+            SetFill(ExperienceBarA, Ratio(ActualPoints[a], PointsToNextLevel[a]));
+            SetText(LevelTextA, LevelText(_levels[a]));
         }
-        int b = AmmoTypeOf(weaponInSlotB);
+        int b = AmmoTypeOf(WeaponInSlotB);
         if (b >= 0)
         {
-            SetFill(expBarB, Ratio(actualPoints[b], pointsToNextLevel[b]));
-            SetText(lvlB, LevelText(_levels[b]));
+            SetFill(ExperienceBarB, Ratio(ActualPoints[b], PointsToNextLevel[b]));
+            SetText(LevelTextB, LevelText(_levels[b]));
         }
     }
 
     private void PlayLevelUpAnimation()
     {
-        string active = run.activeSlot;
-        Animator? target = active == "A" ? lvlUpA : active == "B" ? lvlUpB : null;
+        string active = Run.ActiveSlot;
+        Animator? target = active == "A" ? LevelUpA : active == "B" ? LevelUpB : null;
         target?.SetTrigger("LevelUp");
     }
 
-    private void SetReloadText(string text) => SetText(reloadText, text);
+    private void SetReloadText(string text) => SetText(ReloadText, text);
 
     private static void SetFill(UIImage? image, float fill)
     {
@@ -174,7 +174,7 @@ public sealed partial class WeaponController
 
     private static string[] BuildLevelTexts()
     {
-        string[] texts = new string[MAX_LEVEL + 2];
+        string[] texts = new string[MaxLevel + 2];
         for (int i = 0; i < texts.Length; i++)
         {
             texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -7,45 +7,45 @@ namespace Rungun;
 // from the save component.
 public sealed partial class WeaponController
 {
-    public const int MAX_LEVEL = PlayerLevelStats.LEVELS;
+    public const int MaxLevel = PlayerLevelStats.Levels;
 
     private int[] _levels = [1, 1, 1, 1];
 
-    public PlayerLevelStats pls = new();
-    public int[] pointsToNextLevel = [PointsForLevel(1), PointsForLevel(1), PointsForLevel(1), PointsForLevel(1)];
-    public int[] actualPoints = new int[4];
-    public SaveController? sc;
+    public PlayerLevelStats LevelStats = new();
+    public int[] PointsToNextLevel = [PointsForLevel(1), PointsForLevel(1), PointsForLevel(1), PointsForLevel(1)];
+    public int[] ActualPoints = new int[4];
+    public SaveController? Save;
 
     /// <summary>Raised with (category, new level) after every level-up.</summary>
-    public event Action<int, int>? levelUp;
+    public event Action<int, int>? LevelUp;
 
     /// <summary>Level per category, 1 to 32.</summary>
-    public int[] levels
+    public int[] Levels
     {
         get => _levels;
         set => _levels = value;
     }
 
     /// <summary>Experience needed at a level: round((L * 0.1 + 1) * 16) in single precision (18 at level 1).</summary>
-    public static int PointsForLevel(int level) => (int)MathF.Round((level * 0.1f + 1f) * NEXT_LEVEL_BASE_POINTS);
+    public static int PointsForLevel(int level) => (int)MathF.Round((level * 0.1f + 1f) * NextLevelBasePoints);
 
     /// <summary>Index of a category's row in the level tables.</summary>
-    public int LevelIndex(int category) => Math.Clamp(_levels[category], 1, MAX_LEVEL) - 1;
+    public int LevelIndex(int category) => Math.Clamp(_levels[category], 1, MaxLevel) - 1;
 
     /// <summary>One point for the category of the weapon in hand; level 32 gains nothing more.</summary>
     public void AddExpPoint()
     {
-        int k = AmmoTypeOf(currentWeapon);
-        if (k >= 0 && _levels[k] < MAX_LEVEL)
+        int k = AmmoTypeOf(CurrentWeapon);
+        if (k >= 0 && _levels[k] < MaxLevel)
         {
-            actualPoints[k] += 1;
-            if (actualPoints[k] >= pointsToNextLevel[k])
+            ActualPoints[k] += 1;
+            if (ActualPoints[k] >= PointsToNextLevel[k])
             {
                 PlayLevelUpAnimation();
                 _levels[k] += 1;
-                pointsToNextLevel[k] = PointsForLevel(_levels[k]);
-                actualPoints[k] = 0;
-                levelUp?.Invoke(k, _levels[k]);
+                PointsToNextLevel[k] = PointsForLevel(_levels[k]);
+                ActualPoints[k] = 0;
+                LevelUp?.Invoke(k, _levels[k]);
             }
         }
         UpdateExpBars();
@@ -58,30 +58,30 @@ public sealed partial class WeaponController
     /// </summary>
     public void LoadPlayerStats()
     {
-        pls = new PlayerLevelStats();
-        pointsToNextLevel = new int[4];
+        LevelStats = new PlayerLevelStats();
+        PointsToNextLevel = new int[4];
         _levels = new int[4];
-        actualPoints = new int[4];
-        SaveController? save = sc;
+        ActualPoints = new int[4];
+        SaveController? save = Save;
         for (int k = 0; k < 4; k++)
         {
-            actualPoints[k] = Math.Max(0, Entry(save?.actualExp, k, 0));
-            _levels[k] = Math.Clamp(Entry(save?.levels, k, 1), 1, MAX_LEVEL);
-            pointsToNextLevel[k] = PointsForLevel(_levels[k]);
+            ActualPoints[k] = Math.Max(0, Entry(save?.ActualExp, k, 0));
+            _levels[k] = Math.Clamp(Entry(save?.Levels, k, 1), 1, MaxLevel);
+            PointsToNextLevel[k] = PointsForLevel(_levels[k]);
         }
         if (save is null)
         {
-            enemiesKilled = new int[NUMBER_OF_CLASSES];
+            EnemiesKilled = new int[NumberOfClasses];
             return;
         }
-        cash = save.cash;
-        chestAmount = save.chestAmount;
-        scraps = save.scraps;
-        enemiesKilled = KillCountsFrom(save.enemiesKilled);
-        timePlayedTotal = save.timePlayed;
-        totalCash = save.totalCash;
-        totalCoins = save.totalCoins;
-        totalItemsPicked = save.totalItemsPicked;
+        Cash = save.Cash;
+        ChestAmount = save.ChestAmount;
+        Scraps = save.Scraps;
+        EnemiesKilled = KillCountsFrom(save.EnemiesKilled);
+        TimePlayedTotal = save.TimePlayed;
+        TotalCash = save.TotalCash;
+        TotalCoins = save.TotalCoins;
+        TotalItemsPicked = save.TotalItemsPicked;
     }
 
     /// <summary>
@@ -90,14 +90,14 @@ public sealed partial class WeaponController
     /// </summary>
     public static int[] KillCountsFrom(int[]? saved)
     {
-        if (saved is not null && saved.Length == NUMBER_OF_CLASSES)
+        if (saved is not null && saved.Length == NumberOfClasses)
         {
             return saved;
         }
-        int[] counts = new int[NUMBER_OF_CLASSES];
+        int[] counts = new int[NumberOfClasses];
         if (saved is not null)
         {
-            Array.Copy(saved, counts, Math.Min(saved.Length, NUMBER_OF_CLASSES));
+            Array.Copy(saved, counts, Math.Min(saved.Length, NumberOfClasses));
         }
         return counts;
     }
@@ -105,32 +105,32 @@ public sealed partial class WeaponController
     /// <summary>Copies the persistent fields into the save component and writes the file.</summary>
     public void SavePlayerStats()
     {
-        sc ??= GetComponent<SaveController>();
-        if (sc is null)
+        Save ??= GetComponent<SaveController>();
+        if (Save is null)
         {
             Log.Warning("WeaponController: no SaveController, progress not saved");
             return;
         }
-        sc.levels = (int[])_levels.Clone();
-        sc.actualExp = (int[])actualPoints.Clone();
-        sc.cash = cash;
-        sc.chestAmount = chestAmount;
-        sc.scraps = scraps;
-        sc.unlockedWeapons = unlockedWeapons;
-        bool[]? items = run.unlockedItems;
+        Save.Levels = (int[])_levels.Clone();
+        Save.ActualExp = (int[])ActualPoints.Clone();
+        Save.Cash = Cash;
+        Save.ChestAmount = ChestAmount;
+        Save.Scraps = Scraps;
+        Save.UnlockedWeapons = UnlockedWeapons;
+        bool[]? items = Run.UnlockedItems;
         if (items is not null)
         {
-            sc.unlockedItems = items;
+            Save.UnlockedItems = items;
         }
-        sc.totalCash = totalCash;
-        sc.totalCoins = totalCoins;
-        sc.totalItemsPicked = totalItemsPicked;
-        if (run.levelAlive)
+        Save.TotalCash = TotalCash;
+        Save.TotalCoins = TotalCoins;
+        Save.TotalItemsPicked = TotalItemsPicked;
+        if (Run.LevelAlive)
         {
-            sc.enemiesKilled = enemiesKilled;
-            sc.timePlayed = timePlayedTotal;
+            Save.EnemiesKilled = EnemiesKilled;
+            Save.TimePlayed = TimePlayedTotal;
         }
-        sc.SavePlayerData();
+        Save.SavePlayerData();
     }
 
     private static int Entry(int[]? values, int index, int fallback) =>

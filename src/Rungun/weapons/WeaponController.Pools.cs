@@ -9,48 +9,48 @@ namespace Rungun;
 // nothing.
 public sealed partial class WeaponController
 {
-    public List<GameObject> bulletPool = [];
-    public List<GameObject> noParticlePool = [];
-    public List<GameObject> iceParticlePool = [];
-    public List<GameObject> fireParticlePool = [];
-    public List<GameObject> snipeParticlePool = [];
-    public List<GameObject> boltParticlePool = [];
-    public List<GameObject> fireballParticlePool = [];
-    public List<GameObject> prboltParticlePool = [];
-    public List<GameObject> smallExplosionPool = [];
-    public List<GameObject> laserParticlePool = [];
-    public List<GameObject> cursedParticlePool = [];
-    public List<GameObject> poisonParticlePool = [];
-    public List<GameObject> flakBulletsPool = [];
-    public List<GameObject> plasmaParticlePool = [];
-    public List<GameObject> yakaParticlePool = [];
-    public List<GameObject> MCParticlePool = [];
-    public List<GameObject> groundEffectFirePool = [];
+    public List<GameObject> BulletPool = [];
+    public List<GameObject> PlainTrailPool = [];
+    public List<GameObject> IceTrailPool = [];
+    public List<GameObject> FireTrailPool = [];
+    public List<GameObject> SnipeTrailPool = [];
+    public List<GameObject> BoltTrailPool = [];
+    public List<GameObject> FireballTrailPool = [];
+    public List<GameObject> PrototypeTrailPool = [];
+    public List<GameObject> SmallExplosionPool = [];
+    public List<GameObject> LaserTrailPool = [];
+    public List<GameObject> CurseTrailPool = [];
+    public List<GameObject> PoisonTrailPool = [];
+    public List<GameObject> FlakBulletPool = [];
+    public List<GameObject> PlasmaTrailPool = [];
+    public List<GameObject> YakaTrailPool = [];
+    public List<GameObject> CollapserTrailPool = [];
+    public List<GameObject> GroundFirePool = [];
 
     private const string SubShotEnergy = "energy";
 
     /// <summary>A shot at a position and rotation, reused when one is free.</summary>
     public GameObject? InstantiateBullet(Vector3 position, float rotation)
     {
-        GameObject? shot = Take(bulletPool, bulletPrefab, position, rotation);
+        GameObject? shot = Take(BulletPool, BulletTemplate, position, rotation);
         if (shot is not null && shot.TryGetComponent(out Bullet bullet))
         {
-            bullet.hitEnemy = false;
+            bullet.HitEnemy = false;
         }
         return shot;
     }
 
     public GameObject? InstantiateSmallExplosion(Vector3 position, float rotation) =>
-        Take(smallExplosionPool, smallExplosionPrefab, position, rotation);
+        Take(SmallExplosionPool, SmallExplosionTemplate, position, rotation);
 
     public GameObject? InstantiateGroundEffect(Vector3 position, float rotation) =>
-        Take(groundEffectFirePool, groundEffectFire, position, rotation);
+        Take(GroundFirePool, GroundFireTemplate, position, rotation);
 
     /// <summary>
     /// A trail of the given kind attached to a parent. A reused trail keeps the rotation it last had; its
     /// position, parent and scale are set.
     /// </summary>
-    public GameObject? InstantiatePart(Vector3 position, float rotation, Transform? parent, BulletType type)
+    public GameObject? InstantiatePart(Vector3 position, float rotation, Transform? parent, TrailKind type)
     {
         (List<GameObject> pool, Template? template) = PartPool(type);
         int free = FirstFree(pool);
@@ -72,62 +72,62 @@ public sealed partial class WeaponController
     /// A sub-shot released by a flak shell ("flak") or an energy orb ("energy"), flying off at a random angle
     /// with what it inherits from its parent shot. Every inherited field is set on each reuse.
     /// </summary>
-    public GameObject? InstantiateFlakBullets(Vector3 position, float rotation, Bullet bullet, string _type)
+    public GameObject? InstantiateFlakBullets(Vector3 position, float rotation, Bullet bullet, string type)
     {
         float angle = Rng.Range(0, 360);
         GameObject? subShot;
-        int free = FirstFree(flakBulletsPool);
+        int free = FirstFree(FlakBulletPool);
         bool grown = false;
         if (free >= 0)
         {
-            subShot = flakBulletsPool[free];
+            subShot = FlakBulletPool[free];
             subShot.SetActive(true);
             subShot.Transform.SetPositionAndRotation(position, angle);
         }
         else
         {
-            if (bulletPrefab is null)
+            if (BulletTemplate is null)
             {
                 Log.Warning("WeaponController: no shot template, no sub-shot");
                 return null;
             }
-            subShot = GameObject.Instantiate(bulletPrefab, position, angle);
+            subShot = GameObject.Instantiate(BulletTemplate, position, angle);
             grown = true;
         }
-        float speed = 2f * bullet.bulletSpeed + Rng.Range(-bullet.bulletSpeed, bullet.bulletSpeed);
+        float speed = 2f * bullet.BulletSpeed + Rng.Range(-bullet.BulletSpeed, bullet.BulletSpeed);
         LaunchSubShot(subShot, subShot.Transform.Right * speed);
         if (subShot.TryGetComponent(out Bullet sub))
         {
-            sub.bounceCountMax = 0;
-            sub.bouncing = bullet.bouncing;
-            sub.bounceCount = bullet.bounceCount;
-            sub.cursedAmulet = bullet.cursedAmulet || cursedAmulet;
-            sub.gluedExplosives = bullet.gluedExplosives || gluedExplosives;
-            sub.piercing = bullet.piercing;
-            sub.damage = bullet.damage / 5;
-            sub.bulletSpeed = bullet.bulletSpeed;
-            if (gasoline)
+            sub.BounceCountMax = 0;
+            sub.Bouncing = bullet.Bouncing;
+            sub.BounceCount = bullet.BounceCount;
+            sub.CursedAmulet = bullet.CursedAmulet || CursedAmulet;
+            sub.GluedExplosives = bullet.GluedExplosives || GluedExplosives;
+            sub.Piercing = bullet.Piercing;
+            sub.Damage = bullet.Damage / 5;
+            sub.BulletSpeed = bullet.BulletSpeed;
+            if (Gasoline)
             {
-                sub.gasoline = true;
+                sub.Gasoline = true;
             }
-            sub.colliderEnabled = false;
-            sub.colliderActiveTimer = 0.01f;
-            sub.poison = false;
-            if (bullet.poison && Rng.Range(0, 100) <= 32)
+            sub.ColliderEnabled = false;
+            sub.ColliderActiveTimer = 0.01f;
+            sub.Poison = false;
+            if (bullet.Poison && Rng.Range(0, 100) <= 32)
             {
-                sub.poison = true;
-                InstantiatePart(subShot.Transform.Position, subShot.Transform.Rotation, subShot.Transform, BulletType.POISON);
+                sub.Poison = true;
+                InstantiatePart(subShot.Transform.Position, subShot.Transform.Rotation, subShot.Transform, TrailKind.Poison);
             }
-            sub.energy = false;
-            if (_type == SubShotEnergy)
+            sub.Energy = false;
+            if (type == SubShotEnergy)
             {
-                sub.energy = true;
-                sub.damage = bullet.damage;
+                sub.Energy = true;
+                sub.Damage = bullet.Damage;
             }
         }
         if (grown)
         {
-            flakBulletsPool.Add(subShot);
+            FlakBulletPool.Add(subShot);
         }
         return subShot;
     }
@@ -145,17 +145,17 @@ public sealed partial class WeaponController
         }
     }
 
-    public bool IsBulletFree(GameObject _bullet) => IsFree(_bullet);
-    public bool IsPartFree(GameObject _bullet) => IsFree(_bullet);
-    public bool IsFlakBulletFree(GameObject _bullet) => IsFree(_bullet);
-    public bool IsSmallExplosionFree(GameObject _bullet) => IsFree(_bullet);
-    public bool IsGroundEffectFree(GameObject _bullet) => IsFree(_bullet);
+    public bool IsBulletFree(GameObject bullet) => IsFree(bullet);
+    public bool IsPartFree(GameObject bullet) => IsFree(bullet);
+    public bool IsFlakBulletFree(GameObject bullet) => IsFree(bullet);
+    public bool IsSmallExplosionFree(GameObject bullet) => IsFree(bullet);
+    public bool IsGroundEffectFree(GameObject bullet) => IsFree(bullet);
 
-    public static void DestroyBullet(GameObject? _bullet) => _bullet?.SetActive(false);
-    public static void DestroyPart(GameObject? _bullet) => _bullet?.SetActive(false);
-    public static void DestroyFlakBullet(GameObject? _bullet) => _bullet?.SetActive(false);
-    public static void DestroySmallExplosion(GameObject? _bullet) => _bullet?.SetActive(false);
-    public static void DestroyGroundEffect(GameObject? _bullet) => _bullet?.SetActive(false);
+    public static void DestroyBullet(GameObject? bullet) => bullet?.SetActive(false);
+    public static void DestroyPart(GameObject? bullet) => bullet?.SetActive(false);
+    public static void DestroyFlakBullet(GameObject? bullet) => bullet?.SetActive(false);
+    public static void DestroySmallExplosion(GameObject? bullet) => bullet?.SetActive(false);
+    public static void DestroyGroundEffect(GameObject? bullet) => bullet?.SetActive(false);
 
     /// <summary>
     /// Ends every shot when the room goes; sub-shots, trails, explosions and fires run on. A shot's trails are
@@ -164,9 +164,9 @@ public sealed partial class WeaponController
     /// </summary>
     public void ClearRoom()
     {
-        for (int i = 0; i < bulletPool.Count; i++)
+        for (int i = 0; i < BulletPool.Count; i++)
         {
-            GameObject shot = bulletPool[i];
+            GameObject shot = BulletPool[i];
             if (shot.ActiveSelf)
             {
                 shot.Transform.DetachChildren();
@@ -177,11 +177,11 @@ public sealed partial class WeaponController
 
     public void ResetBulletList()
     {
-        for (int i = 0; i < bulletPool.Count; i++)
+        for (int i = 0; i < BulletPool.Count; i++)
         {
-            GameObject.Destroy(bulletPool[i]);
+            GameObject.Destroy(BulletPool[i]);
         }
-        bulletPool = [];
+        BulletPool = [];
     }
 
     /// <summary>A removed object is never handed out again, so a pool that outlived its level stays safe.</summary>
@@ -224,20 +224,20 @@ public sealed partial class WeaponController
         return made;
     }
 
-    private (List<GameObject> pool, Template? template) PartPool(BulletType type) => type switch
+    private (List<GameObject> pool, Template? template) PartPool(TrailKind type) => type switch
     {
-        BulletType.ICE => (iceParticlePool, icePartPrefab),
-        BulletType.FIRE => (fireParticlePool, firePartPrefab),
-        BulletType.CURSE => (cursedParticlePool, cursePartPrefab),
-        BulletType.POISON => (poisonParticlePool, poisonPartPrefab),
-        BulletType.SNIPE => (snipeParticlePool, snipePartPrefab),
-        BulletType.BOLT => (boltParticlePool, boltPartPrefab),
-        BulletType.PR => (prboltParticlePool, prboltPartPrefab),
-        BulletType.FIREBALL => (fireballParticlePool, fireballPartPRefab),
-        BulletType.LASER => (laserParticlePool, laserPartPrefab),
-        BulletType.PLASMA => (plasmaParticlePool, plasmaPartPrefab),
-        BulletType.YAKA => (yakaParticlePool, yakaTrail),
-        BulletType.MC => (MCParticlePool, MCPart),
-        _ => (noParticlePool, noPartPrefab),
+        TrailKind.Ice => (IceTrailPool, IceTrailTemplate),
+        TrailKind.Fire => (FireTrailPool, FireTrailTemplate),
+        TrailKind.Curse => (CurseTrailPool, CurseTrailTemplate),
+        TrailKind.Poison => (PoisonTrailPool, PoisonTrailTemplate),
+        TrailKind.Snipe => (SnipeTrailPool, SnipeTrailTemplate),
+        TrailKind.Bolt => (BoltTrailPool, BoltTrailTemplate),
+        TrailKind.Prototype => (PrototypeTrailPool, PrototypeTrailTemplate),
+        TrailKind.Fireball => (FireballTrailPool, FireballTrailTemplate),
+        TrailKind.Laser => (LaserTrailPool, LaserTrailTemplate),
+        TrailKind.Plasma => (PlasmaTrailPool, PlasmaTrailTemplate),
+        TrailKind.Yaka => (YakaTrailPool, YakaTrailTemplate),
+        TrailKind.Collapser => (CollapserTrailPool, CollapserTrailTemplate),
+        _ => (PlainTrailPool, PlainTrailTemplate),
     };
 }

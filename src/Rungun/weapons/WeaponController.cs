@@ -14,198 +14,198 @@ namespace Rungun;
 public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
 {
     /// <summary>Weapon family: chooses the shot's kind, sound and muzzle effect.</summary>
-    public enum Type
+    public enum WeaponFamily
     {
-        RIFLE = 0,
-        SHOTGUN = 1,
-        EXPLOSIVE = 2,
-        SNIPER = 3,
-        CROSSBOW = 4,
-        LASER = 5,
-        ENERGY = 6,
+        Rifle = 0,
+        Shotgun = 1,
+        Explosive = 2,
+        Sniper = 3,
+        Crossbow = 4,
+        Laser = 5,
+        Energy = 6,
     }
 
     /// <summary>Special kind of a weapon. ICE is 0, so a cleared value means ice, not "none".</summary>
-    public enum Type2
+    public enum WeaponSpecial
     {
-        ICE = 0,
-        PHANTOM = 1,
-        FIRE = 2,
-        HYPER = 3,
-        FLAK = 4,
-        FLAK_ROUND = 5,
-        MAGIC = 6,
-        POISON = 7,
-        CURSED = 8,
-        YAKA = 9,
-        PROTOTYPE = 10,
-        COLLAPSER = 11,
-        WWIIMG = 12,
-        HEAVY = 13,
-        NONE = 14,
-        SMART = 15,
-        CURSE_BASED = 16,
+        Ice = 0,
+        Phantom = 1,
+        Fire = 2,
+        Hyper = 3,
+        Flak = 4,
+        FlakRound = 5,
+        Magic = 6,
+        Poison = 7,
+        Cursed = 8,
+        Yaka = 9,
+        Prototype = 10,
+        Collapser = 11,
+        MachineGun = 12,
+        Heavy = 13,
+        None = 14,
+        Smart = 15,
+        CurseBased = 16,
     }
 
     /// <summary>Kind of trail particle attached to a shot.</summary>
-    public enum BulletType
+    public enum TrailKind
     {
-        DEFAULT = 0,
-        ICE = 1,
-        FIRE = 2,
-        CURSE = 3,
-        POISON = 4,
-        SNIPE = 5,
-        BOLT = 6,
-        PR = 7,
-        FIREBALL = 8,
-        LASER = 9,
-        PLASMA = 10,
-        YAKA = 11,
-        MC = 12,
+        Default = 0,
+        Ice = 1,
+        Fire = 2,
+        Curse = 3,
+        Poison = 4,
+        Snipe = 5,
+        Bolt = 6,
+        Prototype = 7,
+        Fireball = 8,
+        Laser = 9,
+        Plasma = 10,
+        Yaka = 11,
+        Collapser = 12,
     }
 
-    public const int NEXT_LEVEL_BASE_POINTS = 16;
+    public const int NextLevelBasePoints = 16;
 
     /// <summary>Ammo types: they index the reserves and are the experience categories.</summary>
-    public const int AMMO_BULLET = 0, AMMO_SHELL = 1, AMMO_SCIENCE = 2, AMMO_BOLT = 3;
+    public const int AmmoBullet = 0, AmmoShell = 1, AmmoScience = 2, AmmoBolt = 3;
 
     /// <summary>Character classes as the run reports them.</summary>
-    public const int CLASS_COMMANDO = 0, CLASS_GUNSLINGER = 1, CLASS_SUBJECT = 2, CLASS_MEDIC = 3, CLASS_HUNTER = 4;
+    public const int ClassCommando = 0, ClassGunslinger = 1, ClassSubject = 2, ClassMedic = 3, ClassHunter = 4;
 
-    public const int NUMBER_OF_CLASSES = 5;
+    public const int NumberOfClasses = 5;
 
     // Class-wide state: reset by ResetClassWide whenever a new runtime starts.
-    public static bool reloading;
-    public static bool shootPressed;
-    public static int weaponInSlotA = -1;
-    public static int weaponInSlotB = -1;
-    public static float timeToShootA;
-    public static float timeToShootB;
-    public static WeaponController? wc;
-    public static int length = 42;
-    public static WeaponController? instance;
+    public static bool Reloading;
+    public static bool ShootPressed;
+    public static int WeaponInSlotA = -1;
+    public static int WeaponInSlotB = -1;
+    public static float TimeToShootA;
+    public static float TimeToShootB;
+    public static WeaponController? Current;
+    public static int WeaponCount = 42;
+    public static WeaponController? Instance;
 
     /// <summary>The run this controller reads; the persistent game controller plugs itself in.</summary>
-    public static IWeaponRun run = NoWeaponRun.Instance;
+    public static IWeaponRun Run = NoWeaponRun.Instance;
 
-    public int SMART_BULLET_LAYER = 18;
-    public int YAKA_BOLT_LAYER = 19;
-    public int MAGNET_BULLET_LAYER = 21;
+    public int SmartBulletLayer = 18;
+    public int YakaBoltLayer = 19;
+    public int MagnetBulletLayer = 21;
 
     // Templates, given by the persistent object's template.
-    public Template? key;
-    public Sprite?[] ammoIcons = new Sprite?[4];
-    public Template? hpPack, ammoPack, cashPack;
-    public Template? bulletPrefab;
-    public Template? noPartPrefab, icePartPrefab, firePartPrefab, snipePartPrefab, boltPartPrefab, fireballPartPRefab,
-        prboltPartPrefab, laserPartPrefab;
-    public Template? smallExplosionPrefab;
-    public Template? cursePartPrefab, poisonPartPrefab, plasmaPartPrefab, yakaTrail, MCPart;
-    public Template? groundEffectFire;
-    public Template? extraChestPart;
-    public Template? hunterPetPrefab;
+    public Template? KeyTemplate;
+    public Sprite?[] AmmoIcons = new Sprite?[4];
+    public Template? HealthPackTemplate, AmmoPackTemplate, CashPackTemplate;
+    public Template? BulletTemplate;
+    public Template? PlainTrailTemplate, IceTrailTemplate, FireTrailTemplate, SnipeTrailTemplate, BoltTrailTemplate, FireballTrailTemplate,
+        PrototypeTrailTemplate, LaserTrailTemplate;
+    public Template? SmallExplosionTemplate;
+    public Template? CurseTrailTemplate, PoisonTrailTemplate, PlasmaTrailTemplate, YakaTrailTemplate, CollapserTrailTemplate;
+    public Template? GroundFireTemplate;
+    public Template? ExtraChestEffectTemplate;
+    public Template? HunterPetTemplate;
 
     // Reload and clips.
-    public float reloadTime;
-    public float maxReloadTime;
-    public float clipAmmoA, clipAmmoB;
-    public float maxClipAmmoA, maxClipAmmoB;
-    public float extraClipAmmoA, extraClipAmmoB;
-    public float[] maxAmmos = [];
-    public float[] ammos = [];
-    public bool extraClips;
+    public float ReloadTime;
+    public float MaxReloadTime;
+    public float ClipAmmoA, ClipAmmoB;
+    public float MaxClipAmmoA, MaxClipAmmoB;
+    public float ExtraClipAmmoA, ExtraClipAmmoB;
+    public float[] MaxReserves = [];
+    public float[] Reserves = [];
+    public bool ExtraClips;
 
     // Firing state shared with the firing code.
-    public float[] timeToFire = [];
-    public float[] shootCooldown = [];
-    public int slot;
-    public int currentWeapon;
-    public int secondWeapon;
-    public int repeats;
-    public float playingCardBonus = 1f;
-    public bool shooting;
-    public int WWIIMGlevel;
+    public float[] TimeToFire = [];
+    public float[] ShootCooldown = [];
+    public int Slot;
+    public int CurrentWeapon;
+    public int SecondWeapon;
+    public int Repeats;
+    public float PlayingCardBonus = 1f;
+    public bool Shooting;
+    public int MachineGunLevel;
 
     /// <summary>The series started last; changing slots stops only this one.</summary>
-    public SequenceHandle ShootCor;
-    public SequenceHandle initReload;
-    public int shootPartDestroyTimer;
-    public bool laserOn;
-    public GameObject? laser;
-    public Template? laserPrefab;
-    public Texture? ammo;
+    public SequenceHandle ShootSequence;
+    public SequenceHandle InitReloadSequence;
+    public int ShootPartDestroyTimer;
+    public bool LaserOn;
+    public GameObject? Laser;
+    public Template? LaserTemplate;
+    public Texture? Ammo;
 
     // Item flags: switched on by picking up the item, all cleared by ResetItems.
-    public bool splitBullets, bouncingShells, unstableCore, fatBolts, ammoSupply, healthSupply, betterScope, plusOne,
-        bionicHands, doubleWeapons, cursedAmulet, rainbowBullet, extraBarrel, cannonBarrel, gluedExplosives,
-        pointyEnd, moraleSupply, ghostProjectiles, ironCases, playingCard, bulletRecycling, goldenPowder, thirdHand,
-        IronLungs, triggerFinger, scaleSkin, extraBarrel2, extraBarrel3, poisonedShells, gasoline, aiChip,
-        magnetBullets, lifeSavings, exoskeleton, rubberBullets, pocketWatch, medal, proteins, cursedMind, lastHope,
-        poisonVirus, fireVirus, curseVirus, frostVirus, superVirus, ratTail;
+    public bool SplitBullets, BouncingShells, UnstableCore, FatBolts, AmmoSupply, HealthSupply, BetterScope, PlusOne,
+        BionicHands, DoubleWeapons, CursedAmulet, RainbowBullet, ExtraBarrel, CannonBarrel, GluedExplosives,
+        PointyEnd, MoraleSupply, GhostProjectiles, IronCases, PlayingCard, BulletRecycling, GoldenPowder, ThirdHand,
+        IronLungs, TriggerFinger, ScaleSkin, ExtraBarrel2, ExtraBarrel3, PoisonedShells, Gasoline, AiChip,
+        MagnetBullets, LifeSavings, Exoskeleton, RubberBullets, PocketWatch, Medal, Proteins, CursedMind, LastHope,
+        PoisonVirus, FireVirus, CurseVirus, FrostVirus, SuperVirus, RatTail;
 
     // Catalogue working arrays: they feed the records and are not read afterwards.
-    public string[] names = new string[42];
-    public int[] damages = new int[42];
-    public Template?[] prefabs = new Template?[42];
-    public Sprite?[] icons = new Sprite?[42];
-    public Sprite?[] iconsSmall = new Sprite?[42];
-    public AnimatorController?[] animations = new AnimatorController?[42];
-    public string[] descriptions = new string[42];
-    public Vector2[] firePointLocs = new Vector2[42];
+    public string[] Names = new string[42];
+    public int[] Damages = new int[42];
+    public Template?[] Prefabs = new Template?[42];
+    public Sprite?[] Icons = new Sprite?[42];
+    public Sprite?[] IconsSmall = new Sprite?[42];
+    public AnimatorController?[] Animations = new AnimatorController?[42];
+    public string[] Descriptions = new string[42];
+    public Vector2[] FirePointLocs = new Vector2[42];
 
-    public List<Weapon> weapons = [];
+    public List<Weapon> Weapons = [];
 
     // Meta-progression, loaded from and saved to the save file.
-    public int cash;
-    public int chestAmount;
-    public int scraps;
-    public bool[] unlockedWeapons = [];
-    public int[] enemiesKilled = new int[NUMBER_OF_CLASSES];
-    public int totalCash, totalCoins, totalItemsPicked;
-    public float timePlayedTotal;
+    public int Cash;
+    public int ChestAmount;
+    public int Scraps;
+    public bool[] UnlockedWeapons = [];
+    public int[] EnemiesKilled = new int[NumberOfClasses];
+    public int TotalCash, TotalCoins, TotalItemsPicked;
+    public float TimePlayedTotal;
 
-    public GameObject? hunterPet;
-    public bool gotHitByBoss;
+    public GameObject? HunterPet;
+    public bool GotHitByBoss;
 
     /// <summary>Raised with 0 when the rat boss dies in its room and the player was never hit there.</summary>
-    public event Action<int>? flawlessBoss;
+    public event Action<int>? FlawlessBoss;
 
     /// <summary>The held weapon's hand "PlayerHand" of the loaded level.</summary>
-    public GameObject? hand;
+    public GameObject? Hand;
 
     /// <summary>The live unlock flags, filled by the save file when it loads.</summary>
-    public bool[] UnlockFlags => unlockedWeapons;
+    public bool[] UnlockFlags => UnlockedWeapons;
 
-    public bool IsUnlockedFromStart(int id) => weapons[id].unlocked;
+    public bool IsUnlockedFromStart(int id) => Weapons[id].Unlocked;
 
     protected override void Awake()
     {
-        if (instance is null || instance.IsDestroyed)
+        if (Instance is null || Instance.IsDestroyed)
         {
-            instance = this;
+            Instance = this;
         }
-        maxAmmos = new float[4];
-        ammos = new float[4];
-        if (wc is null || wc.IsDestroyed)
+        MaxReserves = new float[4];
+        Reserves = new float[4];
+        if (Current is null || Current.IsDestroyed)
         {
-            wc = this;
+            Current = this;
         }
-        timeToFire = new float[2];
-        shootCooldown = new float[2];
-        weaponInSlotA = -1;
-        weaponInSlotB = -1;
-        reloading = false;
+        TimeToFire = new float[2];
+        ShootCooldown = new float[2];
+        WeaponInSlotA = -1;
+        WeaponInSlotB = -1;
+        Reloading = false;
         BuildCatalogue();
     }
 
     protected override void Start()
     {
-        sc = GetComponent<SaveController>();
-        unlockedWeapons = new bool[length];
-        if (sc is not null)
+        Save = GetComponent<SaveController>();
+        UnlockedWeapons = new bool[WeaponCount];
+        if (Save is not null)
         {
-            sc.LoadPlayerData();
+            Save.LoadPlayerData();
         }
         else
         {
@@ -226,15 +226,15 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
         UpdateClipAmmo();
         UpdateClipAmmo();
         UpdateAmmo();
-        if (run.selectedClass == CLASS_HUNTER && hunterPetPrefab is not null)
+        if (Run.SelectedClass == ClassHunter && HunterPetTemplate is not null)
         {
-            hunterPet = GameObject.Instantiate(hunterPetPrefab, new Vector3(0f, -109f, -2f));
+            HunterPet = GameObject.Instantiate(HunterPetTemplate, new Vector3(0f, -109f, -2f));
         }
-        if (run.difficulty == 0)
+        if (Run.Difficulty == 0)
         {
             ResetVariables();
         }
-        sc = null;
+        Save = null;
     }
 
     protected override void FixedUpdate()
@@ -245,7 +245,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
         }
         // The save component is looked up again after a level load; an existing one is reused rather than a
         // second one added, so repeated level loads never stack save components on the persistent object.
-        sc ??= GetComponent<SaveController>() ?? GameObject.AddComponent<SaveController>();
+        Save ??= GetComponent<SaveController>() ?? GameObject.AddComponent<SaveController>();
         CountDownCooldowns(Time.FixedDeltaTime);
         ReloadTick();
     }
@@ -253,14 +253,14 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     /// <summary>The cooldown of the active slot runs down; the other slot's waits.</summary>
     private void CountDownCooldowns(float dt)
     {
-        string active = run.activeSlot;
-        if (active == "A" && shootCooldown[0] > 0f)
+        string active = Run.ActiveSlot;
+        if (active == "A" && ShootCooldown[0] > 0f)
         {
-            shootCooldown[0] -= dt;
+            ShootCooldown[0] -= dt;
         }
-        if (active == "B" && shootCooldown[1] > 0f)
+        if (active == "B" && ShootCooldown[1] > 0f)
         {
-            shootCooldown[1] -= dt;
+            ShootCooldown[1] -= dt;
         }
     }
 
@@ -271,45 +271,45 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     /// </summary>
     public void ResetVariables()
     {
-        reloading = false;
-        reloadTime = 0f;
-        maxReloadTime = 0f;
-        Array.Clear(shootCooldown);
-        bulletPool = [];
-        noParticlePool = [];
-        iceParticlePool = [];
-        fireParticlePool = [];
-        snipeParticlePool = [];
-        boltParticlePool = [];
-        fireballParticlePool = [];
-        prboltParticlePool = [];
-        smallExplosionPool = [];
-        laserParticlePool = [];
-        cursedParticlePool = [];
-        poisonParticlePool = [];
-        flakBulletsPool = [];
-        plasmaParticlePool = [];
-        yakaParticlePool = [];
-        MCParticlePool = [];
-        groundEffectFirePool = [];
+        Reloading = false;
+        ReloadTime = 0f;
+        MaxReloadTime = 0f;
+        Array.Clear(ShootCooldown);
+        BulletPool = [];
+        PlainTrailPool = [];
+        IceTrailPool = [];
+        FireTrailPool = [];
+        SnipeTrailPool = [];
+        BoltTrailPool = [];
+        FireballTrailPool = [];
+        PrototypeTrailPool = [];
+        SmallExplosionPool = [];
+        LaserTrailPool = [];
+        CurseTrailPool = [];
+        PoisonTrailPool = [];
+        FlakBulletPool = [];
+        PlasmaTrailPool = [];
+        YakaTrailPool = [];
+        CollapserTrailPool = [];
+        GroundFirePool = [];
         ResetItems();
     }
 
     public void ResetItems()
     {
-        splitBullets = bouncingShells = unstableCore = fatBolts = ammoSupply = healthSupply = betterScope = false;
-        plusOne = bionicHands = doubleWeapons = cursedAmulet = rainbowBullet = extraBarrel = cannonBarrel = false;
-        gluedExplosives = pointyEnd = moraleSupply = ghostProjectiles = ironCases = playingCard = false;
-        bulletRecycling = goldenPowder = thirdHand = IronLungs = triggerFinger = scaleSkin = extraBarrel2 = false;
-        extraBarrel3 = poisonedShells = gasoline = aiChip = magnetBullets = lifeSavings = exoskeleton = false;
-        rubberBullets = pocketWatch = medal = proteins = cursedMind = lastHope = poisonVirus = fireVirus = false;
-        curseVirus = frostVirus = superVirus = ratTail = false;
-        extraClips = false;
-        run.ResetLevelItems();
+        SplitBullets = BouncingShells = UnstableCore = FatBolts = AmmoSupply = HealthSupply = BetterScope = false;
+        PlusOne = BionicHands = DoubleWeapons = CursedAmulet = RainbowBullet = ExtraBarrel = CannonBarrel = false;
+        GluedExplosives = PointyEnd = MoraleSupply = GhostProjectiles = IronCases = PlayingCard = false;
+        BulletRecycling = GoldenPowder = ThirdHand = IronLungs = TriggerFinger = ScaleSkin = ExtraBarrel2 = false;
+        ExtraBarrel3 = PoisonedShells = Gasoline = AiChip = MagnetBullets = LifeSavings = Exoskeleton = false;
+        RubberBullets = PocketWatch = Medal = Proteins = CursedMind = LastHope = PoisonVirus = FireVirus = false;
+        CurseVirus = FrostVirus = SuperVirus = RatTail = false;
+        ExtraClips = false;
+        Run.ResetLevelItems();
     }
 
-    /// <summary>Raises <see cref="flawlessBoss"/> for the boss fight that ended without a hit.</summary>
-    public void RaiseFlawlessBoss(int boss) => flawlessBoss?.Invoke(boss);
+    /// <summary>Raises <see cref="FlawlessBoss"/> for the boss fight that ended without a hit.</summary>
+    public void RaiseFlawlessBoss(int boss) => FlawlessBoss?.Invoke(boss);
 
     private void BuildCatalogue()
     {
@@ -327,7 +327,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     {
         for (int i = 0; i < WeaponCatalogue.Rows.Length; i++)
         {
-            names[i] = WeaponCatalogue.Rows[i].name;
+            Names[i] = WeaponCatalogue.Rows[i].name;
         }
     }
 
@@ -335,65 +335,65 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     {
         for (int i = 0; i < WeaponCatalogue.Rows.Length; i++)
         {
-            damages[i] = WeaponCatalogue.Rows[i].damage;
+            Damages[i] = WeaponCatalogue.Rows[i].damage;
         }
     }
 
     private void LoadPrefabs()
     {
-        for (int i = 0; i < prefabs.Length; i++)
+        for (int i = 0; i < Prefabs.Length; i++)
         {
-            prefabs[i] = Resources.Load<Template>("Weapons/Prefabs/" + i);
+            Prefabs[i] = Resources.Load<Template>("Weapons/Prefabs/" + i);
         }
     }
 
     private void LoadIcons()
     {
-        for (int i = 0; i < icons.Length; i++)
+        for (int i = 0; i < Icons.Length; i++)
         {
-            icons[i] = Resources.Load<Sprite>("Weapons/Icons/" + i);
+            Icons[i] = Resources.Load<Sprite>("Weapons/Icons/" + i);
         }
     }
 
     private void LoadIconsSmall()
     {
-        for (int i = 0; i < iconsSmall.Length; i++)
+        for (int i = 0; i < IconsSmall.Length; i++)
         {
-            iconsSmall[i] = Resources.Load<Sprite>("Weapons/IconsSmall/" + i);
+            IconsSmall[i] = Resources.Load<Sprite>("Weapons/IconsSmall/" + i);
         }
     }
 
-    private void LoadAnimations() => animations[3] = Resources.Load<AnimatorController>("Weapons/Animations/3");
+    private void LoadAnimations() => Animations[3] = Resources.Load<AnimatorController>("Weapons/Animations/3");
 
-    private void SetDescriptions() => Array.Fill(descriptions, "");
+    private void SetDescriptions() => Array.Fill(Descriptions, "");
 
     private void AddWeapons()
     {
         for (int i = 0; i < WeaponCatalogue.Rows.Length; i++)
         {
             WeaponCatalogue.Row r = WeaponCatalogue.Rows[i];
-            weapons.Add(new Weapon(names[i], r.type, r.type2, r.rarity, damages[i], r.fireRate, r.reloadTime,
+            Weapons.Add(new Weapon(Names[i], r.type, r.type2, r.rarity, Damages[i], r.fireRate, r.reloadTime,
                 r.ammoType, r.clipAmmo, r.ammoPerShot, r.bulletsPerShot, r.bulletsPerSeries, r.timeBeetweenSeries,
-                r.dispersion, r.bulletSpeed, icons[i], iconsSmall[i], animations[i], prefabs[i], descriptions[i],
+                r.dispersion, r.bulletSpeed, Icons[i], IconsSmall[i], Animations[i], Prefabs[i], Descriptions[i],
                 r.unlocked));
         }
     }
 
     /// <summary>The ammo type of the weapon in a slot, or -1 when the slot is empty.</summary>
-    private int AmmoTypeOf(int weaponId) => weaponId >= 0 && weaponId < weapons.Count ? weapons[weaponId].ammoType : -1;
+    private int AmmoTypeOf(int weaponId) => weaponId >= 0 && weaponId < Weapons.Count ? Weapons[weaponId].AmmoType : -1;
 
     [ResetOnNewRuntime]
     private static void ResetClassWide()
     {
-        reloading = false;
-        shootPressed = false;
-        weaponInSlotA = -1;
-        weaponInSlotB = -1;
-        timeToShootA = 0f;
-        timeToShootB = 0f;
-        wc = null;
-        length = 42;
-        instance = null;
-        run = NoWeaponRun.Instance;
+        Reloading = false;
+        ShootPressed = false;
+        WeaponInSlotA = -1;
+        WeaponInSlotB = -1;
+        TimeToShootA = 0f;
+        TimeToShootB = 0f;
+        Current = null;
+        WeaponCount = 42;
+        Instance = null;
+        Run = NoWeaponRun.Instance;
     }
 }

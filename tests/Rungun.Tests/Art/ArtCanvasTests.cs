@@ -5,7 +5,7 @@ namespace Rungun.Tests.Art;
 public class ArtCanvasTests
 {
     [Fact]
-    public void Outline_rings_the_shape_on_transparent_pixels_only()
+    public void OutlineRingsTheShapeOnTransparentPixelsOnly()
     {
         var c = new ArtCanvas(5, 5);
         c.Set(2, 2, Color32.White);
@@ -20,7 +20,7 @@ public class ArtCanvasTests
     }
 
     [Fact]
-    public void Four_quarter_turns_give_the_original_back()
+    public void FourQuarterTurnsGiveTheOriginalBack()
     {
         var c = new ArtCanvas(3, 2);
         c.Set(0, 0, Color32.White);
@@ -33,7 +33,7 @@ public class ArtCanvasTests
     }
 
     [Fact]
-    public void Drawing_outside_the_canvas_is_clipped()
+    public void DrawingOutsideTheCanvasIsClipped()
     {
         var c = new ArtCanvas(4, 4);
         c.Rect(-10, -10, 30, 30, Color32.White);
@@ -45,7 +45,7 @@ public class ArtCanvasTests
     [Theory]
     [InlineData('?')]
     [InlineData('z')]
-    public void A_pixel_map_with_an_unknown_character_fails_naming_it(char bad)
+    public void APixelMapWithAnUnknownCharacterFailsNamingIt(char bad)
     {
         var legend = new Dictionary<char, Color32> { ['a'] = Color32.White };
         var ex = Assert.Throws<ArgumentException>(() => PixelMap.Canvas("a." + bad, legend));

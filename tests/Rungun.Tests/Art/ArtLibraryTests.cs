@@ -40,7 +40,7 @@ public class ArtLibraryTests
 
     [Theory]
     [MemberData(nameof(NamedPaths))]
-    public void Named_sprite_is_registered(string path)
+    public void NamedSpriteIsRegistered(string path)
     {
         Sprite? s = ArtLibrary.Current.Sprite(path);
         Assert.NotNull(s);
@@ -55,7 +55,7 @@ public class ArtLibraryTests
     [InlineData("Player/Subject/Jump")]
     [InlineData("Player/Medic/Hurt")]
     [InlineData("Player/Hunter/Death")]
-    public void Named_clip_is_registered(string path)
+    public void NamedClipIsRegistered(string path)
     {
         Assert.NotNull(ArtLibrary.Current.Clip(path));
     }
@@ -66,7 +66,7 @@ public class ArtLibraryTests
     [InlineData("Subject")]
     [InlineData("Medic")]
     [InlineData("Hunter")]
-    public void Every_class_has_its_clips_and_the_roll_ends_itself(string name)
+    public void EveryClassHasItsClipsAndTheRollEndsItself(string name)
     {
         foreach (string clip in new[] { "Idle", "Run", "Jump", "Fall", "Roll", "Hurt", "Death" })
         {
@@ -80,7 +80,7 @@ public class ArtLibraryTests
     }
 
     [Fact]
-    public void No_sprite_is_blank()
+    public void NoSpriteIsBlank()
     {
         var blank = new List<string>();
         foreach (string path in ArtLibrary.Current.Paths)
@@ -113,7 +113,7 @@ public class ArtLibraryTests
     [InlineData("Effects/Player/6", "SetToNull")]
     [InlineData("LootBox/Opening", "CreateLoot")]
     [InlineData("Rooms/Door/Opening", "ShowTip")]
-    public void Clips_that_drive_game_code_carry_their_events(string clip, string eventName)
+    public void ClipsThatDriveGameCodeCarryTheirEvents(string clip, string eventName)
     {
         AnimationClip? c = ArtLibrary.Current.Clip(clip);
         Assert.NotNull(c);
@@ -122,7 +122,7 @@ public class ArtLibraryTests
     }
 
     [Fact]
-    public void Every_floor_has_four_background_layers_of_each_kind_and_three_platforms()
+    public void EveryFloorHasFourBackgroundLayersOfEachKindAndThreePlatforms()
     {
         for (int f = 0; f < 3; f++)
         {
@@ -140,7 +140,7 @@ public class ArtLibraryTests
     }
 
     [Fact]
-    public void Item_and_weapon_icons_are_all_different()
+    public void ItemAndWeaponIconsAreAllDifferent()
     {
         var seen = new Dictionary<string, string>();
         foreach (string prefix in new[] { "Items/", "Weapons/Icons/", "Weapons/IconsSmall/" })
@@ -156,7 +156,7 @@ public class ArtLibraryTests
     }
 
     [Fact]
-    public void Every_held_weapon_has_a_fire_point_at_its_front_inside_the_sprite()
+    public void EveryHeldWeaponHasAFirePointAtItsFrontInsideTheSprite()
     {
         for (int i = 0; i < 42; i++)
         {
@@ -170,7 +170,7 @@ public class ArtLibraryTests
     }
 
     [Fact]
-    public void Building_twice_gives_the_same_pixels_and_regions()
+    public void BuildingTwiceGivesTheSamePixelsAndRegions()
     {
         ArtSet a = ArtLibrary.Build(), b = ArtLibrary.Build();
         Assert.Equal(a.Paths, b.Paths);
@@ -191,7 +191,7 @@ public class ArtLibraryTests
     }
 
     [Fact]
-    public void Register_all_hands_over_every_path_once()
+    public void RegisterAllHandsOverEveryPathOnce()
     {
         var got = new Dictionary<string, object>();
         ArtLibrary.RegisterAll((path, asset) => got.Add(path, asset));
@@ -202,7 +202,7 @@ public class ArtLibraryTests
     }
 
     [Fact]
-    public void Clip_frames_are_sprites_of_the_atlas_pages()
+    public void ClipFramesAreSpritesOfTheAtlasPages()
     {
         ArtSet set = ArtLibrary.Current;
         foreach (object asset in set.Assets.Values)

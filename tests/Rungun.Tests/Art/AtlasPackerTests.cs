@@ -22,7 +22,7 @@ public class AtlasPackerTests
     }
 
     [Fact]
-    public void Images_land_inside_their_page_without_overlap_and_keep_their_pixels()
+    public void ImagesLandInsideTheirPageWithoutOverlapAndKeepTheirPixels()
     {
         List<(string, PixelImage)> images = Mixed();
         (PixelImage[] pages, AtlasPacker.Placement[] placed) = AtlasPacker.Pack(images, 64);
@@ -49,7 +49,7 @@ public class AtlasPackerTests
     }
 
     [Fact]
-    public void Placement_does_not_depend_on_the_order_images_come_in()
+    public void PlacementDoesNotDependOnTheOrderImagesComeIn()
     {
         List<(string, PixelImage)> images = Mixed();
         var reversed = Enumerable.Reverse(images).ToList();
@@ -62,7 +62,7 @@ public class AtlasPackerTests
     }
 
     [Fact]
-    public void An_image_larger_than_a_page_is_refused()
+    public void AnImageLargerThanAPageIsRefused()
     {
         var ex = Assert.Throws<ArgumentException>(() => AtlasPacker.Pack(new List<(string, PixelImage)> { ("huge", Filled(70, 4, 1)) }, 64));
         Assert.Contains("huge", ex.Message);

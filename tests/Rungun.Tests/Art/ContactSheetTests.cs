@@ -12,7 +12,7 @@ public class ContactSheetTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
-    public void Every_review_still_renders_at_camera_scale(int scene)
+    public void EveryReviewStillRendersAtCameraScale(int scene)
     {
         PixelImage still = ArtScene.Render(ArtLibrary.Current, scene);
         Assert.Equal((1280, 720), (still.Width, still.Height));
@@ -25,7 +25,7 @@ public class ContactSheetTests
     }
 
     [Fact]
-    public void A_filtered_sheet_holds_only_the_matching_sprites_and_is_a_png()
+    public void AFilteredSheetHoldsOnlyTheMatchingSpritesAndIsAPng()
     {
         PixelImage hearts = ContactSheet.Render(ArtLibrary.Current, "Heart", 1);
         PixelImage items = ContactSheet.Render(ArtLibrary.Current, "Items/", 1);
@@ -45,14 +45,14 @@ public class ContactSheetTests
     }
 
     [Fact]
-    public void A_sheet_that_cannot_be_written_fails_with_status_1_instead_of_a_crash()
+    public void ASheetThatCannotBeWrittenFailsWithStatus1InsteadOfACrash()
     {
         string missingFolder = Path.Combine(Path.GetTempPath(), "rungun-no-such-" + Guid.NewGuid().ToString("N"), "sheet.png");
         Assert.Equal(1, ContactSheet.Write(missingFolder, "Heart", 1));
     }
 
     [Fact]
-    public void An_unknown_prefix_gives_an_empty_sheet_not_an_error()
+    public void AnUnknownPrefixGivesAnEmptySheetNotAnError()
     {
         PixelImage none = ContactSheet.Render(ArtLibrary.Current, "NoSuchFamily/", 1);
         Assert.True(none.Width <= 16 && none.Height <= 16);

@@ -10,7 +10,7 @@ public class PngWriterTests
     [Theory]
     [InlineData("IEND", 0xAE426082u)]
     [InlineData("123456789", 0xCBF43926u)]
-    public void Crc_matches_known_values(string text, uint crc)
+    public void CrcMatchesKnownValues(string text, uint crc)
     {
         Assert.Equal(crc, PngWriter.Crc32(Encoding.ASCII.GetBytes(text)));
     }
@@ -19,7 +19,7 @@ public class PngWriterTests
     [InlineData(1, 1)]
     [InlineData(7, 3)]
     [InlineData(64, 40)]
-    public void Decoding_the_file_gives_back_every_pixel(int w, int h)
+    public void DecodingTheFileGivesBackEveryPixel(int w, int h)
     {
         var img = new PixelImage(w, h);
         for (int i = 0; i < img.Pixels.Length; i++)

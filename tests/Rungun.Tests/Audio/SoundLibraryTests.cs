@@ -29,7 +29,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(PlayedNames))]
-    public void Played_sound_is_registered_under_its_name(string name)
+    public void PlayedSoundIsRegisteredUnderItsName(string name)
     {
         using var rt = TestRuntime.Create();
         GameContent.Load(rt.Runtime);
@@ -40,7 +40,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Theme_comes_first_and_is_a_stereo_loop_of_over_a_minute()
+    public void ThemeComesFirstAndIsAStereoLoopOfOverAMinute()
     {
         AudioClip theme = SoundLibrary.Clips[0];
         Assert.Equal("Theme", theme.Name);
@@ -50,7 +50,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(AllNames))]
-    public void Sound_is_audible_without_clipping_or_offset(string name)
+    public void SoundIsAudibleWithoutClippingOrOffset(string name)
     {
         AudioClip clip = SoundLibrary.Get(name)!;
         for (int c = 0; c < clip.Channels; c++)
@@ -76,7 +76,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(OneShotNames))]
-    public void One_shot_starts_and_ends_in_silence(string name)
+    public void OneShotStartsAndEndsInSilence(string name)
     {
         float[] s = SoundLibrary.Get(name)!.Samples;
         Assert.Equal(1, SoundLibrary.Get(name)!.Channels);
@@ -86,7 +86,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Theme_loops_without_a_seam()
+    public void ThemeLoopsWithoutASeam()
     {
         AudioClip theme = SoundLibrary.Clips[0];
         float[] s = theme.Samples;
@@ -111,7 +111,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Every_sound_is_different()
+    public void EverySoundIsDifferent()
     {
         var clips = SoundLibrary.Clips;
         for (int a = 0; a < clips.Count; a++)
@@ -125,7 +125,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Building_again_gives_the_same_samples()
+    public void BuildingAgainGivesTheSameSamples()
     {
         var again = SoundLibrary.Build();
         var cached = SoundLibrary.Clips;
@@ -138,7 +138,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Runtimes_share_one_set_of_clips()
+    public void RuntimesShareOneSetOfClips()
     {
         AudioClip? first;
         using (var rt = TestRuntime.Create())

@@ -6,7 +6,7 @@ public class SynthTests
     [InlineData(0.125)]
     [InlineData(0.25)]
     [InlineData(0.5)]
-    public void Pulse_has_no_offset_and_stays_in_range(double duty)
+    public void PulseHasNoOffsetAndStaysInRange(double duty)
     {
         // 441 Hz: exactly 100 samples a period, so a whole number of periods is averaged.
         const double increment = 441.0 / 44100.0;
@@ -23,7 +23,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Reverb_gives_the_same_tail_whatever_the_block_size()
+    public void ReverbGivesTheSameTailWhateverTheBlockSize()
     {
         var input = new float[3000];
         input[0] = 1f;
@@ -35,7 +35,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Knee_leaves_quiet_samples_alone_and_never_passes_the_ceiling()
+    public void KneeLeavesQuietSamplesAloneAndNeverPassesTheCeiling()
     {
         Assert.Equal(0.3f, Mastering.Knee(0.3f, 0.6f, 0.86f));
         Assert.Equal(-0.6f, Mastering.Knee(-0.6f, 0.6f, 0.86f));
@@ -50,7 +50,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void A_finished_one_shot_is_normalised_centred_and_faded()
+    public void AFinishedOneShotIsNormalisedCentredAndFaded()
     {
         var b = new float[4410];
         for (int i = 0; i < b.Length; i++)
@@ -65,7 +65,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Noise_repeats_for_a_seed_and_differs_between_seeds()
+    public void NoiseRepeatsForASeedAndDiffersBetweenSeeds()
     {
         var a = new NoiseGenerator(7);
         var again = new NoiseGenerator(7);

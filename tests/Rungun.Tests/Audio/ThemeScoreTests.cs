@@ -8,13 +8,13 @@ public class ThemeScoreTests
     [InlineData("G#5", 80)]
     [InlineData("Bb3", 58)]
     [InlineData("E2", 40)]
-    public void Note_names_give_midi_numbers(string name, int midi)
+    public void NoteNamesGiveMidiNumbers(string name, int midi)
     {
         Assert.Equal(midi, ThemeScore.ParseNote(name));
     }
 
     [Fact]
-    public void Melody_places_notes_on_the_grid_and_marks_hand_overs()
+    public void MelodyPlacesNotesOnTheGridAndMarksHandOvers()
     {
         var notes = ThemeScore.ParseMelody("A4/4 C5/4 r/4 E5/4 | A5/16", 2, 1f, 0);
         Assert.Equal([32, 36, 44, 48], notes.Select(n => n.Step));
@@ -28,13 +28,13 @@ public class ThemeScoreTests
     [InlineData("A4/4 C5/4 E5/4")]
     [InlineData("A4/8 C5/8 | E5/12 A5/8")]
     [InlineData("A4")]
-    public void A_melody_bar_that_is_not_one_bar_long_is_rejected(string melody)
+    public void AMelodyBarThatIsNotOneBarLongIsRejected(string melody)
     {
         Assert.Throws<FormatException>(() => ThemeScore.ParseMelody(melody, 0, 1f, 0));
     }
 
     [Fact]
-    public void Every_part_of_the_score_fits_in_the_loop_and_every_bar_has_a_chord()
+    public void EveryPartOfTheScoreFitsInTheLoopAndEveryBarHasAChord()
     {
         var score = new ThemeScore();
         Assert.Equal(ThemeScore.Bars, score.BarChords.Count);

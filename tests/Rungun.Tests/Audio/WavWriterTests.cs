@@ -6,7 +6,7 @@ namespace Rungun.Tests.Audio;
 public class WavWriterTests
 {
     [Fact]
-    public void Stereo_clip_round_trips_through_a_pcm_wav()
+    public void StereoClipRoundTripsThroughAPcmWav()
     {
         var clip = new AudioClip("t", [0f, 0.5f, -0.5f, 1f, -1f, 2f], 22050, 2);
         using var stream = new MemoryStream();
@@ -31,7 +31,7 @@ public class WavWriterTests
     }
 
     [Fact]
-    public void Export_writes_every_sound_and_reports_a_folder_it_cannot_use()
+    public void ExportWritesEverySoundAndReportsAFolderItCannotUse()
     {
         string folder = Path.Combine(Path.GetTempPath(), "rungun-sounds-" + Guid.NewGuid().ToString("N"));
         try

@@ -18,8 +18,8 @@ public sealed class MapGeneratorTests
     private static MapGenerator NewGenerator(int difficulty)
     {
         var mg = new MapGenerator();
-        mg.roomsToBoss = MapGenerator.ROOMS_TO_BOSS_AT_START + difficulty * (difficulty + 1) / 2;
-        mg.additionalRooms = MapGenerator.ADDITIONAL_ROOMS_AT_START + difficulty * (difficulty + 1) / 2;
+        mg.RoomsToBoss = MapGenerator.RoomsToBossAtStart + difficulty * (difficulty + 1) / 2;
+        mg.AdditionalRooms = MapGenerator.AdditionalRoomsAtStart + difficulty * (difficulty + 1) / 2;
         return mg;
     }
 
@@ -27,7 +27,7 @@ public sealed class MapGeneratorTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Every_seeded_floor_keeps_the_generator_invariants(int difficulty)
+    public void EverySeededFloorKeepsTheGeneratorInvariants(int difficulty)
     {
         MapGenerator mg = NewGenerator(difficulty);
         int stuck = 0, withDeal = 0, withBlood = 0, fourChests = 0, twoShrines = 0;
@@ -36,13 +36,13 @@ public sealed class MapGeneratorTests
             Rng.Seed(seed * 3 + difficulty);
             mg.GenerateMap();
             string failure = Check(mg);
-            Assert.True(failure.Length == 0, $"floor index {difficulty}, seed {seed * 3 + difficulty}: {failure}\n{Dump(mg.rooms)}");
-            int[] counts = Counts(mg.rooms);
-            stuck += mg.roomPoses.Count < mg.roomsToBoss ? 1 : 0;
-            withDeal += counts[MapGenerator.DEAL];
-            withBlood += counts[MapGenerator.BLOOD_CHEST] > 0 ? 1 : 0;
-            fourChests += counts[MapGenerator.CHEST] + counts[MapGenerator.BLOOD_CHEST] == 4 ? 1 : 0;
-            twoShrines += counts[MapGenerator.SHRINE] == 2 ? 1 : 0;
+            Assert.True(failure.Length == 0, $"floor index {difficulty}, seed {seed * 3 + difficulty}: {failure}\n{Dump(mg.Rooms)}");
+            int[] counts = Counts(mg.Rooms);
+            stuck += mg.RoomPositions.Count < mg.RoomsToBoss ? 1 : 0;
+            withDeal += counts[MapGenerator.DealCell];
+            withBlood += counts[MapGenerator.BloodChestCell] > 0 ? 1 : 0;
+            fourChests += counts[MapGenerator.ChestCell] + counts[MapGenerator.BloodChestCell] == 4 ? 1 : 0;
+            twoShrines += counts[MapGenerator.ShrineCell] == 2 ? 1 : 0;
         }
         // Each branch of the generator is exercised by these seeds, so the checks above really ran on it.
         // Only the longest path (8 rooms) can walk into a dead end; about a quarter of those floors do.
@@ -54,25 +54,25 @@ public sealed class MapGeneratorTests
     /// <summary>Empty when the floor is sound, else what is wrong with it.</summary>
     private static string Check(MapGenerator mg)
     {
-        int[,] rooms = mg.rooms;
+        int[,] rooms = mg.Rooms;
         int[] counts = Counts(rooms);
-        if (rooms[4, 4] != MapGenerator.PATH)
+        if (rooms[4, 4] != MapGenerator.PathCell)
         {
             return "the start cell is not a path room";
         }
-        if (counts[MapGenerator.BOSS] != 1)
+        if (counts[MapGenerator.BossCell] != 1)
         {
-            return $"{counts[MapGenerator.BOSS]} boss rooms";
+            return $"{counts[MapGenerator.BossCell]} boss rooms";
         }
 
         // The main path: start, then each placed cell one step from the one before, the boss last.
-        List<Vector3> path = mg.roomPoses;
-        if (path.Count == 0 || path.Count > mg.roomsToBoss)
+        List<Vector3> path = mg.RoomPositions;
+        if (path.Count == 0 || path.Count > mg.RoomsToBoss)
         {
-            return $"a main path of {path.Count} cells for {mg.roomsToBoss} rooms to the boss";
+            return $"a main path of {path.Count} cells for {mg.RoomsToBoss} rooms to the boss";
         }
-        bool stuck = path.Count < mg.roomsToBoss;
-        if (stuck && !mg.lastGenerationHitGuard)
+        bool stuck = path.Count < mg.RoomsToBoss;
+        if (stuck && !mg.LastGenerationHitGuard)
         {
             return "a short path without the loop guard";
         }
@@ -84,15 +84,15 @@ public sealed class MapGeneratorTests
         for (int i = 1; i < cells.Count; i++)
         {
             int code = rooms[cells[i].X, cells[i].Y];
-            int expected = i == cells.Count - 1 ? MapGenerator.BOSS : MapGenerator.PATH;
+            int expected = i == cells.Count - 1 ? MapGenerator.BossCell : MapGenerator.PathCell;
             if (code != expected)
             {
                 return $"path cell {i} holds {code}";
             }
         }
-        if (counts[MapGenerator.PATH] != cells.Count - 1)
+        if (counts[MapGenerator.PathCell] != cells.Count - 1)
         {
-            return $"{counts[MapGenerator.PATH]} path rooms for a path of {cells.Count} cells";
+            return $"{counts[MapGenerator.PathCell]} path rooms for a path of {cells.Count} cells";
         }
         for (int i = 0; i < cells.Count; i++)
         {
@@ -112,7 +112,7 @@ public sealed class MapGeneratorTests
             for (int d = 0; d < 4; d++)
             {
                 int nx = bx + Dx[d], ny = by + Dy[d];
-                if (MapGenerator.InInnerBlock(nx, ny) && rooms[nx, ny] == MapGenerator.EMPTY)
+                if (MapGenerator.InInnerBlock(nx, ny) && rooms[nx, ny] == MapGenerator.EmptyCell)
                 {
                     return "the walk stopped beside a free cell";
                 }
@@ -120,23 +120,23 @@ public sealed class MapGeneratorTests
         }
 
         // Rooms stay in the inner block; special rooms stay off row 4 and column 4.
-        for (int x = 0; x < MapGenerator.SIZE; x++)
+        for (int x = 0; x < MapGenerator.Size; x++)
         {
-            for (int y = 0; y < MapGenerator.SIZE; y++)
+            for (int y = 0; y < MapGenerator.Size; y++)
             {
                 int code = rooms[x, y];
-                if (code > 0 && code != MapGenerator.DEAL && !MapGenerator.InInnerBlock(x, y))
+                if (code > 0 && code != MapGenerator.DealCell && !MapGenerator.InInnerBlock(x, y))
                 {
                     return $"room {code} at [{x}, {y}] outside the inner block";
                 }
-                bool special = code is MapGenerator.SHOP or MapGenerator.CHEST or MapGenerator.BLOOD_CHEST
-                    or MapGenerator.LOCKED or MapGenerator.SHRINE;
+                bool special = code is MapGenerator.ShopCell or MapGenerator.ChestCell or MapGenerator.BloodChestCell
+                    or MapGenerator.LockedCell or MapGenerator.ShrineCell;
                 if (special && (x == 4 || y == 4))
                 {
                     return $"special room {code} at [{x}, {y}] on the cross";
                 }
-                if (code is not (MapGenerator.EMPTY or MapGenerator.BLOCKED or MapGenerator.PATH or MapGenerator.SIDE
-                    or MapGenerator.BOSS or MapGenerator.DEAL) && !special)
+                if (code is not (MapGenerator.EmptyCell or MapGenerator.BlockedCell or MapGenerator.PathCell or MapGenerator.SideCell
+                    or MapGenerator.BossCell or MapGenerator.DealCell) && !special)
                 {
                     return $"unknown code {code}";
                 }
@@ -144,32 +144,32 @@ public sealed class MapGeneratorTests
         }
 
         // Room counts.
-        int chests = counts[MapGenerator.CHEST] + counts[MapGenerator.BLOOD_CHEST];
-        if (counts[MapGenerator.SHOP] > 1 || counts[MapGenerator.DEAL] > 1 || counts[MapGenerator.LOCKED] > 1)
+        int chests = counts[MapGenerator.ChestCell] + counts[MapGenerator.BloodChestCell];
+        if (counts[MapGenerator.ShopCell] > 1 || counts[MapGenerator.DealCell] > 1 || counts[MapGenerator.LockedCell] > 1)
         {
             return "more than one shop, deal or locked room";
         }
-        if (chests > 4 || counts[MapGenerator.SHRINE] > 2)
+        if (chests > 4 || counts[MapGenerator.ShrineCell] > 2)
         {
-            return $"{chests} chest rooms, {counts[MapGenerator.SHRINE]} shrines";
+            return $"{chests} chest rooms, {counts[MapGenerator.ShrineCell]} shrines";
         }
-        if (counts[MapGenerator.BLOOD_CHEST] > 0 && counts[MapGenerator.CHEST] < 2)
+        if (counts[MapGenerator.BloodChestCell] > 0 && counts[MapGenerator.ChestCell] < 2)
         {
             return "a blood chest among fewer than three chest rooms";
         }
-        int sideRooms = counts[MapGenerator.SIDE] + chests + counts[MapGenerator.SHOP] + counts[MapGenerator.LOCKED]
-            + counts[MapGenerator.SHRINE];
-        if (!mg.lastGenerationHitGuard && sideRooms != mg.additionalRooms)
+        int sideRooms = counts[MapGenerator.SideCell] + chests + counts[MapGenerator.ShopCell] + counts[MapGenerator.LockedCell]
+            + counts[MapGenerator.ShrineCell];
+        if (!mg.LastGenerationHitGuard && sideRooms != mg.AdditionalRooms)
         {
-            return $"{sideRooms} side rooms for {mg.additionalRooms} asked";
+            return $"{sideRooms} side rooms for {mg.AdditionalRooms} asked";
         }
 
         // The deal room: one step from the boss, touching no path, side, chest, shop or locked room.
-        for (int x = 0; x < MapGenerator.SIZE; x++)
+        for (int x = 0; x < MapGenerator.Size; x++)
         {
-            for (int y = 0; y < MapGenerator.SIZE; y++)
+            for (int y = 0; y < MapGenerator.Size; y++)
             {
-                if (rooms[x, y] != MapGenerator.DEAL)
+                if (rooms[x, y] != MapGenerator.DealCell)
                 {
                     continue;
                 }
@@ -182,9 +182,9 @@ public sealed class MapGeneratorTests
                         continue;
                     }
                     int code = rooms[nx, ny];
-                    besideBoss |= code == MapGenerator.BOSS;
-                    if (code is MapGenerator.PATH or MapGenerator.SIDE or MapGenerator.CHEST or MapGenerator.SHOP
-                        or MapGenerator.LOCKED)
+                    besideBoss |= code == MapGenerator.BossCell;
+                    if (code is MapGenerator.PathCell or MapGenerator.SideCell or MapGenerator.ChestCell or MapGenerator.ShopCell
+                        or MapGenerator.LockedCell)
                     {
                         return $"the deal room touches room {code}";
                     }
@@ -200,7 +200,7 @@ public sealed class MapGeneratorTests
 
     private static int[] Counts(int[,] rooms)
     {
-        var counts = new int[MapGenerator.SHRINE + 1];
+        var counts = new int[MapGenerator.ShrineCell + 1];
         foreach (int code in rooms)
         {
             if (code > 0)
@@ -214,9 +214,9 @@ public sealed class MapGeneratorTests
     private static string Dump(int[,] rooms)
     {
         var lines = new System.Text.StringBuilder();
-        for (int y = MapGenerator.SIZE - 1; y >= 0; y--)
+        for (int y = MapGenerator.Size - 1; y >= 0; y--)
         {
-            for (int x = 0; x < MapGenerator.SIZE; x++)
+            for (int x = 0; x < MapGenerator.Size; x++)
             {
                 lines.Append(rooms[x, y].ToString().PadLeft(4));
             }
@@ -226,7 +226,7 @@ public sealed class MapGeneratorTests
     }
 
     [Fact]
-    public void A_stuck_walk_puts_the_boss_on_its_dead_end_and_says_so()
+    public void AStuckWalkPutsTheBossOnItsDeadEndAndSaysSo()
     {
         MapGenerator mg = NewGenerator(2);
         for (int seed = 0; seed < FloorsPerIndex; seed++)
@@ -234,10 +234,10 @@ public sealed class MapGeneratorTests
             Rng.Seed(seed);
             Log.Clear();
             mg.GenerateMap();
-            if (mg.roomPoses.Count < mg.roomsToBoss)
+            if (mg.RoomPositions.Count < mg.RoomsToBoss)
             {
-                Vector3 last = mg.roomPoses[^1];
-                Assert.Equal(MapGenerator.BOSS, mg.rooms[(int)last.X, (int)last.Y]);
+                Vector3 last = mg.RoomPositions[^1];
+                Assert.Equal(MapGenerator.BossCell, mg.Rooms[(int)last.X, (int)last.Y]);
                 Assert.True(Log.Contains("INFINITE LOOP TERMINATED"));
                 Assert.False(Log.Contains("MAP GENERATED"));
                 return;
@@ -248,16 +248,16 @@ public sealed class MapGeneratorTests
     }
 
     [Fact]
-    public void Generating_again_replaces_the_old_floor()
+    public void GeneratingAgainReplacesTheOldFloor()
     {
         MapGenerator mg = NewGenerator(0);
         Rng.Seed(5);
         mg.GenerateMap();
-        int[,] first = mg.rooms;
-        List<Vector3> firstPath = mg.roomPoses;
+        int[,] first = mg.Rooms;
+        List<Vector3> firstPath = mg.RoomPositions;
         mg.GenerateMap();
-        Assert.NotSame(first, mg.rooms);
-        Assert.NotSame(firstPath, mg.roomPoses);
-        Assert.True(mg.roomPoses.Count <= mg.roomsToBoss);
+        Assert.NotSame(first, mg.Rooms);
+        Assert.NotSame(firstPath, mg.RoomPositions);
+        Assert.True(mg.RoomPositions.Count <= mg.RoomsToBoss);
     }
 }

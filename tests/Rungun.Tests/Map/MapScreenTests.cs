@@ -7,25 +7,25 @@ namespace Rungun.Tests.Map;
 /// <summary>The map screen of a headless level: revealing, selecting and entering rooms, clearing them, the next floor.</summary>
 public sealed class MapScreenTests : IDisposable
 {
-    private readonly GameFixture fx = new();
-    private readonly MapGenerator mg;
-    private readonly GameController gc;
+    private readonly GameFixture _fixture = new();
+    private readonly MapGenerator _map;
+    private readonly GameController _level;
 
     public MapScreenTests()
     {
-        fx.Load(GameScenes.Level);
-        gc = GameFixture.Get<GameController>(GameController.OBJECT_NAME);
-        mg = GameFixture.Get<MapGenerator>(GameController.OBJECT_NAME);
+        _fixture.Load(GameScenes.Level);
+        _level = GameFixture.Get<GameController>(GameController.ObjectName);
+        _map = GameFixture.Get<MapGenerator>(GameController.ObjectName);
     }
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fixture.Dispose();
 
-    private RoomSlot Start => mg.roomSlots[4, 4]!;
+    private RoomSlot Start => _map.RoomSlots[4, 4]!;
 
     private List<RoomSlot> Shown()
     {
         var shown = new List<RoomSlot>();
-        foreach (RoomSlot? rs in mg.roomSlots)
+        foreach (RoomSlot? rs in _map.RoomSlots)
         {
             if (rs is not null && rs.GameObject.ActiveSelf)
             {
@@ -38,53 +38,53 @@ public sealed class MapScreenTests : IDisposable
     /// <summary>Enter the selected room by a second tap, then come back through the map button.</summary>
     private void EnterAndLeave(RoomSlot rs)
     {
-        if (mg.slotSelected != rs)
+        if (_map.SlotSelected != rs)
         {
             rs.OnPointerClick(null);
         }
         rs.OnPointerClick(null);
-        fx.Frame();
-        Assert.True(gc.mapButton!.ActiveSelf, "a room without enemy waves is done at once");
-        mg.ShowMap();
-        fx.Frame();
+        _fixture.Frame();
+        Assert.True(_level.MapButton!.ActiveSelf, "a room without enemy waves is done at once");
+        _map.ShowMap();
+        _fixture.Frame();
     }
 
     [Fact]
-    public void At_the_start_only_the_start_room_shows_already_selected_so_one_tap_enters_it()
+    public void AtTheStartOnlyTheStartRoomShowsAlreadySelectedSoOneTapEntersIt()
     {
-        Assert.True(MainGameController.testMode);
+        Assert.True(MainGameController.MapOpen);
         Assert.Equal([Start], Shown());
-        Assert.Same(Start, mg.slotSelected);
-        Assert.False(Start.locked);
-        Assert.Equal(Start.Transform.Position, mg.levelSelector!.Transform.Position);
+        Assert.Same(Start, _map.SlotSelected);
+        Assert.False(Start.Locked);
+        Assert.Equal(Start.Transform.Position, _map.LevelSelector!.Transform.Position);
 
-        fx.Click(Start.GameObject);
-        Assert.False(mg.map!.ActiveSelf);
-        Assert.False(MainGameController.testMode);
+        _fixture.Click(Start.GameObject);
+        Assert.False(_map.Map!.ActiveSelf);
+        Assert.False(MainGameController.MapOpen);
     }
 
     [Fact]
-    public void Entering_a_room_hides_the_map_and_leaving_it_clears_the_room_and_reveals_its_neighbours()
+    public void EnteringARoomHidesTheMapAndLeavingItClearsTheRoomAndRevealsItsNeighbours()
     {
         Start.OnPointerClick(null);
-        fx.Frame();
-        Assert.False(mg.map!.ActiveSelf);
-        Assert.False(MainGameController.testMode);
+        _fixture.Frame();
+        Assert.False(_map.Map!.ActiveSelf);
+        Assert.False(MainGameController.MapOpen);
         Assert.Equal([Start], Shown());
 
-        fx.Click(gc.mapButton!);
-        Assert.True(mg.map.ActiveSelf);
-        Assert.True(MainGameController.testMode);
-        Assert.True(Start.visited);
-        Assert.Contains(Start.GameObject.GetComponentsInChildrenList<UIImage>(), i => i.Sprite == mg.clearedIcon && i.GameObject != Start.GameObject);
+        _fixture.Click(_level.MapButton!);
+        Assert.True(_map.Map.ActiveSelf);
+        Assert.True(MainGameController.MapOpen);
+        Assert.True(Start.Visited);
+        Assert.Contains(Start.GameObject.GetComponentsInChildrenList<UIImage>(), i => i.Sprite == _map.ClearedIcon && i.GameObject != Start.GameObject);
         int neighbours = 0;
         foreach ((int dx, int dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
         {
-            if (mg.roomSlots[4 + dx, 4 + dy] is { } n)
+            if (_map.RoomSlots[4 + dx, 4 + dy] is { } n)
             {
                 neighbours++;
                 Assert.True(n.GameObject.ActiveSelf);
-                Assert.False(n.locked);
+                Assert.False(n.Locked);
             }
         }
         Assert.True(neighbours > 0);
@@ -92,100 +92,100 @@ public sealed class MapScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_cleared_enemy_room_ignores_taps_and_an_unopened_chest_room_can_be_entered_again()
+    public void AClearedEnemyRoomIgnoresTapsAndAnUnopenedChestRoomCanBeEnteredAgain()
     {
         EnterAndLeave(Start);
         Start.OnPointerClick(null);
-        Assert.True(mg.map!.ActiveSelf, "a cleared room cannot be entered again");
+        Assert.True(_map.Map!.ActiveSelf, "a cleared room cannot be entered again");
 
         RoomSlot chest = Shown().Find(r => r != Start)!;
-        chest.type = RoomSlot.RoomType.CHEST;
+        chest.Type = RoomSlot.RoomType.Chest;
         EnterAndLeave(chest);
-        Assert.False(chest.visited);
+        Assert.False(chest.Visited);
         chest.OnPointerClick(null);
-        Assert.False(mg.map.ActiveSelf, "a chest room stays enterable");
+        Assert.False(_map.Map.ActiveSelf, "a chest room stays enterable");
     }
 
     [Fact]
-    public void A_second_tap_arriving_after_the_room_was_entered_does_not_toggle_back_to_the_map()
+    public void ASecondTapArrivingAfterTheRoomWasEnteredDoesNotToggleBackToTheMap()
     {
         Start.OnPointerClick(null);
         Start.OnPointerClick(null);
-        Assert.False(mg.map!.ActiveSelf);
-        Assert.False(Start.visited);
+        Assert.False(_map.Map!.ActiveSelf);
+        Assert.False(Start.Visited);
     }
 
     [Fact]
-    public void The_first_tap_on_another_room_only_selects_it_and_moves_the_marker()
+    public void TheFirstTapOnAnotherRoomOnlySelectsItAndMovesTheMarker()
     {
         EnterAndLeave(Start);
         RoomSlot next = Shown().Find(r => r != Start)!;
         next.OnPointerClick(null);
-        Assert.Same(next, mg.slotSelected);
-        Assert.True(mg.map!.ActiveSelf);
-        Assert.Equal(next.Transform.Position, mg.levelSelector!.Transform.Position);
+        Assert.Same(next, _map.SlotSelected);
+        Assert.True(_map.Map!.ActiveSelf);
+        Assert.Equal(next.Transform.Position, _map.LevelSelector!.Transform.Position);
     }
 
     [Theory]
     [InlineData(2, 1)]
     [InlineData(1, 0)]
     [InlineData(0, 0)]
-    public void A_locked_room_takes_a_key_to_enter(int keys, int keysAfter)
+    public void ALockedRoomTakesAKeyToEnter(int keys, int keysAfter)
     {
         EnterAndLeave(Start);
         RoomSlot room = Shown().Find(r => r != Start)!;
-        room.type = RoomSlot.RoomType.LOCKED;
-        GameController.keys = keys;
+        room.Type = RoomSlot.RoomType.Locked;
+        GameController.Keys = keys;
         room.OnPointerClick(null);
         room.OnPointerClick(null);
-        Assert.Equal(keysAfter, GameController.keys);
-        Assert.Equal(keys == 0, mg.map!.ActiveSelf);
+        Assert.Equal(keysAfter, GameController.Keys);
+        Assert.Equal(keys == 0, _map.Map!.ActiveSelf);
     }
 
     [Fact]
-    public void Weapon_drops_left_in_a_shop_lie_there_again_when_it_is_re_entered()
+    public void WeaponDropsLeftInAShopLieThereAgainWhenItIsReEntered()
     {
         EnterAndLeave(Start);
         RoomSlot shop = Shown().Find(r => r != Start)!;
-        shop.type = RoomSlot.RoomType.SHOP;
+        shop.Type = RoomSlot.RoomType.Shop;
         shop.OnPointerClick(null);
         shop.OnPointerClick(null);
         var drops = new[] { new GameObject("Drop1") { Tag = "Drop" }, new GameObject("Drop2") { Tag = "Drop" } };
         drops[0].Transform.Position = new Vector3(30f, -40f, 0f);
-        fx.Frame();
-        mg.ShowMap();
+        _fixture.Frame();
+        _map.ShowMap();
         Assert.All(drops, d => Assert.False(d.ActiveSelf));
         shop.OnPointerClick(null);
         Assert.All(drops, d => Assert.True(d.ActiveSelf));
         Assert.Equal(new Vector3(30f, -40f, -8f), drops[0].Transform.Position);
-        Assert.Empty(mg.weaponDrops);
-        Assert.Empty(mg.slotsContainingWeapons);
+        Assert.Empty(_map.WeaponDrops);
+        Assert.Empty(_map.SlotsContainingWeapons);
     }
 
     [Fact]
-    public void The_first_chest_room_revealed_on_a_floor_holds_the_weapon_chest()
+    public void TheFirstChestRoomRevealedOnAFloorHoldsTheWeaponChest()
     {
         var chests = new List<RoomSlot>();
-        foreach (RoomSlot? rs in mg.roomSlots)
+        foreach (RoomSlot? rs in _map.RoomSlots)
         {
             if (rs is not null && rs != Start && chests.Count < 2)
             {
-                rs.type = RoomSlot.RoomType.CHEST;
+                rs.Type = RoomSlot.RoomType.Chest;
                 chests.Add(rs);
             }
         }
         chests[1].GameObject.SetActive(true);
-        fx.Frame();
+        _fixture.Frame();
         chests[0].GameObject.SetActive(true);
-        fx.Frame();
-        Assert.Equal("weapon", chests[1].chestType);
-        Assert.Equal("item", chests[0].chestType);
-        Assert.True(mg.forcedWeaponDone);
+        _fixture.Frame();
+        Assert.Equal("weapon", chests[1].ChestType);
+        Assert.Equal("item", chests[0].ChestType);
+        Assert.True(_map.ForcedWeaponDone);
         Assert.True(Log.Contains("ROLL CHEST RARITY"));
     }
 
     [Fact]
-    public void A_chest_room_is_common_about_71_times_in_100_and_rare_otherwise()
+    public void AChestRoomIsCommonAbout71TimesIn100AndRareOtherwise()
     {
         Rng.Seed(4);
         int common = 0;
@@ -199,16 +199,16 @@ public sealed class MapScreenTests : IDisposable
     }
 
     [Fact]
-    public void With_the_default_offsets_cell_2_6_sits_at_314_276()
+    public void WithTheDefaultOffsetsCell26SitsAt314276()
     {
-        Assert.Equal(new Vector2(314f, 276f), mg.SlotPosition(2, 6));
-        foreach (RoomSlot? rs in mg.roomSlots)
+        Assert.Equal(new Vector2(314f, 276f), _map.SlotPosition(2, 6));
+        foreach (RoomSlot? rs in _map.RoomSlots)
         {
             if (rs is not null)
             {
                 Vector2 anchored = rs.GetComponent<RectTransform>()!.AnchoredPosition;
                 (int x, int y) = CellOf(rs);
-                Assert.Equal(mg.SlotPosition(x, y), anchored);
+                Assert.Equal(_map.SlotPosition(x, y), anchored);
             }
         }
     }
@@ -219,7 +219,7 @@ public sealed class MapScreenTests : IDisposable
         {
             for (int y = 0; y < 9; y++)
             {
-                if (mg.roomSlots[x, y] == rs)
+                if (_map.RoomSlots[x, y] == rs)
                 {
                     return (x, y);
                 }
@@ -229,116 +229,116 @@ public sealed class MapScreenTests : IDisposable
     }
 
     [Fact]
-    public void Every_room_of_the_grid_has_a_button_of_its_type_and_special_rooms_an_icon()
+    public void EveryRoomOfTheGridHasAButtonOfItsTypeAndSpecialRoomsAnIcon()
     {
         int buttons = 0;
         for (int x = 0; x < 9; x++)
         {
             for (int y = 0; y < 9; y++)
             {
-                int code = mg.rooms[x, y];
-                RoomSlot? rs = mg.roomSlots[x, y];
+                int code = _map.Rooms[x, y];
+                RoomSlot? rs = _map.RoomSlots[x, y];
                 Assert.Equal(code > 0, rs is not null);
                 if (rs is null)
                 {
                     continue;
                 }
                 buttons++;
-                Assert.Equal(RoomSlot.TypeForCode(code), rs.type);
+                Assert.Equal(RoomSlot.TypeForCode(code), rs.Type);
                 bool hasIcon = rs.Transform.ChildCount > 0;
-                Assert.Equal(code is not (MapGenerator.PATH or MapGenerator.SIDE), hasIcon);
+                Assert.Equal(code is not (MapGenerator.PathCell or MapGenerator.SideCell), hasIcon);
             }
         }
-        Assert.Equal(buttons, mg.roomVisuals.Count);
+        Assert.Equal(buttons, _map.RoomVisuals.Count);
     }
 
     [Theory]
-    [InlineData(MapGenerator.PATH, RoomSlot.RoomType.NORMAL_ENEMY)]
-    [InlineData(MapGenerator.SIDE, RoomSlot.RoomType.NORMAL_ENEMY)]
-    [InlineData(MapGenerator.BOSS, RoomSlot.RoomType.BOSS)]
-    [InlineData(MapGenerator.CHEST, RoomSlot.RoomType.CHEST)]
-    [InlineData(MapGenerator.CHEST_OPENED, RoomSlot.RoomType.CHEST_OPENED)]
-    [InlineData(MapGenerator.SHOP, RoomSlot.RoomType.SHOP)]
-    [InlineData(MapGenerator.DEAL, RoomSlot.RoomType.DEAL)]
-    [InlineData(MapGenerator.LOCKED, RoomSlot.RoomType.LOCKED)]
-    [InlineData(MapGenerator.BLOOD_CHEST, RoomSlot.RoomType.BLOOD_CHEST)]
-    [InlineData(MapGenerator.SHRINE, RoomSlot.RoomType.SHRINE)]
-    public void Cell_codes_map_to_room_types(int code, RoomSlot.RoomType type) => Assert.Equal(type, RoomSlot.TypeForCode(code));
+    [InlineData(MapGenerator.PathCell, RoomSlot.RoomType.NormalEnemy)]
+    [InlineData(MapGenerator.SideCell, RoomSlot.RoomType.NormalEnemy)]
+    [InlineData(MapGenerator.BossCell, RoomSlot.RoomType.Boss)]
+    [InlineData(MapGenerator.ChestCell, RoomSlot.RoomType.Chest)]
+    [InlineData(MapGenerator.ChestOpenedCell, RoomSlot.RoomType.ChestOpened)]
+    [InlineData(MapGenerator.ShopCell, RoomSlot.RoomType.Shop)]
+    [InlineData(MapGenerator.DealCell, RoomSlot.RoomType.Deal)]
+    [InlineData(MapGenerator.LockedCell, RoomSlot.RoomType.Locked)]
+    [InlineData(MapGenerator.BloodChestCell, RoomSlot.RoomType.BloodChest)]
+    [InlineData(MapGenerator.ShrineCell, RoomSlot.RoomType.Shrine)]
+    public void CellCodesMapToRoomTypes(int code, RoomSlot.RoomType type) => Assert.Equal(type, RoomSlot.TypeForCode(code));
 
     [Theory]
-    [InlineData(MapGenerator.EMPTY)]
-    [InlineData(MapGenerator.BLOCKED)]
+    [InlineData(MapGenerator.EmptyCell)]
+    [InlineData(MapGenerator.BlockedCell)]
     [InlineData(3)]
-    public void Cells_without_a_room_have_no_type(int code) => Assert.Null(RoomSlot.TypeForCode(code));
+    public void CellsWithoutARoomHaveNoType(int code) => Assert.Null(RoomSlot.TypeForCode(code));
 
     [Fact]
-    public void With_a_deal_chance_of_50_a_boss_room_reveals_its_neighbours_about_half_the_time()
+    public void WithADealChanceOf50ABossRoomRevealsItsNeighboursAboutHalfTheTime()
     {
         RoomSlot boss = Start;
-        boss.type = RoomSlot.RoomType.BOSS;
-        gc.dealChance = 50;
+        boss.Type = RoomSlot.RoomType.Boss;
+        _level.DealChance = 50;
         int revealed = 0;
-        const int Kills = 2000;
-        for (int i = 0; i < Kills; i++)
+        const int kills = 2000;
+        for (int i = 0; i < kills; i++)
         {
-            foreach (RoomSlot? rs in mg.roomSlots)
+            foreach (RoomSlot? rs in _map.RoomSlots)
             {
                 if (rs is not null && rs != boss)
                 {
                     rs.GameObject.SetActive(false);
                 }
             }
-            mg.EnableNeigbours(boss);
+            _map.EnableNeigbours(boss);
             revealed += Shown().Count > 1 ? 1 : 0;
         }
-        Assert.InRange(revealed, Kills * 45 / 100, Kills * 55 / 100);
+        Assert.InRange(revealed, kills * 45 / 100, kills * 55 / 100);
     }
 
     [Theory]
     [InlineData(0, 6, 7)]
     [InlineData(1, 8, 9)]
-    public void The_next_floor_raises_the_difficulty_and_grows_the_map(int from, int roomsToBoss, int additionalRooms)
+    public void TheNextFloorRaisesTheDifficultyAndGrowsTheMap(int from, int roomsToBoss, int additionalRooms)
     {
         for (int d = 0; d < from; d++)
         {
-            mg.GoToTheNextLevel();
+            _map.GoToTheNextLevel();
         }
-        mg.EnableNextLevelBtn();
-        Assert.True(mg.nextLevelBtn!.Interactable);
-        Assert.Equal("NEXT\nLEVEL", mg.nextLevelText!.Text);
-        gc.dealChance = 10;
-        GameObject oldStart = mg.roomSlots[4, 4]!.GameObject;
+        _map.EnableNextLevelBtn();
+        Assert.True(_map.NextLevelButton!.Interactable);
+        Assert.Equal("NEXT\nLEVEL", _map.NextLevelText!.Text);
+        _level.DealChance = 10;
+        GameObject oldStart = _map.RoomSlots[4, 4]!.GameObject;
 
-        mg.GoToTheNextLevel();
-        fx.Frame();
-        Assert.Equal(from + 1, MainGameController.difficulty);
-        Assert.Equal(roomsToBoss, mg.roomsToBoss);
-        Assert.Equal(additionalRooms, mg.additionalRooms);
-        Assert.False(mg.nextLevelBtn.Interactable);
-        Assert.Equal("", mg.nextLevelText.Text);
-        Assert.Equal(100, gc.dealChance);
+        _map.GoToTheNextLevel();
+        _fixture.Frame();
+        Assert.Equal(from + 1, MainGameController.Difficulty);
+        Assert.Equal(roomsToBoss, _map.RoomsToBoss);
+        Assert.Equal(additionalRooms, _map.AdditionalRooms);
+        Assert.False(_map.NextLevelButton.Interactable);
+        Assert.Equal("", _map.NextLevelText.Text);
+        Assert.Equal(100, _level.DealChance);
         Assert.True(oldStart.IsDestroyed, "the old floor's buttons are gone");
-        Assert.Equal(MapScreen.FloorColors[from + 1], mg.map!.GetComponent<UIImage>()!.Color);
-        Assert.Equal([mg.roomSlots[4, 4]!], Shown());
+        Assert.Equal(MapScreen.FloorColors[from + 1], _map.Map!.GetComponent<UIImage>()!.Color);
+        Assert.Equal([_map.RoomSlots[4, 4]!], Shown());
     }
 
     [Fact]
-    public void Arrow_keys_move_the_selection_to_a_revealed_room_and_enter_enters_it()
+    public void ArrowKeysMoveTheSelectionToARevealedRoomAndEnterEntersIt()
     {
         EnterAndLeave(Start);
-        fx.Frame();
+        _fixture.Frame();
         RoomSlot target = Shown().Find(r => r != Start)!;
         (int x, int y) = CellOf(target);
         Key key = x > 4 ? Key.Right : x < 4 ? Key.Left : y > 4 ? Key.Up : Key.Down;
-        fx.Key(key);
-        fx.Frame();
-        Assert.Same(target, mg.slotSelected);
-        Assert.True(mg.map!.ActiveSelf);
-        fx.Key(Key.Enter);
-        Assert.False(mg.map.ActiveSelf);
-        fx.Key(Key.M);
-        Assert.True(mg.map.ActiveSelf, "M opens the map from a finished room");
-        Assert.True(target.visited);
+        _fixture.Key(key);
+        _fixture.Frame();
+        Assert.Same(target, _map.SlotSelected);
+        Assert.True(_map.Map!.ActiveSelf);
+        _fixture.Key(Key.Enter);
+        Assert.False(_map.Map.ActiveSelf);
+        _fixture.Key(Key.M);
+        Assert.True(_map.Map.ActiveSelf, "M opens the map from a finished room");
+        Assert.True(target.Visited);
     }
 }
 

@@ -10,13 +10,13 @@ public sealed class MenuTests
     [InlineData(99, 0, false)]
     [InlineData(100, 0, true)]
     [InlineData(0, 1, true)]
-    public void The_loot_box_marks_show_when_a_box_can_be_bought_or_opened(int cash, int chests, bool shown)
+    public void TheLootBoxMarksShowWhenABoxCanBeBoughtOrOpened(int cash, int chests, bool shown)
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        WeaponController wc = GameFixture.Get<WeaponController>(MainGameController.OBJECT_NAME);
-        wc.cash = cash;
-        wc.chestAmount = chests;
+        WeaponController wc = GameFixture.Get<WeaponController>(MainGameController.ObjectName);
+        wc.Cash = cash;
+        wc.ChestAmount = chests;
         fx.Frames(20);
         Assert.Equal(shown, GameFixture.Find("Em1").ActiveSelf);
         Assert.Equal(shown, GameFixture.Find("Em2").ActiveSelf);
@@ -30,7 +30,7 @@ public sealed class MenuTests
     [InlineData("LootboxBTN", "LootboxScreen")]
     [InlineData("StatsBTN", "StatsScreen")]
     [InlineData("HelpBTN", "HelpScreen")]
-    public void Each_side_screen_opens_from_its_button_and_closes_with_back_or_escape(string button, string screen)
+    public void EachSideScreenOpensFromItsButtonAndClosesWithBackOrEscape(string button, string screen)
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
@@ -48,8 +48,8 @@ public sealed class MenuTests
 
     [Theory]
     [InlineData("HelpBTN", "HelpScreen")]
-    [InlineData("SkillsBTN", AbilitiesScreen.OBJECT_NAME)]
-    public void The_gamepads_B_closes_a_side_screen_with_the_back_sound(string button, string screen)
+    [InlineData("SkillsBTN", AbilitiesScreen.ObjectName)]
+    public void TheGamepadsBClosesASideScreenWithTheBackSound(string button, string screen)
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
@@ -60,45 +60,45 @@ public sealed class MenuTests
         fx.Frame(i => i.SetGamepadButton(GamepadButton.B, true));
         fx.Frame(i => i.SetGamepadButton(GamepadButton.B, false));
         Assert.False(panel.ActiveSelf);
-        Assert.Equal(1, AudioManager.instance!.Find(SoundLibrary.UiBack)!.source!.PlayVersion);
+        Assert.Equal(1, AudioManager.Instance!.Find(SoundLibrary.UiBack)!.Source!.PlayVersion);
     }
 
     [Fact]
-    public void Buttons_and_back_play_the_menu_sounds()
+    public void ButtonsAndBackPlayTheMenuSounds()
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        AudioManager am = AudioManager.instance!;
+        AudioManager am = AudioManager.Instance!;
         fx.Click("HelpBTN");
         fx.Key(Key.Escape);
-        Assert.Equal(1, am.Find(SoundLibrary.UiConfirm)!.source!.PlayVersion);
-        Assert.Equal(1, am.Find(SoundLibrary.UiBack)!.source!.PlayVersion);
+        Assert.Equal(1, am.Find(SoundLibrary.UiConfirm)!.Source!.PlayVersion);
+        Assert.Equal(1, am.Find(SoundLibrary.UiBack)!.Source!.PlayVersion);
     }
 
     [Fact]
-    public void The_skills_button_opens_the_abilities_window_and_quit_quits()
+    public void TheSkillsButtonOpensTheAbilitiesWindowAndQuitQuits()
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
         fx.Click("SkillsBTN");
         fx.Frame();
-        Assert.True(GameFixture.Find(AbilitiesScreen.OBJECT_NAME).ActiveSelf);
+        Assert.True(GameFixture.Find(AbilitiesScreen.ObjectName).ActiveSelf);
         fx.Key(Key.Escape);
-        Assert.False(GameFixture.Find(AbilitiesScreen.OBJECT_NAME).ActiveSelf);
+        Assert.False(GameFixture.Find(AbilitiesScreen.ObjectName).ActiveSelf);
         fx.Click("QuitBTN");
-        Assert.True(fx.rt.Runtime.QuitRequested);
+        Assert.True(fx.Runtime.Runtime.QuitRequested);
     }
 
     [Fact]
-    public void Keys_move_through_the_menu_and_enter_presses_play()
+    public void KeysMoveThroughTheMenuAndEnterPressesPlay()
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
         fx.Key(Key.Down);
-        Assert.Equal("PlayBTN", fx.ui.Selected?.GameObject.Name);
+        Assert.Equal("PlayBTN", fx.Ui.Selected?.GameObject.Name);
         fx.Key(Key.Down);
         fx.Key(Key.Up);
-        Assert.Equal("PlayBTN", fx.ui.Selected?.GameObject.Name);
+        Assert.Equal("PlayBTN", fx.Ui.Selected?.GameObject.Name);
         fx.Key(Key.Enter);
         fx.Frame();
         Assert.Equal(GameScenes.CharacterSelect, SceneManager.ActiveSceneName);
@@ -113,43 +113,43 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void The_character_select_opens_on_commando_and_one_tap_on_it_starts_the_run()
+    public void TheCharacterSelectOpensOnCommandoAndOneTapOnItStartsTheRun()
     {
         using GameFixture fx = CharacterSelect();
         var csc = GameFixture.Get<CharacterSelectController>("CharacterCanvas");
-        Assert.Equal(0, csc.selectedSlot);
-        Assert.Equal(" Commando", csc.characterName!.Text);
-        Assert.Equal(ClassTexts.descs[0], csc.characterDescription!.Text);
-        Assert.Equal("Kills: 0", csc.characterKills!.Text);
-        Assert.True(csc.hearths[0]!.ActiveSelf);
-        Assert.False(csc.loadingScreen!.ActiveSelf);
+        Assert.Equal(0, csc.SelectedSlot);
+        Assert.Equal(" Commando", csc.CharacterName!.Text);
+        Assert.Equal(ClassTexts.Descriptions[0], csc.CharacterDescription!.Text);
+        Assert.Equal("Kills: 0", csc.CharacterKills!.Text);
+        Assert.True(csc.Hearts[0]!.ActiveSelf);
+        Assert.False(csc.LoadingScreen!.ActiveSelf);
         fx.Click("CharacterSlot0");
-        Assert.True(csc.loadingScreen.ActiveSelf);
+        Assert.True(csc.LoadingScreen.ActiveSelf);
     }
 
     [Fact]
-    public void Medic_then_hunter_selects_hunter_and_a_second_tap_starts_as_hunter()
+    public void MedicThenHunterSelectsHunterAndASecondTapStartsAsHunter()
     {
         using GameFixture fx = CharacterSelect();
         var csc = GameFixture.Get<CharacterSelectController>("CharacterCanvas");
-        GameFixture.Get<WeaponController>(MainGameController.OBJECT_NAME).enemiesKilled[4] = 17;
+        GameFixture.Get<WeaponController>(MainGameController.ObjectName).EnemiesKilled[4] = 17;
         fx.Click("CharacterSlot3");
         fx.Click("CharacterSlot4");
-        Assert.Equal(4, csc.selectedSlot);
-        Assert.Equal("Hunter", csc.characterName!.Text);
-        Assert.Equal("Kills: 17", csc.characterKills!.Text);
-        Assert.True(csc.hearths[4]!.ActiveSelf);
-        Assert.False(csc.hearths[3]!.ActiveSelf);
-        Assert.False(csc.loadingScreen!.ActiveSelf);
+        Assert.Equal(4, csc.SelectedSlot);
+        Assert.Equal("Hunter", csc.CharacterName!.Text);
+        Assert.Equal("Kills: 17", csc.CharacterKills!.Text);
+        Assert.True(csc.Hearts[4]!.ActiveSelf);
+        Assert.False(csc.Hearts[3]!.ActiveSelf);
+        Assert.False(csc.LoadingScreen!.ActiveSelf);
         fx.Click("CharacterSlot4");
-        Assert.True(csc.loadingScreen.ActiveSelf);
+        Assert.True(csc.LoadingScreen.ActiveSelf);
         fx.Frames(10);
         Assert.Equal(GameScenes.Level, SceneManager.ActiveSceneName);
-        Assert.Equal(MainGameController.Classes.Hunter, MainGameController.selectedClass);
+        Assert.Equal(MainGameController.Classes.Hunter, MainGameController.SelectedClass);
     }
 
     [Fact]
-    public void Arrow_keys_select_a_class_and_enter_starts_it()
+    public void ArrowKeysSelectAClassAndEnterStartsIt()
     {
         using GameFixture fx = CharacterSelect();
         var csc = GameFixture.Get<CharacterSelectController>("CharacterCanvas");
@@ -157,11 +157,11 @@ public sealed class MenuTests
         fx.Frame();
         fx.Key(Key.Right);
         fx.Frame();
-        Assert.Equal(2, csc.selectedSlot);
-        Assert.Equal("Subject X", csc.characterName!.Text);
+        Assert.Equal(2, csc.SelectedSlot);
+        Assert.Equal("Subject X", csc.CharacterName!.Text);
         fx.Frame(i => i.SetGamepadButton(GamepadButton.A, true));
         fx.Frame(i => i.SetGamepadButton(GamepadButton.A, false));
-        Assert.True(csc.loadingScreen!.ActiveSelf);
+        Assert.True(csc.LoadingScreen!.ActiveSelf);
     }
 
     [Theory]
@@ -174,6 +174,6 @@ public sealed class MenuTests
     [InlineData("Wizard", null)]
     [InlineData("5", null)]
     [InlineData("-1", null)]
-    public void Class_names_from_the_command_line(string text, MainGameController.Classes? expected) =>
+    public void ClassNamesFromTheCommandLine(string text, MainGameController.Classes? expected) =>
         Assert.Equal(expected, ClassTexts.Parse(text));
 }

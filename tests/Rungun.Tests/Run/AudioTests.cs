@@ -10,13 +10,13 @@ public sealed class AudioTests
 
     private static AudioManager NewManager(GameFixture fx)
     {
-        var host = new GameObject(AudioManager.OBJECT_NAME);
+        var host = new GameObject(AudioManager.ObjectName);
         AudioManager am = host.AddComponent<AudioManager>();
-        am.sounds =
+        am.Sounds =
         [
-            new Sound { name = "Theme", clip = Short, loop = true },
-            new Sound { name = "Coin", clip = Short },
-            new Sound { name = "BulletHit", clip = Short },
+            new Sound { Name = "Theme", Clip = Short, Loop = true },
+            new Sound { Name = "Coin", Clip = Short },
+            new Sound { Name = "BulletHit", Clip = Short },
         ];
         fx.Frame();
         return am;
@@ -26,15 +26,15 @@ public sealed class AudioTests
     [InlineData(true, true, 0.4f, true, 0.4f)]
     [InlineData(true, false, 0.4f, true, 0f)]
     [InlineData(false, true, 0.4f, false, 0.4f)]
-    public void The_theme_starts_at_the_music_volume_only_while_sound_is_on(bool soundOn, bool musicOn, float music, bool playing,
+    public void TheThemeStartsAtTheMusicVolumeOnlyWhileSoundIsOn(bool soundOn, bool musicOn, float music, bool playing,
         float themeVolume)
     {
         using var fx = new GameFixture();
-        MainGameController.soundOn = soundOn;
-        MainGameController.musicOn = musicOn;
-        MainGameController.volumeMusic = music;
+        MainGameController.SoundOn = soundOn;
+        MainGameController.MusicOn = musicOn;
+        MainGameController.MusicVolume = music;
         AudioManager am = NewManager(fx);
-        AudioSource theme = am.sounds[0].source!;
+        AudioSource theme = am.Sounds[0].Source!;
         Assert.Equal(playing, theme.IsPlaying);
         Assert.True(theme.Loop);
         Assert.Equal(themeVolume, theme.Volume, 4);
@@ -42,12 +42,12 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void A_sound_plays_at_the_sound_volume_and_playing_it_again_restarts_it()
+    public void ASoundPlaysAtTheSoundVolumeAndPlayingItAgainRestartsIt()
     {
         using var fx = new GameFixture();
-        MainGameController.volumeSound = 0.3f;
+        MainGameController.SoundVolume = 0.3f;
         AudioManager am = NewManager(fx);
-        AudioSource coin = am.sounds[1].source!;
+        AudioSource coin = am.Sounds[1].Source!;
         am.Play("Coin", false);
         int first = coin.PlayVersion;
         Assert.True(coin.IsPlaying);
@@ -55,17 +55,17 @@ public sealed class AudioTests
         am.Play("Coin", false);
         Assert.Equal(first + 1, coin.PlayVersion);
         am.Play("NoSuchSound", true);
-        MainGameController.volumeSound = 0f;
+        MainGameController.SoundVolume = 0f;
         am.Play("Coin", false);
         Assert.Equal(first + 1, coin.PlayVersion);
     }
 
     [Fact]
-    public void A_varied_pitch_wanders_but_never_leaves_0_7_to_1_3()
+    public void AVariedPitchWandersButNeverLeaves07To13()
     {
         using var fx = new GameFixture();
         AudioManager am = NewManager(fx);
-        AudioSource hit = am.sounds[2].source!;
+        AudioSource hit = am.Sounds[2].Source!;
         float lowest = 1f, highest = 1f;
         for (int i = 0; i < 5000; i++)
         {
@@ -78,23 +78,23 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void A_second_audio_manager_removes_itself()
+    public void ASecondAudioManagerRemovesItself()
     {
         using var fx = new GameFixture();
         AudioManager first = NewManager(fx);
         AudioManager second = NewManager(fx);
         fx.Frame();
-        Assert.Same(first, AudioManager.instance);
+        Assert.Same(first, AudioManager.Instance);
         Assert.True(second.IsDestroyed);
     }
 
     [Fact]
-    public void A_shake_moves_the_camera_and_its_end_puts_it_back_on_its_parent()
+    public void AShakeMovesTheCameraAndItsEndPutsItBackOnItsParent()
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.Level);
-        CameraShake shake = GameFixture.Get<CameraShake>(GameController.OBJECT_NAME);
-        Camera2D cam = shake.mainCam!;
+        CameraShake shake = GameFixture.Get<CameraShake>(GameController.ObjectName);
+        Camera2D cam = shake.MainCam!;
         shake.Shake(2f, 0.2f);
         fx.Frames(3);
         Assert.NotEqual(Vector3.Zero, cam.Transform.LocalPosition);

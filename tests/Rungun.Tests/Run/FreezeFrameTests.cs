@@ -5,68 +5,68 @@ namespace Rungun.Tests.Run;
 /// <summary>Freeze frames stop the game's time for a moment of real time, once per request burst.</summary>
 public sealed class FreezeFrameTests : IDisposable
 {
-    private readonly GameFixture fx = new();
-    private readonly GameController gc;
+    private readonly GameFixture _fixture = new();
+    private readonly GameController _level;
 
     public FreezeFrameTests()
     {
-        fx.Load(GameScenes.Level);
-        gc = GameController.gc!;
+        _fixture.Load(GameScenes.Level);
+        _level = GameController.Current!;
     }
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fixture.Dispose();
 
     [Fact]
-    public void Two_requests_in_one_frame_make_one_freeze_of_the_last_duration()
+    public void TwoRequestsInOneFrameMakeOneFreezeOfTheLastDuration()
     {
         GameController.FreezeFrame(0.5f);
         GameController.FreezeFrame(0.1f);
-        fx.Frame();
-        Assert.True(gc.isFrozen);
+        _fixture.Frame();
+        Assert.True(_level.IsFrozen);
         Assert.Equal(0f, Time.TimeScale);
-        fx.Frames(5);
-        Assert.True(gc.isFrozen);
-        fx.Frames(3);
-        Assert.False(gc.isFrozen);
+        _fixture.Frames(5);
+        Assert.True(_level.IsFrozen);
+        _fixture.Frames(3);
+        Assert.False(_level.IsFrozen);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(0f, gc.pendingFreezeDuration);
-        fx.Frames(30);
-        Assert.False(gc.isFrozen, "one freeze only");
+        Assert.Equal(0f, _level.PendingFreezeDuration);
+        _fixture.Frames(30);
+        Assert.False(_level.IsFrozen, "one freeze only");
     }
 
     [Fact]
-    public void A_request_made_while_a_freeze_runs_is_dropped_when_it_ends()
+    public void ARequestMadeWhileAFreezeRunsIsDroppedWhenItEnds()
     {
         GameController.FreezeFrame(0.1f);
-        fx.Frame();
+        _fixture.Frame();
         GameController.FreezeFrame(0.1f);
-        fx.Frames(10);
-        Assert.False(gc.isFrozen);
-        fx.Frames(10);
-        Assert.False(gc.isFrozen);
+        _fixture.Frames(10);
+        Assert.False(_level.IsFrozen);
+        _fixture.Frames(10);
+        Assert.False(_level.IsFrozen);
         Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
-    public void The_game_time_stands_still_while_frozen()
+    public void TheGameTimeStandsStillWhileFrozen()
     {
-        fx.Frames(10);
+        _fixture.Frames(10);
         GameController.FreezeFrame(0.2f);
-        fx.Frame();
-        float before = gc.gameTime;
-        fx.Frames(6);
-        Assert.True(gc.isFrozen);
-        Assert.Equal(before, gc.gameTime, 4);
+        _fixture.Frame();
+        float before = _level.GameTime;
+        _fixture.Frames(6);
+        Assert.True(_level.IsFrozen);
+        Assert.Equal(before, _level.GameTime, 4);
     }
 
     [Fact]
-    public void A_death_during_a_freeze_keeps_the_game_stopped()
+    public void ADeathDuringAFreezeKeepsTheGameStopped()
     {
         GameController.FreezeFrame(0.1f);
-        fx.Frame();
+        _fixture.Frame();
         GameController.KillPlayer();
-        fx.Frames(20);
-        Assert.False(gc.isFrozen);
+        _fixture.Frames(20);
+        Assert.False(_level.IsFrozen);
         Assert.Equal(0f, Time.TimeScale);
     }
 }

@@ -26,32 +26,32 @@ internal sealed class ScriptedInput : IBackend
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
-    public readonly TestRuntime rt;
-    public readonly ScriptedInput script = new();
-    public readonly UiSystem ui;
+    public readonly TestRuntime Runtime;
+    public readonly ScriptedInput Script = new();
+    public readonly UiSystem Ui;
 
     public GameFixture(int seed = 1, Action<TestRuntime>? beforeBoot = null)
     {
-        rt = TestRuntime.Create(seed);
-        rt.Runtime.Backend = script;
-        ui = UiSystem.For(rt.Runtime);
-        ui.WindowSize = new Vector2(1280f, 720f);
-        beforeBoot?.Invoke(rt);
-        GameScenes.RegisterAll(rt.Runtime);
+        Runtime = TestRuntime.Create(seed);
+        Runtime.Runtime.Backend = Script;
+        Ui = UiSystem.For(Runtime.Runtime);
+        Ui.WindowSize = new Vector2(1280f, 720f);
+        beforeBoot?.Invoke(Runtime);
+        GameScenes.RegisterAll(Runtime.Runtime);
     }
 
     /// <summary>Loads a scene at once and runs one frame, so its behaviours have started.</summary>
     public void Load(string scene)
     {
-        rt.Runtime.Scenes.Load(scene);
-        rt.Step();
-        rt.Step();
+        Runtime.Runtime.Scenes.Load(scene);
+        Runtime.Step();
+        Runtime.Step();
     }
 
     public void Frame(Action<InputState>? input = null)
     {
-        script.Next = input;
-        rt.Step();
+        Script.Next = input;
+        Runtime.Step();
     }
 
     public void Frames(int n)
@@ -76,10 +76,10 @@ internal sealed class GameFixture : IDisposable
 
     public Vector2 PixelOf(GameObject widget)
     {
-        ui.LayoutAll();
+        Ui.LayoutAll();
         RectTransform rect = widget.GetComponent<RectTransform>() ?? throw new InvalidOperationException(widget.Name + " is no widget");
         Canvas canvas = widget.GetComponentInParent<Canvas>() ?? throw new InvalidOperationException(widget.Name + " has no canvas");
-        return canvas.ViewportFor(ui.WindowSize).CanvasToScreen(rect.CanvasRect.Center);
+        return canvas.ViewportFor(Ui.WindowSize).CanvasToScreen(rect.CanvasRect.Center);
     }
 
     public static GameObject Find(string name) =>
@@ -88,5 +88,5 @@ internal sealed class GameFixture : IDisposable
     public static T Get<T>(string name) where T : class =>
         Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}");
 
-    public void Dispose() => rt.Dispose();
+    public void Dispose() => Runtime.Dispose();
 }

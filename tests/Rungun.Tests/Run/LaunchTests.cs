@@ -22,7 +22,7 @@ public sealed class LaunchTests
     }
 
     [Fact]
-    public void A_level_with_a_class_runs_1200_frames_without_an_exception()
+    public void ALevelWithAClassRuns1200FramesWithoutAnException()
     {
         string folder = Path.Combine(Path.GetTempPath(), "rungun-level-" + Guid.NewGuid().ToString("N"));
         (int status, string output) = Headless(new LaunchOptions { DataDir = folder, Seed = 3, Frames = 1200, Scene = "Level", Class = "hunter" });
@@ -30,12 +30,12 @@ public sealed class LaunchTests
         Assert.Equal(0, status);
         Assert.Equal("Level", summary.RootElement.GetProperty("scene").GetString());
         Assert.Equal(0, summary.RootElement.GetProperty("exceptions").GetInt32());
-        Assert.Equal(MainGameController.Classes.Hunter, MainGameController.selectedClass);
+        Assert.Equal(MainGameController.Classes.Hunter, MainGameController.SelectedClass);
         Directory.Delete(folder, true);
     }
 
     [Fact]
-    public void An_unknown_class_is_refused_before_anything_runs()
+    public void AnUnknownClassIsRefusedBeforeAnythingRuns()
     {
         string folder = Path.Combine(Path.GetTempPath(), "rungun-class-" + Guid.NewGuid().ToString("N"));
         var error = new StringWriter();

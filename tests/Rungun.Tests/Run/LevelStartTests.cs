@@ -5,50 +5,50 @@ namespace Rungun.Tests.Run;
 /// <summary>A player that records what the level start asked of it.</summary>
 internal sealed class FakePlayer : Behaviour, IPlayer
 {
-    public int maxHealth { get; set; }
-    public int curHealth { get; set; }
-    public int curWill { get; set; }
-    public int startingHealthCalls;
-    public readonly List<(int Amount, bool Will)> heals = [];
-    public bool invincible;
+    public int MaxHealth { get; set; }
+    public int CurHealth { get; set; }
+    public int CurWill { get; set; }
+    public int StartingHealthCalls;
+    public readonly List<(int Amount, bool Will)> Heals = [];
+    public bool Invincible;
 
     public void SetPlayerStartingHealth()
     {
-        startingHealthCalls++;
-        maxHealth = curHealth = 6;
+        StartingHealthCalls++;
+        MaxHealth = CurHealth = 6;
     }
 
-    public void HealPlayer(int _amount, bool will) => heals.Add((_amount, will));
+    public void HealPlayer(int amount, bool will) => Heals.Add((amount, will));
 
-    public void SetInvincible(bool value) => invincible = value;
+    public void SetInvincible(bool value) => Invincible = value;
 }
 
 /// <summary>A weapon drop that records the weapons it was asked to equip.</summary>
 internal sealed class FakeDrop : Behaviour, IWeaponDrop
 {
-    public static readonly List<int> equipped = [];
+    public static readonly List<int> Equipped = [];
 
-    public int weaponId { get; set; }
+    public int WeaponId { get; set; }
 
-    public void PickUpWeaponFromController(int _weaponId) => equipped.Add(_weaponId);
+    public void PickUpWeaponFromController(int weaponId) => Equipped.Add(weaponId);
 }
 
 /// <summary>The level start: a fresh run, or the player carried over from the last floor.</summary>
 public sealed class LevelStartTests : IDisposable
 {
     private const string LevelWithPlayer = "LevelWithPlayer";
-    private readonly GameFixture fx;
+    private readonly GameFixture _fixture;
 
     public LevelStartTests()
     {
-        FakeDrop.equipped.Clear();
-        fx = new GameFixture(beforeBoot: rt => rt.Runtime.Scenes.Register(LevelWithPlayer, () =>
+        FakeDrop.Equipped.Clear();
+        _fixture = new GameFixture(beforeBoot: rt => rt.Runtime.Scenes.Register(LevelWithPlayer, () =>
         {
             foreach (float _ in LevelScene.Build())
             {
             }
             new GameObject("Player") { Tag = "Player" }.AddComponent<FakePlayer>();
-            GameObject.Find(GameController.OBJECT_NAME)!.GetComponent<GameController>()!.weaponDrop = new Template("WeaponDrop", () =>
+            GameObject.Find(GameController.ObjectName)!.GetComponent<GameController>()!.WeaponDrop = new Template("WeaponDrop", () =>
             {
                 var drop = new GameObject("WeaponDrop");
                 drop.AddComponent<FakeDrop>();
@@ -57,67 +57,67 @@ public sealed class LevelStartTests : IDisposable
         }));
     }
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fixture.Dispose();
 
     private static FakePlayer Player => GameFixture.Get<FakePlayer>("Player");
 
     [Fact]
-    public void A_new_run_gives_the_player_its_starting_health()
+    public void ANewRunGivesThePlayerItsStartingHealth()
     {
-        fx.Load(LevelWithPlayer);
-        Assert.Equal(1, Player.startingHealthCalls);
-        Assert.Same(Player, GameController.player);
-        Assert.Empty(FakeDrop.equipped);
-        Assert.Equal(100, GameController.gc!.dealChance);
+        _fixture.Load(LevelWithPlayer);
+        Assert.Equal(1, Player.StartingHealthCalls);
+        Assert.Same(Player, GameController.Player);
+        Assert.Empty(FakeDrop.Equipped);
+        Assert.Equal(100, GameController.Current!.DealChance);
     }
 
     [Fact]
-    public void The_next_level_start_restores_the_stored_health_ammunition_and_weapons()
+    public void TheNextLevelStartRestoresTheStoredHealthAmmunitionAndWeapons()
     {
-        fx.Load(LevelWithPlayer);
+        _fixture.Load(LevelWithPlayer);
         FakePlayer first = Player;
-        first.maxHealth = 8;
-        first.curHealth = 5;
-        first.curWill = 2;
-        WeaponController wc = GameController.wc!;
+        first.MaxHealth = 8;
+        first.CurHealth = 5;
+        first.CurWill = 2;
+        WeaponController wc = GameController.Weapons!;
         float[] ammos = [11f, 22f, 33f, 44f];
-        wc.ammos = ammos;
-        wc.clipAmmoA = 7f;
-        wc.maxClipAmmoA = 12f;
-        WeaponController.weaponInSlotA = 5;
-        WeaponController.weaponInSlotB = 2;
-        GameController.gc!.EndLevel();
-        MainGameController.newGame = false;
+        wc.Reserves = ammos;
+        wc.ClipAmmoA = 7f;
+        wc.MaxClipAmmoA = 12f;
+        WeaponController.WeaponInSlotA = 5;
+        WeaponController.WeaponInSlotB = 2;
+        GameController.Current!.EndLevel();
+        MainGameController.NewGame = false;
 
-        fx.Load(LevelWithPlayer);
+        _fixture.Load(LevelWithPlayer);
         FakePlayer next = Player;
         Assert.NotSame(first, next);
-        Assert.Same(next, GameController.player);
-        Assert.Equal(0, next.startingHealthCalls);
-        Assert.Equal((8, 5, 2), (next.maxHealth, next.curHealth, next.curWill));
-        Assert.Same(ammos, wc.ammos);
-        Assert.Equal(7f, wc.clipAmmoA);
-        Assert.Equal(12f, wc.maxClipAmmoA);
-        Assert.Equal([5, 2], FakeDrop.equipped);
+        Assert.Same(next, GameController.Player);
+        Assert.Equal(0, next.StartingHealthCalls);
+        Assert.Equal((8, 5, 2), (next.MaxHealth, next.CurHealth, next.CurWill));
+        Assert.Same(ammos, wc.Reserves);
+        Assert.Equal(7f, wc.ClipAmmoA);
+        Assert.Equal(12f, wc.MaxClipAmmoA);
+        Assert.Equal([5, 2], FakeDrop.Equipped);
     }
 
     [Fact]
-    public void A_restart_after_a_level_takes_the_new_player_not_the_destroyed_one()
+    public void ARestartAfterALevelTakesTheNewPlayerNotTheDestroyedOne()
     {
-        fx.Load(LevelWithPlayer);
+        _fixture.Load(LevelWithPlayer);
         FakePlayer first = Player;
-        fx.Load(LevelWithPlayer);
+        _fixture.Load(LevelWithPlayer);
         Assert.True(first.IsDestroyed);
-        Assert.Equal(1, first.startingHealthCalls);
-        Assert.Equal(1, Player.startingHealthCalls);
+        Assert.Equal(1, first.StartingHealthCalls);
+        Assert.Equal(1, Player.StartingHealthCalls);
     }
 
     [Fact]
-    public void Healing_plays_the_overlay_and_heals_the_player()
+    public void HealingPlaysTheOverlayAndHealsThePlayer()
     {
-        fx.Load(LevelWithPlayer);
+        _fixture.Load(LevelWithPlayer);
         GameController.HealPlayer(2, true);
         GameController.HealPlayer(1, false);
-        Assert.Equal([(2, true), (1, false)], Player.heals);
+        Assert.Equal([(2, true), (1, false)], Player.Heals);
     }
 }

@@ -17,7 +17,7 @@ public sealed class MainGameControllerTests
 
     [Theory]
     [MemberData(nameof(Settings))]
-    public void Settings_are_read_from_the_stored_settings_at_creation(string stored, bool soundOn, bool musicOn, bool tips,
+    public void SettingsAreReadFromTheStoredSettingsAtCreation(string stored, bool soundOn, bool musicOn, bool tips,
         float soundVolume, float musicVolume)
     {
         using var fx = new GameFixture(beforeBoot: rt =>
@@ -36,86 +36,86 @@ public sealed class MainGameControllerTests
             }
         });
         fx.Load(GameScenes.MainMenu);
-        Assert.Equal(soundOn, MainGameController.soundOn);
-        Assert.Equal(musicOn, MainGameController.musicOn);
-        Assert.Equal(tips, MainGameController.showTips);
-        Assert.Equal(soundVolume, MainGameController.volumeSound);
-        Assert.Equal(musicVolume, MainGameController.volumeMusic);
-        Assert.Same(MainGameController.instance, WeaponController.run);
+        Assert.Equal(soundOn, MainGameController.SoundOn);
+        Assert.Equal(musicOn, MainGameController.MusicOn);
+        Assert.Equal(tips, MainGameController.ShowTips);
+        Assert.Equal(soundVolume, MainGameController.SoundVolume);
+        Assert.Equal(musicVolume, MainGameController.MusicVolume);
+        Assert.Same(MainGameController.Instance, WeaponController.Run);
     }
 
     [Fact]
-    public void A_second_main_menu_keeps_the_first_controller_and_its_state()
+    public void ASecondMainMenuKeepsTheFirstControllerAndItsState()
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        MainGameController first = MainGameController.instance!;
-        WeaponController wc = GameFixture.Get<WeaponController>(MainGameController.OBJECT_NAME);
-        AudioManager audio = AudioManager.instance!;
-        MainGameController.selectedClass = MainGameController.Classes.Medic;
-        MainGameController.volumeMusic = 0.3f;
-        wc.cash = 42;
+        MainGameController first = MainGameController.Instance!;
+        WeaponController wc = GameFixture.Get<WeaponController>(MainGameController.ObjectName);
+        AudioManager audio = AudioManager.Instance!;
+        MainGameController.SelectedClass = MainGameController.Classes.Medic;
+        MainGameController.MusicVolume = 0.3f;
+        wc.Cash = 42;
 
-        int objectsBefore = fx.rt.Runtime.ObjectCount;
-        fx.rt.Runtime.Scenes.Load(GameScenes.MainMenu);
-        fx.rt.Step();
-        fx.rt.Step();
-        Assert.Same(first, MainGameController.instance);
-        Assert.Same(audio, AudioManager.instance);
-        Assert.Same(first.GameObject, GameObject.Find(MainGameController.OBJECT_NAME));
-        Assert.Equal(MainGameController.Classes.Medic, MainGameController.selectedClass);
-        Assert.Equal(0.3f, MainGameController.volumeMusic);
-        Assert.Equal(42, GameFixture.Get<WeaponController>(MainGameController.OBJECT_NAME).cash);
-        Assert.Equal(objectsBefore, fx.rt.Runtime.ObjectCount);
+        int objectsBefore = fx.Runtime.Runtime.ObjectCount;
+        fx.Runtime.Runtime.Scenes.Load(GameScenes.MainMenu);
+        fx.Runtime.Step();
+        fx.Runtime.Step();
+        Assert.Same(first, MainGameController.Instance);
+        Assert.Same(audio, AudioManager.Instance);
+        Assert.Same(first.GameObject, GameObject.Find(MainGameController.ObjectName));
+        Assert.Equal(MainGameController.Classes.Medic, MainGameController.SelectedClass);
+        Assert.Equal(0.3f, MainGameController.MusicVolume);
+        Assert.Equal(42, GameFixture.Get<WeaponController>(MainGameController.ObjectName).Cash);
+        Assert.Equal(objectsBefore, fx.Runtime.Runtime.ObjectCount);
     }
 
     [Fact]
-    public void Stored_player_data_shares_the_ammunition_arrays()
+    public void StoredPlayerDataSharesTheAmmunitionArrays()
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
         float[] ammos = [10f, 20f, 30f, 40f];
         float[] max = [100f, 100f, 100f, 100f];
-        MainGameController.instance!.StorePlayerData(8, 6, 2, ammos, max, 5f, 3f, 12f, 6f, 1, -1);
+        MainGameController.Instance!.StorePlayerData(8, 6, 2, ammos, max, 5f, 3f, 12f, 6f, 1, -1);
         ammos[2] = 7f;
-        MainGameController.PlayerInfo pi = MainGameController.instance.pi!;
-        Assert.Equal(7f, pi.ammos[2]);
-        Assert.Same(max, pi.ammosMax);
-        Assert.Equal((8, 6, 2, 1, -1), (pi.maxHealth, pi.health, pi.will, pi.weaponIDslotA, pi.weaponIDslotB));
-        Assert.Equal((5f, 3f, 12f, 6f), (pi.clipAmmoA, pi.clipAmmoB, pi.maxClipAmmoA, pi.maxClipAmmoB));
+        MainGameController.PlayerInfo pi = MainGameController.Instance.CarriedPlayer!;
+        Assert.Equal(7f, pi.Reserves[2]);
+        Assert.Same(max, pi.MaxReserves);
+        Assert.Equal((8, 6, 2, 1, -1), (pi.MaxHealth, pi.Health, pi.Will, pi.WeaponInSlotA, pi.WeaponInSlotB));
+        Assert.Equal((5f, 3f, 12f, 6f), (pi.ClipAmmoA, pi.ClipAmmoB, pi.MaxClipAmmoA, pi.MaxClipAmmoB));
     }
 
     [Fact]
-    public void Restarting_resets_the_run_but_keeps_the_shop_items_and_the_settings()
+    public void RestartingResetsTheRunButKeepsTheShopItemsAndTheSettings()
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        MainGameController.itemsInShop = [3, 4];
-        MainGameController.playerItems!.Add(9);
-        MainGameController.playerItemsDropped.Add(9);
-        MainGameController.difficulty = 2;
-        MainGameController.bossRoom = MainGameController.shop = MainGameController.chestRoom = MainGameController.gameOver = true;
-        MainGameController.newGame = false;
-        MainGameController.volumeSound = 0.7f;
+        MainGameController.ItemsInShop = [3, 4];
+        MainGameController.PlayerItems!.Add(9);
+        MainGameController.PlayerItemsDropped.Add(9);
+        MainGameController.Difficulty = 2;
+        MainGameController.BossRoom = MainGameController.Shop = MainGameController.ChestRoom = MainGameController.GameOver = true;
+        MainGameController.NewGame = false;
+        MainGameController.SoundVolume = 0.7f;
 
-        MainGameController.instance!.RestartGame();
-        Assert.Equal([3, 4], MainGameController.itemsInShop);
-        Assert.Empty(MainGameController.playerItems!);
-        Assert.Empty(MainGameController.playerItemsDropped);
-        Assert.Equal(0, MainGameController.difficulty);
-        Assert.False(MainGameController.bossRoom || MainGameController.shop || MainGameController.chestRoom || MainGameController.gameOver);
-        Assert.True(MainGameController.newGame);
-        Assert.Equal(0.7f, MainGameController.volumeSound);
+        MainGameController.Instance!.RestartGame();
+        Assert.Equal([3, 4], MainGameController.ItemsInShop);
+        Assert.Empty(MainGameController.PlayerItems!);
+        Assert.Empty(MainGameController.PlayerItemsDropped);
+        Assert.Equal(0, MainGameController.Difficulty);
+        Assert.False(MainGameController.BossRoom || MainGameController.Shop || MainGameController.ChestRoom || MainGameController.GameOver);
+        Assert.True(MainGameController.NewGame);
+        Assert.Equal(0.7f, MainGameController.SoundVolume);
     }
 
     [Fact]
-    public void A_missing_item_list_is_replaced_at_the_next_frame_with_a_log_line()
+    public void AMissingItemListIsReplacedAtTheNextFrameWithALogLine()
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        MainGameController.playerItems = null;
+        MainGameController.PlayerItems = null;
         fx.Frame();
-        Assert.NotNull(MainGameController.playerItems);
+        Assert.NotNull(MainGameController.PlayerItems);
         Assert.True(Log.Contains("player items NULL"));
     }
 }

@@ -16,11 +16,11 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void From_the_menu_through_the_class_to_a_level_then_death_and_restart()
+    public void FromTheMenuThroughTheClassToALevelThenDeathAndRestart()
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        WeaponController wc = GameFixture.Get<WeaponController>(MainGameController.OBJECT_NAME);
+        WeaponController wc = GameFixture.Get<WeaponController>(MainGameController.ObjectName);
 
         fx.Click("PlayBTN");
         RunUntilLoaded(fx, GameScenes.CharacterSelect);
@@ -39,37 +39,37 @@ public sealed class SceneFlowTests
         Assert.Equal(GameScenes.Level, SceneManager.ActiveSceneName);
         Assert.Contains("50%", seen);
         Assert.Contains("100%", seen);
-        Assert.Equal(MainGameController.Classes.Medic, MainGameController.selectedClass);
+        Assert.Equal(MainGameController.Classes.Medic, MainGameController.SelectedClass);
         fx.Frame();
 
-        GameController first = GameController.gc!;
-        Assert.Same(first, MainGameController.instance!.gc);
-        Assert.Same(first.map, MainGameController.instance.map);
-        Assert.Same(wc, GameController.wc);
+        GameController first = GameController.Current!;
+        Assert.Same(first, MainGameController.Instance!.Level);
+        Assert.Same(first.Map, MainGameController.Instance.Map);
+        Assert.Same(wc, GameController.Weapons);
 
         GameController.KillPlayer();
         fx.Frame();
-        Assert.True(first.gameOverScreen!.ActiveSelf);
+        Assert.True(first.GameOverScreen!.ActiveSelf);
         fx.Click("RestartBTN");
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(MainGameController.gameOver);
-        Assert.True(first.loadingScreen!.ActiveSelf);
+        Assert.False(MainGameController.GameOver);
+        Assert.True(first.LoadingScreen!.ActiveSelf);
         RunUntilLoaded(fx, GameScenes.Level);
-        for (int i = 0; i < 10 && GameController.gc == first; i++)
+        for (int i = 0; i < 10 && GameController.Current == first; i++)
         {
             fx.Frame();
         }
-        Assert.NotSame(first, GameController.instance);
-        Assert.NotSame(first, GameController.gc);
+        Assert.NotSame(first, GameController.Instance);
+        Assert.NotSame(first, GameController.Current);
         Assert.True(first.IsDestroyed);
-        Assert.Same(wc, GameFixture.Get<WeaponController>(MainGameController.OBJECT_NAME));
-        Assert.Equal(MainGameController.Classes.Medic, MainGameController.selectedClass);
-        Assert.True(MainGameController.testMode, "the new level opens on its map");
-        Assert.Equal(0, fx.rt.Runtime.ExceptionCount);
+        Assert.Same(wc, GameFixture.Get<WeaponController>(MainGameController.ObjectName));
+        Assert.Equal(MainGameController.Classes.Medic, MainGameController.SelectedClass);
+        Assert.True(MainGameController.MapOpen, "the new level opens on its map");
+        Assert.Equal(0, fx.Runtime.Runtime.ExceptionCount);
     }
 
     [Fact]
-    public void Escape_in_the_character_select_goes_back_to_the_menu()
+    public void EscapeInTheCharacterSelectGoesBackToTheMenu()
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
@@ -80,34 +80,34 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void A_level_started_straight_away_brings_the_persistent_objects()
+    public void ALevelStartedStraightAwayBringsThePersistentObjects()
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.Level);
-        Assert.NotNull(MainGameController.instance);
-        Assert.NotNull(AudioManager.instance);
-        Assert.Same(AudioManager.instance, GameController.am);
-        Assert.True(MainGameController.instance!.GameObject.IsPersistent);
+        Assert.NotNull(MainGameController.Instance);
+        Assert.NotNull(AudioManager.Instance);
+        Assert.Same(AudioManager.Instance, GameController.Audio);
+        Assert.True(MainGameController.Instance!.GameObject.IsPersistent);
     }
 
     [Fact]
-    public void A_run_of_1200_frames_with_rooms_entered_and_left_throws_nothing()
+    public void ARunOf1200FramesWithRoomsEnteredAndLeftThrowsNothing()
     {
         using var fx = new GameFixture(seed: 7);
         fx.Load(GameScenes.Level);
-        MapGenerator mg = GameFixture.Get<MapGenerator>(GameController.OBJECT_NAME);
+        MapGenerator mg = GameFixture.Get<MapGenerator>(GameController.ObjectName);
         int cleared = 0;
         for (int frame = 0; frame < 1200; frame++)
         {
             if (frame % 20 == 0)
             {
-                if (mg.map!.ActiveSelf)
+                if (mg.Map!.ActiveSelf)
                 {
                     RoomSlot? next = null;
-                    foreach (RoomSlot? rs in mg.roomSlots)
+                    foreach (RoomSlot? rs in mg.RoomSlots)
                     {
-                        bool enterable = rs is { locked: false, visited: false } && rs.GameObject.ActiveSelf
-                            && (rs.type != RoomSlot.RoomType.LOCKED || GameController.keys > 0);
+                        bool enterable = rs is { Locked: false, Visited: false } && rs.GameObject.ActiveSelf
+                            && (rs.Type != RoomSlot.RoomType.Locked || GameController.Keys > 0);
                         if (enterable)
                         {
                             next ??= rs;
@@ -125,9 +125,9 @@ public sealed class SceneFlowTests
             fx.Frame();
         }
         Assert.True(cleared > 5, $"only {cleared} rooms were left");
-        Assert.True(fx.rt.Runtime.Counters.Get("rooms_cleared") > 0);
-        Assert.Equal(cleared, fx.rt.Runtime.Counters.Get("rooms_entered") - (mg.map!.ActiveSelf ? 0 : 1));
-        Assert.Equal(0, fx.rt.Runtime.ExceptionCount);
+        Assert.True(fx.Runtime.Runtime.Counters.Get("rooms_cleared") > 0);
+        Assert.Equal(cleared, fx.Runtime.Runtime.Counters.Get("rooms_entered") - (mg.Map!.ActiveSelf ? 0 : 1));
+        Assert.Equal(0, fx.Runtime.Runtime.ExceptionCount);
         Assert.Equal(0, Log.ErrorCount);
     }
 }

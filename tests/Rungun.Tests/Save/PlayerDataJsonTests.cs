@@ -9,7 +9,7 @@ public class PlayerDataJsonTests
     public void AnExportReadsBackToTheSameSaveFile()
     {
         PlayerData data = SaveFixtures.Full();
-        data.unlockedItems = null;
+        data.UnlockedItems = null;
 
         Assert.True(PlayerDataJson.TryRead(PlayerDataJson.ToBytes(data), out PlayerData? read, out string problem), problem);
 
@@ -22,7 +22,7 @@ public class PlayerDataJsonTests
         byte[] json = [0xEF, 0xBB, 0xBF, .. PlayerDataJson.ToBytes(SaveFixtures.Full())];
 
         Assert.True(PlayerDataJson.TryRead(json, out PlayerData? read, out string problem), problem);
-        Assert.Equal(1234, read.cash);
+        Assert.Equal(1234, read.Cash);
     }
 
     [Fact]

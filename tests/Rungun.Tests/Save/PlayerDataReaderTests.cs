@@ -16,33 +16,33 @@ public class PlayerDataReaderTests
 
         Assert.True(PlayerDataReader.TryRead(PlayerDataWriter.ToBytes(written), out PlayerData? read, out string problem), problem);
 
-        Assert.Equal(written.levels, read.levels);
-        Assert.Equal(written.actualExp, read.actualExp);
-        Assert.Equal(written.cash, read.cash);
-        Assert.Equal(written.chestAmount, read.chestAmount);
-        Assert.Equal(written.scraps, read.scraps);
-        Assert.Equal(written.unlockedWeapons, read.unlockedWeapons);
-        Assert.Equal(written.unlockedItems, read.unlockedItems);
-        Assert.Equal(written.enemiesKilled, read.enemiesKilled);
-        Assert.Equal(written.timePlayed, read.timePlayed);
-        Assert.Equal(written.totalCash, read.totalCash);
-        Assert.Equal(written.totalCoins, read.totalCoins);
-        Assert.Equal(written.totalItemsPicked, read.totalItemsPicked);
+        Assert.Equal(written.Levels, read.Levels);
+        Assert.Equal(written.ActualExp, read.ActualExp);
+        Assert.Equal(written.Cash, read.Cash);
+        Assert.Equal(written.ChestAmount, read.ChestAmount);
+        Assert.Equal(written.Scraps, read.Scraps);
+        Assert.Equal(written.UnlockedWeapons, read.UnlockedWeapons);
+        Assert.Equal(written.UnlockedItems, read.UnlockedItems);
+        Assert.Equal(written.EnemiesKilled, read.EnemiesKilled);
+        Assert.Equal(written.TimePlayed, read.TimePlayed);
+        Assert.Equal(written.TotalCash, read.TotalCash);
+        Assert.Equal(written.TotalCoins, read.TotalCoins);
+        Assert.Equal(written.TotalItemsPicked, read.TotalItemsPicked);
     }
 
     [Fact]
     public void NullArraysReadAsAbsent()
     {
         PlayerData written = SaveFixtures.Full();
-        written.unlockedWeapons = null;
-        written.unlockedItems = null;
-        written.enemiesKilled = null;
+        written.UnlockedWeapons = null;
+        written.UnlockedItems = null;
+        written.EnemiesKilled = null;
 
         Assert.True(PlayerDataReader.TryRead(PlayerDataWriter.ToBytes(written), out PlayerData? read, out _));
 
-        Assert.Null(read.unlockedWeapons);
-        Assert.Null(read.unlockedItems);
-        Assert.Null(read.enemiesKilled);
+        Assert.Null(read.UnlockedWeapons);
+        Assert.Null(read.UnlockedItems);
+        Assert.Null(read.EnemiesKilled);
     }
 
     [Fact]
@@ -66,12 +66,12 @@ public class PlayerDataReaderTests
 
         Assert.True(PlayerDataReader.TryRead(bytes, out PlayerData? read, out string problem), problem);
 
-        Assert.Equal(new[] { 2, 3, 4, 5 }, read.levels);
-        Assert.Equal(new[] { 1, 2, 3, 4 }, read.actualExp);
-        Assert.Equal((10, 0, 2, 12.5f, 6, 7, 4), (read.cash, read.chestAmount, read.scraps, read.timePlayed, read.totalCash, read.totalCoins, read.totalItemsPicked));
-        Assert.Equal(new[] { false, true }, read.unlockedWeapons);
-        Assert.Equal(new[] { true }, read.unlockedItems);
-        Assert.Equal(new[] { 1, 2, 3, 4 }, read.enemiesKilled);
+        Assert.Equal(new[] { 2, 3, 4, 5 }, read.Levels);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, read.ActualExp);
+        Assert.Equal((10, 0, 2, 12.5f, 6, 7, 4), (read.Cash, read.ChestAmount, read.Scraps, read.TimePlayed, read.TotalCash, read.TotalCoins, read.TotalItemsPicked));
+        Assert.Equal(new[] { false, true }, read.UnlockedWeapons);
+        Assert.Equal(new[] { true }, read.UnlockedItems);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, read.EnemiesKilled);
     }
 
     [Fact]
@@ -81,12 +81,12 @@ public class PlayerDataReaderTests
 
         Assert.True(PlayerDataReader.TryRead(bytes, out PlayerData? read, out string problem), problem);
 
-        Assert.Equal(new[] { 3, 1, 1, 2 }, read.levels);
-        Assert.Equal((80, 1, 6, 600f), (read.cash, read.chestAmount, read.scraps, read.timePlayed));
-        Assert.Null(read.unlockedWeapons);
-        Assert.Null(read.unlockedItems);
-        Assert.Null(read.enemiesKilled);
-        Assert.Equal((0, 0, 0), (read.totalCash, read.totalCoins, read.totalItemsPicked));
+        Assert.Equal(new[] { 3, 1, 1, 2 }, read.Levels);
+        Assert.Equal((80, 1, 6, 600f), (read.Cash, read.ChestAmount, read.Scraps, read.TimePlayed));
+        Assert.Null(read.UnlockedWeapons);
+        Assert.Null(read.UnlockedItems);
+        Assert.Null(read.EnemiesKilled);
+        Assert.Equal((0, 0, 0), (read.TotalCash, read.TotalCoins, read.TotalItemsPicked));
     }
 
     public static TheoryData<string, byte[], string> DamagedFiles()
@@ -120,7 +120,7 @@ public class PlayerDataReaderTests
             { "negative kills", Add(("enemiesKilled", IA, new[] { 0, 0, -2 })), "enemiesKilled[2] = -2" },
             { "time not a number", Replace(SaveFixtures.OldestMembers(), ("timePlayed", F, float.NaN)), "timePlayed" },
             { "negative time", Replace(SaveFixtures.OldestMembers(), ("timePlayed", F, -1f)), "timePlayed" },
-            { "too large", new byte[PlayerDataLimits.MAX_FILE_BYTES + 1], "larger than any save" },
+            { "too large", new byte[PlayerDataLimits.MaxFileBytes + 1], "larger than any save" },
         };
         return data;
     }

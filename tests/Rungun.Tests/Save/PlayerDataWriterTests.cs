@@ -13,18 +13,18 @@ public class PlayerDataWriterTests
     {
         var data = new PlayerData
         {
-            levels = new[] { 1, 2, 32, 4 },
-            actualExp = new[] { 0, 5, 0, 17 },
-            cash = 100,
-            chestAmount = 3,
-            scraps = 7,
-            unlockedWeapons = new[] { true, false, true },
-            unlockedItems = null,
-            enemiesKilled = new[] { 10, 0, 0, 0, 2 },
-            timePlayed = 3725.5f,
-            totalCash = 250,
-            totalCoins = 1000,
-            totalItemsPicked = 29,
+            Levels = new[] { 1, 2, 32, 4 },
+            ActualExp = new[] { 0, 5, 0, 17 },
+            Cash = 100,
+            ChestAmount = 3,
+            Scraps = 7,
+            UnlockedWeapons = new[] { true, false, true },
+            UnlockedItems = null,
+            EnemiesKilled = new[] { 10, 0, 0, 0, 2 },
+            TimePlayed = 3725.5f,
+            TotalCash = 250,
+            TotalCoins = 1000,
+            TotalItemsPicked = 29,
         };
 
         var expected = new List<byte>();
@@ -58,8 +58,8 @@ public class PlayerDataWriterTests
     public void OneArrayHeldByTwoMembersIsWrittenOnce()
     {
         var data = SaveFixtures.Full();
-        data.actualExp = data.levels;
-        data.unlockedItems = null;
+        data.ActualExp = data.Levels;
+        data.UnlockedItems = null;
 
         string hex = Convert.ToHexString(PlayerDataWriter.ToBytes(data));
 

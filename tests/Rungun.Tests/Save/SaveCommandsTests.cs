@@ -15,7 +15,7 @@ public class SaveCommandsTests
 
         Assert.Equal(0, SaveCommands.Export(folder.Path, json, output, error));
         PlayerData later = SaveFixtures.Full();
-        later.cash = 1;
+        later.Cash = 1;
         Assert.True(files.Save(later, out _));
         Assert.Equal(0, SaveCommands.Import(folder.Path, json, output, error));
 
@@ -70,6 +70,6 @@ public class SaveCommandsTests
         Assert.Equal(0, Rungun.App.Program.Main(args));
 
         Assert.True(PlayerDataJson.TryRead(File.ReadAllBytes(json), out PlayerData? data, out _));
-        Assert.Equal(1234, data.cash);
+        Assert.Equal(1234, data.Cash);
     }
 }

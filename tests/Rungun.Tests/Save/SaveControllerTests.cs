@@ -13,14 +13,14 @@ public class SaveControllerTests
 
         sc.LoadPlayerData();
 
-        Assert.Equal(new[] { 1, 1, 1, 1 }, sc.levels);
-        Assert.Equal(new[] { 0, 0, 0, 0 }, sc.actualExp);
-        Assert.Equal((0, 3, 0, 0f), (sc.cash, sc.chestAmount, sc.scraps, sc.timePlayed));
-        Assert.Equal(new int[5], sc.enemiesKilled);
+        Assert.Equal(new[] { 1, 1, 1, 1 }, sc.Levels);
+        Assert.Equal(new[] { 0, 0, 0, 0 }, sc.ActualExp);
+        Assert.Equal((0, 3, 0, 0f), (sc.Cash, sc.ChestAmount, sc.Scraps, sc.TimePlayed));
+        Assert.Equal(new int[5], sc.EnemiesKilled);
         Assert.Equal(new[] { 0, 1 }, Unlocked(weapons.UnlockFlags));
         Assert.Equal(new[] { 2 }, Unlocked(items.UnlockFlags));
         Assert.True(Log.Contains("No save file!"));
-        Assert.False(File.Exists(Path.Combine(rt.Folder, SaveFiles.FILE_NAME)));
+        Assert.False(File.Exists(Path.Combine(rt.Folder, SaveFiles.FileName)));
     }
 
     [Fact]
@@ -31,14 +31,14 @@ public class SaveControllerTests
         using (var first = TestRuntime.Create(dataFolder: folder.Path))
         {
             var (sc, weapons, items) = Build();
-            sc.levels = full.levels!;
-            sc.actualExp = full.actualExp!;
-            (sc.cash, sc.chestAmount, sc.scraps) = (full.cash, full.chestAmount, full.scraps);
-            sc.unlockedWeapons = full.unlockedWeapons;
-            sc.unlockedItems = full.unlockedItems;
-            sc.enemiesKilled = full.enemiesKilled!;
-            sc.timePlayed = full.timePlayed;
-            (sc.totalCash, sc.totalCoins, sc.totalItemsPicked) = (full.totalCash, full.totalCoins, full.totalItemsPicked);
+            sc.Levels = full.Levels!;
+            sc.ActualExp = full.ActualExp!;
+            (sc.Cash, sc.ChestAmount, sc.Scraps) = (full.Cash, full.ChestAmount, full.Scraps);
+            sc.UnlockedWeapons = full.UnlockedWeapons;
+            sc.UnlockedItems = full.UnlockedItems;
+            sc.EnemiesKilled = full.EnemiesKilled!;
+            sc.TimePlayed = full.TimePlayed;
+            (sc.TotalCash, sc.TotalCoins, sc.TotalItemsPicked) = (full.TotalCash, full.TotalCoins, full.TotalItemsPicked);
             sc.SavePlayerData();
         }
 
@@ -47,8 +47,8 @@ public class SaveControllerTests
         loaded.LoadPlayerData();
 
         Assert.Equal(PlayerDataWriter.ToBytes(full), PlayerDataWriter.ToBytes(Snapshot(loaded)));
-        Assert.Equal(full.unlockedWeapons, loadedWeapons.UnlockFlags);
-        Assert.Equal(Unlocked(full.unlockedItems!).Append(2).Order(), Unlocked(loadedItems.UnlockFlags));
+        Assert.Equal(full.UnlockedWeapons, loadedWeapons.UnlockFlags);
+        Assert.Equal(Unlocked(full.UnlockedItems!).Append(2).Order(), Unlocked(loadedItems.UnlockFlags));
         Assert.Empty(Log.Lines);
     }
 
@@ -65,7 +65,7 @@ public class SaveControllerTests
 
         Assert.Equal(Enumerable.Range(0, 40), Unlocked(weapons.UnlockFlags));
         Assert.Equal(new[] { 3 }, Unlocked(items.UnlockFlags));
-        Assert.Equal(40, sc.unlockedWeapons!.Length);
+        Assert.Equal(40, sc.UnlockedWeapons!.Length);
     }
 
     [Fact]
@@ -78,12 +78,12 @@ public class SaveControllerTests
 
         sc.LoadPlayerData();
 
-        Assert.Equal(new[] { 3, 1, 1, 2 }, sc.levels);
+        Assert.Equal(new[] { 3, 1, 1, 2 }, sc.Levels);
         Assert.Equal(new[] { 5 }, Unlocked(weapons.UnlockFlags));
         Assert.Equal(new[] { 7 }, Unlocked(items.UnlockFlags));
-        Assert.Null(sc.unlockedWeapons);
-        Assert.Null(sc.unlockedItems);
-        Assert.Equal(new int[5], sc.enemiesKilled);
+        Assert.Null(sc.UnlockedWeapons);
+        Assert.Null(sc.UnlockedItems);
+        Assert.Equal(new int[5], sc.EnemiesKilled);
     }
 
     [Fact]
@@ -97,8 +97,8 @@ public class SaveControllerTests
 
         Assert.Equal(new[] { 1, 2 }, Unlocked(weapons.UnlockFlags));
         Assert.Equal(new[] { 7 }, Unlocked(items.UnlockFlags));
-        Assert.Equal(new[] { false, true, true }, sc.unlockedWeapons);
-        Assert.Null(sc.unlockedItems);
+        Assert.Equal(new[] { false, true, true }, sc.UnlockedWeapons);
+        Assert.Null(sc.UnlockedItems);
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public class SaveControllerTests
 
         sc.LoadPlayerData();
 
-        Assert.Equal(new[] { 4, 3, 2, 1 }, sc.enemiesKilled);
+        Assert.Equal(new[] { 4, 3, 2, 1 }, sc.EnemiesKilled);
     }
 
     [Theory]
@@ -118,17 +118,17 @@ public class SaveControllerTests
     public void ADamagedFileLeavesABadFileTheDefaultsAndOneLogLine(string kind, byte[] bytes)
     {
         using var rt = TestRuntime.Create();
-        string main = Path.Combine(rt.Folder, SaveFiles.FILE_NAME);
+        string main = Path.Combine(rt.Folder, SaveFiles.FileName);
         File.WriteAllBytes(main, bytes);
         var (sc, weapons, _) = Build(startWeapons: [0]);
-        sc.cash = 500;
+        sc.Cash = 500;
 
         sc.LoadPlayerData();
 
         Assert.Equal(bytes, File.ReadAllBytes(main + ".bad"));
         Assert.False(File.Exists(main), kind);
-        Assert.Equal((0, 3), (sc.cash, sc.chestAmount));
-        Assert.Equal(new[] { 1, 1, 1, 1 }, sc.levels);
+        Assert.Equal((0, 3), (sc.Cash, sc.ChestAmount));
+        Assert.Equal(new[] { 1, 1, 1, 1 }, sc.Levels);
         Assert.Equal(new[] { 0 }, Unlocked(weapons.UnlockFlags));
         string line = Assert.Single(Log.Lines);
         Assert.StartsWith("warning: Save file playerInfo.dat is damaged", line, StringComparison.Ordinal);
@@ -140,14 +140,14 @@ public class SaveControllerTests
         using var rt = TestRuntime.Create();
         var (sc, _, _) = Build();
         sc.SavePlayerData();
-        byte[] before = File.ReadAllBytes(Path.Combine(rt.Folder, SaveFiles.FILE_NAME));
-        Directory.CreateDirectory(Path.Combine(rt.Folder, SaveFiles.FILE_NAME + ".tmp"));
-        sc.cash = 77;
+        byte[] before = File.ReadAllBytes(Path.Combine(rt.Folder, SaveFiles.FileName));
+        Directory.CreateDirectory(Path.Combine(rt.Folder, SaveFiles.FileName + ".tmp"));
+        sc.Cash = 77;
 
         sc.SavePlayerData();
 
         Assert.True(Log.Contains("Saving playerInfo.dat failed"));
-        Assert.Equal(before, File.ReadAllBytes(Path.Combine(rt.Folder, SaveFiles.FILE_NAME)));
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(rt.Folder, SaveFiles.FileName)));
         rt.Step();
         Assert.Equal(0, rt.Runtime.ExceptionCount);
     }
@@ -166,23 +166,23 @@ public class SaveControllerTests
     private static void WriteSave(TestRuntime rt, params (string, NrbfMemberType, object?)[] extra)
     {
         byte[] bytes = SaveFixtures.Record("PlayerData", [.. SaveFixtures.OldestMembers(), .. extra]);
-        File.WriteAllBytes(Path.Combine(rt.Folder, SaveFiles.FILE_NAME), bytes);
+        File.WriteAllBytes(Path.Combine(rt.Folder, SaveFiles.FileName), bytes);
     }
 
     private static PlayerData Snapshot(SaveController sc) => new()
     {
-        levels = sc.levels,
-        actualExp = sc.actualExp,
-        cash = sc.cash,
-        chestAmount = sc.chestAmount,
-        scraps = sc.scraps,
-        unlockedWeapons = sc.unlockedWeapons,
-        unlockedItems = sc.unlockedItems,
-        enemiesKilled = sc.enemiesKilled,
-        timePlayed = sc.timePlayed,
-        totalCash = sc.totalCash,
-        totalCoins = sc.totalCoins,
-        totalItemsPicked = sc.totalItemsPicked,
+        Levels = sc.Levels,
+        ActualExp = sc.ActualExp,
+        Cash = sc.Cash,
+        ChestAmount = sc.ChestAmount,
+        Scraps = sc.Scraps,
+        UnlockedWeapons = sc.UnlockedWeapons,
+        UnlockedItems = sc.UnlockedItems,
+        EnemiesKilled = sc.EnemiesKilled,
+        TimePlayed = sc.TimePlayed,
+        TotalCash = sc.TotalCash,
+        TotalCoins = sc.TotalCoins,
+        TotalItemsPicked = sc.TotalItemsPicked,
     };
 
     private static int[] Unlocked(bool[] flags) => Enumerable.Range(0, flags.Length).Where(i => flags[i]).ToArray();
@@ -191,7 +191,7 @@ public class SaveControllerTests
     {
         public int[] FromStart { get; set; } = [];
 
-        public bool[] UnlockFlags { get; } = new bool[PlayerDataLimits.NUMBER_OF_WEAPONS];
+        public bool[] UnlockFlags { get; } = new bool[PlayerDataLimits.NumberOfWeapons];
 
         public bool IsUnlockedFromStart(int id) => Array.IndexOf(FromStart, id) >= 0;
     }
@@ -200,7 +200,7 @@ public class SaveControllerTests
     {
         public int[] FromStart { get; set; } = [];
 
-        public bool[] UnlockFlags { get; } = new bool[PlayerDataLimits.NUMBER_OF_ITEMS];
+        public bool[] UnlockFlags { get; } = new bool[PlayerDataLimits.NumberOfItems];
 
         public bool IsUnlockedFromStart(int id) => Array.IndexOf(FromStart, id) >= 0;
     }

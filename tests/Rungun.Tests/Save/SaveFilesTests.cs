@@ -2,9 +2,9 @@ namespace Rungun.Tests.Save;
 
 public class SaveFilesTests
 {
-    private const string Main = SaveFiles.FILE_NAME;
-    private const string Backup = SaveFiles.FILE_NAME + ".bak";
-    private const string Bad = SaveFiles.FILE_NAME + ".bad";
+    private const string Main = SaveFiles.FileName;
+    private const string Backup = SaveFiles.FileName + ".bak";
+    private const string Bad = SaveFiles.FileName + ".bad";
 
     [Fact]
     public void NoFileIsTheFirstRunAndWritesNothing()
@@ -26,7 +26,7 @@ public class SaveFilesTests
         var files = new SaveFiles(folder.Path);
         PlayerData first = SaveFixtures.Full();
         PlayerData second = SaveFixtures.Full();
-        second.cash = 1;
+        second.Cash = 1;
 
         Assert.True(files.Save(first, out string problem), problem);
         Assert.False(File.Exists(folder.File(Backup)));
@@ -35,7 +35,7 @@ public class SaveFilesTests
         Assert.Equal(PlayerDataWriter.ToBytes(second), File.ReadAllBytes(folder.File(Main)));
         Assert.Equal(PlayerDataWriter.ToBytes(first), File.ReadAllBytes(folder.File(Backup)));
         Assert.Equal(new[] { Main, Backup }, Names(folder));
-        Assert.Equal(1, files.Load().Data!.cash);
+        Assert.Equal(1, files.Load().Data!.Cash);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class SaveFilesTests
         Directory.CreateDirectory(folder.File(Main + ".tmp"));
 
         PlayerData next = SaveFixtures.Full();
-        next.cash = 9;
+        next.Cash = 9;
         Assert.False(files.Save(next, out string problem));
 
         Assert.NotEmpty(problem);
@@ -65,7 +65,7 @@ public class SaveFilesTests
         Assert.True(files.Save(SaveFixtures.Full(), out _));
         byte[] before = File.ReadAllBytes(folder.File(Main));
         PlayerData broken = SaveFixtures.Full();
-        broken.levels = new[] { 1, 1, 40, 1 };
+        broken.Levels = new[] { 1, 1, 40, 1 };
 
         Assert.False(files.Save(broken, out string problem));
 
@@ -79,7 +79,7 @@ public class SaveFilesTests
         byte[] flipped = (byte[])valid.Clone();
         flipped[^2] = 0xFF; // the last kill counter turns negative
         PlayerData absurd = SaveFixtures.Full();
-        absurd.unlockedWeapons = new bool[4000];
+        absurd.UnlockedWeapons = new bool[4000];
         return new TheoryData<string, byte[]>
         {
             { "not NRBF", "PK\u0003\u0004 a zip file"u8.ToArray() },
@@ -116,7 +116,7 @@ public class SaveFilesTests
         using var folder = new TempFolder();
         var files = new SaveFiles(folder.Path);
         PlayerData good = SaveFixtures.Full();
-        good.cash = 42;
+        good.Cash = 42;
         Assert.True(files.Save(good, out _));
         Assert.True(files.Save(SaveFixtures.Full(), out _));
         File.WriteAllText(folder.File(Main), "garbage");
@@ -124,7 +124,7 @@ public class SaveFilesTests
         SaveLoad load = files.Load();
 
         Assert.Equal(SaveLoadOutcome.LoadedBackup, load.Outcome);
-        Assert.Equal(42, load.Data!.cash);
+        Assert.Equal(42, load.Data!.Cash);
         Assert.Contains("restored from " + Backup, load.Message, StringComparison.Ordinal);
         Assert.True(files.Save(SaveFixtures.Full(), out _));
         Assert.Equal(new[] { Main, Bad, Backup }, Names(folder));
@@ -140,7 +140,7 @@ public class SaveFilesTests
         SaveLoad load = new SaveFiles(folder.Path).Load();
 
         Assert.Equal(SaveLoadOutcome.LoadedBackup, load.Outcome);
-        Assert.Equal(1234, load.Data!.cash);
+        Assert.Equal(1234, load.Data!.Cash);
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public class SaveFilesTests
         File.WriteAllBytes(folder.File(Backup), PlayerDataWriter.ToBytes(SaveFixtures.Full()));
         Assert.True(files.TryPeek(out PlayerData? data, out string source, out _));
 
-        Assert.Equal(1234, data!.cash);
+        Assert.Equal(1234, data!.Cash);
         Assert.Equal(folder.File(Backup), source);
         Assert.Equal(new[] { Main, Backup }, Names(folder));
     }
@@ -191,7 +191,7 @@ public class SaveFilesTests
     private static int ReadCash(string path)
     {
         Assert.True(PlayerDataReader.TryRead(File.ReadAllBytes(path), out PlayerData? data, out _));
-        return data.cash;
+        return data.Cash;
     }
 
     private static string[] Names(TempFolder folder)

@@ -6,24 +6,24 @@ internal static class SaveFixtures
     /// <summary>A full record with a distinct value in every field.</summary>
     public static PlayerData Full()
     {
-        var weapons = new bool[PlayerDataLimits.NUMBER_OF_WEAPONS];
+        var weapons = new bool[PlayerDataLimits.NumberOfWeapons];
         weapons[0] = weapons[5] = weapons[41] = true;
-        var items = new bool[PlayerDataLimits.NUMBER_OF_ITEMS];
+        var items = new bool[PlayerDataLimits.NumberOfItems];
         items[1] = items[3] = items[65] = true;
         return new PlayerData
         {
-            levels = new[] { 1, 7, 32, 12 },
-            actualExp = new[] { 0, 5, 66, 17 },
-            cash = 1234,
-            chestAmount = 3,
-            scraps = 45,
-            unlockedWeapons = weapons,
-            unlockedItems = items,
-            enemiesKilled = new[] { 10, 0, 250, 3, 99 },
-            timePlayed = 3725.25f,
-            totalCash = 5000,
-            totalCoins = 777,
-            totalItemsPicked = 29,
+            Levels = new[] { 1, 7, 32, 12 },
+            ActualExp = new[] { 0, 5, 66, 17 },
+            Cash = 1234,
+            ChestAmount = 3,
+            Scraps = 45,
+            UnlockedWeapons = weapons,
+            UnlockedItems = items,
+            EnemiesKilled = new[] { 10, 0, 250, 3, 99 },
+            TimePlayed = 3725.25f,
+            TotalCash = 5000,
+            TotalCoins = 777,
+            TotalItemsPicked = 29,
         };
     }
 

@@ -13,8 +13,8 @@ public class SaveFuzzTests
     public void MutatedFilesNeverThrowAndAcceptedOnesAreInRange()
     {
         PlayerData withNulls = SaveFixtures.Full();
-        withNulls.unlockedItems = null;
-        withNulls.enemiesKilled = null;
+        withNulls.UnlockedItems = null;
+        withNulls.EnemiesKilled = null;
         byte[][] seeds =
         {
             PlayerDataWriter.ToBytes(SaveFixtures.Full()),

@@ -9,11 +9,11 @@ public class SettingsKeysTests
     {
         using var rt = TestRuntime.Create();
 
-        Assert.True(SettingsKeys.ReadSwitch(SettingsKeys.SOUND_ON));
-        Assert.True(SettingsKeys.ReadSwitch(SettingsKeys.MUSIC_ON));
-        Assert.True(SettingsKeys.ReadSwitch(SettingsKeys.TIPS_ON));
-        Assert.Equal(0.5f, SettingsKeys.ReadVolume(SettingsKeys.SOUND_VOLUME));
-        Assert.Equal(0.5f, SettingsKeys.ReadVolume(SettingsKeys.MUSIC_VOLUME));
+        Assert.True(SettingsKeys.ReadSwitch(SettingsKeys.SoundOn));
+        Assert.True(SettingsKeys.ReadSwitch(SettingsKeys.MusicOn));
+        Assert.True(SettingsKeys.ReadSwitch(SettingsKeys.TipsOn));
+        Assert.Equal(0.5f, SettingsKeys.ReadVolume(SettingsKeys.SoundVolume));
+        Assert.Equal(0.5f, SettingsKeys.ReadVolume(SettingsKeys.MusicVolume));
     }
 
     [Fact]
@@ -22,16 +22,16 @@ public class SettingsKeysTests
         using var folder = new TempFolder();
         using (TestRuntime.Create(dataFolder: folder.Path))
         {
-            SettingsKeys.WriteSwitch(SettingsKeys.MUSIC_ON, false);
-            SettingsKeys.WriteVolume(SettingsKeys.SOUND_VOLUME, 0.25f);
+            SettingsKeys.WriteSwitch(SettingsKeys.MusicOn, false);
+            SettingsKeys.WriteVolume(SettingsKeys.SoundVolume, 0.25f);
         }
 
         using var rt = TestRuntime.Create(dataFolder: folder.Path);
 
         Assert.Equal(0, StoredSettings.GetInt("musicon", -1));
         Assert.Equal(0.25f, StoredSettings.GetFloat("soundvolume", -1f));
-        Assert.False(SettingsKeys.ReadSwitch(SettingsKeys.MUSIC_ON));
-        Assert.True(SettingsKeys.ReadSwitch(SettingsKeys.SOUND_ON));
+        Assert.False(SettingsKeys.ReadSwitch(SettingsKeys.MusicOn));
+        Assert.True(SettingsKeys.ReadSwitch(SettingsKeys.SoundOn));
     }
 
     [Theory]
@@ -41,9 +41,9 @@ public class SettingsKeysTests
     public void AVolumeOutsideZeroToOneIsBroughtBack(float stored, float read)
     {
         using var rt = TestRuntime.Create();
-        StoredSettings.SetFloat(SettingsKeys.MUSIC_VOLUME, stored);
+        StoredSettings.SetFloat(SettingsKeys.MusicVolume, stored);
 
-        Assert.Equal(read, SettingsKeys.ReadVolume(SettingsKeys.MUSIC_VOLUME));
+        Assert.Equal(read, SettingsKeys.ReadVolume(SettingsKeys.MusicVolume));
     }
 
     [Theory]
@@ -53,8 +53,8 @@ public class SettingsKeysTests
     public void OnlyOneMeansOn(int stored, bool on)
     {
         using var rt = TestRuntime.Create();
-        StoredSettings.SetInt(SettingsKeys.TIPS_ON, stored);
+        StoredSettings.SetInt(SettingsKeys.TipsOn, stored);
 
-        Assert.Equal(on, SettingsKeys.ReadSwitch(SettingsKeys.TIPS_ON));
+        Assert.Equal(on, SettingsKeys.ReadSwitch(SettingsKeys.TipsOn));
     }
 }

@@ -9,28 +9,28 @@ public class StatsControllerTests
     public void TheScreenShowsTheLifetimeNumbersWhenItStarts()
     {
         using var f = new WeaponFixture();
-        f.rt.Step();
-        WeaponController wc = f.wc;
-        wc.enemiesKilled = [30, 0, 10, 0, 0];
-        (wc.totalCash, wc.totalCoins, wc.totalItemsPicked, wc.timePlayedTotal) = (5000, 777, 12, 3725f);
-        wc.unlockedWeapons = new bool[42];
-        wc.unlockedWeapons[0] = wc.unlockedWeapons[9] = true;
-        var ic = f.host.AddComponent<SaveControllerTests.FakeItems>();
+        f.Runtime.Step();
+        WeaponController wc = f.Weapons;
+        wc.EnemiesKilled = [30, 0, 10, 0, 0];
+        (wc.TotalCash, wc.TotalCoins, wc.TotalItemsPicked, wc.TimePlayedTotal) = (5000, 777, 12, 3725f);
+        wc.UnlockedWeapons = new bool[42];
+        wc.UnlockedWeapons[0] = wc.UnlockedWeapons[9] = true;
+        var ic = f.Host.AddComponent<SaveControllerTests.FakeItems>();
         for (int i = 0; i < 29; i++)
         {
             ic.UnlockFlags[i] = true;
         }
         StatsController stats = BuildScreen();
 
-        f.rt.Step();
+        f.Runtime.Step();
 
-        Assert.Equal(new[] { "30", "0", "10", "0", "0" }, Array.ConvertAll(stats.kills, t => t!.Text));
-        Assert.Equal(new[] { 0.75f, 0f, 0.25f, 0f, 0f }, Array.ConvertAll(stats.killsBars, b => b!.FillAmount));
-        Assert.Equal("40", stats.totalKills!.Text);
-        Assert.Equal("01h 02m", stats.time!.Text);
-        Assert.Equal("29/66", stats.itemsUnlocked!.Text);
-        Assert.Equal("2/42", stats.weaponsUnlocked!.Text);
-        Assert.Equal(("12", "5000", "777"), (stats.itemsPickedUp!.Text, stats.totalCash!.Text, stats.totalCoins!.Text));
+        Assert.Equal(new[] { "30", "0", "10", "0", "0" }, Array.ConvertAll(stats.Kills, t => t!.Text));
+        Assert.Equal(new[] { 0.75f, 0f, 0.25f, 0f, 0f }, Array.ConvertAll(stats.KillsBars, b => b!.FillAmount));
+        Assert.Equal("40", stats.TotalKills!.Text);
+        Assert.Equal("01h 02m", stats.Time!.Text);
+        Assert.Equal("29/66", stats.ItemsUnlocked!.Text);
+        Assert.Equal("2/42", stats.WeaponsUnlocked!.Text);
+        Assert.Equal(("12", "5000", "777"), (stats.ItemsPickedUp!.Text, stats.TotalCash!.Text, stats.TotalCoins!.Text));
     }
 
     [Fact]
@@ -39,12 +39,12 @@ public class StatsControllerTests
         using var f = new WeaponFixture();
         StatsController stats = BuildScreen();
 
-        f.rt.Step();
+        f.Runtime.Step();
 
-        Assert.Equal("0", stats.totalKills!.Text);
-        Assert.All(stats.killsBars, b => Assert.Equal(0f, b!.FillAmount));
-        Assert.Equal("0/0", stats.itemsUnlocked!.Text);
-        Assert.Equal(0, f.rt.Runtime.ExceptionCount);
+        Assert.Equal("0", stats.TotalKills!.Text);
+        Assert.All(stats.KillsBars, b => Assert.Equal(0f, b!.FillAmount));
+        Assert.Equal("0/0", stats.ItemsUnlocked!.Text);
+        Assert.Equal(0, f.Runtime.Runtime.ExceptionCount);
     }
 
     [Fact]
@@ -64,18 +64,18 @@ public class StatsControllerTests
     {
         var screen = new GameObject("StatsWindow");
         var stats = screen.AddComponent<StatsController>();
-        for (int i = 0; i < stats.kills.Length; i++)
+        for (int i = 0; i < stats.Kills.Length; i++)
         {
-            stats.kills[i] = Widget<UIText>("kills" + i);
-            stats.killsBars[i] = Widget<UIImage>("bar" + i);
+            stats.Kills[i] = Widget<UIText>("kills" + i);
+            stats.KillsBars[i] = Widget<UIImage>("bar" + i);
         }
-        stats.totalKills = Widget<UIText>("totalKills");
-        stats.time = Widget<UIText>("time");
-        stats.itemsUnlocked = Widget<UIText>("itemsUnlocked");
-        stats.weaponsUnlocked = Widget<UIText>("weaponsUnlocked");
-        stats.itemsPickedUp = Widget<UIText>("itemsPickedUp");
-        stats.totalCash = Widget<UIText>("totalCash");
-        stats.totalCoins = Widget<UIText>("totalCoins");
+        stats.TotalKills = Widget<UIText>("totalKills");
+        stats.Time = Widget<UIText>("time");
+        stats.ItemsUnlocked = Widget<UIText>("itemsUnlocked");
+        stats.WeaponsUnlocked = Widget<UIText>("weaponsUnlocked");
+        stats.ItemsPickedUp = Widget<UIText>("itemsPickedUp");
+        stats.TotalCash = Widget<UIText>("totalCash");
+        stats.TotalCoins = Widget<UIText>("totalCoins");
         return stats;
     }
 

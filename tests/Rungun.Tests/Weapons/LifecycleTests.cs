@@ -7,13 +7,13 @@ public class LifecycleTests
 {
     private static readonly string[] ItemFlags =
     [
-        "splitBullets", "bouncingShells", "unstableCore", "fatBolts", "ammoSupply", "healthSupply", "betterScope",
-        "plusOne", "bionicHands", "doubleWeapons", "cursedAmulet", "rainbowBullet", "extraBarrel", "cannonBarrel",
-        "gluedExplosives", "pointyEnd", "moraleSupply", "ghostProjectiles", "ironCases", "playingCard",
-        "bulletRecycling", "goldenPowder", "thirdHand", "IronLungs", "triggerFinger", "scaleSkin", "extraBarrel2",
-        "extraBarrel3", "poisonedShells", "gasoline", "aiChip", "magnetBullets", "lifeSavings", "exoskeleton",
-        "rubberBullets", "pocketWatch", "medal", "proteins", "cursedMind", "lastHope", "poisonVirus", "fireVirus",
-        "curseVirus", "frostVirus", "superVirus", "ratTail",
+        "SplitBullets", "BouncingShells", "UnstableCore", "FatBolts", "AmmoSupply", "HealthSupply", "BetterScope",
+        "PlusOne", "BionicHands", "DoubleWeapons", "CursedAmulet", "RainbowBullet", "ExtraBarrel", "CannonBarrel",
+        "GluedExplosives", "PointyEnd", "MoraleSupply", "GhostProjectiles", "IronCases", "PlayingCard",
+        "BulletRecycling", "GoldenPowder", "ThirdHand", "IronLungs", "TriggerFinger", "ScaleSkin", "ExtraBarrel2",
+        "ExtraBarrel3", "PoisonedShells", "Gasoline", "AiChip", "MagnetBullets", "LifeSavings", "Exoskeleton",
+        "RubberBullets", "PocketWatch", "Medal", "Proteins", "CursedMind", "LastHope", "PoisonVirus", "FireVirus",
+        "CurseVirus", "FrostVirus", "SuperVirus", "RatTail",
     ];
 
     private static void SetAllItems(WeaponController wc, bool value)
@@ -22,95 +22,95 @@ public class LifecycleTests
         {
             typeof(WeaponController).GetField(flag)!.SetValue(wc, value);
         }
-        wc.extraClips = value;
+        wc.ExtraClips = value;
     }
 
     private static bool[] ItemValues(WeaponController wc) =>
-        ItemFlags.Select(flag => (bool)typeof(WeaponController).GetField(flag)!.GetValue(wc)!).Append(wc.extraClips).ToArray();
+        ItemFlags.Select(flag => (bool)typeof(WeaponController).GetField(flag)!.GetValue(wc)!).Append(wc.ExtraClips).ToArray();
 
     private static void LoadScene(WeaponFixture f, string name, Action? build = null)
     {
         SceneManager.Register(name, build ?? (() => { }));
         SceneManager.Load(name);
-        f.rt.Step();
+        f.Runtime.Step();
     }
 
     [Fact]
-    public void A_new_controller_has_empty_slots_no_reload_and_registers_itself()
+    public void ANewControllerHasEmptySlotsNoReloadAndRegistersItself()
     {
-        WeaponController.weaponInSlotA = 3;
-        WeaponController.reloading = true;
+        WeaponController.WeaponInSlotA = 3;
+        WeaponController.Reloading = true;
         using var f = new WeaponFixture();
-        Assert.Equal((-1, -1, false), (WeaponController.weaponInSlotA, WeaponController.weaponInSlotB, WeaponController.reloading));
-        Assert.Same(f.wc, WeaponController.wc);
-        Assert.Same(f.wc, WeaponController.instance);
-        Assert.Equal((4, 4, 2, 2), (f.wc.ammos.Length, f.wc.maxAmmos.Length, f.wc.shootCooldown.Length, f.wc.timeToFire.Length));
+        Assert.Equal((-1, -1, false), (WeaponController.WeaponInSlotA, WeaponController.WeaponInSlotB, WeaponController.Reloading));
+        Assert.Same(f.Weapons, WeaponController.Current);
+        Assert.Same(f.Weapons, WeaponController.Instance);
+        Assert.Equal((4, 4, 2, 2), (f.Weapons.Reserves.Length, f.Weapons.MaxReserves.Length, f.Weapons.ShootCooldown.Length, f.Weapons.TimeToFire.Length));
     }
 
     [Fact]
-    public void A_second_controller_leaves_the_first_registered_but_empties_the_slots()
+    public void ASecondControllerLeavesTheFirstRegisteredButEmptiesTheSlots()
     {
         using var f = new WeaponFixture();
         f.Equip("A", 1);
-        WeaponController.reloading = true;
+        WeaponController.Reloading = true;
 
         var second = new GameObject("MainGameController").AddComponent<WeaponController>();
 
-        Assert.Same(f.wc, WeaponController.wc);
-        Assert.Same(f.wc, WeaponController.instance);
-        Assert.NotSame(second, WeaponController.wc);
-        Assert.Equal((-1, false), (WeaponController.weaponInSlotA, WeaponController.reloading));
+        Assert.Same(f.Weapons, WeaponController.Current);
+        Assert.Same(f.Weapons, WeaponController.Instance);
+        Assert.NotSame(second, WeaponController.Current);
+        Assert.Equal((-1, false), (WeaponController.WeaponInSlotA, WeaponController.Reloading));
     }
 
     [Fact]
-    public void ResetItems_clears_all_46_flags_and_the_level_controllers_items()
+    public void ResetItemsClearsAll46FlagsAndTheLevelControllersItems()
     {
         using var f = new WeaponFixture();
         Assert.Equal(46, ItemFlags.Distinct().Count());
-        SetAllItems(f.wc, true);
+        SetAllItems(f.Weapons, true);
 
-        f.wc.ResetItems();
+        f.Weapons.ResetItems();
 
-        Assert.All(ItemValues(f.wc), Assert.False);
-        Assert.Equal(1, f.run.levelItemResets);
+        Assert.All(ItemValues(f.Weapons), Assert.False);
+        Assert.Equal(1, f.Run.LevelItemResets);
     }
 
     [Fact]
-    public void A_reload_and_cooldowns_left_by_the_run_that_ended_do_not_carry_into_the_next()
+    public void AReloadAndCooldownsLeftByTheRunThatEndedDoNotCarryIntoTheNext()
     {
         using var f = new WeaponFixture();
         f.Equip("A", 1);
-        f.wc.clipAmmoA = 5f;
-        f.wc.InitReload("A");
-        f.wc.shootCooldown[0] = 0.8f;
-        f.wc.shootCooldown[1] = 0.4f;
+        f.Weapons.ClipAmmoA = 5f;
+        f.Weapons.InitReload("A");
+        f.Weapons.ShootCooldown[0] = 0.8f;
+        f.Weapons.ShootCooldown[1] = 0.4f;
 
-        f.wc.ResetVariables();
+        f.Weapons.ResetVariables();
 
-        Assert.False(WeaponController.reloading);
-        Assert.Equal(0f, f.wc.reloadTime);
-        Assert.Equal([0f, 0f], f.wc.shootCooldown);
+        Assert.False(WeaponController.Reloading);
+        Assert.Equal(0f, f.Weapons.ReloadTime);
+        Assert.Equal([0f, 0f], f.Weapons.ShootCooldown);
     }
 
     [Theory]
     [InlineData("MainMenu", 0, true, 1)]
     [InlineData("Level", 1, true, 1)] // a later floor keeps the run's items and pools
     [InlineData("Level", 0, false, 0)] // a run's first level starts clean
-    public void Loading_a_scene_resets_only_a_first_level(string scene, int difficulty, bool itemsKept, int poolKept)
+    public void LoadingASceneResetsOnlyAFirstLevel(string scene, int difficulty, bool itemsKept, int poolKept)
     {
         using var f = new WeaponFixture();
-        f.run.difficulty = difficulty;
-        SetAllItems(f.wc, true);
-        f.wc.InstantiateBullet(Vector3.Zero, 0f);
+        f.Run.Difficulty = difficulty;
+        SetAllItems(f.Weapons, true);
+        f.Weapons.InstantiateBullet(Vector3.Zero, 0f);
 
         LoadScene(f, scene);
 
-        Assert.All(ItemValues(f.wc), value => Assert.Equal(itemsKept, value));
-        Assert.Equal(poolKept, f.wc.bulletPool.Count);
+        Assert.All(ItemValues(f.Weapons), value => Assert.Equal(itemsKept, value));
+        Assert.Equal(poolKept, f.Weapons.BulletPool.Count);
     }
 
     [Fact]
-    public void Level_binds_its_HUD_by_name_and_names_what_is_missing()
+    public void LevelBindsItsHUDByNameAndNamesWhatIsMissing()
     {
         using var f = new WeaponFixture();
         Log.Clear();
@@ -124,24 +124,24 @@ public class LifecycleTests
             new GameObject("A3bar");
         });
 
-        Assert.Same(reloadBar, f.wc.rlImg);
-        Assert.Same(barA, f.wc.ammoBarA);
-        Assert.Same(lvlA, f.wc.lvlA);
-        Assert.Null(f.wc.ammoBarB);
+        Assert.Same(reloadBar, f.Weapons.ReloadImage);
+        Assert.Same(barA, f.Weapons.AmmoBarA);
+        Assert.Same(lvlA, f.Weapons.LevelTextA);
+        Assert.Null(f.Weapons.AmmoBarB);
         Assert.True(Log.Contains("\"BarB\" not found"));
         Assert.True(Log.Contains("\"A3bar\" has no UIImage"));
     }
 
     [Fact]
-    public void Another_scene_binds_nothing()
+    public void AnotherSceneBindsNothing()
     {
         using var f = new WeaponFixture();
         LoadScene(f, "MainMenu", () => new GameObject("ReloadBar").AddComponent<UIImage>());
-        Assert.Null(f.wc.rlImg);
+        Assert.Null(f.Weapons.ReloadImage);
     }
 
     [Fact]
-    public void A_fresh_run_in_Level_sets_the_starting_reserves_and_shows_the_bars()
+    public void AFreshRunInLevelSetsTheStartingReservesAndShowsTheBars()
     {
         using var f = new WeaponFixture();
         f.Equip("A", 1);
@@ -157,42 +157,42 @@ public class LifecycleTests
             clipBar = new GameObject("BarA").AddComponent<UIImage>();
         });
 
-        Assert.Equal([500f, 250f, 250f, 200f], f.wc.maxAmmos);
+        Assert.Equal([500f, 250f, 250f, 200f], f.Weapons.MaxReserves);
         Assert.All(bars, bar => Assert.Equal(0f, bar.FillAmount));
         Assert.Equal(1f, clipBar!.FillAmount);
     }
 
     [Fact]
-    public void Cooldowns_run_down_on_physics_ticks_only_for_the_active_slot()
+    public void CooldownsRunDownOnPhysicsTicksOnlyForTheActiveSlot()
     {
         using var f = new WeaponFixture();
         LoadScene(f, "Level");
-        f.wc.shootCooldown[0] = 0.5f;
-        f.wc.shootCooldown[1] = 0.5f;
-        f.run.activeSlot = "B";
+        f.Weapons.ShootCooldown[0] = 0.5f;
+        f.Weapons.ShootCooldown[1] = 0.5f;
+        f.Run.ActiveSlot = "B";
 
-        f.rt.StepFrames(6);
+        f.Runtime.StepFrames(6);
 
-        Assert.Equal(0.5f, f.wc.shootCooldown[0]);
-        Assert.Equal(0.4f, f.wc.shootCooldown[1], 4);
+        Assert.Equal(0.5f, f.Weapons.ShootCooldown[0]);
+        Assert.Equal(0.4f, f.Weapons.ShootCooldown[1], 4);
     }
 
     [Fact]
-    public void Every_level_load_reuses_the_one_save_component()
+    public void EveryLevelLoadReusesTheOneSaveComponent()
     {
         using var f = new WeaponFixture();
-        var sc = f.host.AddComponent<SaveController>();
-        f.rt.Step();
+        var sc = f.Host.AddComponent<SaveController>();
+        f.Runtime.Step();
         for (int i = 0; i < 3; i++)
         {
             LoadScene(f, "Level");
-            Assert.Null(f.wc.sc); // cleared by the load, found again on the next physics tick
-            f.rt.Step();
+            Assert.Null(f.Weapons.Save); // cleared by the load, found again on the next physics tick
+            f.Runtime.Step();
         }
 
         var all = new List<SaveController>();
-        f.host.GetComponents(all);
+        f.Host.GetComponents(all);
         Assert.Same(sc, Assert.Single(all));
-        Assert.Same(sc, f.wc.sc);
+        Assert.Same(sc, f.Weapons.Save);
     }
 }

@@ -9,7 +9,7 @@ public class ReloadBarTests
     [InlineData(1f, 1f)]
     [InlineData(-1f, -1f)] // the player faces left: the bar takes the opposite mirror
     [InlineData(-2f, 1f)] // only an exact mirror of the player flips it
-    public void The_bar_and_its_text_never_read_mirrored(float playerScaleX, float expected)
+    public void TheBarAndItsTextNeverReadMirrored(float playerScaleX, float expected)
     {
         using var rt = TestRuntime.Create();
         var player = new GameObject("Player");
@@ -20,7 +20,7 @@ public class ReloadBarTests
         barObject.Transform.SetParent(holder.Transform);
         var text = new GameObject("ReloadText");
         var bar = barObject.AddComponent<ReloadBar>();
-        bar.rltext = text;
+        bar.ReloadText = text;
 
         rt.Step();
 

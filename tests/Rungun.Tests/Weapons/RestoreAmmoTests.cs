@@ -32,32 +32,32 @@ public class RestoreAmmoTests
 
     [Theory]
     // class, power, slot A, slot B (-1 empty), expected divisor
-    [InlineData(WeaponController.CLASS_COMMANDO, 10, 1, -1, 11f)] // pack for a Commando: 1/11
-    [InlineData(WeaponController.CLASS_GUNSLINGER, 10, 0, -1, 15f)] // pack: 1/15
-    [InlineData(WeaponController.CLASS_COMMANDO, 12, 1, -1, 9f)] // "Ammo supply" for a Commando
-    [InlineData(WeaponController.CLASS_MEDIC, 3, 2, -1, 22f)] // kill proc
-    [InlineData(WeaponController.CLASS_COMMANDO, 1, 1, -1, 24f)] // a recycled bullet: 1/24 for every class
-    [InlineData(WeaponController.CLASS_HUNTER, 1, 5, -1, 24f)]
-    public void A_single_weapon_gets_two_portions(int cls, int power, int slotA, int slotB, float q)
+    [InlineData(WeaponController.ClassCommando, 10, 1, -1, 11f)] // pack for a Commando: 1/11
+    [InlineData(WeaponController.ClassGunslinger, 10, 0, -1, 15f)] // pack: 1/15
+    [InlineData(WeaponController.ClassCommando, 12, 1, -1, 9f)] // "Ammo supply" for a Commando
+    [InlineData(WeaponController.ClassMedic, 3, 2, -1, 22f)] // kill proc
+    [InlineData(WeaponController.ClassCommando, 1, 1, -1, 24f)] // a recycled bullet: 1/24 for every class
+    [InlineData(WeaponController.ClassHunter, 1, 5, -1, 24f)]
+    public void ASingleWeaponGetsTwoPortions(int cls, int power, int slotA, int slotB, float q)
     {
         using var f = new WeaponFixture();
-        f.run.selectedClass = cls;
+        f.Run.SelectedClass = cls;
         f.StartFreshRun();
         f.Equip("A", slotA);
         if (slotB >= 0)
         {
             f.Equip("B", slotB);
         }
-        int k = f.wc.weapons[slotA].ammoType;
+        int k = f.Weapons.Weapons[slotA].AmmoType;
         NextBonusDraws(7);
 
-        f.wc.RestoreAmmo(power);
+        f.Weapons.RestoreAmmo(power);
 
-        Assert.Equal(MathF.Min(f.wc.maxAmmos[k] / q + f.wc.maxAmmos[k] / q, f.wc.maxAmmos[k]), f.wc.ammos[k], 3);
+        Assert.Equal(MathF.Min(f.Weapons.MaxReserves[k] / q + f.Weapons.MaxReserves[k] / q, f.Weapons.MaxReserves[k]), f.Weapons.Reserves[k], 3);
     }
 
     [Fact]
-    public void Commando_pack_with_a_rifle_adds_two_elevenths_and_others_only_on_a_lucky_draw()
+    public void CommandoPackWithARifleAddsTwoEleventhsAndOthersOnlyOnALuckyDraw()
     {
         using var f = new WeaponFixture();
         f.StartFreshRun();
@@ -65,52 +65,52 @@ public class RestoreAmmoTests
         bool[] draws = [true, true, false, true]; // the bullet draw is ignored: it is the carried type
         Rng.Seed(SeedWith(draws));
 
-        f.wc.RestoreAmmo(10);
+        f.Weapons.RestoreAmmo(10);
 
-        Assert.Equal(2f * 500f / 11f, f.wc.ammos[0], 3);
-        Assert.Equal(250f / 11f, f.wc.ammos[1], 3);
-        Assert.Equal(0f, f.wc.ammos[2]);
-        Assert.Equal(200f / 11f, f.wc.ammos[3], 3);
+        Assert.Equal(2f * 500f / 11f, f.Weapons.Reserves[0], 3);
+        Assert.Equal(250f / 11f, f.Weapons.Reserves[1], 3);
+        Assert.Equal(0f, f.Weapons.Reserves[2]);
+        Assert.Equal(200f / 11f, f.Weapons.Reserves[3], 3);
     }
 
     [Fact]
-    public void Two_weapons_get_one_portion_each_and_the_bonus_skips_both_types()
+    public void TwoWeaponsGetOnePortionEachAndTheBonusSkipsBothTypes()
     {
         using var f = new WeaponFixture();
-        f.run.selectedClass = WeaponController.CLASS_MEDIC;
+        f.Run.SelectedClass = WeaponController.ClassMedic;
         f.StartFreshRun();
         f.Equip("A", 2); // shells
         f.Equip("B", 6); // science
         Rng.Seed(SeedWith([true, true, true, true]));
 
-        f.wc.RestoreAmmo(10);
+        f.Weapons.RestoreAmmo(10);
 
-        Assert.Equal([500f / 15f, 250f / 15f, 250f / 15f, 200f / 15f], f.wc.ammos);
+        Assert.Equal([500f / 15f, 250f / 15f, 250f / 15f, 200f / 15f], f.Weapons.Reserves);
     }
 
     [Fact]
-    public void Full_reserves_stay_at_their_maximum()
+    public void FullReservesStayAtTheirMaximum()
     {
         using var f = new WeaponFixture();
         f.StartFreshRun();
         f.Equip("A", 1);
-        Array.Copy(f.wc.maxAmmos, f.wc.ammos, 4);
+        Array.Copy(f.Weapons.MaxReserves, f.Weapons.Reserves, 4);
         Rng.Seed(SeedWith([true, true, true, true]));
 
-        f.wc.RestoreAmmo(12);
+        f.Weapons.RestoreAmmo(12);
 
-        Assert.Equal(f.wc.maxAmmos, f.wc.ammos);
+        Assert.Equal(f.Weapons.MaxReserves, f.Weapons.Reserves);
     }
 
     [Fact]
-    public void With_no_weapon_only_the_lucky_draws_restock()
+    public void WithNoWeaponOnlyTheLuckyDrawsRestock()
     {
         using var f = new WeaponFixture();
         f.StartFreshRun();
         Rng.Seed(SeedWith([false, true, false, false]));
 
-        f.wc.RestoreAmmo(10);
+        f.Weapons.RestoreAmmo(10);
 
-        Assert.Equal([0f, 250f / 11f, 0f, 0f], f.wc.ammos);
+        Assert.Equal([0f, 250f / 11f, 0f, 0f], f.Weapons.Reserves);
     }
 }

@@ -4,32 +4,32 @@ public class SaveMappingTests
 {
     private static SaveController Save(WeaponFixture f)
     {
-        var sc = f.host.AddComponent<SaveController>();
-        f.wc.sc = sc;
+        var sc = f.Host.AddComponent<SaveController>();
+        f.Weapons.Save = sc;
         return sc;
     }
 
     [Fact]
-    public void Loading_copies_levels_experience_and_counters()
+    public void LoadingCopiesLevelsExperienceAndCounters()
     {
         using var f = new WeaponFixture();
         SaveController sc = Save(f);
-        sc.levels = [3, 1, 32, 10];
-        sc.actualExp = [5, 0, 0, 17];
-        (sc.cash, sc.chestAmount, sc.scraps) = (120, 2, 45);
-        sc.enemiesKilled = [1, 2, 3, 4, 5];
-        sc.timePlayed = 3725f;
-        (sc.totalCash, sc.totalCoins, sc.totalItemsPicked) = (900, 1500, 29);
+        sc.Levels = [3, 1, 32, 10];
+        sc.ActualExp = [5, 0, 0, 17];
+        (sc.Cash, sc.ChestAmount, sc.Scraps) = (120, 2, 45);
+        sc.EnemiesKilled = [1, 2, 3, 4, 5];
+        sc.TimePlayed = 3725f;
+        (sc.TotalCash, sc.TotalCoins, sc.TotalItemsPicked) = (900, 1500, 29);
 
-        f.wc.LoadPlayerStats();
+        f.Weapons.LoadPlayerStats();
 
-        Assert.Equal([3, 1, 32, 10], f.wc.levels);
-        Assert.NotSame(sc.levels, f.wc.levels);
-        Assert.Equal([5, 0, 0, 17], f.wc.actualPoints);
-        Assert.Equal([21, 18, 67, 32], f.wc.pointsToNextLevel);
+        Assert.Equal([3, 1, 32, 10], f.Weapons.Levels);
+        Assert.NotSame(sc.Levels, f.Weapons.Levels);
+        Assert.Equal([5, 0, 0, 17], f.Weapons.ActualPoints);
+        Assert.Equal([21, 18, 67, 32], f.Weapons.PointsToNextLevel);
         Assert.Equal((120, 2, 45, 3725f, 900, 1500, 29),
-            (f.wc.cash, f.wc.chestAmount, f.wc.scraps, f.wc.timePlayedTotal, f.wc.totalCash, f.wc.totalCoins, f.wc.totalItemsPicked));
-        Assert.Same(sc.enemiesKilled, f.wc.enemiesKilled);
+            (f.Weapons.Cash, f.Weapons.ChestAmount, f.Weapons.Scraps, f.Weapons.TimePlayedTotal, f.Weapons.TotalCash, f.Weapons.TotalCoins, f.Weapons.TotalItemsPicked));
+        Assert.Same(sc.EnemiesKilled, f.Weapons.EnemiesKilled);
     }
 
     [Theory]
@@ -37,93 +37,93 @@ public class SaveMappingTests
     [InlineData(new[] { 7 }, new[] { 7, 0, 0, 0, 0 })]
     [InlineData(new[] { 1, 2, 3, 4, 5, 6 }, new[] { 1, 2, 3, 4, 5 })] // a longer array keeps every known class
     [InlineData(null, new[] { 0, 0, 0, 0, 0 })]
-    public void Kill_counts_of_another_length_fit_into_one_per_class(int[]? saved, int[] expected)
+    public void KillCountsOfAnotherLengthFitIntoOnePerClass(int[]? saved, int[] expected)
     {
         using var f = new WeaponFixture();
-        Save(f).enemiesKilled = saved!;
-        f.wc.LoadPlayerStats();
-        Assert.Equal(expected, f.wc.enemiesKilled);
+        Save(f).EnemiesKilled = saved!;
+        f.Weapons.LoadPlayerStats();
+        Assert.Equal(expected, f.Weapons.EnemiesKilled);
     }
 
     [Fact]
-    public void A_first_start_shows_level_1_needing_18_in_every_category()
+    public void AFirstStartShowsLevel1Needing18InEveryCategory()
     {
         using var f = new WeaponFixture();
-        f.wc.LoadPlayerStats(); // no save component at all
-        Assert.Equal([1, 1, 1, 1], f.wc.levels);
-        Assert.Equal([18, 18, 18, 18], f.wc.pointsToNextLevel);
+        f.Weapons.LoadPlayerStats(); // no save component at all
+        Assert.Equal([1, 1, 1, 1], f.Weapons.Levels);
+        Assert.Equal([18, 18, 18, 18], f.Weapons.PointsToNextLevel);
 
         Save(f); // a save component without arrays
-        f.wc.LoadPlayerStats();
-        Assert.Equal([1, 1, 1, 1], f.wc.levels);
-        Assert.Equal([0, 0, 0, 0], f.wc.actualPoints);
+        f.Weapons.LoadPlayerStats();
+        Assert.Equal([1, 1, 1, 1], f.Weapons.Levels);
+        Assert.Equal([0, 0, 0, 0], f.Weapons.ActualPoints);
     }
 
     [Fact]
-    public void Levels_outside_1_to_32_are_brought_into_range()
+    public void LevelsOutside1To32AreBroughtIntoRange()
     {
         using var f = new WeaponFixture();
         SaveController sc = Save(f);
-        sc.levels = [0, -4, 33, 500];
-        sc.actualExp = [-1, 3, 0, 0];
-        f.wc.LoadPlayerStats();
-        Assert.Equal([1, 1, 32, 32], f.wc.levels);
-        Assert.Equal([0, 3, 0, 0], f.wc.actualPoints);
+        sc.Levels = [0, -4, 33, 500];
+        sc.ActualExp = [-1, 3, 0, 0];
+        f.Weapons.LoadPlayerStats();
+        Assert.Equal([1, 1, 32, 32], f.Weapons.Levels);
+        Assert.Equal([0, 3, 0, 0], f.Weapons.ActualPoints);
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Saving_copies_progress_and_kill_counts_only_while_a_level_runs(bool levelAlive)
+    public void SavingCopiesProgressAndKillCountsOnlyWhileALevelRuns(bool levelAlive)
     {
         using var f = new WeaponFixture();
         SaveController sc = Save(f);
-        sc.enemiesKilled = [9, 9, 9, 9, 9];
-        sc.timePlayed = 1f;
+        sc.EnemiesKilled = [9, 9, 9, 9, 9];
+        sc.TimePlayed = 1f;
         bool[] items = new bool[66];
-        f.run.unlockedItems = items;
-        f.run.levelAlive = levelAlive;
-        f.wc.levels = [4, 3, 2, 1];
-        f.wc.actualPoints = [1, 2, 3, 4];
-        (f.wc.cash, f.wc.chestAmount, f.wc.scraps) = (10, 20, 30);
-        (f.wc.totalCash, f.wc.totalCoins, f.wc.totalItemsPicked) = (40, 50, 60);
-        f.wc.enemiesKilled = [1, 2, 3, 4, 5];
-        f.wc.timePlayedTotal = 99f;
-        f.wc.unlockedWeapons = new bool[42];
+        f.Run.UnlockedItems = items;
+        f.Run.LevelAlive = levelAlive;
+        f.Weapons.Levels = [4, 3, 2, 1];
+        f.Weapons.ActualPoints = [1, 2, 3, 4];
+        (f.Weapons.Cash, f.Weapons.ChestAmount, f.Weapons.Scraps) = (10, 20, 30);
+        (f.Weapons.TotalCash, f.Weapons.TotalCoins, f.Weapons.TotalItemsPicked) = (40, 50, 60);
+        f.Weapons.EnemiesKilled = [1, 2, 3, 4, 5];
+        f.Weapons.TimePlayedTotal = 99f;
+        f.Weapons.UnlockedWeapons = new bool[42];
 
-        f.wc.SavePlayerStats();
+        f.Weapons.SavePlayerStats();
 
-        Assert.Equal([4, 3, 2, 1], sc.levels!);
-        Assert.NotSame(f.wc.levels, sc.levels);
-        Assert.Equal([1, 2, 3, 4], sc.actualExp!);
-        Assert.NotSame(f.wc.actualPoints, sc.actualExp);
-        Assert.Equal((10, 20, 30, 40, 50, 60), (sc.cash, sc.chestAmount, sc.scraps, sc.totalCash, sc.totalCoins, sc.totalItemsPicked));
-        Assert.Same(f.wc.unlockedWeapons, sc.unlockedWeapons);
-        Assert.Same(items, sc.unlockedItems);
-        Assert.Equal(levelAlive ? [1, 2, 3, 4, 5] : [9, 9, 9, 9, 9], sc.enemiesKilled!);
-        Assert.Equal(levelAlive ? 99f : 1f, sc.timePlayed);
+        Assert.Equal([4, 3, 2, 1], sc.Levels!);
+        Assert.NotSame(f.Weapons.Levels, sc.Levels);
+        Assert.Equal([1, 2, 3, 4], sc.ActualExp!);
+        Assert.NotSame(f.Weapons.ActualPoints, sc.ActualExp);
+        Assert.Equal((10, 20, 30, 40, 50, 60), (sc.Cash, sc.ChestAmount, sc.Scraps, sc.TotalCash, sc.TotalCoins, sc.TotalItemsPicked));
+        Assert.Same(f.Weapons.UnlockedWeapons, sc.UnlockedWeapons);
+        Assert.Same(items, sc.UnlockedItems);
+        Assert.Equal(levelAlive ? [1, 2, 3, 4, 5] : [9, 9, 9, 9, 9], sc.EnemiesKilled!);
+        Assert.Equal(levelAlive ? 99f : 1f, sc.TimePlayed);
     }
 
     [Fact]
-    public void Saved_progress_loads_back_unchanged()
+    public void SavedProgressLoadsBackUnchanged()
     {
         using var f = new WeaponFixture();
         SaveController sc = Save(f);
-        f.run.levelAlive = true;
-        f.wc.levels = [12, 5, 31, 2];
-        f.wc.actualPoints = [3, 0, 65, 1];
-        (f.wc.cash, f.wc.chestAmount, f.wc.scraps) = (7, 3, 11);
-        f.wc.enemiesKilled = [5, 4, 3, 2, 1];
-        f.wc.timePlayedTotal = 60.5f;
-        f.wc.SavePlayerStats();
+        f.Run.LevelAlive = true;
+        f.Weapons.Levels = [12, 5, 31, 2];
+        f.Weapons.ActualPoints = [3, 0, 65, 1];
+        (f.Weapons.Cash, f.Weapons.ChestAmount, f.Weapons.Scraps) = (7, 3, 11);
+        f.Weapons.EnemiesKilled = [5, 4, 3, 2, 1];
+        f.Weapons.TimePlayedTotal = 60.5f;
+        f.Weapons.SavePlayerStats();
 
-        f.wc.levels = [1, 1, 1, 1];
-        f.wc.cash = 0;
-        f.wc.LoadPlayerStats();
+        f.Weapons.Levels = [1, 1, 1, 1];
+        f.Weapons.Cash = 0;
+        f.Weapons.LoadPlayerStats();
 
-        Assert.Equal([12, 5, 31, 2], f.wc.levels);
-        Assert.Equal([3, 0, 65, 1], f.wc.actualPoints);
-        Assert.Equal((7, 3, 11, 60.5f), (f.wc.cash, f.wc.chestAmount, f.wc.scraps, f.wc.timePlayedTotal));
-        Assert.Equal([5, 4, 3, 2, 1], f.wc.enemiesKilled);
+        Assert.Equal([12, 5, 31, 2], f.Weapons.Levels);
+        Assert.Equal([3, 0, 65, 1], f.Weapons.ActualPoints);
+        Assert.Equal((7, 3, 11, 60.5f), (f.Weapons.Cash, f.Weapons.ChestAmount, f.Weapons.Scraps, f.Weapons.TimePlayedTotal));
+        Assert.Equal([5, 4, 3, 2, 1], f.Weapons.EnemiesKilled);
     }
 }

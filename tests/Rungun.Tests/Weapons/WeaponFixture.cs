@@ -5,40 +5,40 @@ namespace Rungun.Tests.Weapons;
 /// <summary>A run the tests steer by hand: class, floor, tips, active slot, and what the weapons asked for.</summary>
 internal sealed class FakeRun : IWeaponRun
 {
-    public int selectedClass { get; set; } = WeaponController.CLASS_COMMANDO;
-    public int difficulty { get; set; }
-    public bool newGame { get; set; } = true;
-    public bool showTips { get; set; } = true;
-    public string activeSlot { get; set; } = "A";
-    public bool levelAlive { get; set; }
-    public bool[]? unlockedItems { get; set; }
-    public int levelItemResets;
-    public readonly List<string> sounds = [];
-    public readonly List<int> effects = [];
-    public bool invincible;
+    public int SelectedClass { get; set; } = WeaponController.ClassCommando;
+    public int Difficulty { get; set; }
+    public bool NewGame { get; set; } = true;
+    public bool ShowTips { get; set; } = true;
+    public string ActiveSlot { get; set; } = "A";
+    public bool LevelAlive { get; set; }
+    public bool[]? UnlockedItems { get; set; }
+    public int LevelItemResets;
+    public readonly List<string> Sounds = [];
+    public readonly List<int> Effects = [];
+    public bool Invincible;
 
-    public void ResetLevelItems() => levelItemResets++;
-    public void PlaySound(string name, bool randomizePitch) => sounds.Add(name);
-    public void PlayPlayerEffect(int id) => effects.Add(id);
-    public void SetPlayerInvincible(bool value) => invincible = value;
+    public void ResetLevelItems() => LevelItemResets++;
+    public void PlaySound(string name, bool randomizePitch) => Sounds.Add(name);
+    public void PlayPlayerEffect(int id) => Effects.Add(id);
+    public void SetPlayerInvincible(bool value) => Invincible = value;
 }
 
 /// <summary>The persistent "MainGameController" object with its weapon controller, in a headless runtime.</summary>
 internal sealed class WeaponFixture : IDisposable
 {
-    public readonly TestRuntime rt;
-    public readonly GameObject host;
-    public readonly WeaponController wc;
-    public readonly FakeRun run = new();
+    public readonly TestRuntime Runtime;
+    public readonly GameObject Host;
+    public readonly WeaponController Weapons;
+    public readonly FakeRun Run = new();
 
     public WeaponFixture(int seed = 1)
     {
-        rt = TestRuntime.Create(seed);
-        WeaponController.run = run;
-        host = new GameObject("MainGameController");
-        GameObject.DontDestroyOnLoad(host);
-        wc = host.AddComponent<WeaponController>();
-        wc.bulletPrefab = ShotTemplate("Bullet");
+        Runtime = TestRuntime.Create(seed);
+        WeaponController.Run = Run;
+        Host = new GameObject("MainGameController");
+        GameObject.DontDestroyOnLoad(Host);
+        Weapons = Host.AddComponent<WeaponController>();
+        Weapons.BulletTemplate = ShotTemplate("Bullet");
     }
 
     public static Template ShotTemplate(string name) => new(name, () =>
@@ -53,26 +53,26 @@ internal sealed class WeaponFixture : IDisposable
     /// <summary>Puts a weapon in a slot with a full clip, as a pickup would.</summary>
     public void Equip(string slot, int weaponId)
     {
-        Weapon w = wc.weapons[weaponId];
+        Weapon w = Weapons.Weapons[weaponId];
         if (slot == "A")
         {
-            WeaponController.weaponInSlotA = weaponId;
-            wc.maxClipAmmoA = w.clipAmmo;
-            wc.clipAmmoA = w.clipAmmo;
+            WeaponController.WeaponInSlotA = weaponId;
+            Weapons.MaxClipAmmoA = w.ClipAmmo;
+            Weapons.ClipAmmoA = w.ClipAmmo;
         }
         else
         {
-            WeaponController.weaponInSlotB = weaponId;
-            wc.maxClipAmmoB = w.clipAmmo;
-            wc.clipAmmoB = w.clipAmmo;
+            WeaponController.WeaponInSlotB = weaponId;
+            Weapons.MaxClipAmmoB = w.ClipAmmo;
+            Weapons.ClipAmmoB = w.ClipAmmo;
         }
-        wc.currentWeapon = weaponId;
+        Weapons.CurrentWeapon = weaponId;
     }
 
     public void StartFreshRun()
     {
-        wc.SetStartingAmmo();
+        Weapons.SetStartingAmmo();
     }
 
-    public void Dispose() => rt.Dispose();
+    public void Dispose() => Runtime.Dispose();
 }

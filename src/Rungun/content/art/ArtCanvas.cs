@@ -9,36 +9,36 @@ namespace Rungun;
 /// </summary>
 internal sealed class ArtCanvas
 {
-    private readonly uint[] _px;
-    private readonly int _w, _h;
+    private readonly uint[] _pixels;
+    private readonly int _width, _height;
 
     public ArtCanvas(int width, int height)
     {
         Image = new PixelImage(width, height);
-        _px = Image.Pixels;
-        _w = width;
-        _h = height;
+        _pixels = Image.Pixels;
+        _width = width;
+        _height = height;
     }
 
     public PixelImage Image { get; }
-    public int Width => _w;
-    public int Height => _h;
+    public int Width => _width;
+    public int Height => _height;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Inside(int x, int y) => (uint)x < (uint)_w && (uint)y < (uint)_h;
+    public bool Inside(int x, int y) => (uint)x < (uint)_width && (uint)y < (uint)_height;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Color32 Get(int x, int y) => Inside(x, y) ? Color32.FromPacked(_px[y * _w + x]) : Color32.Clear;
+    public Color32 Get(int x, int y) => Inside(x, y) ? Color32.FromPacked(_pixels[y * _width + x]) : Color32.Clear;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Opaque(int x, int y) => Inside(x, y) && (_px[y * _w + x] >> 24) != 0;
+    public bool Opaque(int x, int y) => Inside(x, y) && (_pixels[y * _width + x] >> 24) != 0;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Set(int x, int y, Color32 c)
     {
         if (Inside(x, y))
         {
-            _px[y * _w + x] = c.Packed;
+            _pixels[y * _width + x] = c.Packed;
         }
     }
 
@@ -232,31 +232,31 @@ internal sealed class ArtCanvas
     public void Outline(Color32 c, bool diagonals = false)
     {
         // Work from a copy of the alpha so that new outline pixels never grow the shape further.
-        var solid = new bool[_w * _h];
+        var solid = new bool[_width * _height];
         for (int i = 0; i < solid.Length; i++)
         {
-            solid[i] = (_px[i] >> 24) != 0;
+            solid[i] = (_pixels[i] >> 24) != 0;
         }
         uint packed = c.Packed;
-        for (int y = 0; y < _h; y++)
+        for (int y = 0; y < _height; y++)
         {
-            int row = y * _w;
-            for (int x = 0; x < _w; x++)
+            int row = y * _width;
+            for (int x = 0; x < _width; x++)
             {
                 if (solid[row + x])
                 {
                     continue;
                 }
-                bool touch = (x > 0 && solid[row + x - 1]) || (x < _w - 1 && solid[row + x + 1])
-                    || (y > 0 && solid[row - _w + x]) || (y < _h - 1 && solid[row + _w + x]);
+                bool touch = (x > 0 && solid[row + x - 1]) || (x < _width - 1 && solid[row + x + 1])
+                    || (y > 0 && solid[row - _width + x]) || (y < _height - 1 && solid[row + _width + x]);
                 if (!touch && diagonals)
                 {
-                    touch = (x > 0 && y > 0 && solid[row - _w + x - 1]) || (x < _w - 1 && y > 0 && solid[row - _w + x + 1])
-                        || (x > 0 && y < _h - 1 && solid[row + _w + x - 1]) || (x < _w - 1 && y < _h - 1 && solid[row + _w + x + 1]);
+                    touch = (x > 0 && y > 0 && solid[row - _width + x - 1]) || (x < _width - 1 && y > 0 && solid[row - _width + x + 1])
+                        || (x > 0 && y < _height - 1 && solid[row + _width + x - 1]) || (x < _width - 1 && y < _height - 1 && solid[row + _width + x + 1]);
                 }
                 if (touch)
                 {
-                    _px[row + x] = packed;
+                    _pixels[row + x] = packed;
                 }
             }
         }

@@ -78,9 +78,9 @@ internal static class WeaponArt
         {
             Design d = Designs[id];
             (ArtCanvas held, (int X, int Y) muzzle) = Render(d, 1f, 0, 0, d.Length + 2, 12);
-            string held_ = "Weapons/Sprites/" + id;
-            b.Sprite(held_, held);
-            b.Point(held_, "FirePoint", muzzle.X, muzzle.Y);
+            string heldCanvas = "Weapons/Sprites/" + id;
+            b.Sprite(heldCanvas, held);
+            b.Point(heldCanvas, "FirePoint", muzzle.X, muzzle.Y);
             b.Sprite("Weapons/Icons/" + id, Icon(d, 32, 29f, id));
             b.Sprite("Weapons/IconsSmall/" + id, Icon(d, 16, 15f, id));
         }
@@ -126,7 +126,7 @@ internal static class WeaponArt
     {
         var c = new ArtCanvas(w, h);
         var p = new Painter(c, s, ox + 1, oy + 1);
-        int L = d.Length;
+        int l = d.Length;
         (Color32 md, Color32 mm, Color32 ml) = Palette.Ramp(d.Metal);
         (Color32 gd, Color32 gm, Color32 gl) = Palette.Ramp(d.Grip);
         Color32 glow = d.Glow;
@@ -136,17 +136,17 @@ internal static class WeaponArt
             case Kind.Pistol:
             case Kind.HandCannon:
                 bool big = d.Kind == Kind.HandCannon;
-                p.R(0, 2, L - 1, big ? 3 : 2.5f, mm);
-                p.R(0, 2, L - 1, 1, ml);
-                p.R(1, big ? 5 : 4.5f, L - 3, 1, md);
+                p.R(0, 2, l - 1, big ? 3 : 2.5f, mm);
+                p.R(0, 2, l - 1, 1, ml);
+                p.R(1, big ? 5 : 4.5f, l - 3, 1, md);
                 p.R(1, 4, 3.5f, 5, gm);
                 p.R(0.5f, 7, 3, 2, gm);
                 p.R(1, 4, 1, 5, gl);
                 p.R(4.5f, 5.5f, 2, 1, md);
-                p.R(L - 2, 1.5f, 1, 0.6f, ml);
+                p.R(l - 2, 1.5f, 1, 0.6f, ml);
                 if (big)
                 {
-                    p.R(3, 2.8f, L - 5, 0.6f, md);
+                    p.R(3, 2.8f, l - 5, 0.6f, md);
                 }
                 muzzleY = 2.8f;
                 break;
@@ -156,8 +156,8 @@ internal static class WeaponArt
                 p.R(0, 3, 5, 1, gl);
                 p.R(5, 2, 9, 3.5f, mm);
                 p.R(5, 2, 9, 1, ml);
-                p.R(14, 2.6f, L - 14, 1.6f, md);
-                p.R(L - 1, 2.2f, 1, 2.4f, mm);
+                p.R(14, 2.6f, l - 14, 1.6f, md);
+                p.R(l - 1, 2.2f, 1, 2.4f, mm);
                 p.R(9, 5.5f, 2.5f, 4, md);
                 p.R(6, 5.5f, 2, 3, gm);
                 p.R(10, 1, 2, 1, md);
@@ -174,7 +174,7 @@ internal static class WeaponArt
                 {
                     p.R(5, 1, 9, 1, md);
                     p.R(9, 5.5f, 3, 4.5f, Palette.Yellow0);
-                    p.R(L - 3, 2, 3, 2.6f, md);
+                    p.R(l - 3, 2, 3, 2.6f, md);
                 }
                 if (d.Variant == 4)
                 {
@@ -188,7 +188,7 @@ internal static class WeaponArt
                 p.R(0, 2.5f, 2, 3, md);
                 p.R(2, 2, 9, 3.5f, mm);
                 p.R(2, 2, 9, 1, ml);
-                p.R(11, 2.6f, L - 11, 1.6f, md);
+                p.R(11, 2.6f, l - 11, 1.6f, md);
                 p.R(7, 5.5f, 2, 5, md);
                 p.R(3.5f, 5.5f, 2, 3, gm);
                 p.R(0, 5, 3, 0.8f, md);
@@ -207,11 +207,11 @@ internal static class WeaponArt
                 }
                 p.R(sawed ? 4 : 6, 2, 5, 3.5f, mm);
                 p.R(sawed ? 4 : 6, 2, 5, 1, ml);
-                p.R(sawed ? 9 : 11, 2, L - (sawed ? 9 : 11), dbl ? 2.6f : 2f, md);
-                p.R(sawed ? 9 : 11, 2, L - (sawed ? 9 : 11), 0.8f, ml);
+                p.R(sawed ? 9 : 11, 2, l - (sawed ? 9 : 11), dbl ? 2.6f : 2f, md);
+                p.R(sawed ? 9 : 11, 2, l - (sawed ? 9 : 11), 0.8f, ml);
                 if (dbl)
                 {
-                    p.R(sawed ? 9 : 11, 3.4f, L - (sawed ? 9 : 11), 0.5f, Palette.Ink);
+                    p.R(sawed ? 9 : 11, 3.4f, l - (sawed ? 9 : 11), 0.5f, Palette.Ink);
                 }
                 else
                 {
@@ -222,7 +222,7 @@ internal static class WeaponArt
                 if (d.Variant == 1)
                 {
                     p.R(7, 3, 3, 1, glow);
-                    p.R(L - 3, 2, 2, 0.8f, glow);
+                    p.R(l - 3, 2, 2, 0.8f, glow);
                 }
                 muzzleY = 2.8f;
                 break;
@@ -232,8 +232,8 @@ internal static class WeaponArt
                 p.R(0, 3, 6, 1, gl);
                 p.R(6, 3, 8, 3, mm);
                 p.R(6, 3, 8, 1, ml);
-                p.R(14, 3.6f, L - 14, 1.2f, md);
-                p.R(L - 1.5f, 3.2f, 1.5f, 2, mm);
+                p.R(14, 3.6f, l - 14, 1.2f, md);
+                p.R(l - 1.5f, 3.2f, 1.5f, 2, mm);
                 p.R(8, 0.5f, 7, 2, md);
                 p.R(7.5f, 0.3f, 1, 2.4f, mm);
                 p.R(14, 0.3f, 1, 2.4f, mm);
@@ -245,7 +245,7 @@ internal static class WeaponArt
                 }
                 if (d.Variant == 2)
                 {
-                    p.R(14, 5f, L - 15, 1f, md);
+                    p.R(14, 5f, l - 15, 1f, md);
                 }
                 if (d.Variant == 3)
                 {
@@ -262,11 +262,11 @@ internal static class WeaponArt
                 p.R(0, 2, 8, 6, mm);
                 p.R(0, 2, 8, 1, ml);
                 p.R(1, 8, 5, 2, md);
-                p.R(8, 2.5f, L - 8, 1.2f, md);
-                p.R(8, 4.2f, L - 8, 1.2f, mm);
-                p.R(8, 5.9f, L - 8, 1.2f, md);
+                p.R(8, 2.5f, l - 8, 1.2f, md);
+                p.R(8, 4.2f, l - 8, 1.2f, mm);
+                p.R(8, 5.9f, l - 8, 1.2f, md);
                 p.R(13, 2, 1.5f, 5.5f, ml);
-                p.R(L - 2, 2, 1.5f, 5.5f, ml);
+                p.R(l - 2, 2, 1.5f, 5.5f, ml);
                 p.R(2, 0.5f, 4, 1.5f, glow);
                 muzzleY = 4.8f;
                 break;
@@ -275,15 +275,15 @@ internal static class WeaponArt
                 p.R(0, 3, 5, 1, gl);
                 p.R(5, 2, 9, 4, mm);
                 p.R(5, 2, 9, 1, ml);
-                p.R(14, 2.8f, L - 14, 1.6f, md);
+                p.R(14, 2.8f, l - 14, 1.6f, md);
                 p.R(15, 2.4f, 5, 2.4f, d.Variant == 2 ? md : mm);
                 p.R(6, 6, 2, 3, gm);
                 if (d.Variant == 1)
                 {
                     p.Disc(10.5f, 8f, 2.8f, md);
                     p.Disc(10.5f, 8f, 1.2f, glow);
-                    p.R(L - 5, 4.4f, 0.8f, 5, md);
-                    p.R(L - 7, 4.4f, 0.8f, 5, md);
+                    p.R(l - 5, 4.4f, 0.8f, 5, md);
+                    p.R(l - 7, 4.4f, 0.8f, 5, md);
                 }
                 else
                 {
@@ -293,30 +293,30 @@ internal static class WeaponArt
                 muzzleY = 3.6f;
                 break;
             case Kind.Crossbow:
-                p.R(0, 4, L - 3, 2, gm);
-                p.R(0, 4, L - 3, 0.8f, gl);
+                p.R(0, 4, l - 3, 2, gm);
+                p.R(0, 4, l - 3, 0.8f, gl);
                 p.R(1, 5, 3, 3.5f, gm);
-                p.R(L - 6, 0, 1.5f, 10, mm);
-                p.R(L - 7, 0, 1, 1.5f, ml);
-                p.R(L - 7, 8.5f, 1, 1.5f, ml);
-                p.R(L - 10, 0.8f, 0.6f, 8.4f, Palette.Steel4);
-                p.R(4, 3, L - 3, 1, Palette.Wood3);
-                p.R(L - 1, 2.5f, 1.5f, 2, Palette.Steel4);
+                p.R(l - 6, 0, 1.5f, 10, mm);
+                p.R(l - 7, 0, 1, 1.5f, ml);
+                p.R(l - 7, 8.5f, 1, 1.5f, ml);
+                p.R(l - 10, 0.8f, 0.6f, 8.4f, Palette.Steel4);
+                p.R(4, 3, l - 3, 1, Palette.Wood3);
+                p.R(l - 1, 2.5f, 1.5f, 2, Palette.Steel4);
                 if (d.Variant == 1 || d.Variant == 2)
                 {
                     p.R(5, 4.4f, 6, 1, glow);
-                    p.R(L - 1, 2.5f, 1.5f, 2, glow);
+                    p.R(l - 1, 2.5f, 1.5f, 2, glow);
                 }
                 if (d.Variant == 2)
                 {
-                    p.R(L - 8, 0, 1, 10, glow);
+                    p.R(l - 8, 0, 1, 10, glow);
                 }
                 if (d.Variant == 3)
                 {
-                    p.R(4, 1.6f, L - 4, 0.8f, Palette.Wood3);
-                    p.R(4, 6.4f, L - 4, 0.8f, Palette.Wood3);
-                    p.R(L - 1, 1.3f, 1, 1.2f, Palette.Steel4);
-                    p.R(L - 1, 6.1f, 1, 1.2f, Palette.Steel4);
+                    p.R(4, 1.6f, l - 4, 0.8f, Palette.Wood3);
+                    p.R(4, 6.4f, l - 4, 0.8f, Palette.Wood3);
+                    p.R(l - 1, 1.3f, 1, 1.2f, Palette.Steel4);
+                    p.R(l - 1, 6.1f, 1, 1.2f, Palette.Steel4);
                 }
                 muzzleY = 3.5f;
                 break;
@@ -324,37 +324,37 @@ internal static class WeaponArt
                 p.R(0, 3, 4, 3, gm);
                 p.R(3, 2, 11, 4, mm);
                 p.R(3, 2, 11, 1, ml);
-                p.R(14, 2.8f, L - 15, 2, md);
-                p.R(L - 1, 2.4f, 1, 2.8f, glow);
+                p.R(14, 2.8f, l - 15, 2, md);
+                p.R(l - 1, 2.4f, 1, 2.8f, glow);
                 p.R(5, 4f, 8, 0.9f, glow);
                 p.R(6, 6, 2, 3, gm);
                 if (d.Variant == 1)
                 {
-                    p.R(14, 1.6f, L - 15, 1, md);
-                    p.R(14, 5f, L - 15, 1, md);
+                    p.R(14, 1.6f, l - 15, 1, md);
+                    p.R(14, 5f, l - 15, 1, md);
                 }
                 if (d.Variant == 2)
                 {
-                    p.R(14, 5.2f, L - 15, 1.4f, md);
-                    p.R(L - 1, 5f, 1, 1.8f, glow);
+                    p.R(14, 5.2f, l - 15, 1.4f, md);
+                    p.R(l - 1, 5f, 1, 1.8f, glow);
                 }
                 if (d.Variant == 3)
                 {
-                    p.R(L - 4, 1.4f, 3, 5.4f, md);
-                    p.R(L - 1, 1.4f, 1, 5.4f, glow);
+                    p.R(l - 4, 1.4f, 3, 5.4f, md);
+                    p.R(l - 1, 1.4f, 1, 5.4f, glow);
                 }
                 muzzleY = 3.8f;
                 break;
             case Kind.Plasma:
                 p.R(0, 3, 3, 3, gm);
-                p.R(2, 1.5f, L - 6, 5, mm);
-                p.R(2, 1.5f, L - 6, 1, ml);
-                for (float x = 4; x < L - 5; x += 3)
+                p.R(2, 1.5f, l - 6, 5, mm);
+                p.R(2, 1.5f, l - 6, 1, ml);
+                for (float x = 4; x < l - 5; x += 3)
                 {
                     p.R(x, 3, 1.5f, 2, glow);
                 }
-                p.R(L - 4, 2.5f, 4, 3, md);
-                p.R(L - 1, 3, 1, 2, glow);
+                p.R(l - 4, 2.5f, 4, 3, md);
+                p.R(l - 1, 3, 1, 2, glow);
                 p.R(4, 6.5f, 2, 3, gm);
                 if (d.Variant == 1)
                 {
@@ -366,8 +366,8 @@ internal static class WeaponArt
             case Kind.Flamer:
                 p.R(0, 3, 4, 3, gm);
                 p.R(4, 2.5f, 9, 3, md);
-                p.R(13, 2, L - 13, 3.5f, mm);
-                p.R(L - 2, 1.5f, 2, 4.5f, ml);
+                p.R(13, 2, l - 13, 3.5f, mm);
+                p.R(l - 2, 1.5f, 2, 4.5f, ml);
                 p.Disc(8, 8f, 2.6f, Palette.Orange1);
                 p.R(5, 7, 6, 2, Palette.Orange1);
                 p.R(5.5f, 6.4f, 3, 0.7f, Palette.Orange2);
@@ -378,9 +378,9 @@ internal static class WeaponArt
                 p.R(0, 3, 4, 4, gm);
                 p.R(3, 1.5f, 8, 6.5f, mm);
                 p.R(3, 1.5f, 8, 1, ml);
-                p.R(11, 2, L - 11, 5, md);
-                p.R(11, 2, L - 11, 1, mm);
-                p.R(L - 2, 1.2f, 2, 6.6f, mm);
+                p.R(11, 2, l - 11, 5, md);
+                p.R(11, 2, l - 11, 1, mm);
+                p.R(l - 2, 1.2f, 2, 6.6f, mm);
                 p.R(5, 8, 2, 2, gm);
                 if (d.Variant == 1)
                 {
@@ -389,7 +389,7 @@ internal static class WeaponArt
                 }
                 if (d.Variant == 2)
                 {
-                    for (float x = 12; x < L - 2; x += 2)
+                    for (float x = 12; x < l - 2; x += 2)
                     {
                         p.R(x, 2, 1, 5, Palette.Ink);
                     }
@@ -397,19 +397,19 @@ internal static class WeaponArt
                 }
                 if (d.Variant == 0)
                 {
-                    p.R(12, 3.5f, L - 14, 0.8f, glow);
+                    p.R(12, 3.5f, l - 14, 0.8f, glow);
                 }
                 muzzleY = 4.5f;
                 break;
             case Kind.Magic:
-                p.R(0, 4, L - 2, 1.6f, gm);
-                p.R(0, 4, L - 2, 0.6f, gl);
+                p.R(0, 4, l - 2, 1.6f, gm);
+                p.R(0, 4, l - 2, 0.6f, gl);
                 p.R(1, 5, 2.5f, 3.5f, gm);
-                p.R(L - 6, 1, 1.2f, 8, mm);
-                p.R(L - 5, 0, 1, 1.5f, mm);
-                p.R(L - 5, 8.5f, 1, 1.5f, mm);
-                p.Disc(L - 2, 4.8f, 2.2f, glow);
-                p.Disc(L - 2.4f, 4.2f, 0.9f, Palette.White);
+                p.R(l - 6, 1, 1.2f, 8, mm);
+                p.R(l - 5, 0, 1, 1.5f, mm);
+                p.R(l - 5, 8.5f, 1, 1.5f, mm);
+                p.Disc(l - 2, 4.8f, 2.2f, glow);
+                p.Disc(l - 2.4f, 4.2f, 0.9f, Palette.White);
                 if (d.Variant == 1)
                 {
                     p.R(2, 5.6f, 1, 3, Palette.Red1);
@@ -426,17 +426,17 @@ internal static class WeaponArt
                 p.R(0, 3, 4, 4, gm);
                 p.R(3, 1, 10, 7, mm);
                 p.R(3, 1, 10, 1, ml);
-                p.Disc(L - 5, 4.5f, 3.8f, md);
-                p.Disc(L - 5, 4.5f, 2.6f, glow);
-                p.Disc(L - 5.6f, 3.8f, 1f, Palette.White);
-                p.R(L - 3, 3.5f, 3, 2, mm);
+                p.Disc(l - 5, 4.5f, 3.8f, md);
+                p.Disc(l - 5, 4.5f, 2.6f, glow);
+                p.Disc(l - 5.6f, 3.8f, 1f, Palette.White);
+                p.R(l - 3, 3.5f, 3, 2, mm);
                 p.R(5, 3, 6, 1, glow);
                 p.R(5, 8, 2, 2, gm);
                 muzzleY = 4.5f;
                 break;
         }
         c.Outline(Palette.Outline);
-        int mx = Math.Min(c.Width - 1, (int)MathF.Round(ox + 1 + L * s));
+        int mx = Math.Min(c.Width - 1, (int)MathF.Round(ox + 1 + l * s));
         int my = (int)MathF.Floor(oy + 1 + muzzleY * s);
         return (c, (mx, my));
     }

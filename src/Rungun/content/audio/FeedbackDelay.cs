@@ -5,25 +5,25 @@ namespace Rungun;
 /// <summary>An echo with a low-passed feedback path, so each repeat is softer and darker than the last.</summary>
 internal sealed class FeedbackDelay
 {
-    private readonly float[] line;
-    private readonly float feedback;
-    private int index;
-    private float lowState;
+    private readonly float[] _line;
+    private readonly float _feedback;
+    private int _index;
+    private float _lowState;
 
     public FeedbackDelay(int delaySamples, float feedback)
     {
-        line = new float[Math.Max(1, delaySamples)];
-        this.feedback = feedback;
+        _line = new float[Math.Max(1, delaySamples)];
+        this._feedback = feedback;
     }
 
     /// <summary>Writes the echo of a block of <paramref name="input"/> (only the echo: the caller mixes it with the dry signal).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(ReadOnlySpan<float> input, Span<float> echo)
     {
-        float[] l = line;
-        int at = index;
-        float low = lowState;
-        float fb = feedback;
+        float[] l = _line;
+        int at = _index;
+        float low = _lowState;
+        float fb = _feedback;
         for (int j = 0; j < input.Length; j++)
         {
             float delayed = l[at];
@@ -35,7 +35,7 @@ internal sealed class FeedbackDelay
             }
             echo[j] = delayed;
         }
-        index = at;
-        lowState = low;
+        _index = at;
+        _lowState = low;
     }
 }

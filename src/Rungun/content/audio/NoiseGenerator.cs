@@ -6,21 +6,21 @@ namespace Rungun;
 /// </summary>
 internal struct NoiseGenerator
 {
-    private uint state;
+    private uint _state;
 
     public NoiseGenerator(uint seed)
     {
-        state = seed == 0 ? 0x9E3779B9u : seed;
+        _state = seed == 0 ? 0x9E3779B9u : seed;
     }
 
     /// <summary>A uniform value in [-1, 1).</summary>
     public float Next()
     {
-        uint x = state;
+        uint x = _state;
         x ^= x << 13;
         x ^= x >> 17;
         x ^= x << 5;
-        state = x;
+        _state = x;
         return (int)x * (1.0f / 2147483648.0f);
     }
 

@@ -19,34 +19,34 @@ internal sealed class Reverb
     private static readonly int[] CombLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
     private static readonly int[] AllPassLengths = [556, 441, 341, 225];
 
-    private readonly float[][] combs;
-    private readonly int[] combIndex;
-    private readonly float[] combStore;
-    private readonly AllPassChain leftChain;
-    private readonly AllPassChain rightChain;
-    private readonly float feedback;
-    private readonly float damping;
-    private readonly float[] sum = new float[MaxBlock];
+    private readonly float[][] _combs;
+    private readonly int[] _combIndex;
+    private readonly float[] _combStore;
+    private readonly AllPassChain _leftChain;
+    private readonly AllPassChain _rightChain;
+    private readonly float _feedback;
+    private readonly float _damping;
+    private readonly float[] _sum = new float[MaxBlock];
 
     /// <param name="size">0..1: longer tails for larger values</param>
     /// <param name="damping">0..1: darker tails for larger values</param>
     /// <param name="scale">delay length scale, below 1 for a smaller room</param>
     public Reverb(float size, float damping, float scale = 1f)
     {
-        feedback = 0.7f + 0.28f * Math.Clamp(size, 0f, 1f);
-        this.damping = Math.Clamp(damping, 0f, 1f) * 0.4f;
-        combs = new float[CombLengths.Length][];
-        combIndex = new int[CombLengths.Length];
-        combStore = new float[CombLengths.Length];
-        for (int i = 0; i < combs.Length; i++)
+        _feedback = 0.7f + 0.28f * Math.Clamp(size, 0f, 1f);
+        this._damping = Math.Clamp(damping, 0f, 1f) * 0.4f;
+        _combs = new float[CombLengths.Length][];
+        _combIndex = new int[CombLengths.Length];
+        _combStore = new float[CombLengths.Length];
+        for (int i = 0; i < _combs.Length; i++)
         {
-            combs[i] = new float[Math.Max(1, (int)(CombLengths[i] * scale))];
+            _combs[i] = new float[Math.Max(1, (int)(CombLengths[i] * scale))];
         }
-        leftChain = new AllPassChain(AllPassLengths, 0, scale);
-        rightChain = new AllPassChain(AllPassLengths, StereoSpread, scale);
+        _leftChain = new AllPassChain(AllPassLengths, 0, scale);
+        _rightChain = new AllPassChain(AllPassLengths, StereoSpread, scale);
     }
 
-    public int CombCount => combs.Length;
+    public int CombCount => _combs.Length;
 
     /// <summary>
     /// Reverberates up to <see cref="MaxBlock"/> samples of <paramref name="input"/>; the wet sides go to
@@ -54,13 +54,13 @@ internal sealed class Reverb
     /// </summary>
     public void Process(ReadOnlySpan<float> input, Span<float> left, Span<float> right)
     {
-        Span<float> total = sum.AsSpan(0, input.Length);
+        Span<float> total = _sum.AsSpan(0, input.Length);
         total.Clear();
-        ProcessCombs(0, combs.Length, input, total);
-        leftChain.Process(total, left[..input.Length]);
+        ProcessCombs(0, _combs.Length, input, total);
+        _leftChain.Process(total, left[..input.Length]);
         if (!right.IsEmpty)
         {
-            rightChain.Process(total, right[..input.Length]);
+            _rightChain.Process(total, right[..input.Length]);
         }
     }
 
@@ -86,11 +86,11 @@ internal sealed class Reverb
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FourCombs(int c, ReadOnlySpan<float> input, Span<float> total)
     {
-        float[] l0 = combs[c], l1 = combs[c + 1], l2 = combs[c + 2], l3 = combs[c + 3];
-        int a0 = combIndex[c], a1 = combIndex[c + 1], a2 = combIndex[c + 2], a3 = combIndex[c + 3];
-        float s0 = combStore[c], s1 = combStore[c + 1], s2 = combStore[c + 2], s3 = combStore[c + 3];
-        float fb = feedback;
-        float damp = damping;
+        float[] l0 = _combs[c], l1 = _combs[c + 1], l2 = _combs[c + 2], l3 = _combs[c + 3];
+        int a0 = _combIndex[c], a1 = _combIndex[c + 1], a2 = _combIndex[c + 2], a3 = _combIndex[c + 3];
+        float s0 = _combStore[c], s1 = _combStore[c + 1], s2 = _combStore[c + 2], s3 = _combStore[c + 3];
+        float fb = _feedback;
+        float damp = _damping;
         float keep = 1f - damp;
         for (int j = 0; j < input.Length; j++)
         {
@@ -122,24 +122,24 @@ internal sealed class Reverb
             }
             total[j] += d0 + d1 + d2 + d3;
         }
-        combIndex[c] = a0;
-        combIndex[c + 1] = a1;
-        combIndex[c + 2] = a2;
-        combIndex[c + 3] = a3;
-        combStore[c] = s0;
-        combStore[c + 1] = s1;
-        combStore[c + 2] = s2;
-        combStore[c + 3] = s3;
+        _combIndex[c] = a0;
+        _combIndex[c + 1] = a1;
+        _combIndex[c + 2] = a2;
+        _combIndex[c + 3] = a3;
+        _combStore[c] = s0;
+        _combStore[c + 1] = s1;
+        _combStore[c + 2] = s2;
+        _combStore[c + 3] = s3;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void OneComb(int c, ReadOnlySpan<float> input, Span<float> total)
     {
-        float[] line = combs[c];
-        int at = combIndex[c];
-        float store = combStore[c];
-        float fb = feedback;
-        float damp = damping;
+        float[] line = _combs[c];
+        int at = _combIndex[c];
+        float store = _combStore[c];
+        float fb = _feedback;
+        float damp = _damping;
         float keep = 1f - damp;
         for (int j = 0; j < input.Length; j++)
         {
@@ -152,27 +152,27 @@ internal sealed class Reverb
             }
             total[j] += delayed;
         }
-        combIndex[c] = at;
-        combStore[c] = store;
+        _combIndex[c] = at;
+        _combStore[c] = store;
     }
 
     /// <summary>The left side's all-pass chain over a block of comb output (independent of the right side's).</summary>
-    public void ProcessLeft(ReadOnlySpan<float> total, Span<float> output) => leftChain.Process(total, output);
+    public void ProcessLeft(ReadOnlySpan<float> total, Span<float> output) => _leftChain.Process(total, output);
 
-    public void ProcessRight(ReadOnlySpan<float> total, Span<float> output) => rightChain.Process(total, output);
+    public void ProcessRight(ReadOnlySpan<float> total, Span<float> output) => _rightChain.Process(total, output);
 
     private sealed class AllPassChain
     {
-        private readonly float[][] lines;
-        private readonly int[] index;
+        private readonly float[][] _lines;
+        private readonly int[] _index;
 
         public AllPassChain(int[] lengths, int spread, float scale)
         {
-            lines = new float[lengths.Length][];
-            index = new int[lengths.Length];
-            for (int i = 0; i < lines.Length; i++)
+            _lines = new float[lengths.Length][];
+            _index = new int[lengths.Length];
+            for (int i = 0; i < _lines.Length; i++)
             {
-                lines[i] = new float[Math.Max(1, (int)((lengths[i] + spread) * scale))];
+                _lines[i] = new float[Math.Max(1, (int)((lengths[i] + spread) * scale))];
             }
         }
 
@@ -180,10 +180,10 @@ internal sealed class Reverb
         public void Process(ReadOnlySpan<float> input, Span<float> output)
         {
             input.CopyTo(output);
-            for (int p = 0; p < lines.Length; p++)
+            for (int p = 0; p < _lines.Length; p++)
             {
-                float[] line = lines[p];
-                int at = index[p];
+                float[] line = _lines[p];
+                int at = _index[p];
                 for (int j = 0; j < output.Length; j++)
                 {
                     float delayed = line[at];
@@ -195,7 +195,7 @@ internal sealed class Reverb
                     }
                     output[j] = delayed - x;
                 }
-                index[p] = at;
+                _index[p] = at;
             }
         }
     }

@@ -8,16 +8,16 @@ namespace Rungun;
 /// </summary>
 internal struct StateVariableFilter
 {
-    private double a1;
-    private double a2;
-    private double a3;
-    private double k;
-    private double ic1;
-    private double ic2;
+    private double _a1;
+    private double _a2;
+    private double _a3;
+    private double _k;
+    private double _ic1;
+    private double _ic2;
 
     public StateVariableFilter(double cutoffHz, double q)
     {
-        a1 = a2 = a3 = k = ic1 = ic2 = 0.0;
+        _a1 = _a2 = _a3 = _k = _ic1 = _ic2 = 0.0;
         SetCutoff(cutoffHz, q);
     }
 
@@ -29,31 +29,31 @@ internal struct StateVariableFilter
     {
         double fc = Math.Clamp(cutoffHz, 10.0, Synth.SampleRate * 0.45);
         double g = Math.Tan(Math.PI * fc / Synth.SampleRate);
-        k = 1.0 / Math.Max(q, 0.05);
-        a1 = 1.0 / (1.0 + g * (g + k));
-        a2 = g * a1;
-        a3 = g * a2;
+        _k = 1.0 / Math.Max(q, 0.05);
+        _a1 = 1.0 / (1.0 + g * (g + _k));
+        _a2 = g * _a1;
+        _a3 = g * _a2;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Process(float input)
     {
-        double v3 = input - ic2;
-        double v1 = a1 * ic1 + a2 * v3;
-        double v2 = ic2 + a2 * ic1 + a3 * v3;
-        ic1 = 2.0 * v1 - ic1;
-        ic2 = 2.0 * v2 - ic2;
+        double v3 = input - _ic2;
+        double v1 = _a1 * _ic1 + _a2 * v3;
+        double v2 = _ic2 + _a2 * _ic1 + _a3 * v3;
+        _ic1 = 2.0 * v1 - _ic1;
+        _ic2 = 2.0 * v2 - _ic2;
         Low = (float)v2;
         Band = (float)v1;
-        High = (float)(input - k * v1 - v2);
+        High = (float)(input - _k * v1 - v2);
     }
 
     /// <summary>Low-passes a block in place, with the state held in registers for the whole block.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LowPass(Span<float> samples)
     {
-        double c1 = a1, c2 = a2, c3 = a3;
-        double s1 = ic1, s2 = ic2;
+        double c1 = _a1, c2 = _a2, c3 = _a3;
+        double s1 = _ic1, s2 = _ic2;
         for (int i = 0; i < samples.Length; i++)
         {
             double v3 = samples[i] - s2;
@@ -63,8 +63,8 @@ internal struct StateVariableFilter
             s2 = 2.0 * v2 - s2;
             samples[i] = (float)v2;
         }
-        ic1 = s1;
-        ic2 = s2;
+        _ic1 = s1;
+        _ic2 = s2;
     }
 
     public float LowPass(float input)

@@ -23,16 +23,16 @@ internal sealed class ThemeInstruments
     /// <summary>How long a note that hands over to the next keeps sounding under it while it fades out.</summary>
     private const int HandOverSamples = 220;
 
-    private readonly float[] pump;
+    private readonly float[] _pump;
 
     public ThemeInstruments()
     {
-        pump = new float[ThemeScore.StepSamples * 4];
-        for (int i = 0; i < pump.Length; i++)
+        _pump = new float[ThemeScore.StepSamples * 4];
+        for (int i = 0; i < _pump.Length; i++)
         {
             double sinceBeat = i / (double)Synth.SampleRate;
             // The pad ducks on every beat, reaching its dip over a few milliseconds rather than at once, which would click.
-            pump[i] = (float)(1.0 - 0.55 * (1.0 - Math.Exp(-sinceBeat / 0.004)) * Math.Exp(-sinceBeat / 0.09));
+            _pump[i] = (float)(1.0 - 0.55 * (1.0 - Math.Exp(-sinceBeat / 0.004)) * Math.Exp(-sinceBeat / 0.09));
         }
     }
 
@@ -194,7 +194,7 @@ internal sealed class ThemeInstruments
         var filterLeft = new StateVariableFilter(1500, 0.6);
         var filterRight = new StateVariableFilter(1500, 0.6);
         float level = PadLevel * chord.Velocity;
-        int beat = pump.Length;
+        int beat = _pump.Length;
         int pumpAt = PumpPhase(chord.Step);
         for (int block = 0; block < length; block += Block)
         {
@@ -223,7 +223,7 @@ internal sealed class ThemeInstruments
             filterRight.LowPass(right.AsSpan(block, end - block));
             for (int i = block; i < end; i++)
             {
-                float gain = env * pump[pumpAt];
+                float gain = env * _pump[pumpAt];
                 left[i] *= gain;
                 right[i] *= gain;
                 env += step;
@@ -265,7 +265,7 @@ internal sealed class ThemeInstruments
     }
 
     /// <summary>Where in the beat's ducking a chord starting at <paramref name="step"/> begins.</summary>
-    public int PumpPhase(int step) => step * ThemeScore.StepSamples % pump.Length;
+    public int PumpPhase(int step) => step * ThemeScore.StepSamples % _pump.Length;
 
     private static double StepSeconds => ThemeScore.StepSamples / (double)Synth.SampleRate;
 

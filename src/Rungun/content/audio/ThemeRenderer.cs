@@ -289,13 +289,13 @@ internal static class ThemeRenderer
     }
 
     [ThreadStatic]
-    private static float[]? scratch;
+    private static float[]? _scratch;
 
     private static Span<float> Scratch(int count)
     {
-        scratch ??= new float[Reverb.MaxBlock];
-        Array.Clear(scratch);
-        return scratch.AsSpan(0, count);
+        _scratch ??= new float[Reverb.MaxBlock];
+        Array.Clear(_scratch);
+        return _scratch.AsSpan(0, count);
     }
 
     /// <summary>Runs a block step over the end of the (half-rate) loop as a warm-up, then over the whole loop.</summary>

@@ -50,12 +50,12 @@ internal sealed class ThemeScore
     private const string SnareFill = "....x.......xxxx";
     private const string SnareRoll = "x...x...x.x.xxxx";
 
-    private readonly List<NoteEvent> lead = [];
-    private readonly List<NoteEvent> leadThin = [];
-    private readonly List<NoteEvent> bass = [];
-    private readonly List<NoteEvent> arp = [];
-    private readonly List<ChordEvent> pad = [];
-    private readonly List<DrumHit> drums = [];
+    private readonly List<NoteEvent> _lead = [];
+    private readonly List<NoteEvent> _leadThin = [];
+    private readonly List<NoteEvent> _bass = [];
+    private readonly List<NoteEvent> _arp = [];
+    private readonly List<ChordEvent> _pad = [];
+    private readonly List<DrumHit> _drums = [];
 
     public ThemeScore()
     {
@@ -68,11 +68,11 @@ internal sealed class ThemeScore
         Place(chords, SectionC, ChordsA);
         BarChords = chords;
 
-        AddMelody(lead, SectionA, LeadA, 1f, 0);
-        AddMelody(leadThin, SectionA2, LeadA2, 1f, 0);
-        AddMelody(leadThin, SectionB, LeadB, 1f, 0);
-        AddMelody(lead, SectionC, LeadA, 1f, 0);
-        AddMelody(leadThin, SectionC, LeadA, 0.55f, -12);
+        AddMelody(_lead, SectionA, LeadA, 1f, 0);
+        AddMelody(_leadThin, SectionA2, LeadA2, 1f, 0);
+        AddMelody(_leadThin, SectionB, LeadB, 1f, 0);
+        AddMelody(_lead, SectionC, LeadA, 1f, 0);
+        AddMelody(_leadThin, SectionC, LeadA, 0.55f, -12);
 
         for (int bar = 0; bar < Bars; bar++)
         {
@@ -83,18 +83,18 @@ internal sealed class ThemeScore
     public IReadOnlyList<string> BarChords { get; }
 
     /// <summary>The square lead (A and the final A).</summary>
-    public IReadOnlyList<NoteEvent> Lead => lead;
+    public IReadOnlyList<NoteEvent> Lead => _lead;
 
     /// <summary>The thinner pulse lead (A', B and the octave-below double of the final A).</summary>
-    public IReadOnlyList<NoteEvent> LeadThin => leadThin;
+    public IReadOnlyList<NoteEvent> LeadThin => _leadThin;
 
-    public IReadOnlyList<NoteEvent> Bass => bass;
-    public IReadOnlyList<NoteEvent> Arp => arp;
+    public IReadOnlyList<NoteEvent> Bass => _bass;
+    public IReadOnlyList<NoteEvent> Arp => _arp;
 
     /// <summary>One chord a bar, in order.</summary>
-    public IReadOnlyList<ChordEvent> Pad => pad;
+    public IReadOnlyList<ChordEvent> Pad => _pad;
 
-    public IReadOnlyList<DrumHit> Drums => drums;
+    public IReadOnlyList<DrumHit> Drums => _drums;
 
     public static int ChordRoot(string chord) => chord switch
     {
@@ -210,10 +210,10 @@ internal sealed class ThemeScore
         bool breakdown = bar >= Breakdown && bar < SectionC;
         bool lastOfSection = bar == SectionA - 1 || bar == SectionA2 - 1 || bar == SectionB - 1 || bar == SectionC - 1 || bar == Bars - 1;
 
-        pad.Add(new ChordEvent(step, StepsPerBar, ChordVoicing(chord), breakdown ? 1.3f : 1f));
+        _pad.Add(new ChordEvent(step, StepsPerBar, ChordVoicing(chord), breakdown ? 1.3f : 1f));
 
         string bassPattern = breakdown ? BassHeld : bar >= SectionB && bar < Breakdown ? BassGallop : BassDrive;
-        AddPattern(bass, step, bassPattern, root, bar == Intro ? 0.8f : 1f);
+        AddPattern(_bass, step, bassPattern, root, bar == Intro ? 0.8f : 1f);
 
         bool arpeggio = bar < SectionA || (bar >= SectionA2 && bar < SectionB) || breakdown || bar >= SectionC;
         if (arpeggio)
@@ -223,18 +223,18 @@ internal sealed class ThemeScore
             for (int s = 0; s < StepsPerBar; s++)
             {
                 float accent = s % 4 == 0 ? 1f : 0.7f;
-                arp.Add(new NoteEvent(step + s, 1, cycle[s % 4], accent * (breakdown ? 1.2f : 1f), -1));
+                _arp.Add(new NoteEvent(step + s, 1, cycle[s % 4], accent * (breakdown ? 1.2f : 1f), -1));
             }
         }
 
         if (bar == Intro || bar == SectionA || bar == SectionB || bar == SectionC)
         {
-            drums.Add(new DrumHit(step, DrumKind.Crash, bar == Intro ? 0.7f : 1f));
+            _drums.Add(new DrumHit(step, DrumKind.Crash, bar == Intro ? 0.7f : 1f));
         }
 
         if (breakdown)
         {
-            drums.Add(new DrumHit(step, DrumKind.Kick, 0.8f));
+            _drums.Add(new DrumHit(step, DrumKind.Kick, 0.8f));
             AddHits(step, "..x...x...x...x.", DrumKind.ClosedHat, 0.7f);
             if (bar == SectionC - 1)
             {
@@ -254,7 +254,7 @@ internal sealed class ThemeScore
         {
             bool open = s == 14 && bar % 2 == 1;
             float velocity = s % 4 == 2 ? 1f : s % 2 == 0 ? 0.75f : 0.5f;
-            drums.Add(new DrumHit(step + s, open ? DrumKind.OpenHat : DrumKind.ClosedHat, velocity));
+            _drums.Add(new DrumHit(step + s, open ? DrumKind.OpenHat : DrumKind.ClosedHat, velocity));
         }
     }
 
@@ -264,7 +264,7 @@ internal sealed class ThemeScore
         {
             if (pattern[s] == 'x')
             {
-                drums.Add(new DrumHit(step + s, kind, velocity));
+                _drums.Add(new DrumHit(step + s, kind, velocity));
             }
         }
     }
@@ -278,7 +278,7 @@ internal sealed class ThemeScore
             {
                 bool backbeat = s == 4 || s == 12;
                 float velocity = backbeat ? 1f : 0.45f + 0.5f * s / pattern.Length;
-                drums.Add(new DrumHit(step + s, DrumKind.Snare, velocity));
+                _drums.Add(new DrumHit(step + s, DrumKind.Snare, velocity));
             }
         }
     }

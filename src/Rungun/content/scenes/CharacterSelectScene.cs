@@ -20,49 +20,49 @@ public static class CharacterSelectScene
 
         for (int i = 0; i < 5; i++)
         {
-            string art = "Player/" + ClassTexts.artNames[i];
+            string art = "Player/" + ClassTexts.ArtNames[i];
             Button slot = UiKit.TextButton("CharacterSlot" + i, canvas.Transform, "", UiKit.Top, new Vector2(-300f + 150f * i, -140f),
                 new Vector2(110f, 120f), null, "UI/Capsule");
             slot.GetComponentInChildren<UIText>()?.GameObject.SetActive(false);
             CharacterSlot cs = slot.GameObject.AddComponent<CharacterSlot>();
-            cs.id = i;
-            cs.csc = csc;
-            cs.background = slot.GetComponent<UIImage>();
-            cs.normal = UiKit.Sprite("UI/Capsule");
-            cs.selected = UiKit.Sprite("UI/CapsuleSelected");
-            csc.characterSlots[i] = slot.GameObject;
+            cs.Id = i;
+            cs.Controller = csc;
+            cs.Background = slot.GetComponent<UIImage>();
+            cs.Normal = UiKit.Sprite("UI/Capsule");
+            cs.Selected = UiKit.Sprite("UI/CapsuleSelected");
+            csc.CharacterSlots[i] = slot.GameObject;
             UIImage capsule = UiKit.Image("Capsule", slot.Transform, UiKit.Center, new Vector2(0f, 4f), new Vector2(72f, 72f), null);
             capsule.PreserveAspect = true;
             capsule.RaycastTarget = false;
             Animator animator = capsule.GameObject.AddComponent<Animator>();
             animator.UseUnscaledTime = true;
             animator.Controller = CapsuleController(art);
-            csc.capsuleAnimators[i] = animator;
-            UiKit.Label("Name", slot.Transform, ClassTexts.names[i].Trim(), UiKit.Bottom, new Vector2(0f, 12f), new Vector2(110f, 16f), 10f);
-            csc.shapes[i] = UiKit.Sprite(art + "/Picture");
+            csc.CapsuleAnimators[i] = animator;
+            UiKit.Label("Name", slot.Transform, ClassTexts.Names[i].Trim(), UiKit.Bottom, new Vector2(0f, 12f), new Vector2(110f, 16f), 10f);
+            csc.Shapes[i] = UiKit.Sprite(art + "/Picture");
         }
-        canvas.FirstSelected = csc.characterSlots[0]?.GetComponent<Button>();
+        canvas.FirstSelected = csc.CharacterSlots[0]?.GetComponent<Button>();
 
-        csc.characterShape = UiKit.Image("CharacterShape", canvas.Transform, UiKit.Center, new Vector2(-250f, -110f), new Vector2(96f, 96f), null);
-        csc.characterShape.PreserveAspect = true;
-        csc.characterShape.RaycastTarget = false;
-        csc.characterName = UiKit.Label("CharacterName", canvas.Transform, "", UiKit.Center, new Vector2(-40f, -60f), new Vector2(240f, 24f), 20f,
+        csc.CharacterShape = UiKit.Image("CharacterShape", canvas.Transform, UiKit.Center, new Vector2(-250f, -110f), new Vector2(96f, 96f), null);
+        csc.CharacterShape.PreserveAspect = true;
+        csc.CharacterShape.RaycastTarget = false;
+        csc.CharacterName = UiKit.Label("CharacterName", canvas.Transform, "", UiKit.Center, new Vector2(-40f, -60f), new Vector2(240f, 24f), 20f,
             TextAnchor.MiddleLeft, UiKit.Accent);
-        csc.characterDescription = UiKit.Label("CharacterDescription", canvas.Transform, "", UiKit.Center, new Vector2(-40f, -130f),
+        csc.CharacterDescription = UiKit.Label("CharacterDescription", canvas.Transform, "", UiKit.Center, new Vector2(-40f, -130f),
             new Vector2(240f, 90f), 12f, TextAnchor.UpperLeft);
-        csc.characterKills = UiKit.Label("CharacterKills", canvas.Transform, "", UiKit.Center, new Vector2(230f, -60f), new Vector2(200f, 20f),
+        csc.CharacterKills = UiKit.Label("CharacterKills", canvas.Transform, "", UiKit.Center, new Vector2(230f, -60f), new Vector2(200f, 20f),
             14f, TextAnchor.MiddleLeft);
         RectTransform bar = UiKit.Rect("HearthBar", canvas.Transform, UiKit.Center, new Vector2(230f, -100f), new Vector2(200f, 24f));
-        csc.hearthBar = bar.GameObject;
+        csc.HeartBar = bar.GameObject;
         for (int i = 0; i < 5; i++)
         {
-            csc.hearths[i] = HeartRow(bar.Transform, "Hearths" + i, ClassTexts.artNames[i]);
+            csc.Hearts[i] = HeartRow(bar.Transform, "Hearths" + i, ClassTexts.ArtNames[i]);
         }
 
         Canvas loading = UiKit.NewCanvas("LoadingCanvas", 60, false);
-        csc.loadingScreen = SceneParts.LoadingPanel(loading.Transform, out Slider slider, out UIText progress);
-        csc.slider = slider;
-        csc.progressText = progress;
+        csc.LoadingScreen = SceneParts.LoadingPanel(loading.Transform, out Slider slider, out UIText progress);
+        csc.Slider = slider;
+        csc.ProgressText = progress;
     }
 
     /// <summary>A capsule stands idle and runs while its class is selected.</summary>

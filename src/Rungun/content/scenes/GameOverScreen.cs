@@ -12,7 +12,7 @@ public static class GameOverScreen
         UIImage killed = UiKit.FullPanel("PlayerKilledAnimation", canvas.Transform, new Color32(90, 0, 0, 110));
         killed.RaycastTarget = false;
         killed.GameObject.SetActive(false);
-        gc.playerKilledAnimation = killed.GameObject;
+        gc.PlayerKilledAnimation = killed.GameObject;
 
         UIImage screen = UiKit.FullPanel("GameOverScreen", canvas.Transform, UiKit.Shade);
         UiKit.Image("Frame", screen.Transform, UiKit.Center, Vector2.Zero, new Vector2(420f, 360f), UiKit.Sprite("UI/PanelLarge"));
@@ -29,21 +29,21 @@ public static class GameOverScreen
             values[i] = UiKit.Label("Value" + i, screen.Transform, "", UiKit.Center, new Vector2(90f, y), new Vector2(120f, 20f), 16f,
                 TextAnchor.MiddleRight);
         }
-        gc.gameOverTime = values[0];
-        gc.gameOverkills = values[1];
-        gc.gameOverKillsElites = values[2];
-        gc.gameOverItems = values[3];
-        gc.gameOverGold = values[4];
-        gc.gameOverPoints = values[5];
-        gc.gameOverCash = values[6];
+        gc.GameOverTime = values[0];
+        gc.GameOverKills = values[1];
+        gc.GameOverKillsElites = values[2];
+        gc.GameOverItems = values[3];
+        gc.GameOverGold = values[4];
+        gc.GameOverPoints = values[5];
+        gc.GameOverCash = values[6];
         canvas.FirstSelected = UiKit.TextButton("RestartBTN", screen.Transform, "Restart", UiKit.Center, new Vector2(0f, -120f),
             new Vector2(160f, 40f), gc.RestartGame, fontSize: 18f);
         screen.GameObject.SetActive(false);
-        gc.gameOverScreen = screen.GameObject;
+        gc.GameOverScreen = screen.GameObject;
 
         Canvas loading = UiKit.NewCanvas("LoadingCanvas", 60, false);
-        gc.loadingScreen = SceneParts.LoadingPanel(loading.Transform, out Slider slider, out UIText progress);
-        gc.slider = slider;
-        gc.progressText = progress;
+        gc.LoadingScreen = SceneParts.LoadingPanel(loading.Transform, out Slider slider, out UIText progress);
+        gc.Slider = slider;
+        gc.ProgressText = progress;
     }
 }

@@ -16,9 +16,9 @@ public static class LevelHud
         Transform hud = canvas.Transform;
 
         UiKit.Image("KeysIcon", hud, UiKit.TopLeft, new Vector2(24f, -22f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Key")).RaycastTarget = false;
-        gc.keysText = UiKit.Label("KeysText", hud, "0", UiKit.TopLeft, new Vector2(70f, -22f), new Vector2(60f, 20f), 16f, TextAnchor.MiddleLeft);
+        gc.KeysText = UiKit.Label("KeysText", hud, "0", UiKit.TopLeft, new Vector2(70f, -22f), new Vector2(60f, 20f), 16f, TextAnchor.MiddleLeft);
         UiKit.Image("GoldIcon", hud, UiKit.TopLeft, new Vector2(24f, -48f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Coin")).RaycastTarget = false;
-        gc.goldText = UiKit.Label("GoldText", hud, "0", UiKit.TopLeft, new Vector2(70f, -48f), new Vector2(60f, 20f), 16f, TextAnchor.MiddleLeft);
+        gc.GoldText = UiKit.Label("GoldText", hud, "0", UiKit.TopLeft, new Vector2(70f, -48f), new Vector2(60f, 20f), 16f, TextAnchor.MiddleLeft);
 
         UIImage bossBack = UiKit.Image("BossHealthBG", hud, UiKit.Top, new Vector2(0f, -28f), new Vector2(306f, 18f), UiKit.Sprite("UI/Bar/BossBack"));
         bossBack.RaycastTarget = false;
@@ -34,7 +34,7 @@ public static class LevelHud
             "UI/Controls/Map");
         UiKit.Label("Hint", mapButton.Transform, "M", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(52f, 12f), 10f, color: UiKit.DimText);
         mapButton.GameObject.SetActive(false);
-        gc.mapButton = mapButton.GameObject;
+        gc.MapButton = mapButton.GameObject;
 
         WeaponSlot(hud, "A", new Vector2(56f, 56f));
         WeaponSlot(hud, "B", new Vector2(136f, 56f));
@@ -51,23 +51,23 @@ public static class LevelHud
         Button shoot = UiKit.TextButton("ShootBTN", hud, "", UiKit.BottomRight, new Vector2(-60f, 60f), new Vector2(76f, 76f), null,
             "UI/Controls/Shoot");
         HoldButton shootHold = shoot.GameObject.AddComponent<HoldButton>();
-        shootHold.onPress = gc.ShootButtonPressed;
-        shootHold.onRelease = gc.ShootButtonReleased;
+        shootHold.OnPress = gc.ShootButtonPressed;
+        shootHold.OnRelease = gc.ShootButtonReleased;
         Button jump = UiKit.TextButton("JumpBTN", hud, "", UiKit.BottomRight, new Vector2(-150f, 46f), new Vector2(56f, 56f), null,
             "UI/Controls/Jump");
         HoldButton jumpHold = jump.GameObject.AddComponent<HoldButton>();
-        jumpHold.onPress = gc.BtnJumpPress;
-        jumpHold.onRelease = gc.BtnJumpRelease;
+        jumpHold.OnPress = gc.BtnJumpPress;
+        jumpHold.OnRelease = gc.BtnJumpRelease;
 
         // The cash pop-up shows over every screen of the level, the game-over screen included.
         Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);
         UIImage cash = UiKit.Image("CashInfo", cashCanvas.Transform, UiKit.TopLeft, new Vector2(16f, -70f), new Vector2(120f, 28f), UiKit.Sprite("UI/CashPanel"));
         UiKit.Label("CashText", cash.Transform, "0", UiKit.Center, new Vector2(10f, 0f), new Vector2(90f, 20f), 14f, color: UiKit.Accent);
         cash.GameObject.SetActive(false);
-        gc.cashInfo = cash.GameObject;
+        gc.CashInfo = cash.GameObject;
 
-        gc.thanks = Notice(hud, "Thanks", "Thanks for playing!", gc.HideThanks);
-        gc.watchAdPrompt = Notice(hud, "WatchAdPrompt", "Watch an ad for a reward?", gc.CloseAdPrompt);
+        gc.Thanks = Notice(hud, "Thanks", "Thanks for playing!", gc.HideThanks);
+        gc.WatchAdPrompt = Notice(hud, "WatchAdPrompt", "Watch an ad for a reward?", gc.CloseAdPrompt);
     }
 
     private static void WeaponSlot(Transform hud, string slot, Vector2 position)

@@ -14,11 +14,11 @@ public static class LevelScene
         PersistentObjects.Build(onlyWhenMissing: true);
         SceneParts.Camera();
         Backdrop();
-        var host = new GameObject(GameController.OBJECT_NAME) { Tag = GameController.TAG };
+        var host = new GameObject(GameController.ObjectName) { Tag = GameController.ObjectTag };
         GameController gc = host.AddComponent<GameController>();
         MapGenerator mg = host.AddComponent<MapGenerator>();
         host.AddComponent<CameraShake>();
-        gc.playerStartingPos = new Vector3(0f, -100f, -2f);
+        gc.PlayerStartPosition = new Vector3(0f, -100f, -2f);
         yield return 0.25f;
 
         LevelHud.Build(gc, mg);

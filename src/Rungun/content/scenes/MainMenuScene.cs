@@ -21,7 +21,7 @@ public static class MainMenuScene
         for (int i = 0; i < 5; i++)
         {
             UIImage hero = UiKit.Image("Hero" + i, canvas.Transform, UiKit.Bottom, new Vector2(-300f + 150f * i, 44f), new Vector2(56f, 56f),
-                UiKit.Sprite("Player/" + ClassTexts.artNames[i] + "/Portrait"));
+                UiKit.Sprite("Player/" + ClassTexts.ArtNames[i] + "/Portrait"));
             hero.PreserveAspect = true;
             hero.RaycastTarget = false;
         }
@@ -46,8 +46,8 @@ public static class MainMenuScene
                 side[i].Click, "UI/ButtonGrey", 14f);
             if (side[i].Name == "LootboxBTN")
             {
-                menu.em1 = Mark(b.Transform, "Em1", new Vector2(-62f, 0f));
-                menu.em2 = Mark(b.Transform, "Em2", new Vector2(62f, 0f));
+                menu.PlayMark = Mark(b.Transform, "Em1", new Vector2(-62f, 0f));
+                menu.LootBoxMark = Mark(b.Transform, "Em2", new Vector2(62f, 0f));
             }
         }
         UiKit.TextButton("QuitBTN", canvas.Transform, "Quit", UiKit.Center, new Vector2(0f, -118f), new Vector2(150f, 34f), menu.Quit,
@@ -57,18 +57,18 @@ public static class MainMenuScene
 
         UiKit.Image("CashIcon", canvas.Transform, UiKit.TopRight, new Vector2(-100f, -24f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Cash"))
             .RaycastTarget = false;
-        menu.cash = UiKit.Label("Cash", canvas.Transform, "0", UiKit.TopRight, new Vector2(-10f, -22f), new Vector2(80f, 24f), 16f,
+        menu.Cash = UiKit.Label("Cash", canvas.Transform, "0", UiKit.TopRight, new Vector2(-10f, -22f), new Vector2(80f, 24f), 16f,
             TextAnchor.MiddleLeft);
-        menu.gameVersion = UiKit.Label("Version", canvas.Transform, "", UiKit.BottomLeft, new Vector2(60f, 16f), new Vector2(120f, 16f), 10f,
+        menu.GameVersion = UiKit.Label("Version", canvas.Transform, "", UiKit.BottomLeft, new Vector2(60f, 16f), new Vector2(120f, 16f), 10f,
             TextAnchor.MiddleLeft, UiKit.DimText);
 
-        menu.settingsScreen = SceneParts.PlainScreen("SettingsScreen", "Settings",
+        menu.SettingsScreen = SceneParts.PlainScreen("SettingsScreen", "Settings",
             "Sound, music and tips will be set here.\nThey are read from the stored settings.");
-        menu.collectionScreen = SceneParts.PlainScreen("CollectionScreen", "Collection", "Weapons and items you have found.");
-        menu.lootboxScreen = SceneParts.PlainScreen("LootboxScreen", "Loot boxes", "Loot boxes cost 100 cash.");
-        menu.helpScreen = SceneParts.PlainScreen("HelpScreen", "Help",
+        menu.CollectionScreen = SceneParts.PlainScreen("CollectionScreen", "Collection", "Weapons and items you have found.");
+        menu.LootBoxScreen = SceneParts.PlainScreen("LootboxScreen", "Loot boxes", "Loot boxes cost 100 cash.");
+        menu.HelpScreen = SceneParts.PlainScreen("HelpScreen", "Help",
             "Pick a room on the map, tap it again to enter.\nClear it, then open the map again.\nArrows or WASD move, Enter or Space confirm,\nEscape goes back.");
-        menu.statsScreen = StatsScreen.Build();
+        menu.StatsScreen = StatsScreen.Build();
     }
 
     private static GameObject Mark(Transform parent, string name, Vector2 position)

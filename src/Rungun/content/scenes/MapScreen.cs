@@ -16,9 +16,9 @@ public static class MapScreen
     {
         Canvas canvas = UiKit.NewCanvas("MapCanvas", 20, true);
         UIImage panel = UiKit.FullPanel("Map", canvas.Transform, FloorColors[0], UiKit.Sprite("UI/MapPanel"));
-        mg.map = panel.GameObject;
-        gc.map = panel.GameObject;
-        mg.mapColors = FloorColors;
+        mg.Map = panel.GameObject;
+        gc.Map = panel.GameObject;
+        mg.MapColors = FloorColors;
         UiKit.Label("Title", panel.Transform, "Map", UiKit.Top, new Vector2(0f, -22f), new Vector2(300f, 24f), 20f, color: UiKit.Accent);
         UiKit.Label("Hint", panel.Transform, "Tap a room to select it, tap it again to enter", UiKit.Bottom, new Vector2(0f, 22f),
             new Vector2(600f, 14f), 10f, color: UiKit.DimText);
@@ -28,17 +28,17 @@ public static class MapScreen
         selector.RaycastTarget = false;
         // The marker is moved onto a room by position, so it must be placed by its centre as the rooms are.
         selector.RectTransform.Pivot = UiKit.Center;
-        mg.levelSelector = selector.GameObject;
+        mg.LevelSelector = selector.GameObject;
 
         Button next = UiKit.TextButton("NextLevelBTN", panel.Transform, "", UiKit.BottomRight, new Vector2(-80f, 50f), new Vector2(110f, 48f),
             mg.GoToTheNextLevel, "UI/ButtonGreen", 14f);
         next.Transition = SelectableTransition.SpriteSwap;
         next.DisabledSprite = UiKit.Sprite("UI/ButtonGrey");
         next.Interactable = false;
-        mg.nextLevelBtn = next;
-        mg.nextLevelText = next.GetComponentInChildren<UIText>();
+        mg.NextLevelButton = next;
+        mg.NextLevelText = next.GetComponentInChildren<UIText>();
 
-        mg.roomSlot = new Template("RoomSlot", () =>
+        mg.RoomSlotTemplate = new Template("RoomSlot", () =>
         {
             RectTransform rect = RectTransform.Create("RoomSlot", null);
             rect.SizeDelta = new Vector2(44f, 28f);
@@ -50,7 +50,7 @@ public static class MapScreen
             rect.GameObject.AddComponent<RoomSlot>();
             return rect.GameObject;
         });
-        mg.icon = new Template("RoomIcon", () =>
+        mg.Icon = new Template("RoomIcon", () =>
         {
             RectTransform rect = RectTransform.Create("RoomIcon", null);
             rect.SizeDelta = new Vector2(20f, 20f);
@@ -59,13 +59,13 @@ public static class MapScreen
             image.PreserveAspect = true;
             return rect.GameObject;
         });
-        mg.bossIcon = UiKit.Sprite("Map/Icons/Boss");
-        mg.clearedIcon = UiKit.Sprite("Map/Icons/Cleared");
-        mg.chestIcon = UiKit.Sprite("Map/Icons/Chest");
-        mg.shopIcon = UiKit.Sprite("Map/Icons/Shop");
-        mg.dealIcon = UiKit.Sprite("Map/Icons/Deal");
-        mg.padlockIcon = UiKit.Sprite("Map/Icons/Padlock");
-        mg.bloodChestIcon = UiKit.Sprite("Map/Icons/BloodChest");
-        mg.shrineIcon = UiKit.Sprite("Map/Icons/Shrine");
+        mg.BossIcon = UiKit.Sprite("Map/Icons/Boss");
+        mg.ClearedIcon = UiKit.Sprite("Map/Icons/Cleared");
+        mg.ChestIcon = UiKit.Sprite("Map/Icons/Chest");
+        mg.ShopIcon = UiKit.Sprite("Map/Icons/Shop");
+        mg.DealIcon = UiKit.Sprite("Map/Icons/Deal");
+        mg.PadlockIcon = UiKit.Sprite("Map/Icons/Padlock");
+        mg.BloodChestIcon = UiKit.Sprite("Map/Icons/BloodChest");
+        mg.ShrineIcon = UiKit.Sprite("Map/Icons/Shrine");
     }
 }

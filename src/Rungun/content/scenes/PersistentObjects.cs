@@ -11,10 +11,10 @@ public static class PersistentObjects
 {
     public static void Build(bool onlyWhenMissing)
     {
-        GameObject? existing = GameObject.Find(MainGameController.OBJECT_NAME);
+        GameObject? existing = GameObject.Find(MainGameController.ObjectName);
         if (existing is null)
         {
-            var host = new GameObject(MainGameController.OBJECT_NAME);
+            var host = new GameObject(MainGameController.ObjectName);
             host.AddComponent<MainGameController>();
             host.AddComponent<SaveController>();
             host.AddComponent<WeaponController>();
@@ -23,12 +23,12 @@ public static class PersistentObjects
         {
             // The copy only has to remove itself; it carries no weapon or save component that would touch the
             // shared weapon state or read the save file before it goes.
-            new GameObject(MainGameController.OBJECT_NAME).AddComponent<MainGameController>();
+            new GameObject(MainGameController.ObjectName).AddComponent<MainGameController>();
         }
-        if (!onlyWhenMissing || GameObject.Find(AudioManager.OBJECT_NAME) is null)
+        if (!onlyWhenMissing || GameObject.Find(AudioManager.ObjectName) is null)
         {
-            var audio = new GameObject(AudioManager.OBJECT_NAME);
-            audio.AddComponent<AudioManager>().sounds = AudioManager.SoundsFromResources();
+            var audio = new GameObject(AudioManager.ObjectName);
+            audio.AddComponent<AudioManager>().Sounds = AudioManager.SoundsFromResources();
         }
     }
 }

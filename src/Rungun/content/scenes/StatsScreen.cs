@@ -17,11 +17,11 @@ public static class StatsScreen
         for (int i = 0; i < 5; i++)
         {
             float y = 120f - 30f * i;
-            UiKit.Label("Class" + i, panel.Transform, ClassTexts.names[i].Trim(), UiKit.Center, new Vector2(-220f, y), new Vector2(120f, 20f),
+            UiKit.Label("Class" + i, panel.Transform, ClassTexts.Names[i].Trim(), UiKit.Center, new Vector2(-220f, y), new Vector2(120f, 20f),
                 14f, TextAnchor.MiddleLeft);
-            stats.killsBars[i] = UiKit.Bar("KillsBar" + i, "Fill", panel.Transform, UiKit.Center, new Vector2(-40f, y), new Vector2(200f, 12f),
+            stats.KillsBars[i] = UiKit.Bar("KillsBar" + i, "Fill", panel.Transform, UiKit.Center, new Vector2(-40f, y), new Vector2(200f, 12f),
                 "UI/Bar/Health", 0f);
-            stats.kills[i] = UiKit.Label("Kills" + i, panel.Transform, "0", UiKit.Center, new Vector2(110f, y), new Vector2(80f, 20f), 14f,
+            stats.Kills[i] = UiKit.Label("Kills" + i, panel.Transform, "0", UiKit.Center, new Vector2(110f, y), new Vector2(80f, 20f), 14f,
                 TextAnchor.MiddleLeft);
         }
         string[] labels = ["Total kills", "Time played", "Items unlocked", "Weapons unlocked", "Items picked up", "Cash earned", "Coins picked up"];
@@ -35,13 +35,13 @@ public static class StatsScreen
             values[i] = UiKit.Label("Value" + i, panel.Transform, "", UiKit.Center, new Vector2(x + 80f, y), new Vector2(100f, 20f), 14f,
                 TextAnchor.MiddleLeft);
         }
-        stats.totalKills = values[0];
-        stats.time = values[1];
-        stats.itemsUnlocked = values[2];
-        stats.weaponsUnlocked = values[3];
-        stats.itemsPickedUp = values[4];
-        stats.totalCash = values[5];
-        stats.totalCoins = values[6];
+        stats.TotalKills = values[0];
+        stats.Time = values[1];
+        stats.ItemsUnlocked = values[2];
+        stats.WeaponsUnlocked = values[3];
+        stats.ItemsPickedUp = values[4];
+        stats.TotalCash = values[5];
+        stats.TotalCoins = values[6];
         BackOnEscape back = canvas.GameObject.AddComponent<BackOnEscape>();
         canvas.FirstSelected = UiKit.TextButton("Back", panel.Transform, "Back", UiKit.Center, new Vector2(0f, -170f), new Vector2(140f, 36f),
             back.Close);
