@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Rungun.Content.Art;
 
 namespace Rungun.Benchmarks;
 

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Rungun.Save;
 
 namespace Rungun.Benchmarks;
 

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Rungun.Content.Audio;
 using Rungun.Engine;
 
 namespace Rungun.Benchmarks;

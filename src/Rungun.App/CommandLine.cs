@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Rungun.Content.Audio;
 
 namespace Rungun.App;
 
@@ -96,7 +97,7 @@ public static class CommandLine
         };
         if (parsed.GetValue(ContactSheet) is { } sheet)
         {
-            return global::Rungun.ContactSheet.Write(sheet, parsed.GetValue(ContactSheetOnly) ?? "", parsed.GetValue(ContactSheetZoom) ?? 1);
+            return global::Rungun.Content.Art.ContactSheet.Write(sheet, parsed.GetValue(ContactSheetOnly) ?? "", parsed.GetValue(ContactSheetZoom) ?? 1);
         }
         if (parsed.GetValue(ExportSounds) is { } soundFolder)
         {

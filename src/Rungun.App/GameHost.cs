@@ -1,4 +1,7 @@
+using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Menus;
+using Rungun.Run;
 
 namespace Rungun.App;
 

@@ -1,3 +1,4 @@
+
 namespace Rungun.App;
 
 /// <summary>What the command line asked for.</summary>

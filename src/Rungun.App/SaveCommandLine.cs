@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Rungun.Engine;
+using Rungun.Save;
 
 namespace Rungun.App;
 

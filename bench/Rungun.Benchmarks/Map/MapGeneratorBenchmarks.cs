@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Rungun.Engine;
+using Rungun.Map;
 
 namespace Rungun.Benchmarks.Map;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rungun.Engine;
+using Rungun.Shots;
+using Rungun.Weapons;
 
 namespace Rungun.Benchmarks;
 

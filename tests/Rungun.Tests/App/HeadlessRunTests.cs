@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Rungun.App;
-using Rungun.Engine;
+using Rungun.Content;
 
 namespace Rungun.Tests.App;
 

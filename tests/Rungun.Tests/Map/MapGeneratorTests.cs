@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rungun.Engine;
+using Rungun.Map;
 
 namespace Rungun.Tests.Map;
 

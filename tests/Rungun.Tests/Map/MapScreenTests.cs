@@ -1,5 +1,8 @@
 using System.Numerics;
+using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Map;
+using Rungun.Run;
 using Rungun.Tests.Run;
 
 namespace Rungun.Tests.Map;

@@ -1,5 +1,10 @@
+using Rungun.Content.Audio;
+using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Menus;
+using Rungun.Run;
 using Rungun.Tests.Run;
+using Rungun.Weapons;
 
 namespace Rungun.Tests.Menus;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Run;
 
 namespace Rungun.Tests.Run;
 

@@ -1,4 +1,6 @@
+using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Run;
 
 namespace Rungun.Tests.Run;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rungun.Content;
 using Rungun.Engine;
 
 namespace Rungun.Tests.Run;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Rungun.App;
+using Rungun.Run;
 
 namespace Rungun.Tests.Run;
 

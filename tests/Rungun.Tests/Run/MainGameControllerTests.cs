@@ -1,4 +1,7 @@
+using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Run;
+using Rungun.Weapons;
 
 namespace Rungun.Tests.Run;
 

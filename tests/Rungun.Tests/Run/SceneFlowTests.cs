@@ -1,4 +1,8 @@
+using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Map;
+using Rungun.Run;
+using Rungun.Weapons;
 
 namespace Rungun.Tests.Run;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Rungun.Save;
 
 namespace Rungun.Tests.Save;
 

@@ -1,3 +1,5 @@
+using Rungun.Save;
+
 namespace Rungun.Tests.Save;
 
 public class SaveCommandsTests

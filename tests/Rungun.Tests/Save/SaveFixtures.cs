@@ -1,3 +1,5 @@
+using Rungun.Save;
+
 namespace Rungun.Tests.Save;
 
 /// <summary>Small records and hand-made files for the save tests.</summary>

@@ -1,5 +1,7 @@
 using Rungun.Engine;
+using Rungun.Save;
 using Rungun.Tests.Weapons;
+using Rungun.Weapons;
 
 namespace Rungun.Tests.Save;
 

@@ -1,4 +1,5 @@
 using Rungun.Engine;
+using Rungun.Save;
 
 namespace Rungun.Tests.Save;
 

@@ -1,3 +1,4 @@
+
 namespace Rungun.Tests.Save;
 
 /// <summary>A fresh data folder for one test, removed afterwards.</summary>

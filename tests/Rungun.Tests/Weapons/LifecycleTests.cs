@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rungun.Engine;
+using Rungun.Save;
+using Rungun.Weapons;
 
 namespace Rungun.Tests.Weapons;
 

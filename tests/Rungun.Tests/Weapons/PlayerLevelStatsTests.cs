@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rungun.Weapons;
 
 namespace Rungun.Tests.Weapons;
 

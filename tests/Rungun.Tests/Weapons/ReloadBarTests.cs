@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rungun.Engine;
+using Rungun.Weapons;
 
 namespace Rungun.Tests.Weapons;
 

@@ -1,4 +1,5 @@
 using Rungun.Engine;
+using Rungun.Weapons;
 
 namespace Rungun.Tests.Weapons;
 

@@ -1,4 +1,6 @@
 using Rungun.Engine;
+using Rungun.Shots;
+using Rungun.Weapons;
 
 namespace Rungun.Tests.Weapons;
 

@@ -1,0 +1,87 @@
+using Rungun.Engine;
+
+namespace Rungun.Content.Art;
+
+/// <summary>
+/// One PNG of every sprite, each labelled with its resource path, on a dark checkerboard so that
+/// transparency and outlines show. For reviewing the art as a whole.
+/// </summary>
+public static class ContactSheet
+{
+    private const int SheetWidth = 2560;
+    private static readonly Color32 Back = new(28, 26, 36);
+    private static readonly Color32 CheckA = new(48, 46, 60);
+    private static readonly Color32 CheckB = new(58, 56, 72);
+    private static readonly Color32 Label = new(226, 222, 210);
+
+    /// <summary>
+    /// Writes the sheet of the sprites whose path starts with <paramref name="prefix"/>, each enlarged by
+    /// <paramref name="zoom"/>; the prefix "Scene/N" writes instead a still of a room of floor N at camera scale.
+    /// </summary>
+    public static int Write(string file, string prefix = "", int zoom = 1)
+    {
+        PixelImage sheet = prefix.StartsWith("Scene/", StringComparison.Ordinal) && int.TryParse(prefix.AsSpan(6), out int floor)
+            ? ArtScene.Render(ArtLibrary.Current, floor)
+            : Render(ArtLibrary.Current, prefix, Math.Clamp(zoom, 1, 8));
+        try
+        {
+            PngWriter.Write(file, sheet);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"cannot write the contact sheet to '{file}': {e.Message}");
+            return 1;
+        }
+        return 0;
+    }
+
+    internal static PixelImage Render(ArtSet set, string prefix, int zoom)
+    {
+        var cells = new List<(Sprite Sprite, int X, int Y, int W, int H)>();
+        int x = 4, y = 4, rowHeight = 0, widest = 8;
+        int sheetWidth = zoom > 1 ? 1400 : SheetWidth;
+        foreach (string path in set.Paths)
+        {
+            if (!path.StartsWith(prefix, StringComparison.Ordinal) || set.Assets[path] is not Sprite s)
+            {
+                continue;
+            }
+            int scale = zoom * (Math.Max(s.Region.Width, s.Region.Height) <= 24 ? 2 : 1);
+            int w = Math.Max(s.Region.Width * scale, PixelFont.Measure(path)) + 6;
+            int h = s.Region.Height * scale + PixelFont.Height + 6;
+            if (x + w > sheetWidth && x > 4)
+            {
+                x = 4;
+                y += rowHeight;
+                rowHeight = 0;
+            }
+            cells.Add((s, x, y, w, h));
+            x += w;
+            widest = Math.Max(widest, x);
+            rowHeight = Math.Max(rowHeight, h);
+        }
+        var image = new PixelImage(widest + 4, Math.Max(8, y + rowHeight + 4));
+        Array.Fill(image.Pixels, Back.Packed);
+        foreach ((Sprite s, int cx, int cy, int _, int _) in cells)
+        {
+            int scale = zoom * (Math.Max(s.Region.Width, s.Region.Height) <= 24 ? 2 : 1);
+            PixelImage src = s.Texture.Image;
+            for (int j = 0; j < s.Region.Height * scale; j++)
+            {
+                for (int i = 0; i < s.Region.Width * scale; i++)
+                {
+                    int px = cx + i, py = cy + j;
+                    if (px >= image.Width)
+                    {
+                        continue;
+                    }
+                    Color32 under = ((i / 4 + j / 4) & 1) == 0 ? CheckA : CheckB;
+                    Color32 c = src[s.Region.X + i / scale, s.Region.Y + j / scale];
+                    image[px, py] = Palette.Mix(under, c with { A = 255 }, c.A / 255f);
+                }
+            }
+            PixelFont.Draw(image, cx, cy + s.Region.Height * scale + 2, s.Name, Label);
+        }
+        return image;
+    }
+}

@@ -1,0 +1,9 @@
+
+namespace Rungun.Content.Audio;
+
+internal enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

@@ -1,0 +1,19 @@
+using Rungun.Content.Scenes;
+using Rungun.Engine;
+
+namespace Rungun.Content;
+
+/// <summary>The game's scenes by name, registered into a runtime.</summary>
+public static class GameScenes
+{
+    public const string MainMenu = "MainMenu";
+    public const string CharacterSelect = "CharacterSelect";
+    public const string Level = "Level";
+
+    public static void RegisterAll(GameRuntime runtime)
+    {
+        runtime.Scenes.Register(MainMenu, MainMenuScene.Build);
+        runtime.Scenes.Register(CharacterSelect, CharacterSelectScene.Build);
+        runtime.Scenes.Register(Level, LevelScene.Build);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Rungun.Engine;
+using Rungun.Menus;
+using Rungun.Run;
+
+namespace Rungun.Content.Scenes;
+
+/// <summary>The end of a run: the death banner, the game-over screen with the run's numbers and restart, and the restart's loading screen.</summary>
+public static class GameOverScreen
+{
+    public static void Build(GameController gc)
+    {
+        Canvas canvas = UiKit.NewCanvas("GameOverCanvas", 40, true);
+        UIImage killed = UiKit.FullPanel("PlayerKilledAnimation", canvas.Transform, new Color32(90, 0, 0, 110));
+        killed.RaycastTarget = false;
+        killed.GameObject.SetActive(false);
+        gc.PlayerKilledAnimation = killed.GameObject;
+
+        UIImage screen = UiKit.FullPanel("GameOverScreen", canvas.Transform, UiKit.Shade);
+        UiKit.Image("Frame", screen.Transform, UiKit.Center, Vector2.Zero, new Vector2(420f, 360f), UiKit.Sprite("UI/PanelLarge"));
+        UIImage title = UiKit.Image("Title", screen.Transform, UiKit.Center, new Vector2(0f, 140f), new Vector2(360f, 44f), UiKit.Sprite("UI/GameOver"));
+        title.PreserveAspect = true;
+        title.RaycastTarget = false;
+        string[] labels = ["Time", "Kills", "Elite kills", "Items", "Gold", "Points", "Cash"];
+        var values = new UIText[labels.Length];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            float y = 96f - 26f * i;
+            UiKit.Label("Label" + i, screen.Transform, labels[i], UiKit.Center, new Vector2(-70f, y), new Vector2(160f, 20f), 14f,
+                TextAnchor.MiddleLeft, UiKit.DimText);
+            values[i] = UiKit.Label("Value" + i, screen.Transform, "", UiKit.Center, new Vector2(90f, y), new Vector2(120f, 20f), 16f,
+                TextAnchor.MiddleRight);
+        }
+        gc.GameOverTime = values[0];
+        gc.GameOverKills = values[1];
+        gc.GameOverKillsElites = values[2];
+        gc.GameOverItems = values[3];
+        gc.GameOverGold = values[4];
+        gc.GameOverPoints = values[5];
+        gc.GameOverCash = values[6];
+        canvas.FirstSelected = UiKit.TextButton("RestartBTN", screen.Transform, "Restart", UiKit.Center, new Vector2(0f, -120f),
+            new Vector2(160f, 40f), gc.RestartGame, fontSize: 18f);
+        screen.GameObject.SetActive(false);
+        gc.GameOverScreen = screen.GameObject;
+
+        Canvas loading = UiKit.NewCanvas("LoadingCanvas", 60, false);
+        gc.LoadingScreen = SceneParts.LoadingPanel(loading.Transform, out Slider slider, out UIText progress);
+        gc.Slider = slider;
+        gc.ProgressText = progress;
+    }
+}

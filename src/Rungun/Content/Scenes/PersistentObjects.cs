@@ -1,0 +1,37 @@
+using Rungun.Engine;
+using Rungun.Run;
+using Rungun.Save;
+using Rungun.Weapons;
+
+namespace Rungun.Content.Scenes;
+
+/// <summary>
+/// The objects that live as long as the program: "MainGameController" (run state, weapons, save file) and
+/// "AudioManager". The main menu always brings them; a second copy removes itself at creation. A scene
+/// started straight from the command line brings them when they are missing.
+/// </summary>
+public static class PersistentObjects
+{
+    public static void Build(bool onlyWhenMissing)
+    {
+        GameObject? existing = GameObject.Find(MainGameController.ObjectName);
+        if (existing is null)
+        {
+            var host = new GameObject(MainGameController.ObjectName);
+            host.AddComponent<MainGameController>();
+            host.AddComponent<SaveController>();
+            host.AddComponent<WeaponController>();
+        }
+        else if (!onlyWhenMissing)
+        {
+            // The copy only has to remove itself; it carries no weapon or save component that would touch the
+            // shared weapon state or read the save file before it goes.
+            new GameObject(MainGameController.ObjectName).AddComponent<MainGameController>();
+        }
+        if (!onlyWhenMissing || GameObject.Find(AudioManager.ObjectName) is null)
+        {
+            var audio = new GameObject(AudioManager.ObjectName);
+            audio.AddComponent<AudioManager>().Sounds = AudioManager.SoundsFromResources();
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using Rungun.Content.Audio;
+using Rungun.Engine;
+
+namespace Rungun.Run;
+
+/// <summary>
+/// Plays the game's sounds by name, one audio source per sound, on the persistent "AudioManager" object.
+/// Entry 0 is the looping theme: the music volume goes to the first source. Every sound, the theme included,
+/// plays only while sound is on and its volume is above 0.
+/// </summary>
+public sealed class AudioManager : Behaviour
+{
+    public const string ObjectName = "AudioManager";
+    public const float MinPitch = 0.7f, MaxPitch = 1.3f, PitchStep = 0.1f;
+
+    public static AudioManager? Instance;
+
+    public Sound[] Sounds = [];
+
+    private AudioSource? _firstSource;
+
+    /// <summary>The sounds of the game in the order the resources list them, the theme first and looping.</summary>
+    public static Sound[] SoundsFromResources()
+    {
+        IReadOnlyList<string> names = SoundLibrary.Names;
+        var result = new Sound[names.Count];
+        for (int i = 0; i < names.Count; i++)
+        {
+            result[i] = new Sound { Name = names[i], Clip = Resources.Load<AudioClip>(names[i]), Loop = names[i] == "Theme" };
+        }
+        return result;
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is not null && !Instance.IsDestroyed)
+        {
+            GameObject.Destroy(GameObject);
+            Enabled = false;
+            return;
+        }
+        Instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start()
+    {
+        // The sources are made here rather than at creation, so that sounds given right after the component
+        // was added are played too.
+        CreateSources();
+        Play("Theme", false);
+        ChangeThemeVolume(MainGameController.MusicOn ? MainGameController.MusicVolume : 0f);
+    }
+
+    private void CreateSources()
+    {
+        foreach (Sound s in Sounds)
+        {
+            AudioSource source = GameObject.AddComponent<AudioSource>();
+            source.Clip = s.Clip;
+            source.Volume = s.Volume;
+            source.Pitch = s.Pitch;
+            source.Loop = s.Loop;
+            s.Source = source;
+            _firstSource ??= source;
+        }
+    }
+
+    public void Play(string name, bool randomizePitch)
+    {
+        if (!MainGameController.SoundOn || !(MainGameController.SoundVolume > 0f))
+        {
+            return;
+        }
+        Sound? s = Find(name);
+        if (s?.Source is not { } source)
+        {
+            return;
+        }
+        if (randomizePitch)
+        {
+            source.Pitch = Math.Clamp(source.Pitch + Rng.Range(-PitchStep, PitchStep), MinPitch, MaxPitch);
+        }
+        source.Volume = MainGameController.SoundVolume;
+        source.Play();
+    }
+
+    public void ChangeThemeVolume(float value)
+    {
+        if (_firstSource is not null)
+        {
+            _firstSource.Volume = value;
+        }
+    }
+
+    public Sound? Find(string name)
+    {
+        foreach (Sound s in Sounds)
+        {
+            if (s.Name == name)
+            {
+                return s;
+            }
+        }
+        return null;
+    }
+
+    [ResetOnNewRuntime]
+    private static void ResetClassWide() => Instance = null;
+}

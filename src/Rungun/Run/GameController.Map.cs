@@ -1,0 +1,63 @@
+using System.Numerics;
+using Rungun.Engine;
+using Rungun.Map;
+
+namespace Rungun.Run;
+
+// The level controller's side of room travel: building a room, leaving it for the map, the boss bar.
+public sealed partial class GameController
+{
+    /// <summary>The map screen panel (the map generator shows and hides it).</summary>
+    public GameObject? Map;
+    public GameObject? MapButton;
+    public Vector3 PlayerStartPosition;
+    public CircleCollider2D? PickupRange;
+    public GameObject? LevelLayout;
+    public GameObject? ShopKeeper;
+
+    // Room layouts fill this in.
+    partial void SetPlatforms(RoomSlot.RoomType type);
+
+    public void LoadlevelFromMap(RoomSlot.RoomType type)
+    {
+        SetPlatforms(type);
+        MapButton?.SetActive(false);
+    }
+
+    public void RemoveLevelLayout()
+    {
+        if (LevelLayout is not null)
+        {
+            GameObject.Destroy(LevelLayout);
+            LevelLayout = null;
+        }
+    }
+
+    public static void StartBossFight(string name)
+    {
+        BossBar?.SetActive(true);
+        if (BossName is not null)
+        {
+            BossName.Text = name;
+        }
+        if (Weapons is not null)
+        {
+            Weapons.GotHitByBoss = false;
+        }
+    }
+
+    /// <summary>The map button's keys: M or Tab on the keyboard, Y or Back on a gamepad, while the button shows.</summary>
+    private void MapKeys()
+    {
+        if (_mapGenerator is null || MapButton is null || !MapButton.ActiveInHierarchy || MainGameController.MapOpen
+            || MainGameController.GameOver)
+        {
+            return;
+        }
+        if (Input.GetKeyDown(Key.M) || Input.GetKeyDown(Key.Tab) || Input.GetGamepadButtonDown(GamepadButton.Y)
+            || Input.GetGamepadButtonDown(GamepadButton.Back))
+        {
+            _mapGenerator.ShowMap();
+        }
+    }
+}

@@ -1,0 +1,415 @@
+using System.Globalization;
+using Rungun.Engine;
+using Rungun.Map;
+using Rungun.Save;
+using Rungun.Weapons;
+
+namespace Rungun.Run;
+
+/// <summary>
+/// The level controller on the "Level" scene's "GameController" object: connects the level to the persistent
+/// controller, starts or restores the player, keeps the run counters and their labels, runs the freeze frame
+/// and the game time, ends the run with its score and cash, restarts through a background load and forwards
+/// the on-screen buttons. Kill rewards, skills, layouts and the map screen's glue live in the other parts of
+/// this class; calls into the player, items and rooms go through the interfaces those parts implement.
+/// </summary>
+public sealed partial class GameController : Behaviour
+{
+    public const string ObjectName = "GameController";
+    public const string ObjectTag = "GameController";
+    public const int StartKeys = 1;
+    public const int FullDealChance = 100;
+
+    public enum CoinDropType
+    {
+        Enemy = 0,
+        Boss = 1,
+        Player = 2,
+        Shrine = 3,
+    }
+
+    public static GameController? Current;
+    public static GameObject? BloodPart;
+    public static GameObject? AmmoPart;
+    public static string ActiveSlot = "A";
+    public static int Kills;
+    public static int Gold;
+    public static int Keys;
+    public static int GoldTotal;
+    public static int EliteKills;
+    public static IPlayer? Player;
+    public static IPlayerEffect? PlayerEffect;
+    public static WeaponController? Weapons;
+    public static int[] ProcChances = new int[3];
+    public static bool[] ProcItems = new bool[2];
+    public static int HealthPackDropChance;
+    public static int AmmoPackDropChance;
+    public static UIImage? BossHealthBar;
+    public static UIText? BossName;
+    public static GameObject? BossBar;
+    public static AudioManager? Audio;
+    public static bool BoneKey;
+    public static GameController? Instance;
+
+    public UIText? KeysText, GoldText;
+    public IPlayer? PlayerStats;
+    public int ShownKeys, ShownGold;
+    public IPlayerControl? PlayerControl;
+    public Template? WeaponDrop;
+    public GameObject? GameOverScreen, PlayerKilledAnimation, LoadingScreen;
+    public Slider? Slider;
+    public UIText? ProgressText;
+    public bool Horseshoe, LuckyCoin, GoldenBar, Keyring;
+    public bool IsFrozen;
+    public float PendingFreezeDuration, FreezeDuration;
+    public SequenceHandle Freeze;
+    public IItemUnlocks? ItemUnlocks;
+    public GameObject? Thanks, WatchAdPrompt;
+    public MainGameController? MainController;
+    public float GameTime;
+    public UIText? GameOverKills, GameOverTime, GameOverItems, GameOverKillsElites, GameOverGold, GameOverCash, GameOverPoints;
+    public GameObject? CashInfo;
+    public int DealChance = FullDealChance;
+    public bool AdOnLevelWatched;
+    public bool ThanksShown = true;
+    public float ThanksTimer;
+    public int BonusCash;
+    public event Action<int, int>? EnemyKill;
+
+    /// <summary>How long the cash pop-up stays, in real seconds.</summary>
+    public const float CashInfoSeconds = 2f;
+
+    private MapGenerator? _mapGenerator;
+    private ScheduleHandle _cashInfoHide;
+
+    // Parts of the level built elsewhere fill these in; until then they do nothing.
+    partial void SetProcChances();
+    partial void SkillTimerTick();
+
+    protected override void Awake()
+    {
+        if (Current is null || Current.IsDestroyed)
+        {
+            Current = this;
+        }
+        Instance = this;
+        GameObject? persistent = GameObject.Find(MainGameController.ObjectName);
+        Weapons = persistent?.GetComponent<WeaponController>();
+        MainController = persistent?.GetComponent<MainGameController>();
+        if (PlayerEffect is null || PlayerEffect is Component { IsDestroyed: true })
+        {
+            PlayerEffect = null;
+            Log.Info("no ope");
+        }
+        ActiveSlot = "A";
+        BloodPart = GameObject.Find("BloodPart");
+        AmmoPart = GameObject.Find("AmmoPart");
+        ShownKeys = Keys;
+        UpdateGold();
+        UpdateKeys();
+        SetProcChances();
+        ProcItems = new bool[2];
+        Physics2D.IgnoreLayerCollision(8, 11);
+        Physics2D.IgnoreLayerCollision(8, 17);
+        Physics2D.IgnoreLayerCollision(16, 17);
+        Physics2D.IgnoreLayerCollision(16, 11);
+        BossBar = GameObject.FindIncludingInactive("BossHealthBG");
+        if (BossBar is not null && BossBar.Transform.ChildCount > 0)
+        {
+            Transform fill = BossBar.Transform.GetChild(0);
+            BossHealthBar = fill.GameObject.GetComponent<UIImage>();
+            BossName = fill.ChildCount > 0 ? fill.GetChild(0).GameObject.GetComponent<UIText>() : null;
+        }
+        BossBar?.SetActive(false);
+        _mapGenerator = GetComponent<MapGenerator>();
+    }
+
+    protected override void Start()
+    {
+        GameTime = 0f;
+        Audio = GameObject.Find(AudioManager.ObjectName)?.GetComponent<AudioManager>();
+        CreatePlayer();
+        SetProcChances();
+        ItemUnlocks = GameObject.Find(MainGameController.ObjectName)?.GetComponent<IItemUnlocks>();
+        if (_mapGenerator is not null)
+        {
+            _mapGenerator.GenerateMap();
+            _mapGenerator.CreateMapVisuals();
+        }
+    }
+
+    protected override void Update()
+    {
+        SkillTimerTick();
+        if (!ThanksShown)
+        {
+            if (ThanksTimer <= 0f)
+            {
+                ShowThanks();
+                ThanksShown = true;
+            }
+            else
+            {
+                ThanksTimer -= Time.DeltaTime;
+            }
+        }
+        if (PendingFreezeDuration > 0f && !IsFrozen)
+        {
+            Freeze = StartSequence(DoFreeze(FreezeDuration));
+        }
+        if (Keys != ShownKeys)
+        {
+            UpdateKeys();
+            ShownKeys = Keys;
+        }
+        if (Gold != ShownGold)
+        {
+            UpdateGold();
+            ShownGold = Gold;
+        }
+        MapKeys();
+        GameTime += Time.DeltaTime;
+    }
+
+    private void CreatePlayer()
+    {
+        PlayerEffect = GameObject.Find("OnPlayerEffect")?.GetComponent<IPlayerEffect>();
+        GameObject? playerObject = GameObject.Find("Player");
+        PlayerStats = playerObject?.GetComponent<IPlayer>();
+        if (MainGameController.NewGame || MainController?.CarriedPlayer is null)
+        {
+            if (MainGameController.NewGame is false)
+            {
+                Log.Info("no stored player data: a fresh run starts");
+            }
+            // A player left over from the previous level was destroyed with it: take this level's.
+            if (Player is null || Player is Component { IsDestroyed: true })
+            {
+                Player = PlayerStats;
+            }
+            Player?.SetPlayerStartingHealth();
+            Keys = StartKeys;
+            Gold = 0;
+            GoldTotal = 0;
+            Kills = 0;
+            GameTime = 0f;
+            BonusCash = 0;
+            WeaponController.WeaponInSlotA = -1;
+            WeaponController.WeaponInSlotB = -1;
+            UpdateGold();
+            UpdateKeys();
+            AdOnLevelWatched = false;
+        }
+        else
+        {
+            LoadPlayerData();
+        }
+        Player = GameObject.FindWithTag("Player")?.GetComponent<IPlayer>() ?? PlayerStats;
+        DealChance = FullDealChance;
+    }
+
+    private void LoadPlayerData()
+    {
+        MainGameController.PlayerInfo pi = MainController!.CarriedPlayer!;
+        if (PlayerStats is not null)
+        {
+            PlayerStats.MaxHealth = pi.MaxHealth;
+            PlayerStats.CurHealth = pi.Health;
+            PlayerStats.CurWill = pi.Will;
+        }
+        if (Weapons is not null)
+        {
+            Weapons.Reserves = pi.Reserves;
+            Weapons.MaxReserves = pi.MaxReserves;
+            Weapons.ClipAmmoA = pi.ClipAmmoA;
+            Weapons.ClipAmmoB = pi.ClipAmmoB;
+            Weapons.MaxClipAmmoA = pi.MaxClipAmmoA;
+            Weapons.MaxClipAmmoB = pi.MaxClipAmmoB;
+            Weapons.UpdateAmmo();
+            Weapons.UpdateClipAmmo();
+        }
+        EquipCarried(pi.WeaponInSlotA);
+        if (pi.WeaponInSlotB != -1)
+        {
+            EquipCarried(pi.WeaponInSlotB);
+        }
+    }
+
+    private void EquipCarried(int weaponId)
+    {
+        if (WeaponDrop is null)
+        {
+            Log.Info("no weapon drop template: weapon " + weaponId.ToString(CultureInfo.InvariantCulture) + " not equipped");
+            return;
+        }
+        GameObject drop = GameObject.Instantiate(WeaponDrop, Transform.Position);
+        if (drop.GetComponent<IWeaponDrop>() is { } d)
+        {
+            d.WeaponId = weaponId;
+            d.PickUpWeaponFromController(weaponId);
+        }
+    }
+
+    /// <summary>
+    /// The item flags of the level controller: a new run clears all but the keyring (which a new level scene
+    /// starts without anyway). The bone key is class-wide, so it would otherwise outlive the run that found it.
+    /// </summary>
+    public void ResetItems()
+    {
+        Horseshoe = false;
+        LuckyCoin = false;
+        GoldenBar = false;
+        BoneKey = false;
+    }
+
+    public void RaiseEnemyKill(int @class, int kills) => EnemyKill?.Invoke(@class, kills);
+
+    public static void HealPlayer(int amount, bool will)
+    {
+        PlayerEffect?.PlayAnimation(will ? 3 : 1);
+        Player?.HealPlayer(amount, will);
+    }
+
+    public static void RestoreAmmo(int power)
+    {
+        PlayerEffect?.PlayAnimation(0);
+        Weapons?.RestoreAmmo(power);
+    }
+
+    public static void AddCash(int amount)
+    {
+        if (Weapons is null)
+        {
+            return;
+        }
+        Weapons.Cash += amount;
+        GameController? level = Current;
+        if (level?.CashInfo is not { } info)
+        {
+            return;
+        }
+        if (info.Transform.ChildCount > 0 && info.Transform.GetChild(0).GameObject.GetComponent<UIText>() is { } text)
+        {
+            text.Text = Weapons.Cash.ToString(CultureInfo.InvariantCulture);
+        }
+        info.GetComponent<Animator>()?.SetBool("Show", true);
+        info.SetActive(true);
+        level.CancelScheduled(level._cashInfoHide);
+        level._cashInfoHide = level.Schedule(level.HideCashInfo, CashInfoSeconds);
+    }
+
+    private void HideCashInfo()
+    {
+        CashInfo?.GetComponent<Animator>()?.SetBool("Show", false);
+        CashInfo?.SetActive(false);
+    }
+
+    /// <summary>Asks for a freeze frame; two requests in one frame make one freeze of the last duration.</summary>
+    public static void FreezeFrame(float duration)
+    {
+        if (Current is null)
+        {
+            return;
+        }
+        Current.PendingFreezeDuration = duration;
+        Current.FreezeDuration = duration;
+    }
+
+    private IEnumerator<Wait> DoFreeze(float duration)
+    {
+        IsFrozen = true;
+        float remembered = Time.TimeScale;
+        Time.TimeScale = 0f;
+        yield return Wait.RealSeconds(Math.Max(0f, duration));
+        // A death during the freeze stopped time for the game-over screen; the freeze must not start it again.
+        Time.TimeScale = MainGameController.GameOver ? 0f : remembered;
+        if (Current is not null)
+        {
+            Current.PendingFreezeDuration = 0f;
+        }
+        PendingFreezeDuration = 0f;
+        IsFrozen = false;
+    }
+
+    public static void LoadScene(string id) => Current?.StartSequence(Current.LoadAsychronously(id));
+
+    private IEnumerator<Wait> LoadAsychronously(string sceneIndex) =>
+        SceneLoading.LoadAsynchronously(sceneIndex, LoadingScreen, Slider, ProgressText);
+
+    public static void ShowThanks() => Current?.Thanks?.SetActive(true);
+
+    public void HideThanks() => Current?.Thanks?.SetActive(false);
+
+    public void ShowAdPrompt() => WatchAdPrompt?.SetActive(true);
+
+    public void CloseAdPrompt() => WatchAdPrompt?.SetActive(false);
+
+    public void ShowAd()
+    {
+        AdOnLevelWatched = true;
+        CloseAdPrompt();
+    }
+
+    public void ShootButtonPressed() => WeaponController.ShootPressed = true;
+
+    public void ShootButtonReleased() => WeaponController.ShootPressed = false;
+
+    public void BtnJumpPress() => PlayerControl?.BtnJumpPress();
+
+    public void BtnJumpRelease() => PlayerControl?.BtnJumpRelease();
+
+    public void UpdateGold()
+    {
+        if (GoldText is not null)
+        {
+            GoldText.Text = Gold.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void UpdateKeys()
+    {
+        if (KeysText is not null)
+        {
+            KeysText.Text = Keys.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Stores the player's health, ammunition and weapons for the next level start.</summary>
+    public void EndLevel()
+    {
+        if (MainController is null || MainGameController.Instance is null || Weapons is null)
+        {
+            return;
+        }
+        MainGameController.Instance.StorePlayerData(PlayerStats?.MaxHealth ?? 0, PlayerStats?.CurHealth ?? 0,
+            PlayerStats?.CurWill ?? 0, Weapons.Reserves, Weapons.MaxReserves, Weapons.ClipAmmoA, Weapons.ClipAmmoB, Weapons.MaxClipAmmoA, Weapons.MaxClipAmmoB,
+            WeaponController.WeaponInSlotA, WeaponController.WeaponInSlotB);
+    }
+
+    [ResetOnNewRuntime]
+    private static void ResetClassWide()
+    {
+        Current = null;
+        BloodPart = null;
+        AmmoPart = null;
+        ActiveSlot = "A";
+        Kills = 0;
+        Gold = 0;
+        Keys = 0;
+        GoldTotal = 0;
+        EliteKills = 0;
+        Player = null;
+        PlayerEffect = null;
+        Weapons = null;
+        ProcChances = new int[3];
+        ProcItems = new bool[2];
+        HealthPackDropChance = 0;
+        AmmoPackDropChance = 0;
+        BossHealthBar = null;
+        BossName = null;
+        BossBar = null;
+        Audio = null;
+        BoneKey = false;
+        Instance = null;
+    }
+}

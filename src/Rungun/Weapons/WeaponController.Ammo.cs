@@ -1,0 +1,198 @@
+using Rungun.Engine;
+
+namespace Rungun.Weapons;
+
+// Clips, reserves and the reload. A reload is counted in physics ticks (a weapon's reload time in seconds
+// times 60); while it runs no trigger pull is accepted except the Gunslinger's skill shot.
+public sealed partial class WeaponController
+{
+    /// <summary>Reserve maxima of a fresh run: bullet, shell, science, bolt.</summary>
+    private static readonly float[] StartingMaxAmmos = [500f, 250f, 250f, 200f];
+
+    private const float TicksPerSecond = 60f;
+
+    /// <summary>A fresh run starts with empty reserves; the starting weapon then fills its own.</summary>
+    public void SetStartingAmmo()
+    {
+        if (!Run.NewGame)
+        {
+            return;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            MaxReserves[i] = StartingMaxAmmos[i];
+            Reserves[i] = 0f;
+        }
+    }
+
+    /// <summary>
+    /// Starts a reload of the given slot unless one runs. An empty slot (or a name other than "A" and "B") has
+    /// nothing to reload, so nothing starts.
+    /// </summary>
+    public void InitReload(string slot)
+    {
+        if (Reloading)
+        {
+            return;
+        }
+        int weaponId = slot == "A" ? WeaponInSlotA : slot == "B" ? WeaponInSlotB : -1;
+        if (weaponId < 0 || weaponId >= Weapons.Count)
+        {
+            return;
+        }
+        if (ScaleSkin)
+        {
+            MakePlayerInvincible();
+        }
+        Run.PlaySound("Reload", false);
+        Reloading = true;
+        if (Run.Difficulty == 0 && Run.ShowTips)
+        {
+            SetReloadText("reloading");
+        }
+        ReloadTime = MaxReloadTime = ReloadCounter(weaponId);
+    }
+
+    /// <summary>Physics ticks that a reload of this weapon takes with the current items and shell level.</summary>
+    public float ReloadCounter(int weaponId)
+    {
+        float c = Weapons[weaponId].ReloadTime * TicksPerSecond;
+        if (BionicHands)
+        {
+            c /= 2f;
+        }
+        // The shell bonus is taken straight off the tick count, and it follows the weapon in hand.
+        if (AmmoTypeOf(CurrentWeapon) == AmmoShell)
+        {
+            c -= LevelStats.ShellReloadTime[LevelIndex(AmmoShell)];
+        }
+        if (IronLungs)
+        {
+            c -= 0.2f * c;
+        }
+        return c;
+    }
+
+    /// <summary>One physics tick of the reload: the counter runs down, then the active slot is refilled.</summary>
+    private void ReloadTick()
+    {
+        if (!Reloading)
+        {
+            return;
+        }
+        if (ReloadTime <= 0f)
+        {
+            Reload(Run.ActiveSlot);
+            if (ScaleSkin)
+            {
+                MakePlayerInvincibleOff();
+            }
+            Reloading = false;
+            SetReloadText("");
+            return;
+        }
+        ReloadTime -= 1f;
+        SetFill(ReloadImage, MaxReloadTime > 0f ? ReloadTime / MaxReloadTime : 0f);
+    }
+
+    /// <summary>
+    /// Refills a slot's clip from the reserve of its weapon's ammo type; a clip below zero takes its deficit
+    /// too. An empty slot or another slot name only refreshes the HUD.
+    /// </summary>
+    public void Reload(string slot)
+    {
+        if (slot == "A" && WeaponInSlotA >= 0)
+        {
+            ClipAmmoA = Refill(ClipAmmoA, MaxClipAmmoA + ExtraClipAmmoA, AmmoTypeOf(WeaponInSlotA));
+        }
+        else if (slot == "B" && WeaponInSlotB >= 0)
+        {
+            ClipAmmoB = Refill(ClipAmmoB, MaxClipAmmoB + ExtraClipAmmoB, AmmoTypeOf(WeaponInSlotB));
+        }
+        UpdateAmmo();
+        UpdateClipAmmo();
+    }
+
+    private float Refill(float clip, float full, int k)
+    {
+        if (k < 0)
+        {
+            return clip;
+        }
+        float need = full - clip;
+        if (Reserves[k] >= need)
+        {
+            Reserves[k] -= need;
+            return full;
+        }
+        clip += Reserves[k];
+        Reserves[k] = 0f;
+        return clip;
+    }
+
+    /// <summary>Cancels a running reload; the clip stays as it is.</summary>
+    public void StopReloading()
+    {
+        if (!Reloading)
+        {
+            return;
+        }
+        if (ScaleSkin)
+        {
+            MakePlayerInvincibleOff();
+        }
+        ReloadTime = 0f;
+        SetFill(ReloadImage, 0f);
+        SetReloadText("");
+        Reloading = false;
+    }
+
+    /// <summary>The clip of the active slot is refilled at once and a running reload is cancelled.</summary>
+    public static void QuickReload()
+    {
+        if (Current is null)
+        {
+            return;
+        }
+        Run.PlayPlayerEffect(2);
+        Current.Reload(Run.ActiveSlot);
+        Current.StopReloading();
+    }
+
+    /// <summary>
+    /// Restock: two portions of 1/(25 - power) of a maximum go to the weapons carried (both to slot A's type
+    /// when B is empty), and every other ammo type gets one portion with chance 10 %. A Commando's power is
+    /// raised by 4 unless it is below 2.
+    /// </summary>
+    public void RestoreAmmo(int power)
+    {
+        int p = Run.SelectedClass == ClassCommando && power >= 2 ? power + 4 : power;
+        float q = 25 - p;
+        int ka = AmmoTypeOf(WeaponInSlotA);
+        int kb = WeaponInSlotB >= 0 ? AmmoTypeOf(WeaponInSlotB) : ka;
+        if (ka >= 0)
+        {
+            Reserves[ka] += MaxReserves[ka] / q;
+        }
+        if (kb >= 0)
+        {
+            Reserves[kb] += MaxReserves[kb] / q;
+        }
+        int carriedB = WeaponInSlotB >= 0 ? kb : -1;
+        for (int i = 0; i < 4; i++)
+        {
+            int r = Rng.Range(0, 100);
+            if (r <= 9 && i != ka && i != carriedB)
+            {
+                Reserves[i] = MathF.Min(Reserves[i] + MaxReserves[i] / q, MaxReserves[i]);
+            }
+        }
+        UpdateAmmo();
+        UpdateClipAmmo();
+    }
+
+    /// <summary>Half transparent and immune to ordinary damage, while reloading with "Scale skin".</summary>
+    public void MakePlayerInvincible() => Run.SetPlayerInvincible(true);
+
+    public void MakePlayerInvincibleOff() => Run.SetPlayerInvincible(false);
+}

@@ -1,8 +1,0 @@
-namespace Rungun;
-
-internal enum FilterMode
-{
-    LowPass,
-    BandPass,
-    HighPass,
-}

@@ -1,4 +1,0 @@
-namespace Rungun;
-
-/// <summary>A note or drum hit rendered once; <see cref="Right"/> is null for a mono sound.</summary>
-internal sealed record RenderedSound(float[] Left, float[]? Right);

@@ -1,7 +1,0 @@
-namespace Rungun;
-
-/// <summary>The floor's deal room on "DealController", stocked afresh at each new floor.</summary>
-public interface IDealController
-{
-    void ResetDeal();
-}

@@ -1,7 +1,0 @@
-namespace Rungun;
-
-/// <summary>The floor's shop on "ShopController", stocked afresh at each new floor.</summary>
-public interface IShopController
-{
-    void ResetShop();
-}
