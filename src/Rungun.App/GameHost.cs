@@ -24,8 +24,8 @@ public static class GameHost
             {
                 return $"there is no class named '{launch.Class}' (Commando, Gunslinger, Subject, Medic, Hunter)";
             }
-            MainGameController.LaunchClass = chosen;
-            MainGameController.SelectedClass = chosen;
+            Game.State.LaunchClass = chosen;
+            Game.Run.SelectedClass = chosen;
         }
         runtime.Scenes.Load(scene);
         return null;

@@ -43,7 +43,7 @@ public sealed partial class MapGenerator
     protected override void Start()
     {
         Level = GameObject.Find(GameController.ObjectName)?.GetComponent<GameController>();
-        MainGameController.MapOpen = true;
+        Game.Run.MapOpen = true;
         WeaponDrops = [];
         SlotsContainingWeapons = [];
     }
@@ -182,7 +182,7 @@ public sealed partial class MapGenerator
                 ResetSpawner(spawner);
                 break;
             case RoomSlot.RoomType.Boss:
-                MainGameController.BossRoom = true;
+                Game.Run.BossRoom = true;
                 ResetSpawner(spawner);
                 break;
             default:
@@ -200,7 +200,7 @@ public sealed partial class MapGenerator
                 break;
         }
         Map!.SetActive(false);
-        MainGameController.MapOpen = false;
+        Game.Run.MapOpen = false;
         GameRuntime.Current.Counters.Add("rooms_entered");
         if (GameObject.FindWithTag("Player") is { } player && Level is not null)
         {
@@ -235,15 +235,15 @@ public sealed partial class MapGenerator
 
     private void LeaveRoom()
     {
-        GameController.Weapons?.SavePlayerStats();
+        Game.Weapons?.SavePlayerStats();
         Level?.RemoveLevelLayout();
         Map!.SetActive(true);
-        MainGameController.MapOpen = true;
+        Game.Run.MapOpen = true;
         if (Level?.PickupRange is { } range)
         {
             range.Radius = 100f;
         }
-        GameController.Weapons?.ClearRoom();
+        Game.Weapons?.ClearRoom();
         if (Level?.ShopKeeper is { } skill)
         {
             GameObject.Destroy(skill);
@@ -373,14 +373,14 @@ public sealed partial class MapGenerator
         {
             NextLevelButton.Interactable = false;
         }
-        MainGameController.Difficulty += 1;
-        GameRuntime.Current.Counters.Set("floor", MainGameController.Difficulty);
+        Game.Run.Difficulty += 1;
+        GameRuntime.Current.Counters.Set("floor", Game.Run.Difficulty);
         if (Level is not null)
         {
             Level.AdOnLevelWatched = false;
         }
-        RoomsToBoss += MainGameController.Difficulty;
-        AdditionalRooms += MainGameController.Difficulty;
+        RoomsToBoss += Game.Run.Difficulty;
+        AdditionalRooms += Game.Run.Difficulty;
         GameObject.Find("ShopController")?.GetComponent<IShopController>()?.ResetShop();
         GameObject.Find("DealController")?.GetComponent<IDealController>()?.ResetDeal();
         GenerateMap();
@@ -388,7 +388,7 @@ public sealed partial class MapGenerator
         if (Map?.GetComponent<UIImage>() is { } panel && MapColors.Length > 0)
         {
             // A floor past the last colour keeps the last one.
-            panel.Color = MapColors[Math.Min(MainGameController.Difficulty, MapColors.Length - 1)];
+            panel.Color = MapColors[Math.Min(Game.Run.Difficulty, MapColors.Length - 1)];
         }
         ForcedWeaponDone = false;
         if (Level is not null)

@@ -82,7 +82,7 @@ public sealed class RoomSlot : Behaviour
         // Focus moved here by keys or gamepad counts as the first tap. A mouse press also moves the focus, but
         // its click is the tap, so a held or just released pointer is left to the click.
         if (_button is { IsSelected: true } && Map is not null && Map.SlotSelected != this && !Locked && !Visited
-            && MainGameController.MapOpen && !Input.GetPointer() && !Input.GetPointerUp())
+            && Game.Run.MapOpen && !Input.GetPointer() && !Input.GetPointerUp())
         {
             OnPointerClick(null);
         }
@@ -126,12 +126,12 @@ public sealed class RoomSlot : Behaviour
         GameController? level = Map.Level;
         if (Type == RoomType.Locked)
         {
-            if (GameController.Keys <= 0)
+            if (Game.Run.Keys <= 0)
             {
                 UiKit.ErrorSound();
                 return;
             }
-            GameController.Keys -= 1;
+            Game.Run.Keys -= 1;
             level?.LoadlevelFromMap(RoomType.Locked);
             Map.ShowMap();
         }

@@ -87,7 +87,7 @@ public sealed class CharacterSelectController : Behaviour
     {
         _starting = true;
         StartSequence(SceneLoading.LoadAsynchronously(GameScenes.Level, LoadingScreen, Slider, ProgressText));
-        MainGameController.SelectedClass = (MainGameController.Classes)SelectedSlot;
+        Game.Run.SelectedClass = (MainGameController.Classes)SelectedSlot;
     }
 
     private static void SetText(UIText? label, string text)

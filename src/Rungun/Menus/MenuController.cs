@@ -15,8 +15,6 @@ public sealed class MenuController : Behaviour
     public const float CashDelay = 0.2f;
     public const int LootBoxPrice = 100;
 
-    /// <summary>The community's web address, a setting of the build; empty opens nothing.</summary>
-    public static string CommunityLink = "";
 
     public GameObject? SettingsScreen, SkillsScreen, CollectionScreen, LootBoxScreen, StatsScreen, HelpScreen;
     public UIText? GameVersion, Cash;
@@ -89,7 +87,7 @@ public sealed class MenuController : Behaviour
 
     public void DiscordIconClicked()
     {
-        if (CommunityLink.Length == 0 || !Application.OpenUrl(CommunityLink))
+        if (Game.State.CommunityLink.Length == 0 || !Application.OpenUrl(Game.State.CommunityLink))
         {
             Log.Info("no community link to open");
         }
@@ -107,7 +105,4 @@ public sealed class MenuController : Behaviour
             first.Select();
         }
     }
-
-    [ResetOnNewRuntime]
-    private static void ResetClassWide() => CommunityLink = "";
 }

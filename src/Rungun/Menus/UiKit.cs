@@ -33,13 +33,13 @@ public static class UiKit
     public static Sprite? Sprite(string path) => Resources.Load<Sprite>(path);
 
     /// <summary>The menu sounds: a button pressed, a selection moved, a screen closed, an action refused.</summary>
-    public static void ConfirmSound() => AudioManager.Instance?.Play(SoundLibrary.UiConfirm, false);
+    public static void ConfirmSound() => Game.Audio?.Play(SoundLibrary.UiConfirm, false);
 
-    public static void SelectSound() => AudioManager.Instance?.Play(SoundLibrary.UiSelect, false);
+    public static void SelectSound() => Game.Audio?.Play(SoundLibrary.UiSelect, false);
 
-    public static void BackSound() => AudioManager.Instance?.Play(SoundLibrary.UiBack, false);
+    public static void BackSound() => Game.Audio?.Play(SoundLibrary.UiBack, false);
 
-    public static void ErrorSound() => AudioManager.Instance?.Play(SoundLibrary.UiError, false);
+    public static void ErrorSound() => Game.Audio?.Play(SoundLibrary.UiError, false);
 
     public static Canvas NewCanvas(string name, int sortOrder, bool navigation, Transform? parent = null)
     {

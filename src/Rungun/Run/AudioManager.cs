@@ -13,7 +13,6 @@ public sealed class AudioManager : Behaviour
     public const string ObjectName = "AudioManager";
     public const float MinPitch = 0.7f, MaxPitch = 1.3f, PitchStep = 0.1f;
 
-    public static AudioManager? Instance;
 
     public Sound[] Sounds = [];
 
@@ -33,13 +32,13 @@ public sealed class AudioManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed)
+        if (Game.Audio is not null && !Game.Audio.IsDestroyed)
         {
             GameObject.Destroy(GameObject);
             Enabled = false;
             return;
         }
-        Instance = this;
+        Game.Audio = this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
@@ -49,7 +48,7 @@ public sealed class AudioManager : Behaviour
         // was added are played too.
         CreateSources();
         Play("Theme", false);
-        ChangeThemeVolume(MainGameController.MusicOn ? MainGameController.MusicVolume : 0f);
+        ChangeThemeVolume(Game.Settings.MusicOn ? Game.Settings.MusicVolume : 0f);
     }
 
     private void CreateSources()
@@ -68,7 +67,7 @@ public sealed class AudioManager : Behaviour
 
     public void Play(string name, bool randomizePitch)
     {
-        if (!MainGameController.SoundOn || !(MainGameController.SoundVolume > 0f))
+        if (!Game.Settings.SoundOn || !(Game.Settings.SoundVolume > 0f))
         {
             return;
         }
@@ -81,7 +80,7 @@ public sealed class AudioManager : Behaviour
         {
             source.Pitch = Math.Clamp(source.Pitch + Rng.Range(-PitchStep, PitchStep), MinPitch, MaxPitch);
         }
-        source.Volume = MainGameController.SoundVolume;
+        source.Volume = Game.Settings.SoundVolume;
         source.Play();
     }
 
@@ -104,7 +103,4 @@ public sealed class AudioManager : Behaviour
         }
         return null;
     }
-
-    [ResetOnNewRuntime]
-    private static void ResetClassWide() => Instance = null;
 }

@@ -9,43 +9,43 @@ public sealed partial class GameController
     /// <summary>Ends the run (the player's health reached 0, or the pause menu's quit). The argument is not used.</summary>
     public static void KillPlayer(object? player = null)
     {
-        GameController? level = Current;
+        GameController? level = Game.Level;
         // A second death in the same run (two hits in one frame, or the pause menu's quit after dying) would pay
         // the reward again and add the whole cash balance to the lifetime total once more.
-        if (level is null || MainGameController.GameOver)
+        if (level is null || Game.Run.GameOver)
         {
             return;
         }
         Time.TimeScale = 0f;
-        MainGameController.GameOver = true;
+        Game.Run.GameOver = true;
         GameRuntime.Current.Counters.Add("deaths");
         level.PlayerKilledAnimation?.SetActive(true);
         SetText(level.GameOverTime, GameOverTexts.TimeText(level.GameTime));
-        int items = MainGameController.PlayerItems?.Count ?? 0;
-        SetText(level.GameOverKills, Number(Kills));
+        int items = Game.Run.PlayerItems?.Count ?? 0;
+        SetText(level.GameOverKills, Number(Game.Run.Kills));
         SetText(level.GameOverKillsElites, "0");
-        SetText(level.GameOverGold, Number(GoldTotal));
+        SetText(level.GameOverGold, Number(Game.Run.GoldTotal));
         SetText(level.GameOverItems, Number(items));
-        int points = GameOverTexts.Points(items, EliteKills, Kills, Gold);
+        int points = GameOverTexts.Points(items, Game.Run.EliteKills, Game.Run.Kills, Game.Run.Gold);
         SetText(level.GameOverPoints, Number(points));
         level.BonusCash = GameOverTexts.Cash(points);
         SetText(level.GameOverCash, Number(level.BonusCash));
         AddCash(level.BonusCash);
-        if (Weapons is not null)
+        if (Game.Weapons is not null)
         {
-            Weapons.TimePlayedTotal += level.GameTime;
-            Weapons.SavePlayerStats();
-            Weapons.TotalCash += Weapons.Cash;
-            Weapons.TotalCoins += GoldTotal;
-            Weapons.TotalItemsPicked += items;
+            Game.Weapons.TimePlayedTotal += level.GameTime;
+            Game.Weapons.SavePlayerStats();
+            Game.Weapons.TotalCash += Game.Weapons.Cash;
+            Game.Weapons.TotalCoins += Game.Run.GoldTotal;
+            Game.Weapons.TotalItemsPicked += items;
         }
         level.GameTime = 0f;
-        Kills = 0;
+        Game.Run.Kills = 0;
         MainGameController.ResetItems();
-        MainGameController.NewGame = true;
-        MainGameController.Difficulty = 0;
+        Game.Run.NewGame = true;
+        Game.Run.Difficulty = 0;
         // Without a player there is no death animation to bring up the game-over screen when it ends.
-        if (Player is null || Player is Component { IsDestroyed: true })
+        if (Game.Player is null || Game.Player is Component { IsDestroyed: true })
         {
             level.ShowGameOverScreen();
         }
@@ -64,7 +64,7 @@ public sealed partial class GameController
     /// <summary>The game-over screen's restart button.</summary>
     public void RestartGame()
     {
-        MainGameController.GameOver = false;
+        Game.Run.GameOver = false;
         Time.TimeScale = 1f;
         MainController?.RestartGame();
         GameOverScreen?.SetActive(false);

@@ -35,22 +35,22 @@ public sealed partial class GameController
 
     public static void StartBossFight(string name)
     {
-        BossBar?.SetActive(true);
-        if (BossName is not null)
+        Game.State.BossBar?.SetActive(true);
+        if (Game.State.BossName is not null)
         {
-            BossName.Text = name;
+            Game.State.BossName.Text = name;
         }
-        if (Weapons is not null)
+        if (Game.Weapons is not null)
         {
-            Weapons.GotHitByBoss = false;
+            Game.Weapons.GotHitByBoss = false;
         }
     }
 
     /// <summary>The map button's keys: M or Tab on the keyboard, Y or Back on a gamepad, while the button shows.</summary>
     private void MapKeys()
     {
-        if (_mapGenerator is null || MapButton is null || !MapButton.ActiveInHierarchy || MainGameController.MapOpen
-            || MainGameController.GameOver)
+        if (_mapGenerator is null || MapButton is null || !MapButton.ActiveInHierarchy || Game.Run.MapOpen
+            || Game.Run.GameOver)
         {
             return;
         }

@@ -28,28 +28,6 @@ public sealed partial class GameController : Behaviour
         Shrine = 3,
     }
 
-    public static GameController? Current;
-    public static GameObject? BloodPart;
-    public static GameObject? AmmoPart;
-    public static string ActiveSlot = "A";
-    public static int Kills;
-    public static int Gold;
-    public static int Keys;
-    public static int GoldTotal;
-    public static int EliteKills;
-    public static IPlayer? Player;
-    public static IPlayerEffect? PlayerEffect;
-    public static WeaponController? Weapons;
-    public static int[] ProcChances = new int[3];
-    public static bool[] ProcItems = new bool[2];
-    public static int HealthPackDropChance;
-    public static int AmmoPackDropChance;
-    public static UIImage? BossHealthBar;
-    public static UIText? BossName;
-    public static GameObject? BossBar;
-    public static AudioManager? Audio;
-    public static bool BoneKey;
-    public static GameController? Instance;
 
     public UIText? KeysText, GoldText;
     public IPlayer? PlayerStats;
@@ -88,46 +66,42 @@ public sealed partial class GameController : Behaviour
 
     protected override void Awake()
     {
-        if (Current is null || Current.IsDestroyed)
-        {
-            Current = this;
-        }
-        Instance = this;
+        Game.Level = this;
         GameObject? persistent = GameObject.Find(MainGameController.ObjectName);
-        Weapons = persistent?.GetComponent<WeaponController>();
+        Game.Weapons = persistent?.GetComponent<WeaponController>();
         MainController = persistent?.GetComponent<MainGameController>();
-        if (PlayerEffect is null || PlayerEffect is Component { IsDestroyed: true })
+        if (Game.PlayerEffect is null || Game.PlayerEffect is Component { IsDestroyed: true })
         {
-            PlayerEffect = null;
+            Game.PlayerEffect = null;
             Log.Info("no ope");
         }
-        ActiveSlot = "A";
-        BloodPart = GameObject.Find("BloodPart");
-        AmmoPart = GameObject.Find("AmmoPart");
-        ShownKeys = Keys;
+        Game.Run.ActiveSlot = "A";
+        Game.State.BloodPart = GameObject.Find("BloodPart");
+        Game.State.AmmoPart = GameObject.Find("AmmoPart");
+        ShownKeys = Game.Run.Keys;
         UpdateGold();
         UpdateKeys();
         SetProcChances();
-        ProcItems = new bool[2];
+        Game.Run.ProcItems = new bool[2];
         Physics2D.IgnoreLayerCollision(8, 11);
         Physics2D.IgnoreLayerCollision(8, 17);
         Physics2D.IgnoreLayerCollision(16, 17);
         Physics2D.IgnoreLayerCollision(16, 11);
-        BossBar = GameObject.FindIncludingInactive("BossHealthBG");
-        if (BossBar is not null && BossBar.Transform.ChildCount > 0)
+        Game.State.BossBar = GameObject.FindIncludingInactive("BossHealthBG");
+        if (Game.State.BossBar is not null && Game.State.BossBar.Transform.ChildCount > 0)
         {
-            Transform fill = BossBar.Transform.GetChild(0);
-            BossHealthBar = fill.GameObject.GetComponent<UIImage>();
-            BossName = fill.ChildCount > 0 ? fill.GetChild(0).GameObject.GetComponent<UIText>() : null;
+            Transform fill = Game.State.BossBar.Transform.GetChild(0);
+            Game.State.BossHealthBar = fill.GameObject.GetComponent<UIImage>();
+            Game.State.BossName = fill.ChildCount > 0 ? fill.GetChild(0).GameObject.GetComponent<UIText>() : null;
         }
-        BossBar?.SetActive(false);
+        Game.State.BossBar?.SetActive(false);
         _mapGenerator = GetComponent<MapGenerator>();
     }
 
     protected override void Start()
     {
         GameTime = 0f;
-        Audio = GameObject.Find(AudioManager.ObjectName)?.GetComponent<AudioManager>();
+        Game.Audio = GameObject.Find(AudioManager.ObjectName)?.GetComponent<AudioManager>();
         CreatePlayer();
         SetProcChances();
         ItemUnlocks = GameObject.Find(MainGameController.ObjectName)?.GetComponent<IItemUnlocks>();
@@ -157,15 +131,15 @@ public sealed partial class GameController : Behaviour
         {
             Freeze = StartSequence(DoFreeze(FreezeDuration));
         }
-        if (Keys != ShownKeys)
+        if (Game.Run.Keys != ShownKeys)
         {
             UpdateKeys();
-            ShownKeys = Keys;
+            ShownKeys = Game.Run.Keys;
         }
-        if (Gold != ShownGold)
+        if (Game.Run.Gold != ShownGold)
         {
             UpdateGold();
-            ShownGold = Gold;
+            ShownGold = Game.Run.Gold;
         }
         MapKeys();
         GameTime += Time.DeltaTime;
@@ -173,29 +147,29 @@ public sealed partial class GameController : Behaviour
 
     private void CreatePlayer()
     {
-        PlayerEffect = GameObject.Find("OnPlayerEffect")?.GetComponent<IPlayerEffect>();
+        Game.PlayerEffect = GameObject.Find("OnPlayerEffect")?.GetComponent<IPlayerEffect>();
         GameObject? playerObject = GameObject.Find("Player");
         PlayerStats = playerObject?.GetComponent<IPlayer>();
-        if (MainGameController.NewGame || MainController?.CarriedPlayer is null)
+        if (Game.Run.NewGame || MainController?.CarriedPlayer is null)
         {
-            if (MainGameController.NewGame is false)
+            if (Game.Run.NewGame is false)
             {
                 Log.Info("no stored player data: a fresh run starts");
             }
             // A player left over from the previous level was destroyed with it: take this level's.
-            if (Player is null || Player is Component { IsDestroyed: true })
+            if (Game.Player is null || Game.Player is Component { IsDestroyed: true })
             {
-                Player = PlayerStats;
+                Game.Player = PlayerStats;
             }
-            Player?.SetPlayerStartingHealth();
-            Keys = StartKeys;
-            Gold = 0;
-            GoldTotal = 0;
-            Kills = 0;
+            Game.Player?.SetPlayerStartingHealth();
+            Game.Run.Keys = StartKeys;
+            Game.Run.Gold = 0;
+            Game.Run.GoldTotal = 0;
+            Game.Run.Kills = 0;
             GameTime = 0f;
             BonusCash = 0;
-            WeaponController.WeaponInSlotA = -1;
-            WeaponController.WeaponInSlotB = -1;
+            Game.Run.WeaponInSlotA = -1;
+            Game.Run.WeaponInSlotB = -1;
             UpdateGold();
             UpdateKeys();
             AdOnLevelWatched = false;
@@ -204,7 +178,7 @@ public sealed partial class GameController : Behaviour
         {
             LoadPlayerData();
         }
-        Player = GameObject.FindWithTag("Player")?.GetComponent<IPlayer>() ?? PlayerStats;
+        Game.Player = GameObject.FindWithTag("Player")?.GetComponent<IPlayer>() ?? PlayerStats;
         DealChance = FullDealChance;
     }
 
@@ -217,16 +191,16 @@ public sealed partial class GameController : Behaviour
             PlayerStats.CurHealth = pi.Health;
             PlayerStats.CurWill = pi.Will;
         }
-        if (Weapons is not null)
+        if (Game.Weapons is not null)
         {
-            Weapons.Reserves = pi.Reserves;
-            Weapons.MaxReserves = pi.MaxReserves;
-            Weapons.ClipAmmoA = pi.ClipAmmoA;
-            Weapons.ClipAmmoB = pi.ClipAmmoB;
-            Weapons.MaxClipAmmoA = pi.MaxClipAmmoA;
-            Weapons.MaxClipAmmoB = pi.MaxClipAmmoB;
-            Weapons.UpdateAmmo();
-            Weapons.UpdateClipAmmo();
+            Game.Weapons.Reserves = pi.Reserves;
+            Game.Weapons.MaxReserves = pi.MaxReserves;
+            Game.Weapons.ClipAmmoA = pi.ClipAmmoA;
+            Game.Weapons.ClipAmmoB = pi.ClipAmmoB;
+            Game.Weapons.MaxClipAmmoA = pi.MaxClipAmmoA;
+            Game.Weapons.MaxClipAmmoB = pi.MaxClipAmmoB;
+            Game.Weapons.UpdateAmmo();
+            Game.Weapons.UpdateClipAmmo();
         }
         EquipCarried(pi.WeaponInSlotA);
         if (pi.WeaponInSlotB != -1)
@@ -259,38 +233,38 @@ public sealed partial class GameController : Behaviour
         Horseshoe = false;
         LuckyCoin = false;
         GoldenBar = false;
-        BoneKey = false;
+        Game.Run.BoneKey = false;
     }
 
     public void RaiseEnemyKill(int @class, int kills) => EnemyKill?.Invoke(@class, kills);
 
     public static void HealPlayer(int amount, bool will)
     {
-        PlayerEffect?.PlayAnimation(will ? 3 : 1);
-        Player?.HealPlayer(amount, will);
+        Game.PlayerEffect?.PlayAnimation(will ? 3 : 1);
+        Game.Player?.HealPlayer(amount, will);
     }
 
     public static void RestoreAmmo(int power)
     {
-        PlayerEffect?.PlayAnimation(0);
-        Weapons?.RestoreAmmo(power);
+        Game.PlayerEffect?.PlayAnimation(0);
+        Game.Weapons?.RestoreAmmo(power);
     }
 
     public static void AddCash(int amount)
     {
-        if (Weapons is null)
+        if (Game.Weapons is null)
         {
             return;
         }
-        Weapons.Cash += amount;
-        GameController? level = Current;
+        Game.Weapons.Cash += amount;
+        GameController? level = Game.Level;
         if (level?.CashInfo is not { } info)
         {
             return;
         }
         if (info.Transform.ChildCount > 0 && info.Transform.GetChild(0).GameObject.GetComponent<UIText>() is { } text)
         {
-            text.Text = Weapons.Cash.ToString(CultureInfo.InvariantCulture);
+            text.Text = Game.Weapons.Cash.ToString(CultureInfo.InvariantCulture);
         }
         info.GetComponent<Animator>()?.SetBool("Show", true);
         info.SetActive(true);
@@ -307,12 +281,12 @@ public sealed partial class GameController : Behaviour
     /// <summary>Asks for a freeze frame; two requests in one frame make one freeze of the last duration.</summary>
     public static void FreezeFrame(float duration)
     {
-        if (Current is null)
+        if (Game.Level is null)
         {
             return;
         }
-        Current.PendingFreezeDuration = duration;
-        Current.FreezeDuration = duration;
+        Game.Level.PendingFreezeDuration = duration;
+        Game.Level.FreezeDuration = duration;
     }
 
     private IEnumerator<Wait> DoFreeze(float duration)
@@ -322,23 +296,23 @@ public sealed partial class GameController : Behaviour
         Time.TimeScale = 0f;
         yield return Wait.RealSeconds(Math.Max(0f, duration));
         // A death during the freeze stopped time for the game-over screen; the freeze must not start it again.
-        Time.TimeScale = MainGameController.GameOver ? 0f : remembered;
-        if (Current is not null)
+        Time.TimeScale = Game.Run.GameOver ? 0f : remembered;
+        if (Game.Level is not null)
         {
-            Current.PendingFreezeDuration = 0f;
+            Game.Level.PendingFreezeDuration = 0f;
         }
         PendingFreezeDuration = 0f;
         IsFrozen = false;
     }
 
-    public static void LoadScene(string id) => Current?.StartSequence(Current.LoadAsychronously(id));
+    public static void LoadScene(string id) => Game.Level?.StartSequence(Game.Level.LoadAsychronously(id));
 
     private IEnumerator<Wait> LoadAsychronously(string sceneIndex) =>
         SceneLoading.LoadAsynchronously(sceneIndex, LoadingScreen, Slider, ProgressText);
 
-    public static void ShowThanks() => Current?.Thanks?.SetActive(true);
+    public static void ShowThanks() => Game.Level?.Thanks?.SetActive(true);
 
-    public void HideThanks() => Current?.Thanks?.SetActive(false);
+    public void HideThanks() => Game.Level?.Thanks?.SetActive(false);
 
     public void ShowAdPrompt() => WatchAdPrompt?.SetActive(true);
 
@@ -350,9 +324,9 @@ public sealed partial class GameController : Behaviour
         CloseAdPrompt();
     }
 
-    public void ShootButtonPressed() => WeaponController.ShootPressed = true;
+    public void ShootButtonPressed() => Game.Run.ShootPressed = true;
 
-    public void ShootButtonReleased() => WeaponController.ShootPressed = false;
+    public void ShootButtonReleased() => Game.Run.ShootPressed = false;
 
     public void BtnJumpPress() => PlayerControl?.BtnJumpPress();
 
@@ -362,7 +336,7 @@ public sealed partial class GameController : Behaviour
     {
         if (GoldText is not null)
         {
-            GoldText.Text = Gold.ToString(CultureInfo.InvariantCulture);
+            GoldText.Text = Game.Run.Gold.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -370,46 +344,20 @@ public sealed partial class GameController : Behaviour
     {
         if (KeysText is not null)
         {
-            KeysText.Text = Keys.ToString(CultureInfo.InvariantCulture);
+            KeysText.Text = Game.Run.Keys.ToString(CultureInfo.InvariantCulture);
         }
     }
 
     /// <summary>Stores the player's health, ammunition and weapons for the next level start.</summary>
     public void EndLevel()
     {
-        if (MainController is null || MainGameController.Instance is null || Weapons is null)
+        if (MainController is null || Game.Main is null || Game.Weapons is null)
         {
             return;
         }
-        MainGameController.Instance.StorePlayerData(PlayerStats?.MaxHealth ?? 0, PlayerStats?.CurHealth ?? 0,
-            PlayerStats?.CurWill ?? 0, Weapons.Reserves, Weapons.MaxReserves, Weapons.ClipAmmoA, Weapons.ClipAmmoB, Weapons.MaxClipAmmoA, Weapons.MaxClipAmmoB,
-            WeaponController.WeaponInSlotA, WeaponController.WeaponInSlotB);
+        Game.Main.StorePlayerData(PlayerStats?.MaxHealth ?? 0, PlayerStats?.CurHealth ?? 0,
+            PlayerStats?.CurWill ?? 0, Game.Weapons.Reserves, Game.Weapons.MaxReserves, Game.Weapons.ClipAmmoA, Game.Weapons.ClipAmmoB, Game.Weapons.MaxClipAmmoA, Game.Weapons.MaxClipAmmoB,
+            Game.Run.WeaponInSlotA, Game.Run.WeaponInSlotB);
     }
 
-    [ResetOnNewRuntime]
-    private static void ResetClassWide()
-    {
-        Current = null;
-        BloodPart = null;
-        AmmoPart = null;
-        ActiveSlot = "A";
-        Kills = 0;
-        Gold = 0;
-        Keys = 0;
-        GoldTotal = 0;
-        EliteKills = 0;
-        Player = null;
-        PlayerEffect = null;
-        Weapons = null;
-        ProcChances = new int[3];
-        ProcItems = new bool[2];
-        HealthPackDropChance = 0;
-        AmmoPackDropChance = 0;
-        BossHealthBar = null;
-        BossName = null;
-        BossBar = null;
-        Audio = null;
-        BoneKey = false;
-        Instance = null;
-    }
 }

@@ -40,30 +40,8 @@ public sealed class MainGameController : Behaviour, IWeaponRun
         public float MaxClipAmmoB;
     }
 
-    public static MainGameController? Instance;
-    public static List<int>? PlayerItems = [];
-    public static List<int> PlayerItemsDropped = [];
-    public static List<int>? ItemsInShop;
-    /// <summary>The item catalogue (its unlocks are all the run needs of it here).</summary>
-    public static IItemUnlocks? ItemUnlocks;
-    public static bool NewGame = true;
-    public static bool MapOpen;
-    public static int Difficulty;
-    public static bool Shop;
-    public static bool ChestRoom;
-    public static bool BossRoom;
-    public static bool SoundOn = true;
-    public static bool MusicOn = true;
-    public static float SoundVolume = SettingsKeys.DefaultVolume;
-    public static float MusicVolume = SettingsKeys.DefaultVolume;
-    public static bool SlotAActive = true;
-    public static bool ShowTips = true;
-    public static Classes SelectedClass = Classes.Commando;
-    public static bool GameOver;
-    public static int NumberOfClasses = 5;
+    public const int ClassCount = 5;
 
-    /// <summary>A class named on the command line; the first controller starts with it instead of Commando.</summary>
-    public static Classes? LaunchClass;
 
     public PlayerInfo? CarriedPlayer;
     public GameController? Level;
@@ -73,41 +51,31 @@ public sealed class MainGameController : Behaviour, IWeaponRun
 
     public static void ResetItems()
     {
-        PlayerItems = [];
-        PlayerItemsDropped = [];
+        Game.Run.PlayerItems = [];
+        Game.Run.PlayerItemsDropped = [];
     }
 
     protected override void Awake()
     {
         if (GameObject.FindWithTag("GameController") is { } level)
         {
-            ItemUnlocks = level.GetComponent<IItemUnlocks>();
+            Game.ItemUnlocks = level.GetComponent<IItemUnlocks>();
         }
-        if (Instance is not null && !Instance.IsDestroyed)
+        if (Game.Main is not null && !Game.Main.IsDestroyed)
         {
             _duplicate = true;
             GameObject.Destroy(GameObject);
             return;
         }
-        Instance = this;
+        Game.Main = this;
         GameObject.DontDestroyOnLoad(GameObject);
-        WeaponController.Run = this;
+        Game.WeaponRun = this;
         Application.TargetFrameRate = 60;
         ResetItems();
-        NewGame = true;
-        SelectedClass = LaunchClass ?? Classes.Commando;
-        ReadSettings();
-        AdService.Current.Initialize(static () => { });
-    }
-
-    /// <summary>The stored sound, music and tip preferences; a switch other than 1 reads as off.</summary>
-    public static void ReadSettings()
-    {
-        SoundOn = SettingsKeys.ReadSwitch(SettingsKeys.SoundOn);
-        MusicOn = SettingsKeys.ReadSwitch(SettingsKeys.MusicOn);
-        ShowTips = SettingsKeys.ReadSwitch(SettingsKeys.TipsOn);
-        SoundVolume = SettingsKeys.ReadVolume(SettingsKeys.SoundVolume);
-        MusicVolume = SettingsKeys.ReadVolume(SettingsKeys.MusicVolume);
+        Game.Run.NewGame = true;
+        Game.Run.SelectedClass = Game.State.LaunchClass ?? Classes.Commando;
+        Game.Settings.Read();
+        Game.Ads.Initialize(static () => { });
     }
 
     protected override void Start()
@@ -116,7 +84,7 @@ public sealed class MainGameController : Behaviour, IWeaponRun
         {
             return;
         }
-        if (ItemUnlocks is not null && SceneManager.ActiveSceneName != "Catalogue")
+        if (Game.ItemUnlocks is not null && SceneManager.ActiveSceneName != "Catalogue")
         {
             ResetItems();
         }
@@ -128,10 +96,10 @@ public sealed class MainGameController : Behaviour, IWeaponRun
         {
             return;
         }
-        if (PlayerItems is null)
+        if (Game.Run.PlayerItems is null)
         {
             Log.Info("player items NULL");
-            PlayerItems = [];
+            Game.Run.PlayerItems = [];
         }
     }
 
@@ -148,12 +116,12 @@ public sealed class MainGameController : Behaviour, IWeaponRun
     public void RestartGame()
     {
         ResetItems();
-        GameOver = false;
-        NewGame = true;
-        BossRoom = false;
-        Shop = false;
-        ChestRoom = false;
-        Difficulty = 0;
+        Game.Run.GameOver = false;
+        Game.Run.NewGame = true;
+        Game.Run.BossRoom = false;
+        Game.Run.Shop = false;
+        Game.Run.ChestRoom = false;
+        Game.Run.Difficulty = 0;
         GetComponent<WeaponController>()?.ResetVariables();
     }
 
@@ -177,45 +145,20 @@ public sealed class MainGameController : Behaviour, IWeaponRun
     }
 
     // The run as the weapon controller sees it.
-    int IWeaponRun.SelectedClass => (int)SelectedClass;
-    int IWeaponRun.Difficulty => Difficulty;
-    bool IWeaponRun.NewGame => NewGame;
-    bool IWeaponRun.ShowTips => ShowTips;
-    string IWeaponRun.ActiveSlot => GameController.ActiveSlot;
-    bool IWeaponRun.LevelAlive => GameController.Instance is { IsDestroyed: false };
+    int IWeaponRun.SelectedClass => (int)Game.Run.SelectedClass;
+    int IWeaponRun.Difficulty => Game.Run.Difficulty;
+    bool IWeaponRun.NewGame => Game.Run.NewGame;
+    bool IWeaponRun.ShowTips => Game.Settings.ShowTips;
+    string IWeaponRun.ActiveSlot => Game.Run.ActiveSlot;
+    bool IWeaponRun.LevelAlive => Game.Level is { IsDestroyed: false };
     bool[]? IWeaponRun.UnlockedItems => GetComponent<IItemUnlocks>()?.UnlockFlags;
 
-    void IWeaponRun.ResetLevelItems() => GameController.Instance?.ResetItems();
+    void IWeaponRun.ResetLevelItems() => Game.Level?.ResetItems();
 
-    void IWeaponRun.PlaySound(string name, bool randomizePitch) => AudioManager.Instance?.Play(name, randomizePitch);
+    void IWeaponRun.PlaySound(string name, bool randomizePitch) => Game.Audio?.Play(name, randomizePitch);
 
-    void IWeaponRun.PlayPlayerEffect(int id) => GameController.PlayerEffect?.PlayAnimation(id);
+    void IWeaponRun.PlayPlayerEffect(int id) => Game.PlayerEffect?.PlayAnimation(id);
 
-    void IWeaponRun.SetPlayerInvincible(bool invincible) => GameController.Player?.SetInvincible(invincible);
+    void IWeaponRun.SetPlayerInvincible(bool invincible) => Game.Player?.SetInvincible(invincible);
 
-    [ResetOnNewRuntime]
-    private static void ResetClassWide()
-    {
-        Instance = null;
-        PlayerItems = [];
-        PlayerItemsDropped = [];
-        ItemsInShop = null;
-        ItemUnlocks = null;
-        NewGame = true;
-        MapOpen = false;
-        Difficulty = 0;
-        Shop = false;
-        ChestRoom = false;
-        BossRoom = false;
-        SoundOn = true;
-        MusicOn = true;
-        SoundVolume = SettingsKeys.DefaultVolume;
-        MusicVolume = SettingsKeys.DefaultVolume;
-        SlotAActive = true;
-        ShowTips = true;
-        SelectedClass = Classes.Commando;
-        GameOver = false;
-        NumberOfClasses = 5;
-        LaunchClass = null;
-    }
 }

@@ -4,7 +4,7 @@ namespace Rungun.Weapons;
 /// <summary>
 /// What the weapon controller reads from the run and asks of the level: the chosen class, the floor, the run
 /// flags and tips of the persistent controller, the active slot and services of the level controller. The
-/// persistent game controller plugs itself in through <see cref="WeaponController.Run"/>; until it does, the
+/// persistent game controller plugs itself in through <see cref="WeaponController.Game.WeaponRun"/>; until it does, the
 /// controller runs against <see cref="NoWeaponRun"/> (a fresh Commando run on the first floor, slot "A").
 /// </summary>
 public interface IWeaponRun

@@ -14,7 +14,7 @@ public sealed partial class WeaponController
     /// <summary>A fresh run starts with empty reserves; the starting weapon then fills its own.</summary>
     public void SetStartingAmmo()
     {
-        if (!Run.NewGame)
+        if (!Game.WeaponRun.NewGame)
         {
             return;
         }
@@ -31,11 +31,11 @@ public sealed partial class WeaponController
     /// </summary>
     public void InitReload(string slot)
     {
-        if (Reloading)
+        if (Game.Run.Reloading)
         {
             return;
         }
-        int weaponId = slot == "A" ? WeaponInSlotA : slot == "B" ? WeaponInSlotB : -1;
+        int weaponId = slot == "A" ? Game.Run.WeaponInSlotA : slot == "B" ? Game.Run.WeaponInSlotB : -1;
         if (weaponId < 0 || weaponId >= Weapons.Count)
         {
             return;
@@ -44,9 +44,9 @@ public sealed partial class WeaponController
         {
             MakePlayerInvincible();
         }
-        Run.PlaySound("Reload", false);
-        Reloading = true;
-        if (Run.Difficulty == 0 && Run.ShowTips)
+        Game.WeaponRun.PlaySound("Reload", false);
+        Game.Run.Reloading = true;
+        if (Game.WeaponRun.Difficulty == 0 && Game.WeaponRun.ShowTips)
         {
             SetReloadText("reloading");
         }
@@ -76,18 +76,18 @@ public sealed partial class WeaponController
     /// <summary>One physics tick of the reload: the counter runs down, then the active slot is refilled.</summary>
     private void ReloadTick()
     {
-        if (!Reloading)
+        if (!Game.Run.Reloading)
         {
             return;
         }
         if (ReloadTime <= 0f)
         {
-            Reload(Run.ActiveSlot);
+            Reload(Game.WeaponRun.ActiveSlot);
             if (ScaleSkin)
             {
                 MakePlayerInvincibleOff();
             }
-            Reloading = false;
+            Game.Run.Reloading = false;
             SetReloadText("");
             return;
         }
@@ -101,13 +101,13 @@ public sealed partial class WeaponController
     /// </summary>
     public void Reload(string slot)
     {
-        if (slot == "A" && WeaponInSlotA >= 0)
+        if (slot == "A" && Game.Run.WeaponInSlotA >= 0)
         {
-            ClipAmmoA = Refill(ClipAmmoA, MaxClipAmmoA + ExtraClipAmmoA, AmmoTypeOf(WeaponInSlotA));
+            ClipAmmoA = Refill(ClipAmmoA, MaxClipAmmoA + ExtraClipAmmoA, AmmoTypeOf(Game.Run.WeaponInSlotA));
         }
-        else if (slot == "B" && WeaponInSlotB >= 0)
+        else if (slot == "B" && Game.Run.WeaponInSlotB >= 0)
         {
-            ClipAmmoB = Refill(ClipAmmoB, MaxClipAmmoB + ExtraClipAmmoB, AmmoTypeOf(WeaponInSlotB));
+            ClipAmmoB = Refill(ClipAmmoB, MaxClipAmmoB + ExtraClipAmmoB, AmmoTypeOf(Game.Run.WeaponInSlotB));
         }
         UpdateAmmo();
         UpdateClipAmmo();
@@ -133,7 +133,7 @@ public sealed partial class WeaponController
     /// <summary>Cancels a running reload; the clip stays as it is.</summary>
     public void StopReloading()
     {
-        if (!Reloading)
+        if (!Game.Run.Reloading)
         {
             return;
         }
@@ -144,19 +144,19 @@ public sealed partial class WeaponController
         ReloadTime = 0f;
         SetFill(ReloadImage, 0f);
         SetReloadText("");
-        Reloading = false;
+        Game.Run.Reloading = false;
     }
 
     /// <summary>The clip of the active slot is refilled at once and a running reload is cancelled.</summary>
     public static void QuickReload()
     {
-        if (Current is null)
+        if (Game.Weapons is null)
         {
             return;
         }
-        Run.PlayPlayerEffect(2);
-        Current.Reload(Run.ActiveSlot);
-        Current.StopReloading();
+        Game.WeaponRun.PlayPlayerEffect(2);
+        Game.Weapons.Reload(Game.WeaponRun.ActiveSlot);
+        Game.Weapons.StopReloading();
     }
 
     /// <summary>
@@ -166,10 +166,10 @@ public sealed partial class WeaponController
     /// </summary>
     public void RestoreAmmo(int power)
     {
-        int p = Run.SelectedClass == ClassCommando && power >= 2 ? power + 4 : power;
+        int p = Game.WeaponRun.SelectedClass == ClassCommando && power >= 2 ? power + 4 : power;
         float q = 25 - p;
-        int ka = AmmoTypeOf(WeaponInSlotA);
-        int kb = WeaponInSlotB >= 0 ? AmmoTypeOf(WeaponInSlotB) : ka;
+        int ka = AmmoTypeOf(Game.Run.WeaponInSlotA);
+        int kb = Game.Run.WeaponInSlotB >= 0 ? AmmoTypeOf(Game.Run.WeaponInSlotB) : ka;
         if (ka >= 0)
         {
             Reserves[ka] += MaxReserves[ka] / q;
@@ -178,7 +178,7 @@ public sealed partial class WeaponController
         {
             Reserves[kb] += MaxReserves[kb] / q;
         }
-        int carriedB = WeaponInSlotB >= 0 ? kb : -1;
+        int carriedB = Game.Run.WeaponInSlotB >= 0 ? kb : -1;
         for (int i = 0; i < 4; i++)
         {
             int r = Rng.Range(0, 100);
@@ -192,7 +192,7 @@ public sealed partial class WeaponController
     }
 
     /// <summary>Half transparent and immune to ordinary damage, while reloading with "Scale skin".</summary>
-    public void MakePlayerInvincible() => Run.SetPlayerInvincible(true);
+    public void MakePlayerInvincible() => Game.WeaponRun.SetPlayerInvincible(true);
 
-    public void MakePlayerInvincibleOff() => Run.SetPlayerInvincible(false);
+    public void MakePlayerInvincibleOff() => Game.WeaponRun.SetPlayerInvincible(false);
 }

@@ -128,13 +128,13 @@ public sealed partial class WeaponController
     /// <summary>Experience bar and level of each slot's weapon category (not only of the weapon in hand).</summary>
     public void UpdateExpBars()
     {
-        int a = AmmoTypeOf(WeaponInSlotA);
+        int a = AmmoTypeOf(Game.Run.WeaponInSlotA);
         if (a >= 0)
         {
             SetFill(ExperienceBarA, Ratio(ActualPoints[a], PointsToNextLevel[a]));
             SetText(LevelTextA, LevelText(_levels[a]));
         }
-        int b = AmmoTypeOf(WeaponInSlotB);
+        int b = AmmoTypeOf(Game.Run.WeaponInSlotB);
         if (b >= 0)
         {
             SetFill(ExperienceBarB, Ratio(ActualPoints[b], PointsToNextLevel[b]));
@@ -144,7 +144,7 @@ public sealed partial class WeaponController
 
     private void PlayLevelUpAnimation()
     {
-        string active = Run.ActiveSlot;
+        string active = Game.WeaponRun.ActiveSlot;
         Animator? target = active == "A" ? LevelUpA : active == "B" ? LevelUpB : null;
         target?.SetTrigger("LevelUp");
     }

@@ -118,7 +118,7 @@ public sealed partial class WeaponController
         Save.ChestAmount = ChestAmount;
         Save.Scraps = Scraps;
         Save.UnlockedWeapons = UnlockedWeapons;
-        bool[]? items = Run.UnlockedItems;
+        bool[]? items = Game.WeaponRun.UnlockedItems;
         if (items is not null)
         {
             Save.UnlockedItems = items;
@@ -126,7 +126,7 @@ public sealed partial class WeaponController
         Save.TotalCash = TotalCash;
         Save.TotalCoins = TotalCoins;
         Save.TotalItemsPicked = TotalItemsPicked;
-        if (Run.LevelAlive)
+        if (Game.WeaponRun.LevelAlive)
         {
             Save.EnemiesKilled = EnemiesKilled;
             Save.TimePlayed = TimePlayedTotal;

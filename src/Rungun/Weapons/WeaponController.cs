@@ -77,18 +77,8 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     public const int NumberOfClasses = 5;
 
     // Class-wide state: reset by ResetClassWide whenever a new runtime starts.
-    public static bool Reloading;
-    public static bool ShootPressed;
-    public static int WeaponInSlotA = -1;
-    public static int WeaponInSlotB = -1;
-    public static float TimeToShootA;
-    public static float TimeToShootB;
-    public static WeaponController? Current;
-    public static int WeaponCount = 42;
-    public static WeaponController? Instance;
+    public const int WeaponCount = 42;
 
-    /// <summary>The run this controller reads; the persistent game controller plugs itself in.</summary>
-    public static IWeaponRun Run = NoWeaponRun.Instance;
 
     public int SmartBulletLayer = 18;
     public int YakaBoltLayer = 19;
@@ -182,28 +172,24 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
 
     protected override void Awake()
     {
-        if (Instance is null || Instance.IsDestroyed)
+        if (Game.Weapons is null || Game.Weapons.IsDestroyed)
         {
-            Instance = this;
+            Game.Weapons = this;
         }
         MaxReserves = new float[4];
         Reserves = new float[4];
-        if (Current is null || Current.IsDestroyed)
-        {
-            Current = this;
-        }
         TimeToFire = new float[2];
         ShootCooldown = new float[2];
-        WeaponInSlotA = -1;
-        WeaponInSlotB = -1;
-        Reloading = false;
+        Game.Run.WeaponInSlotA = -1;
+        Game.Run.WeaponInSlotB = -1;
+        Game.Run.Reloading = false;
         BuildCatalogue();
     }
 
     protected override void Start()
     {
         Save = GetComponent<SaveController>();
-        UnlockedWeapons = new bool[WeaponCount];
+        UnlockedWeapons = new bool[WeaponController.WeaponCount];
         if (Save is not null)
         {
             Save.LoadPlayerData();
@@ -227,11 +213,11 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
         UpdateClipAmmo();
         UpdateClipAmmo();
         UpdateAmmo();
-        if (Run.SelectedClass == ClassHunter && HunterPetTemplate is not null)
+        if (Game.WeaponRun.SelectedClass == ClassHunter && HunterPetTemplate is not null)
         {
             HunterPet = GameObject.Instantiate(HunterPetTemplate, new Vector3(0f, -109f, -2f));
         }
-        if (Run.Difficulty == 0)
+        if (Game.WeaponRun.Difficulty == 0)
         {
             ResetVariables();
         }
@@ -254,7 +240,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     /// <summary>The cooldown of the active slot runs down; the other slot's waits.</summary>
     private void CountDownCooldowns(float dt)
     {
-        string active = Run.ActiveSlot;
+        string active = Game.WeaponRun.ActiveSlot;
         if (active == "A" && ShootCooldown[0] > 0f)
         {
             ShootCooldown[0] -= dt;
@@ -272,7 +258,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     /// </summary>
     public void ResetVariables()
     {
-        Reloading = false;
+        Game.Run.Reloading = false;
         ReloadTime = 0f;
         MaxReloadTime = 0f;
         Array.Clear(ShootCooldown);
@@ -306,7 +292,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
         RubberBullets = PocketWatch = Medal = Proteins = CursedMind = LastHope = PoisonVirus = FireVirus = false;
         CurseVirus = FrostVirus = SuperVirus = RatTail = false;
         ExtraClips = false;
-        Run.ResetLevelItems();
+        Game.WeaponRun.ResetLevelItems();
     }
 
     /// <summary>Raises <see cref="FlawlessBoss"/> for the boss fight that ended without a hit.</summary>
@@ -383,18 +369,4 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     /// <summary>The ammo type of the weapon in a slot, or -1 when the slot is empty.</summary>
     private int AmmoTypeOf(int weaponId) => weaponId >= 0 && weaponId < Weapons.Count ? Weapons[weaponId].AmmoType : -1;
 
-    [ResetOnNewRuntime]
-    private static void ResetClassWide()
-    {
-        Reloading = false;
-        ShootPressed = false;
-        WeaponInSlotA = -1;
-        WeaponInSlotB = -1;
-        TimeToShootA = 0f;
-        TimeToShootB = 0f;
-        Current = null;
-        WeaponCount = 42;
-        Instance = null;
-        Run = NoWeaponRun.Instance;
-    }
 }

@@ -55,7 +55,7 @@ public sealed class MapScreenTests : IDisposable
     [Fact]
     public void AtTheStartOnlyTheStartRoomShowsAlreadySelectedSoOneTapEntersIt()
     {
-        Assert.True(MainGameController.MapOpen);
+        Assert.True(Game.Run.MapOpen);
         Assert.Equal([Start], Shown());
         Assert.Same(Start, _map.SlotSelected);
         Assert.False(Start.Locked);
@@ -63,7 +63,7 @@ public sealed class MapScreenTests : IDisposable
 
         _fixture.Click(Start.GameObject);
         Assert.False(_map.Map!.ActiveSelf);
-        Assert.False(MainGameController.MapOpen);
+        Assert.False(Game.Run.MapOpen);
     }
 
     [Fact]
@@ -72,12 +72,12 @@ public sealed class MapScreenTests : IDisposable
         Start.OnPointerClick(null);
         _fixture.Frame();
         Assert.False(_map.Map!.ActiveSelf);
-        Assert.False(MainGameController.MapOpen);
+        Assert.False(Game.Run.MapOpen);
         Assert.Equal([Start], Shown());
 
         _fixture.Click(_level.MapButton!);
         Assert.True(_map.Map.ActiveSelf);
-        Assert.True(MainGameController.MapOpen);
+        Assert.True(Game.Run.MapOpen);
         Assert.True(Start.Visited);
         Assert.Contains(Start.GameObject.GetComponentsInChildrenList<UIImage>(), i => i.Sprite == _map.ClearedIcon && i.GameObject != Start.GameObject);
         int neighbours = 0;
@@ -138,10 +138,10 @@ public sealed class MapScreenTests : IDisposable
         EnterAndLeave(Start);
         RoomSlot room = Shown().Find(r => r != Start)!;
         room.Type = RoomSlot.RoomType.Locked;
-        GameController.Keys = keys;
+        Game.Run.Keys = keys;
         room.OnPointerClick(null);
         room.OnPointerClick(null);
-        Assert.Equal(keysAfter, GameController.Keys);
+        Assert.Equal(keysAfter, Game.Run.Keys);
         Assert.Equal(keys == 0, _map.Map!.ActiveSelf);
     }
 
@@ -314,7 +314,7 @@ public sealed class MapScreenTests : IDisposable
 
         _map.GoToTheNextLevel();
         _fixture.Frame();
-        Assert.Equal(from + 1, MainGameController.Difficulty);
+        Assert.Equal(from + 1, Game.Run.Difficulty);
         Assert.Equal(roomsToBoss, _map.RoomsToBoss);
         Assert.Equal(additionalRooms, _map.AdditionalRooms);
         Assert.False(_map.NextLevelButton.Interactable);

@@ -65,7 +65,7 @@ public sealed class MenuTests
         fx.Frame(i => i.SetGamepadButton(GamepadButton.B, true));
         fx.Frame(i => i.SetGamepadButton(GamepadButton.B, false));
         Assert.False(panel.ActiveSelf);
-        Assert.Equal(1, AudioManager.Instance!.Find(SoundLibrary.UiBack)!.Source!.PlayVersion);
+        Assert.Equal(1, Game.Audio!.Find(SoundLibrary.UiBack)!.Source!.PlayVersion);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class MenuTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        AudioManager am = AudioManager.Instance!;
+        AudioManager am = Game.Audio!;
         fx.Click("HelpBTN");
         fx.Key(Key.Escape);
         Assert.Equal(1, am.Find(SoundLibrary.UiConfirm)!.Source!.PlayVersion);
@@ -150,7 +150,7 @@ public sealed class MenuTests
         Assert.True(csc.LoadingScreen.ActiveSelf);
         fx.Frames(10);
         Assert.Equal(GameScenes.Level, SceneManager.ActiveSceneName);
-        Assert.Equal(MainGameController.Classes.Hunter, MainGameController.SelectedClass);
+        Assert.Equal(MainGameController.Classes.Hunter, Game.Run.SelectedClass);
     }
 
     [Fact]

@@ -32,9 +32,9 @@ public sealed class AudioTests
         float themeVolume)
     {
         using var fx = new GameFixture();
-        MainGameController.SoundOn = soundOn;
-        MainGameController.MusicOn = musicOn;
-        MainGameController.MusicVolume = music;
+        Game.Settings.SoundOn = soundOn;
+        Game.Settings.MusicOn = musicOn;
+        Game.Settings.MusicVolume = music;
         AudioManager am = NewManager(fx);
         AudioSource theme = am.Sounds[0].Source!;
         Assert.Equal(playing, theme.IsPlaying);
@@ -47,7 +47,7 @@ public sealed class AudioTests
     public void ASoundPlaysAtTheSoundVolumeAndPlayingItAgainRestartsIt()
     {
         using var fx = new GameFixture();
-        MainGameController.SoundVolume = 0.3f;
+        Game.Settings.SoundVolume = 0.3f;
         AudioManager am = NewManager(fx);
         AudioSource coin = am.Sounds[1].Source!;
         am.Play("Coin", false);
@@ -57,7 +57,7 @@ public sealed class AudioTests
         am.Play("Coin", false);
         Assert.Equal(first + 1, coin.PlayVersion);
         am.Play("NoSuchSound", true);
-        MainGameController.SoundVolume = 0f;
+        Game.Settings.SoundVolume = 0f;
         am.Play("Coin", false);
         Assert.Equal(first + 1, coin.PlayVersion);
     }
@@ -86,7 +86,7 @@ public sealed class AudioTests
         AudioManager first = NewManager(fx);
         AudioManager second = NewManager(fx);
         fx.Frame();
-        Assert.Same(first, AudioManager.Instance);
+        Assert.Same(first, Game.Audio);
         Assert.True(second.IsDestroyed);
     }
 

@@ -13,7 +13,7 @@ public sealed class FreezeFrameTests : IDisposable
     public FreezeFrameTests()
     {
         _fixture.Load(GameScenes.Level);
-        _level = GameController.Current!;
+        _level = Game.Level!;
     }
 
     public void Dispose() => _fixture.Dispose();

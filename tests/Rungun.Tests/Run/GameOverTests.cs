@@ -48,7 +48,7 @@ public sealed class GameOverTests
 
         GameController.KillPlayer();
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(MainGameController.GameOver);
+        Assert.True(Game.Run.GameOver);
         Assert.True(gc.GameOverScreen!.ActiveSelf, "without a player's death animation the screen shows at once");
         Assert.Equal("02:06", gc.GameOverTime!.Text);
         Assert.Equal("25", gc.GameOverKills!.Text);
@@ -65,28 +65,28 @@ public sealed class GameOverTests
         Assert.Equal(56, wc.TotalCash);
         Assert.Equal(150, wc.TotalCoins);
         Assert.Equal(3, wc.TotalItemsPicked);
-        Assert.Empty(MainGameController.PlayerItems!);
-        Assert.Equal(0, GameController.Kills);
+        Assert.Empty(Game.Run.PlayerItems!);
+        Assert.Equal(0, Game.Run.Kills);
         Assert.Equal(0f, gc.GameTime);
-        Assert.True(MainGameController.NewGame);
-        Assert.Equal(0, MainGameController.Difficulty);
+        Assert.True(Game.Run.NewGame);
+        Assert.Equal(0, Game.Run.Difficulty);
     }
 
     [Fact]
     public void ANewRunStartsWithOneKeyNoGoldNoKillsAndEmptySlots()
     {
         using var fx = new GameFixture();
-        GameController.Keys = 4;
-        GameController.Gold = 30;
-        GameController.Kills = 7;
+        Game.Run.Keys = 4;
+        Game.Run.Gold = 30;
+        Game.Run.Kills = 7;
         fx.Load(GameScenes.Level);
-        Assert.Equal(1, GameController.Keys);
-        Assert.Equal(0, GameController.Gold);
-        Assert.Equal(0, GameController.Kills);
-        Assert.Equal(0, GameController.GoldTotal);
-        Assert.Equal("1", GameController.Current!.KeysText!.Text);
-        Assert.Equal("0", GameController.Current.GoldText!.Text);
-        Assert.False(GameController.BossBar!.ActiveSelf);
+        Assert.Equal(1, Game.Run.Keys);
+        Assert.Equal(0, Game.Run.Gold);
+        Assert.Equal(0, Game.Run.Kills);
+        Assert.Equal(0, Game.Run.GoldTotal);
+        Assert.Equal("1", Game.Level!.KeysText!.Text);
+        Assert.Equal("0", Game.Level.GoldText!.Text);
+        Assert.False(Game.State.BossBar!.ActiveSelf);
         Assert.True(Log.Contains("no ope"));
     }
 
@@ -95,11 +95,11 @@ public sealed class GameOverTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.Level);
-        GameController.Keys = 3;
-        GameController.Gold = 12;
+        Game.Run.Keys = 3;
+        Game.Run.Gold = 12;
         fx.Frame();
-        Assert.Equal("3", GameController.Current!.KeysText!.Text);
-        Assert.Equal("12", GameController.Current.GoldText!.Text);
+        Assert.Equal("3", Game.Level!.KeysText!.Text);
+        Assert.Equal("12", Game.Level.GoldText!.Text);
     }
 
     [Fact]
@@ -107,11 +107,11 @@ public sealed class GameOverTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.Level);
-        GameController.Weapons!.GotHitByBoss = true;
+        Game.Weapons!.GotHitByBoss = true;
         GameController.StartBossFight("Infected Rat");
-        Assert.True(GameController.BossBar!.ActiveSelf);
-        Assert.Equal("Infected Rat", GameController.BossName!.Text);
-        Assert.False(GameController.Weapons.GotHitByBoss);
+        Assert.True(Game.State.BossBar!.ActiveSelf);
+        Assert.Equal("Infected Rat", Game.State.BossName!.Text);
+        Assert.False(Game.Weapons.GotHitByBoss);
     }
 
     [Fact]
@@ -119,14 +119,14 @@ public sealed class GameOverTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.Level);
-        GameController gc = GameController.Current!;
+        GameController gc = Game.Level!;
         gc.Horseshoe = gc.LuckyCoin = gc.GoldenBar = true;
-        GameController.BoneKey = true;
+        Game.Run.BoneKey = true;
 
-        MainGameController.Instance!.RestartGame();
+        Game.Main!.RestartGame();
 
         Assert.False(gc.Horseshoe || gc.LuckyCoin || gc.GoldenBar);
-        Assert.False(GameController.BoneKey, "a bone key found in one run must not open chests in the next");
+        Assert.False(Game.Run.BoneKey, "a bone key found in one run must not open chests in the next");
     }
 
     [Fact]
@@ -150,13 +150,13 @@ public sealed class GameOverTests
     private static (GameController gc, WeaponController wc) StartRunOf125Seconds(GameFixture fx)
     {
         fx.Load(GameScenes.Level);
-        GameController gc = GameController.Current!;
-        WeaponController wc = GameController.Weapons!;
+        GameController gc = Game.Level!;
+        WeaponController wc = Game.Weapons!;
         wc.Cash = 50;
-        MainGameController.PlayerItems!.AddRange([1, 2, 3]);
-        GameController.Kills = 25;
-        GameController.Gold = 137;
-        GameController.GoldTotal = 150;
+        Game.Run.PlayerItems!.AddRange([1, 2, 3]);
+        Game.Run.Kills = 25;
+        Game.Run.Gold = 137;
+        Game.Run.GoldTotal = 150;
         gc.GameTime = 125.6f;
         return (gc, wc);
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Rungun.App;
+using Rungun.Engine;
 using Rungun.Run;
 
 namespace Rungun.Tests.Run;
@@ -31,8 +32,13 @@ public sealed class LaunchTests
         Assert.Equal(0, status);
         Assert.Equal("Level", summary.RootElement.GetProperty("scene").GetString());
         Assert.Equal(0, summary.RootElement.GetProperty("exceptions").GetInt32());
-        Assert.Equal(MainGameController.Classes.Hunter, MainGameController.SelectedClass);
         Directory.Delete(folder, true);
+
+        // The class chosen on the command line is the run's class.
+        using var runtime = TestRuntime.Create();
+        Assert.Null(GameHost.Boot(runtime.Runtime, new LaunchOptions { Scene = "Level", Class = "hunter" }));
+        runtime.Step(TimeState.FixedStep);
+        Assert.Equal(MainGameController.Classes.Hunter, Game.Run.SelectedClass);
     }
 
     [Fact]

@@ -69,9 +69,9 @@ public sealed class LevelStartTests : IDisposable
     {
         _fixture.Load(LevelWithPlayer);
         Assert.Equal(1, Player.StartingHealthCalls);
-        Assert.Same(Player, GameController.Player);
+        Assert.Same(Player, Game.Player);
         Assert.Empty(FakeDrop.Equipped);
-        Assert.Equal(100, GameController.Current!.DealChance);
+        Assert.Equal(100, Game.Level!.DealChance);
     }
 
     [Fact]
@@ -82,20 +82,20 @@ public sealed class LevelStartTests : IDisposable
         first.MaxHealth = 8;
         first.CurHealth = 5;
         first.CurWill = 2;
-        WeaponController wc = GameController.Weapons!;
+        WeaponController wc = Game.Weapons!;
         float[] ammos = [11f, 22f, 33f, 44f];
         wc.Reserves = ammos;
         wc.ClipAmmoA = 7f;
         wc.MaxClipAmmoA = 12f;
-        WeaponController.WeaponInSlotA = 5;
-        WeaponController.WeaponInSlotB = 2;
-        GameController.Current!.EndLevel();
-        MainGameController.NewGame = false;
+        Game.Run.WeaponInSlotA = 5;
+        Game.Run.WeaponInSlotB = 2;
+        Game.Level!.EndLevel();
+        Game.Run.NewGame = false;
 
         _fixture.Load(LevelWithPlayer);
         FakePlayer next = Player;
         Assert.NotSame(first, next);
-        Assert.Same(next, GameController.Player);
+        Assert.Same(next, Game.Player);
         Assert.Equal(0, next.StartingHealthCalls);
         Assert.Equal((8, 5, 2), (next.MaxHealth, next.CurHealth, next.CurWill));
         Assert.Same(ammos, wc.Reserves);

@@ -39,12 +39,12 @@ public sealed class MainGameControllerTests
             }
         });
         fx.Load(GameScenes.MainMenu);
-        Assert.Equal(soundOn, MainGameController.SoundOn);
-        Assert.Equal(musicOn, MainGameController.MusicOn);
-        Assert.Equal(tips, MainGameController.ShowTips);
-        Assert.Equal(soundVolume, MainGameController.SoundVolume);
-        Assert.Equal(musicVolume, MainGameController.MusicVolume);
-        Assert.Same(MainGameController.Instance, WeaponController.Run);
+        Assert.Equal(soundOn, Game.Settings.SoundOn);
+        Assert.Equal(musicOn, Game.Settings.MusicOn);
+        Assert.Equal(tips, Game.Settings.ShowTips);
+        Assert.Equal(soundVolume, Game.Settings.SoundVolume);
+        Assert.Equal(musicVolume, Game.Settings.MusicVolume);
+        Assert.Same(Game.Main, Game.WeaponRun);
     }
 
     [Fact]
@@ -52,22 +52,22 @@ public sealed class MainGameControllerTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        MainGameController first = MainGameController.Instance!;
+        MainGameController first = Game.Main!;
         WeaponController wc = GameFixture.Get<WeaponController>(MainGameController.ObjectName);
-        AudioManager audio = AudioManager.Instance!;
-        MainGameController.SelectedClass = MainGameController.Classes.Medic;
-        MainGameController.MusicVolume = 0.3f;
+        AudioManager audio = Game.Audio!;
+        Game.Run.SelectedClass = MainGameController.Classes.Medic;
+        Game.Settings.MusicVolume = 0.3f;
         wc.Cash = 42;
 
         int objectsBefore = fx.Runtime.Runtime.ObjectCount;
         fx.Runtime.Runtime.Scenes.Load(GameScenes.MainMenu);
         fx.Runtime.Step();
         fx.Runtime.Step();
-        Assert.Same(first, MainGameController.Instance);
-        Assert.Same(audio, AudioManager.Instance);
+        Assert.Same(first, Game.Main);
+        Assert.Same(audio, Game.Audio);
         Assert.Same(first.GameObject, GameObject.Find(MainGameController.ObjectName));
-        Assert.Equal(MainGameController.Classes.Medic, MainGameController.SelectedClass);
-        Assert.Equal(0.3f, MainGameController.MusicVolume);
+        Assert.Equal(MainGameController.Classes.Medic, Game.Run.SelectedClass);
+        Assert.Equal(0.3f, Game.Settings.MusicVolume);
         Assert.Equal(42, GameFixture.Get<WeaponController>(MainGameController.ObjectName).Cash);
         Assert.Equal(objectsBefore, fx.Runtime.Runtime.ObjectCount);
     }
@@ -79,9 +79,9 @@ public sealed class MainGameControllerTests
         fx.Load(GameScenes.MainMenu);
         float[] ammos = [10f, 20f, 30f, 40f];
         float[] max = [100f, 100f, 100f, 100f];
-        MainGameController.Instance!.StorePlayerData(8, 6, 2, ammos, max, 5f, 3f, 12f, 6f, 1, -1);
+        Game.Main!.StorePlayerData(8, 6, 2, ammos, max, 5f, 3f, 12f, 6f, 1, -1);
         ammos[2] = 7f;
-        MainGameController.PlayerInfo pi = MainGameController.Instance.CarriedPlayer!;
+        MainGameController.PlayerInfo pi = Game.Main.CarriedPlayer!;
         Assert.Equal(7f, pi.Reserves[2]);
         Assert.Same(max, pi.MaxReserves);
         Assert.Equal((8, 6, 2, 1, -1), (pi.MaxHealth, pi.Health, pi.Will, pi.WeaponInSlotA, pi.WeaponInSlotB));
@@ -93,22 +93,22 @@ public sealed class MainGameControllerTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        MainGameController.ItemsInShop = [3, 4];
-        MainGameController.PlayerItems!.Add(9);
-        MainGameController.PlayerItemsDropped.Add(9);
-        MainGameController.Difficulty = 2;
-        MainGameController.BossRoom = MainGameController.Shop = MainGameController.ChestRoom = MainGameController.GameOver = true;
-        MainGameController.NewGame = false;
-        MainGameController.SoundVolume = 0.7f;
+        Game.Run.ItemsInShop = [3, 4];
+        Game.Run.PlayerItems!.Add(9);
+        Game.Run.PlayerItemsDropped.Add(9);
+        Game.Run.Difficulty = 2;
+        Game.Run.BossRoom = Game.Run.Shop = Game.Run.ChestRoom = Game.Run.GameOver = true;
+        Game.Run.NewGame = false;
+        Game.Settings.SoundVolume = 0.7f;
 
-        MainGameController.Instance!.RestartGame();
-        Assert.Equal([3, 4], MainGameController.ItemsInShop);
-        Assert.Empty(MainGameController.PlayerItems!);
-        Assert.Empty(MainGameController.PlayerItemsDropped);
-        Assert.Equal(0, MainGameController.Difficulty);
-        Assert.False(MainGameController.BossRoom || MainGameController.Shop || MainGameController.ChestRoom || MainGameController.GameOver);
-        Assert.True(MainGameController.NewGame);
-        Assert.Equal(0.7f, MainGameController.SoundVolume);
+        Game.Main!.RestartGame();
+        Assert.Equal([3, 4], Game.Run.ItemsInShop);
+        Assert.Empty(Game.Run.PlayerItems!);
+        Assert.Empty(Game.Run.PlayerItemsDropped);
+        Assert.Equal(0, Game.Run.Difficulty);
+        Assert.False(Game.Run.BossRoom || Game.Run.Shop || Game.Run.ChestRoom || Game.Run.GameOver);
+        Assert.True(Game.Run.NewGame);
+        Assert.Equal(0.7f, Game.Settings.SoundVolume);
     }
 
     [Fact]
@@ -116,9 +116,9 @@ public sealed class MainGameControllerTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        MainGameController.PlayerItems = null;
+        Game.Run.PlayerItems = null;
         fx.Frame();
-        Assert.NotNull(MainGameController.PlayerItems);
+        Assert.NotNull(Game.Run.PlayerItems);
         Assert.True(Log.Contains("player items NULL"));
     }
 }

@@ -43,32 +43,32 @@ public sealed class SceneFlowTests
         Assert.Equal(GameScenes.Level, SceneManager.ActiveSceneName);
         Assert.Contains("50%", seen);
         Assert.Contains("100%", seen);
-        Assert.Equal(MainGameController.Classes.Medic, MainGameController.SelectedClass);
+        Assert.Equal(MainGameController.Classes.Medic, Game.Run.SelectedClass);
         fx.Frame();
 
-        GameController first = GameController.Current!;
-        Assert.Same(first, MainGameController.Instance!.Level);
-        Assert.Same(first.Map, MainGameController.Instance.Map);
-        Assert.Same(wc, GameController.Weapons);
+        GameController first = Game.Level!;
+        Assert.Same(first, Game.Main!.Level);
+        Assert.Same(first.Map, Game.Main.Map);
+        Assert.Same(wc, Game.Weapons);
 
         GameController.KillPlayer();
         fx.Frame();
         Assert.True(first.GameOverScreen!.ActiveSelf);
         fx.Click("RestartBTN");
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(MainGameController.GameOver);
+        Assert.False(Game.Run.GameOver);
         Assert.True(first.LoadingScreen!.ActiveSelf);
         RunUntilLoaded(fx, GameScenes.Level);
-        for (int i = 0; i < 10 && GameController.Current == first; i++)
+        for (int i = 0; i < 10 && Game.Level == first; i++)
         {
             fx.Frame();
         }
-        Assert.NotSame(first, GameController.Instance);
-        Assert.NotSame(first, GameController.Current);
+        Assert.NotSame(first, Game.Level);
+        Assert.NotSame(first, Game.Level);
         Assert.True(first.IsDestroyed);
         Assert.Same(wc, GameFixture.Get<WeaponController>(MainGameController.ObjectName));
-        Assert.Equal(MainGameController.Classes.Medic, MainGameController.SelectedClass);
-        Assert.True(MainGameController.MapOpen, "the new level opens on its map");
+        Assert.Equal(MainGameController.Classes.Medic, Game.Run.SelectedClass);
+        Assert.True(Game.Run.MapOpen, "the new level opens on its map");
         Assert.Equal(0, fx.Runtime.Runtime.ExceptionCount);
     }
 
@@ -88,10 +88,10 @@ public sealed class SceneFlowTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.Level);
-        Assert.NotNull(MainGameController.Instance);
-        Assert.NotNull(AudioManager.Instance);
-        Assert.Same(AudioManager.Instance, GameController.Audio);
-        Assert.True(MainGameController.Instance!.GameObject.IsPersistent);
+        Assert.NotNull(Game.Main);
+        Assert.NotNull(Game.Audio);
+        Assert.Same(Game.Audio, Game.Audio);
+        Assert.True(Game.Main!.GameObject.IsPersistent);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class SceneFlowTests
                     foreach (RoomSlot? rs in mg.RoomSlots)
                     {
                         bool enterable = rs is { Locked: false, Visited: false } && rs.GameObject.ActiveSelf
-                            && (rs.Type != RoomSlot.RoomType.Locked || GameController.Keys > 0);
+                            && (rs.Type != RoomSlot.RoomType.Locked || Game.Run.Keys > 0);
                         if (enterable)
                         {
                             next ??= rs;

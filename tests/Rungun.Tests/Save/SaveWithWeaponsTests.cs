@@ -59,7 +59,7 @@ public class SaveWithWeaponsTests
     private static Started Start(TempFolder folder)
     {
         var rt = TestRuntime.Create(dataFolder: folder.Path);
-        WeaponController.Run = new FakeRun();
+        Game.WeaponRun = new FakeRun();
         var host = new GameObject("MainGameController");
         host.AddComponent<SaveController>();
         var wc = host.AddComponent<WeaponController>();

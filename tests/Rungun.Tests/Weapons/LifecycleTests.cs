@@ -40,12 +40,9 @@ public class LifecycleTests
     [Fact]
     public void ANewControllerHasEmptySlotsNoReloadAndRegistersItself()
     {
-        WeaponController.WeaponInSlotA = 3;
-        WeaponController.Reloading = true;
         using var f = new WeaponFixture();
-        Assert.Equal((-1, -1, false), (WeaponController.WeaponInSlotA, WeaponController.WeaponInSlotB, WeaponController.Reloading));
-        Assert.Same(f.Weapons, WeaponController.Current);
-        Assert.Same(f.Weapons, WeaponController.Instance);
+        Assert.Equal((-1, -1, false), (Game.Run.WeaponInSlotA, Game.Run.WeaponInSlotB, Game.Run.Reloading));
+        Assert.Same(f.Weapons, Game.Weapons);
         Assert.Equal((4, 4, 2, 2), (f.Weapons.Reserves.Length, f.Weapons.MaxReserves.Length, f.Weapons.ShootCooldown.Length, f.Weapons.TimeToFire.Length));
     }
 
@@ -54,14 +51,14 @@ public class LifecycleTests
     {
         using var f = new WeaponFixture();
         f.Equip("A", 1);
-        WeaponController.Reloading = true;
+        Game.Run.Reloading = true;
 
         var second = new GameObject("MainGameController").AddComponent<WeaponController>();
 
-        Assert.Same(f.Weapons, WeaponController.Current);
-        Assert.Same(f.Weapons, WeaponController.Instance);
-        Assert.NotSame(second, WeaponController.Current);
-        Assert.Equal((-1, false), (WeaponController.WeaponInSlotA, WeaponController.Reloading));
+        Assert.Same(f.Weapons, Game.Weapons);
+        Assert.Same(f.Weapons, Game.Weapons);
+        Assert.NotSame(second, Game.Weapons);
+        Assert.Equal((-1, false), (Game.Run.WeaponInSlotA, Game.Run.Reloading));
     }
 
     [Fact]
@@ -89,7 +86,7 @@ public class LifecycleTests
 
         f.Weapons.ResetVariables();
 
-        Assert.False(WeaponController.Reloading);
+        Assert.False(Game.Run.Reloading);
         Assert.Equal(0f, f.Weapons.ReloadTime);
         Assert.Equal([0f, 0f], f.Weapons.ShootCooldown);
     }

@@ -32,7 +32,7 @@ public class ReloadTests
 
         f.Weapons.InitReload("A");
 
-        Assert.True(WeaponController.Reloading);
+        Assert.True(Game.Run.Reloading);
         Assert.Equal(expected, f.Weapons.ReloadTime);
         Assert.Equal(expected, f.Weapons.MaxReloadTime);
         Assert.Equal(["Reload"], f.Run.Sounds);
@@ -50,11 +50,11 @@ public class ReloadTests
         f.Weapons.InitReload("A");
 
         f.Runtime.StepFrames(120);
-        Assert.True(WeaponController.Reloading);
+        Assert.True(Game.Run.Reloading);
         Assert.Equal(0f, f.Weapons.ClipAmmoA);
 
         f.Runtime.Step();
-        Assert.False(WeaponController.Reloading);
+        Assert.False(Game.Run.Reloading);
         Assert.Equal(30f, f.Weapons.ClipAmmoA);
         Assert.Equal(70f, f.Weapons.Reserves[0]);
     }
@@ -65,7 +65,7 @@ public class ReloadTests
         using var f = new WeaponFixture();
         f.Equip("A", 1);
         f.Weapons.InitReload("B");
-        Assert.False(WeaponController.Reloading);
+        Assert.False(Game.Run.Reloading);
 
         f.Weapons.InitReload("A");
         f.Weapons.ReloadTime = 50f;
@@ -142,11 +142,11 @@ public class ReloadTests
         f.Weapons.InitReload("A");
         Assert.True(f.Run.Invincible);
         f.Weapons.StopReloading();
-        Assert.Equal((false, 0f, 3f, false), (WeaponController.Reloading, f.Weapons.ReloadTime, f.Weapons.ClipAmmoA, f.Run.Invincible));
+        Assert.Equal((false, 0f, 3f, false), (Game.Run.Reloading, f.Weapons.ReloadTime, f.Weapons.ClipAmmoA, f.Run.Invincible));
 
         f.Weapons.InitReload("A");
         WeaponController.QuickReload();
-        Assert.Equal((false, 30f, 73f), (WeaponController.Reloading, f.Weapons.ClipAmmoA, f.Weapons.Reserves[0]));
+        Assert.Equal((false, 30f, 73f), (Game.Run.Reloading, f.Weapons.ClipAmmoA, f.Weapons.Reserves[0]));
         Assert.Equal([2], f.Run.Effects);
     }
 

@@ -36,7 +36,7 @@ internal sealed class WeaponFixture : IDisposable
     public WeaponFixture(int seed = 1)
     {
         Runtime = TestRuntime.Create(seed);
-        WeaponController.Run = Run;
+        Game.WeaponRun = Run;
         Host = new GameObject("MainGameController");
         GameObject.DontDestroyOnLoad(Host);
         Weapons = Host.AddComponent<WeaponController>();
@@ -58,13 +58,13 @@ internal sealed class WeaponFixture : IDisposable
         Weapon w = Weapons.Weapons[weaponId];
         if (slot == "A")
         {
-            WeaponController.WeaponInSlotA = weaponId;
+            Game.Run.WeaponInSlotA = weaponId;
             Weapons.MaxClipAmmoA = w.ClipAmmo;
             Weapons.ClipAmmoA = w.ClipAmmo;
         }
         else
         {
-            WeaponController.WeaponInSlotB = weaponId;
+            Game.Run.WeaponInSlotB = weaponId;
             Weapons.MaxClipAmmoB = w.ClipAmmo;
             Weapons.ClipAmmoB = w.ClipAmmo;
         }

@@ -1,0 +1,121 @@
+using System.Runtime.CompilerServices;
+using Rungun.Ads;
+using Rungun.Engine;
+using Rungun.Run;
+using Rungun.Save;
+using Rungun.Weapons;
+
+namespace Rungun;
+
+/// <summary>
+/// What one running game keeps beyond its scene objects: the run, the sound settings and the links to the live
+/// controllers. The runtime owns it, so every new runtime (each test, each process) starts from a fresh one and
+/// nothing can outlive it by being forgotten in a reset list. Game code reaches it through <see cref="Game"/>.
+/// </summary>
+public sealed class GameState
+{
+    public RunState Run = new();
+    public GameSettings Settings = new();
+
+    /// <summary>The persistent controller on "MainGameController" (the first one; later copies remove themselves).</summary>
+    public MainGameController? Main;
+
+    /// <summary>The level controller of the "Level" scene that woke last.</summary>
+    public GameController? Level;
+
+    /// <summary>The weapon controller registered first (a second one empties the slots but does not take over).</summary>
+    public WeaponController? Weapons;
+
+    public AudioManager? Audio;
+    public IPlayer? Player;
+    public IPlayerEffect? PlayerEffect;
+
+    /// <summary>The item catalogue (its unlocks are all the run needs of it).</summary>
+    public IItemUnlocks? ItemUnlocks;
+
+    /// <summary>The run as the weapon controller reads it; the persistent game controller plugs itself in.</summary>
+    public IWeaponRun WeaponRun = NoWeaponRun.Instance;
+
+    public IAdService Ads = NoAdService.Instance;
+
+    // The level's shared effect objects and the boss bar, found when a level wakes.
+    public GameObject? BloodPart;
+    public GameObject? AmmoPart;
+    public GameObject? BossBar;
+    public UIImage? BossHealthBar;
+    public UIText? BossName;
+
+    /// <summary>A class named on the command line; the first controller starts with it instead of Commando.</summary>
+    public MainGameController.Classes? LaunchClass;
+
+    /// <summary>The community page the main menu opens: a build setting, empty (nothing opens) by default.</summary>
+    public string CommunityLink = "";
+}
+
+/// <summary>The current runtime's <see cref="GameState"/>, with short paths to what game code reads most.</summary>
+public static class Game
+{
+    private static readonly ConditionalWeakTable<GameRuntime, GameState> States = new();
+
+    public static GameState State => States.GetValue(GameRuntime.Current, static _ => new GameState());
+
+    public static RunState Run => State.Run;
+    public static GameSettings Settings => State.Settings;
+
+    public static MainGameController? Main
+    {
+        get => State.Main;
+        set => State.Main = value;
+    }
+
+    public static GameController? Level
+    {
+        get => State.Level;
+        set => State.Level = value;
+    }
+
+    public static WeaponController? Weapons
+    {
+        get => State.Weapons;
+        set => State.Weapons = value;
+    }
+
+    public static AudioManager? Audio
+    {
+        get => State.Audio;
+        set => State.Audio = value;
+    }
+
+    public static IPlayer? Player
+    {
+        get => State.Player;
+        set => State.Player = value;
+    }
+
+    public static IPlayerEffect? PlayerEffect
+    {
+        get => State.PlayerEffect;
+        set => State.PlayerEffect = value;
+    }
+
+    public static IItemUnlocks? ItemUnlocks
+    {
+        get => State.ItemUnlocks;
+        set => State.ItemUnlocks = value;
+    }
+
+    public static IWeaponRun WeaponRun
+    {
+        get => State.WeaponRun;
+        set => State.WeaponRun = value;
+    }
+
+    public static IAdService Ads
+    {
+        get => State.Ads;
+        set => State.Ads = value;
+    }
+
+    /// <summary>Starts the run's values afresh (a new run from character select or a restart).</summary>
+    public static void NewRun() => State.Run = new RunState();
+}
