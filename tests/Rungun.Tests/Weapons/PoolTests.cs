@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rungun.Content;
 using Rungun.Engine;
 using Rungun.Shots;
 using Rungun.Weapons;
@@ -59,11 +60,11 @@ public class PoolTests
         b.Fire = b.Flak = b.Piercing = b.HitEnemy = b.CursedAmulet = true;
         b.BounceCount = 3;
         b.PassCount = -1;
-        shot.Layer = 18;
+        shot.Layer = PhysicsLayers.SmartBullet;
         WeaponController.DestroyBullet(shot);
 
         Assert.Same(shot, f.Weapons.InstantiateBullet(Vector3.Zero, 0f));
-        Assert.Equal((false, false, false, false, false, 0, 10, 0, 1),
+        Assert.Equal((false, false, false, false, false, 0, 10, PhysicsLayers.Default, 1),
             (b.Fire, b.Flak, b.Piercing, b.HitEnemy, b.CursedAmulet, b.BounceCount, b.PassCount, shot.Layer, b.RecyclingChance));
     }
 
