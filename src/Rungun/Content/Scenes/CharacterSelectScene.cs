@@ -73,8 +73,8 @@ public static class CharacterSelectScene
         controller.AddBool(AnimatorParameters.Selected);
         AnimatorState idle = controller.AddState("Idle", Resources.Load<AnimationClip>(art + "/Idle"));
         AnimatorState run = controller.AddState("Selected", Resources.Load<AnimationClip>(art + "/Run"));
-        idle.AddTransition(run).WhenBool("selected", true);
-        run.AddTransition(idle).WhenBool("selected", false);
+        idle.AddTransition(run).WhenBool(AnimatorParameters.Selected, true);
+        run.AddTransition(idle).WhenBool(AnimatorParameters.Selected, false);
         return controller;
     }
 
