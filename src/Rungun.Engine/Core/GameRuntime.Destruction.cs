@@ -149,6 +149,7 @@ public sealed partial class GameRuntime
             never.CancelAllScheduled();
         }
         c.IsDestroyed = true;
+        Objects.ComponentDestroyed(c);
     }
 
     /// <summary>Remove every object that does not survive scene loads.</summary>
