@@ -106,6 +106,12 @@ public sealed class GameObject
 
     internal int RegistrySlot { get; set; } = -1;
 
+    /// <summary>The pool that made this object, told when it is destroyed.</summary>
+    internal ObjectPool? Pool { get; set; }
+
+    /// <summary>The component a typed pool hands out for this object.</summary>
+    internal Component? PoolComponent { get; set; }
+
     /// <summary>Being removed this frame: its components get no more hooks.</summary>
     internal bool Destroying { get; set; }
 

@@ -116,6 +116,7 @@ public sealed partial class GameRuntime
         }
         obj.IsDestroyed = true;
         Objects.Remove(obj);
+        obj.Pool?.MemberDestroyed();
         NotifyListeners(obj);
         Transform t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
