@@ -258,6 +258,7 @@ public sealed partial class GameRuntime
         finally
         {
             disposed = true;
+            ReleaseStates();
             Log.CloseFile();
             current = ReferenceEquals(previous, this) ? null : previous;
         }
