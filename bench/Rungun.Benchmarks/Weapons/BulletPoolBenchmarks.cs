@@ -39,7 +39,7 @@ public class BulletPoolBenchmarks
         }
         for (int i = InFlight; i < PoolSize; i++)
         {
-            WeaponController.DestroyBullet(wc.BulletPool[i]);
+            WeaponController.DestroyBullet(wc.BulletPool!.Pool.Objects[i]);
         }
         runtime.Step();
     }
