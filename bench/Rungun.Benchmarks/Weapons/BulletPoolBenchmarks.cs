@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rungun.Engine;
-using Rungun.Shots;
+using Rungun.Projectiles;
 using Rungun.Weapons;
 
 namespace Rungun.Benchmarks;

@@ -29,6 +29,7 @@ public sealed partial class GameRuntime
     /// <summary>Replace this runtime's T with a fresh one (a new run) and return it. Old references keep the old one.</summary>
     public T ResetState<T>() where T : class, new()
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         var fresh = new T();
         EntryFor<T>(fresh).Value = fresh;
         return fresh;

@@ -1,6 +1,7 @@
 using Rungun.Content.Art;
 using Rungun.Content.Audio;
 using Rungun.Engine;
+using Rungun.Run;
 
 namespace Rungun.Content;
 
@@ -16,5 +17,6 @@ public static class GameContent
         ArtLibrary.BeginBuild();
         SoundLibrary.RegisterAll(runtime.Resources.Register);
         ArtLibrary.RegisterAll(runtime.Resources.Register);
+        Controls.ApplyDefaults(runtime.Input.Bindings);
     }
 }

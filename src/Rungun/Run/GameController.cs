@@ -60,9 +60,10 @@ public sealed partial class GameController : Behaviour
     private MapGenerator? _mapGenerator;
     private ScheduleHandle _cashInfoHide;
 
-    // Parts of the level built elsewhere fill these in; until then they do nothing.
-    partial void SetProcChances();
-    partial void SkillTimerTick();
+    // Parts of the level built by other components, found when the level wakes; absent ones do nothing.
+    private IClassSkill? _skill;
+    private IItemProcs? _itemProcs;
+    private IRoomBuilder? _roomBuilder;
 
     protected override void Awake()
     {
@@ -81,7 +82,10 @@ public sealed partial class GameController : Behaviour
         ShownKeys = Game.Run.Keys;
         UpdateGold();
         UpdateKeys();
-        SetProcChances();
+        _skill = GetComponent<IClassSkill>();
+        _roomBuilder = GetComponent<IRoomBuilder>();
+        _itemProcs = persistent?.GetComponent<IItemProcs>();
+        _itemProcs?.SetProcChances();
         Game.Run.ProcItems = new bool[2];
         Physics2D.IgnoreLayerCollision(8, 11);
         Physics2D.IgnoreLayerCollision(8, 17);
@@ -103,7 +107,7 @@ public sealed partial class GameController : Behaviour
         GameTime = 0f;
         Game.Audio = GameObject.Find(AudioManager.ObjectName)?.GetComponent<AudioManager>();
         CreatePlayer();
-        SetProcChances();
+        _itemProcs?.SetProcChances();
         ItemUnlocks = GameObject.Find(MainGameController.ObjectName)?.GetComponent<IItemUnlocks>();
         if (_mapGenerator is not null)
         {
@@ -114,7 +118,7 @@ public sealed partial class GameController : Behaviour
 
     protected override void Update()
     {
-        SkillTimerTick();
+        _skill?.SkillTimerTick();
         if (!ThanksShown)
         {
             if (ThanksTimer <= 0f)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rungun.Engine;
-using Rungun.Shots;
+using Rungun.Projectiles;
 
 namespace Rungun.Weapons;
 

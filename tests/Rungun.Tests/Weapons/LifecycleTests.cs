@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rungun.Engine;
 using Rungun.Save;
-using Rungun.Shots;
+using Rungun.Projectiles;
 using Rungun.Weapons;
 
 namespace Rungun.Tests.Weapons;

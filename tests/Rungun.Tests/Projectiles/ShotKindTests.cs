@@ -1,8 +1,8 @@
 using System.Numerics;
-using Rungun.Shots;
+using Rungun.Projectiles;
 using Rungun.Tests.Weapons;
 
-namespace Rungun.Tests.Shots;
+namespace Rungun.Tests.Projectiles;
 
 public class ShotKindTests
 {

@@ -1,6 +1,6 @@
 using Rungun.Engine;
 
-namespace Rungun.Shots;
+namespace Rungun.Projectiles;
 
 /// <summary>
 /// A player-side shot. Shot objects are pooled by the weapon controller: a shot is spawned by activating a free

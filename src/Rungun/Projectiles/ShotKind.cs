@@ -1,4 +1,4 @@
-namespace Rungun.Shots;
+namespace Rungun.Projectiles;
 
 /// <summary>
 /// What a player-side shot is and carries: one bit per kind, any number set together (a fire bolt that pierces,
