@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Rungun.Engine;
-using Rungun.Shots;
+using Rungun.Projectiles;
 using Rungun.Weapons;
 
 namespace Rungun.Benchmarks;
@@ -39,7 +39,7 @@ public class BulletPoolBenchmarks
         }
         for (int i = InFlight; i < PoolSize; i++)
         {
-            WeaponController.DestroyBullet(wc.BulletPool[i]);
+            WeaponController.DestroyBullet(wc.BulletPool!.Pool.Objects[i]);
         }
         runtime.Step();
     }

@@ -106,6 +106,12 @@ public sealed class GameObject
 
     internal int RegistrySlot { get; set; } = -1;
 
+    /// <summary>The pool that made this object, told when it is destroyed.</summary>
+    internal ObjectPool? Pool { get; set; }
+
+    /// <summary>The component a typed pool hands out for this object.</summary>
+    internal Component? PoolComponent { get; set; }
+
     /// <summary>Being removed this frame: its components get no more hooks.</summary>
     internal bool Destroying { get; set; }
 
@@ -229,6 +235,19 @@ public sealed class GameObject
 
     /// <summary>Adds every active object with this tag to the caller's list.</summary>
     public static void FindAllWithTag(string tag, List<GameObject> results) => GameRuntime.Current.Objects.FindAllByTag(tag, results);
+
+    /// <summary>
+    /// Clears the caller's list and fills it with every component of type T (a class or an interface) on the
+    /// scene's objects, persistent ones included: by object creation order, then in the order of the
+    /// components on their object. Only objects active in the hierarchy unless includeInactive; a disabled
+    /// component on an active object is found. Components are indexed by type, so this does not scan the
+    /// scene, and it allocates nothing beyond the list's own growth.
+    /// </summary>
+    public static void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        GameRuntime.Current.Objects.FindAll(results, includeInactive);
+    }
 
     /// <summary>Build a template's object tree and place its root at a world position and rotation under a parent.</summary>
     public static GameObject Instantiate(Template template, Vector3 position, float rotation = 0f, Transform? parent = null) =>

@@ -1,12 +1,13 @@
 using Rungun.Content.Art;
 using Rungun.Content.Audio;
 using Rungun.Engine;
+using Rungun.Run;
 
 namespace Rungun.Content;
 
 /// <summary>
-/// Everything the game shows and plays, registered into a runtime's resources, and the names of its physics
-/// layers. The assets themselves are built once per process and shared by every runtime.
+/// Everything the game shows and plays, registered into a runtime's resources, with the names of its physics
+/// layers and its default controls. The assets themselves are built once per process and shared by every runtime.
 /// </summary>
 public static class GameContent
 {
@@ -17,5 +18,6 @@ public static class GameContent
         ArtLibrary.BeginBuild();
         SoundLibrary.RegisterAll(runtime.Resources.Register);
         ArtLibrary.RegisterAll(runtime.Resources.Register);
+        Controls.ApplyDefaults(runtime.Input.Bindings);
     }
 }

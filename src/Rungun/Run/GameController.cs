@@ -62,9 +62,10 @@ public sealed partial class GameController : Behaviour
     private MapGenerator? _mapGenerator;
     private ScheduleHandle _cashInfoHide;
 
-    // Parts of the level built elsewhere fill these in; until then they do nothing.
-    partial void SetProcChances();
-    partial void SkillTimerTick();
+    // Parts of the level built by other components, found when the level wakes; absent ones do nothing.
+    private IClassSkill? _skill;
+    private IItemProcs? _itemProcs;
+    private IRoomBuilder? _roomBuilder;
 
     protected override void Awake()
     {
@@ -84,7 +85,10 @@ public sealed partial class GameController : Behaviour
         ShownKeys = Game.Run.Keys;
         UpdateGold();
         UpdateKeys();
-        SetProcChances();
+        _skill = GetComponent<IClassSkill>();
+        _roomBuilder = GetComponent<IRoomBuilder>();
+        _itemProcs = persistent?.GetComponent<IItemProcs>();
+        _itemProcs?.SetProcChances();
         Game.Run.ProcItems = new bool[2];
         PhysicsLayers.ApplyCollisionMatrix();
         Game.State.BossBar = Hud?.BossBar;
@@ -99,7 +103,7 @@ public sealed partial class GameController : Behaviour
         GameTime = 0f;
         Game.Audio = GameObject.Find(ObjectNames.AudioManager)?.GetComponent<AudioManager>();
         CreatePlayer();
-        SetProcChances();
+        _itemProcs?.SetProcChances();
         ItemUnlocks = GameObject.Find(ObjectNames.MainGameController)?.GetComponent<IItemUnlocks>();
         if (_mapGenerator is not null)
         {
@@ -110,7 +114,7 @@ public sealed partial class GameController : Behaviour
 
     protected override void Update()
     {
-        SkillTimerTick();
+        _skill?.SkillTimerTick();
         if (!ThanksShown)
         {
             if (ThanksTimer <= 0f)

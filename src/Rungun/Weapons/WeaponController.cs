@@ -258,23 +258,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
         ReloadTime = 0f;
         MaxReloadTime = 0f;
         Array.Clear(ShootCooldown);
-        BulletPool = [];
-        PlainTrailPool = [];
-        IceTrailPool = [];
-        FireTrailPool = [];
-        SnipeTrailPool = [];
-        BoltTrailPool = [];
-        FireballTrailPool = [];
-        PrototypeTrailPool = [];
-        SmallExplosionPool = [];
-        LaserTrailPool = [];
-        CurseTrailPool = [];
-        PoisonTrailPool = [];
-        FlakBulletPool = [];
-        PlasmaTrailPool = [];
-        YakaTrailPool = [];
-        CollapserTrailPool = [];
-        GroundFirePool = [];
+        DropPools();
         ResetItems();
     }
 

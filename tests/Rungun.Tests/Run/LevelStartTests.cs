@@ -15,12 +15,15 @@ internal sealed class FakePlayer : Behaviour, IPlayer
     public int StartingHealthCalls;
     public readonly List<(int Amount, bool Will)> Heals = [];
     public bool Invincible;
+    public readonly List<(int Damage, bool ForceHealth)> Damages = [];
 
     public void SetPlayerStartingHealth()
     {
         StartingHealthCalls++;
         MaxHealth = CurHealth = 6;
     }
+
+    public void DamagePlayer(int damage, bool forceHealth) => Damages.Add((damage, forceHealth));
 
     public void HealPlayer(int amount, bool will) => Heals.Add((amount, will));
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rungun.Content.Scenes;
 using Rungun.Engine;
 using Rungun.Save;
+using Rungun.Projectiles;
 using Rungun.Weapons;
 
 namespace Rungun.Tests.Weapons;
@@ -93,20 +94,21 @@ public class LifecycleTests
     }
 
     [Theory]
-    [InlineData("MainMenu", 0, true, 1)]
-    [InlineData("Level", 1, true, 1)] // a later floor keeps the run's items and pools
-    [InlineData("Level", 0, false, 0)] // a run's first level starts clean
-    public void LoadingASceneResetsOnlyAFirstLevel(string scene, int difficulty, bool itemsKept, int poolKept)
+    [InlineData("MainMenu", 0, true, true)]
+    [InlineData("Level", 1, true, true)] // a later floor keeps the run's items and pools
+    [InlineData("Level", 0, false, false)] // a run's first level starts clean
+    public void LoadingASceneResetsOnlyAFirstLevel(string scene, int difficulty, bool itemsKept, bool poolKept)
     {
         using var f = new WeaponFixture();
         f.Run.Difficulty = difficulty;
         SetAllItems(f.Weapons, true);
         f.Weapons.InstantiateBullet(Vector3.Zero, 0f);
+        ObjectPool<Bullet> pool = f.Weapons.BulletPool!;
 
         LoadScene(f, scene);
 
         Assert.All(ItemValues(f.Weapons), value => Assert.Equal(itemsKept, value));
-        Assert.Equal(poolKept, f.Weapons.BulletPool.Count);
+        Assert.Equal(poolKept ? pool : null, f.Weapons.BulletPool);
     }
 
     [Fact]
