@@ -37,6 +37,9 @@ public sealed class GameState
 
     public IAdService Ads = NoAdService.Instance;
 
+    /// <summary>The player's hand aim: the enemy aimed at and the enemies of its last search.</summary>
+    public HandRotation? Hand;
+
     // The level's shared effect objects and the boss bar, found when a level wakes.
     public GameObject? BloodPart;
     public GameObject? AmmoPart;

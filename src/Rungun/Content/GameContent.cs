@@ -1,5 +1,6 @@
 using Rungun.Content.Art;
 using Rungun.Content.Audio;
+using Rungun.Content.Scenes;
 using Rungun.Engine;
 using Rungun.Run;
 
@@ -18,6 +19,7 @@ public static class GameContent
         ArtLibrary.BeginBuild();
         SoundLibrary.RegisterAll(runtime.Resources.Register);
         ArtLibrary.RegisterAll(runtime.Resources.Register);
+        WeaponObjects.RegisterHeldWeapons(runtime.Resources.Register, ArtLibrary.Current);
         Controls.ApplyDefaults(runtime.Input.Bindings);
     }
 }

@@ -32,6 +32,15 @@ public static class ObjectNames
     public const string ShootPartHyper = "ShootPartHyper";
     public const string ShootPartEnergy = "ShootPartEnergy";
 
+    /// <summary>The hand object inside "PlayerHand" that holds the weapon, equips it and aims it.</summary>
+    public const string Hand = "Hand";
+
+    /// <summary>The aiming marker that sits on the enemy the hand aims at.</summary>
+    public const string Aim = "Aim";
+
+    /// <summary>The row of active-effect icons above the player.</summary>
+    public const string ActiveEffects = "ActiveEffects";
+
     // Menus.
     public const string AbilitiesScreen = "AbilitiesScreen";
 
@@ -46,6 +55,11 @@ public static class ObjectNames
         public const string BossName = "BossName";
         public const string MapButton = "MapBTN";
         public const string ActiveSlot = "ActiveSlot";
+
+        /// <summary>The slot buttons' behaviour and the cooldown indicators over the two buttons.</summary>
+        public const string WeaponSlots = "WeaponSlots";
+        public const string ReloadA = "ReloadA";
+        public const string ReloadB = "ReloadB";
         public const string ShootButton = "ShootBTN";
         public const string JumpButton = "JumpBTN";
         public const string CashInfo = "CashInfo";

@@ -82,4 +82,17 @@ public sealed partial class Bullet : Behaviour
 
     /// <summary>Shells and bouncing shots never recycle ammunition on a wall hit; every other shot may.</summary>
     public void SetRecyclingChance() => RecyclingChance = HasAny(ShotKind.Shotgun | ShotKind.Bouncing) ? 0 : 1;
+
+    /// <summary>
+    /// Called by the shooter once every field is set: the shot takes the look and particles of its kinds. The
+    /// shot's own flight fills this in.
+    /// </summary>
+    public void SetSpriteAndParticles()
+    {
+    }
+
+    /// <summary>Called by the shooter on a prototype orb: makes its beams. The shot's own flight fills this in.</summary>
+    public void PrototypeCreateLRS()
+    {
+    }
 }

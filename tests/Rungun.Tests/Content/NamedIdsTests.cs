@@ -16,13 +16,14 @@ public sealed class NamedIdsTests
             [
                 "MainGameController", "AudioManager", "GameController", "ShopController", "DealController", "Player", "OnPlayerEffect",
                 "BloodPart", "AmmoPart", "ReloadBar", "ReloadText", "PlayerHand", "ShootPart", "ShootPartBlue", "PRShootPart",
-                "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "AbilitiesScreen",
+                "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "Hand", "Aim", "ActiveEffects", "AbilitiesScreen",
             ]
         },
         {
             typeof(ObjectNames.Hud),
             [
-                "HUD", "KeysText", "GoldText", "BossHealthBG", "BossHealth", "BossName", "MapBTN", "ActiveSlot", "ShootBTN", "JumpBTN",
+                "HUD", "KeysText", "GoldText", "BossHealthBG", "BossHealth", "BossName", "MapBTN", "ActiveSlot", "WeaponSlots", "ReloadA",
+                "ReloadB", "ShootBTN", "JumpBTN",
                 "CashInfo", "CashText", "Thanks", "WatchAdPrompt",
             ]
         },

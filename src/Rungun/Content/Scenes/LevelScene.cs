@@ -21,6 +21,8 @@ public static class LevelScene
         MapGenerator mg = host.AddComponent<MapGenerator>();
         host.AddComponent<CameraShake>();
         gc.PlayerStartPosition = new Vector3(0f, -100f, -2f);
+        gc.WeaponDrop = WeaponObjects.WeaponDrop;
+        WeaponObjects.BuildLevelParts();
         yield return 0.25f;
 
         LevelHud.Build(gc, mg);
