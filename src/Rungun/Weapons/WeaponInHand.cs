@@ -29,7 +29,8 @@ public sealed class WeaponInHand : Behaviour
     /// <summary>When the weapon was taken in hand, plus the time its slot still had to wait; kept, not read.</summary>
     public float TimeToFire;
 
-    protected override void Start()
+    /// <summary>The fire point is part of the template, so it is found as soon as the weapon is made: a skill shot fired in the frame of the equip leaves from it too.</summary>
+    protected override void Awake()
     {
         FirePoint = Transform.Find(FirePointName);
         if (FirePoint is null)

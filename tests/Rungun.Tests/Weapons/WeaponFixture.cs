@@ -1,3 +1,4 @@
+using Rungun.Content.Scenes;
 using Rungun.Engine;
 using Rungun.Projectiles;
 using Rungun.Weapons;
@@ -37,10 +38,15 @@ internal sealed class WeaponFixture : IDisposable
     public readonly WeaponController Weapons;
     public readonly FakeRun Run = new();
 
-    public WeaponFixture(int seed = 1)
+    /// <param name="heldWeapons">Registers the 42 held-weapon templates first, so the catalogue can equip them.</param>
+    public WeaponFixture(int seed = 1, bool heldWeapons = false)
     {
         Runtime = TestRuntime.Create(seed);
         Game.WeaponRun = Run;
+        if (heldWeapons)
+        {
+            WeaponObjects.RegisterHeldWeapons(Resources.Register, art: null);
+        }
         Host = new GameObject("MainGameController");
         GameObject.DontDestroyOnLoad(Host);
         Weapons = Host.AddComponent<WeaponController>();
