@@ -100,6 +100,15 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
         }
     }
 
+    /// <summary>A drop used in the frame it was made (the level start's restore, the shop) binds before its first frame.</summary>
+    private void BindIfMade()
+    {
+        if (Slots is null)
+        {
+            Bind();
+        }
+    }
+
     private void Bind()
     {
         WeaponController? wc = Game.Weapons;
@@ -147,6 +156,7 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
             return;
         }
         _taken = true;
+        BindIfMade();
         Weapon w = wc.Weapons[weaponId];
         wc.StopReloading();
         Icon = w.Icon;
@@ -197,6 +207,7 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
             return;
         }
         _taken = true;
+        BindIfMade();
         Weapon w = wc.Weapons[weaponId];
         Icon = w.Icon;
         string slot;

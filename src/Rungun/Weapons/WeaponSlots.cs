@@ -43,7 +43,7 @@ public sealed class WeaponSlots : Behaviour
 
     protected override void Update()
     {
-        WeaponEquip ??= GameObject.Find(ObjectNames.Hand)?.GetComponent<WeaponEquip>();
+        FindHand();
         if (!_done)
         {
             _timer -= Time.DeltaTime;
@@ -60,9 +60,19 @@ public sealed class WeaponSlots : Behaviour
         {
             WeaponScript = GameObject.FindWithTag(Tags.Weapon)?.GetComponent<WeaponInHand>();
         }
-        WeaponEquip ??= GameObject.FindWithTag(Tags.Hand)?.GetComponent<WeaponEquip>();
         ReadControls();
         ShowCooldown();
+    }
+
+    /// <summary>The hand, by name, else by tag; looked up again while missing (the player may come after the HUD).</summary>
+    private WeaponEquip? FindHand()
+    {
+        if (WeaponEquip is null || WeaponEquip.IsDestroyed)
+        {
+            WeaponEquip = GameObject.Find(ObjectNames.Hand)?.GetComponent<WeaponEquip>()
+                ?? GameObject.FindWithTag(Tags.Hand)?.GetComponent<WeaponEquip>();
+        }
+        return WeaponEquip;
     }
 
     /// <summary>The slot keys press their buttons; the swap control presses the other slot's button.</summary>
@@ -181,7 +191,7 @@ public sealed class WeaponSlots : Behaviour
             wc.Shooting = false;
             wc.StopSequence(wc.ShootSequence);
         }
-        if (WeaponEquip?.EquipWeapon(weaponId, slot) is { } held)
+        if (FindHand()?.EquipWeapon(weaponId, slot) is { } held)
         {
             WeaponScript = held;
         }

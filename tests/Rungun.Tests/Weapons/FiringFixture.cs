@@ -27,6 +27,7 @@ internal sealed class FiringFixture : IDisposable
         Fixture = new WeaponFixture(seed, heldWeapons: true);
         Fixture.Weapons.BulletTemplate = FlyingShot;
         Fixture.Weapons.PlainTrailTemplate = WeaponFixture.PlainTemplate("Trail");
+        Runtime.Runtime.Backend = Script;
         Controls.ApplyDefaults(Runtime.Input.Bindings);
         SceneManager.Register(GameScenes.Level, () => { });
         SceneManager.Load(GameScenes.Level);
@@ -54,6 +55,16 @@ internal sealed class FiringFixture : IDisposable
         shot.AddComponent<Bullet>();
         return shot;
     });
+
+    /// <summary>Presses reach the game as a window delivers them: at the start of the next frame.</summary>
+    public readonly Rungun.Tests.Run.ScriptedInput Script = new();
+
+    /// <summary>One frame with the given input arriving at its start.</summary>
+    public void Frame(Action<InputState> input)
+    {
+        Script.Next = input;
+        Runtime.Step();
+    }
 
     public TestRuntime Runtime => Fixture.Runtime;
     public WeaponController Weapons => Fixture.Weapons;
