@@ -103,8 +103,6 @@ public static class CommandLine
         {
             return SoundExport.Run(soundFolder, Console.Out);
         }
-        // The sounds take a moment to synthesize; start now so they are ready when the first scene loads.
-        SoundLibrary.Prewarm();
         if (launch.Frames is < 0)
         {
             Console.Error.WriteLine("--frames must be 0 or more");
@@ -123,6 +121,7 @@ public static class CommandLine
         {
             return global::Rungun.Desktop.RenderBenchmark.Run();
         }
-        return WindowRun.Run(launch, parsed.GetValue(Screenshot));
+        // The game's own window: nothing reads the art back once it is on the GPU.
+        return WindowRun.Run(launch with { ReleaseUploadedPixels = true }, parsed.GetValue(Screenshot));
     }
 }

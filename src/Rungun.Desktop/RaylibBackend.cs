@@ -17,7 +17,7 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
     private readonly TextureCache textures;
     private readonly DrawCallCounter counter;
     private readonly WorldRenderer world;
-    private readonly VignetteShader vignette;
+    private VignetteShader? vignette;
     private readonly InputReader input = new();
     private readonly AudioPlayer? audio;
     private RenderTexture2D target;
@@ -37,6 +37,11 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
             throw new InvalidOperationException("the game window could not be opened: there is no display (DISPLAY is not set); use --headless, or a virtual display such as xvfb-run");
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (options.Audio)
+        {
+            // The device opens on a worker thread while the window opens here.
+            audio = new AudioPlayer();
+        }
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
         {
@@ -46,6 +51,7 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
+            audio?.Dispose();
             throw new InvalidOperationException("the game window could not be opened (is there a display?)");
         }
         Raylib.SetWindowMinSize(320, 180);
@@ -54,14 +60,9 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         capped = options.TargetFps > 0;
         appliedFps = options.TargetFps;
         Raylib.SetTargetFPS(options.TargetFps);
-        textures = new TextureCache();
+        textures = new TextureCache(options.ReleaseUploadedPixels);
         counter = new DrawCallCounter();
         world = new WorldRenderer(textures, counter);
-        vignette = new VignetteShader();
-        if (options.Audio)
-        {
-            audio = new AudioPlayer();
-        }
         Log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, audio {(audio?.Ready == true ? "on" : "off")}");
     }
 
@@ -107,6 +108,12 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
     public double SubmitMilliseconds { get; private set; }
 
     public bool AudioReady => audio?.Ready == true;
+
+    /// <summary>
+    /// When the first frame was drawn, before a screenshot of it is read back (null before): start-up figures
+    /// measure up to here.
+    /// </summary>
+    public DateTime? FirstFrameDrawnAt { get; private set; }
 
     /// <summary>The next drawn frame is also written to this PNG file.</summary>
     public void CaptureNextFrame(string path) => screenshotPath = path;
@@ -192,10 +199,15 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         Raylib.ClearBackground(Color.Black);
         PixelViewport vp = PixelViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), viewWidth, viewHeight);
         ScreenVignette? effect = rs.Vignette;
-        bool shaded = effect is not null && vignette.Available;
+        // The shader is compiled the first time a camera asks for a vignette, not while the window opens.
+        if (effect is not null)
+        {
+            vignette ??= new VignetteShader();
+        }
+        bool shaded = effect is not null && vignette!.Available;
         if (shaded)
         {
-            vignette.Begin(effect!);
+            vignette!.Begin(effect!);
         }
         // Render textures are stored upside down: a negative source height flips the image back.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, viewWidth, -viewHeight),
@@ -203,12 +215,13 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         counter.Flush();
         if (shaded)
         {
-            vignette.End();
+            vignette!.End();
         }
 
         DrawUserInterface(runtime);
         counter.Flush();
         counter.EndFrame();
+        FirstFrameDrawnAt ??= DateTime.Now;
 
         if (screenshotPath is not null)
         {
@@ -301,8 +314,10 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
             return;
         }
         disposed = true;
+        // The audio device closes on a worker thread (it may wait seconds for the sound server to play out
+        // its buffer), so the window goes away at once and the process can end.
         audio?.Dispose();
-        vignette.Dispose();
+        vignette?.Dispose();
         if (targetWidth > 0)
         {
             Raylib.UnloadRenderTexture(target);

@@ -188,7 +188,7 @@ internal sealed unsafe class WorldRenderer
                 Glyph g = font.GetGlyph(c);
                 PixelRect r = g.Region;
                 counter.Reserve();
-                Raylib.DrawTexturePro(bound.Texture, new Rectangle(r.X, r.Y, r.Width, r.Height),
+                Raylib.DrawTexturePro(bound.Texture, new Rectangle(r.X + bound.OffsetX, r.Y + bound.OffsetY, r.Width, r.Height),
                     new Rectangle(x, y, r.Width * scale, r.Height * scale), Vector2.Zero, 0f, tint);
                 x += g.Advance * scale;
             }

@@ -4,7 +4,8 @@ namespace Rungun.Engine;
 /// Plays a clip on its object. <see cref="Play"/> always starts the clip from its beginning (again, if it
 /// was playing); <see cref="Stop"/> ends it. Playback time runs on real time, so sounds go on while the game
 /// is paused, and is kept by the model itself: <see cref="IsPlaying"/> turns false when a one-shot clip has
-/// played through, with or without an audio device. Deactivating the object stops it.
+/// played through, with or without an audio device. Deactivating the object stops it. A deferred clip that
+/// is not loaded yet holds the source at its start: it plays from the beginning once the samples are there.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -50,7 +51,7 @@ public sealed class AudioSource : Component
         // A source on an inactive object (or disabled, or gone) stays silent, as deactivation silences it;
         // otherwise a looping sound would play on with nothing left to stop it.
         bool live = !IsDestroyed && Enabled && GameObject.ActiveInHierarchy;
-        IsPlaying = live && Clip is not null && Clip.Samples.Length > 0;
+        IsPlaying = live && Clip is not null && Clip.FrameCount > 0;
         if (IsPlaying)
         {
             (system ?? AudioSystem.Of(GameObject.Runtime)).NotePlay();
@@ -67,7 +68,7 @@ public sealed class AudioSource : Component
     internal void Advance(float realSeconds)
     {
         AudioClip? clip = Clip;
-        if (!IsPlaying || clip is null)
+        if (!IsPlaying || clip is null || !clip.IsLoaded)
         {
             return;
         }
