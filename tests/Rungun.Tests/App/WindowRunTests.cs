@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Rungun.App;
+using Rungun.Content;
+using Rungun.Content.Art;
+using Rungun.Content.Audio;
 
 namespace Rungun.Tests.App;
 
@@ -49,7 +52,45 @@ public class WindowRunTests
         }
         finally
         {
+            // A device that played the theme may still be writing its cache into the folder.
+            SoundLibrary.ThemeLoad.Wait();
             Directory.Delete(folder, true);
+        }
+    }
+
+    [WindowFact]
+    public void AMenuIsDrawnInAFewCallsAndATestsWindowKeepsThePagesPixels()
+    {
+        foreach (string scene in new[] { GameScenes.MainMenu, GameScenes.CharacterSelect })
+        {
+            string folder = Path.Combine(Path.GetTempPath(), "rungun-window-" + Guid.NewGuid().ToString("N"));
+            var output = new StringWriter();
+            TextWriter previous = Console.Out;
+            Console.SetOut(output);
+            int status;
+            try
+            {
+                status = WindowRun.Run(new LaunchOptions { DataDir = folder, Seed = 5, Frames = 3, Scene = scene }, Path.Combine(folder, "shot.png"));
+            }
+            finally
+            {
+                Console.SetOut(previous);
+                SoundLibrary.ThemeLoad.Wait();
+            }
+            try
+            {
+                using JsonDocument summary = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]);
+                Assert.Equal(0, status);
+                // Images and labels share the interface page: the world, its scale-up and the interface.
+                int calls = summary.RootElement.GetProperty("draw_calls").GetInt32();
+                Assert.True(calls <= 4, $"{scene} took {calls} draw calls");
+                Assert.True(summary.RootElement.GetProperty("first_frame_ms").GetInt64() > 0);
+                Assert.All(ArtLibrary.Current.Pages, page => Assert.True(page.HasImage, page.Name));
+            }
+            finally
+            {
+                Directory.Delete(folder, true);
+            }
         }
     }
 

@@ -52,8 +52,8 @@ public static class ArtLibrary
         path.StartsWith("Weapons/Icons", StringComparison.Ordinal) ||
         path.StartsWith("Heart", StringComparison.Ordinal) ||
         path.StartsWith("Will", StringComparison.Ordinal) ||
-        path.EndsWith("/Portrait", StringComparison.Ordinal) ||
-        path.EndsWith("/Picture", StringComparison.Ordinal);
+        path.StartsWith("Player/", StringComparison.Ordinal) ||
+        path.StartsWith("Items/", StringComparison.Ordinal);
 
     /// <summary>The process-wide set; the engine's font is drawn from its place on the interface page.</summary>
     private static ArtSet BuildShared()

@@ -103,12 +103,20 @@ internal static class ThemeCache
         BinaryPrimitives.WriteInt32LittleEndian(h[(at + 8)..], pcm.Length);
         BinaryPrimitives.WriteUInt64LittleEndian(h[(at + 12)..], Checksum(pcm));
         string temporary = path + ".tmp";
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            file.Write(header);
-            file.Write(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(header);
+                file.Write(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
     }
 
     /// <summary>
