@@ -5,12 +5,15 @@ namespace Rungun.Engine;
 
 /// <summary>
 /// Stored settings: integers and floats by key, kept in a small text file in the data folder
-/// ("int key value" or "float key value" a line). Every change is written at once (atomically). A damaged
-/// file gives the defaults and one log line; a damaged line is skipped with a log line.
+/// ("int key value" or "float key value" a line). Every change is written at once (atomically, holding the
+/// data folder's <see cref="LockFile"/>). A damaged file keeps the lines that read well and is kept aside as
+/// "settings.txt.bad", with one log line.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.txt";
+    public const string DamagedSuffix = ".bad";
+    private const int MaxFileBytes = 64 * 1024;
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
@@ -97,8 +100,16 @@ public sealed class SettingsStore
         {
             text.Append("float ").Append(key).Append(' ').Append(value.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
         }
+        using LockFile? held = LockFile.TryTakeDataFolder(Folder, out string problem);
+        if (held is null)
+        {
+            dirty = true;
+            Log.Warning($"the settings were not written to {path}: {problem}; they are written with the next change");
+            return;
+        }
         try
         {
+            AtomicFile.RemoveLeftovers(path);
             AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(text.ToString()));
             dirty = false;
         }
@@ -109,43 +120,87 @@ public sealed class SettingsStore
         }
     }
 
+    private string Folder => Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+
+    /// <summary>
+    /// Reads the file line by line. A damaged line (not UTF-8, not "int key value" or "float key value") is
+    /// skipped and every other line kept; the damaged file itself is kept aside as "settings.txt.bad" and the
+    /// good lines written back, so the next change cannot overwrite what was not understood.
+    /// </summary>
     private void Load()
     {
-        if (!File.Exists(path))
+        FileKind kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing)
         {
             return;
         }
-        string[] lines;
-        try
+        byte[]? bytes = null;
+        string? fault = null;
+        if (kind != FileKind.RegularFile)
         {
-            var info = new FileInfo(path);
-            if (info.Length > 64 * 1024)
+            fault = kind == FileKind.Folder ? "it is a folder" : "it is not a regular file";
+        }
+        else
+        {
+            try
             {
-                Log.Warning($"the settings file '{path}' is too large to be ours; the defaults apply");
+                bytes = AtomicFile.ReadAtMost(path, MaxFileBytes);
+                fault = bytes is null ? $"it is larger than {MaxFileBytes / 1024} KiB" : null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"cannot read the settings file '{path}' ({e.Message}); the defaults apply");
                 return;
             }
-            lines = File.ReadAllLines(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        int bad = bytes is null ? 0 : ReadLines(bytes);
+        if (fault is null && bad == 0)
         {
-            Log.Warning($"cannot read the settings file '{path}' ({e.Message}); the defaults apply");
             return;
         }
+        string what = fault ?? $"{bad} damaged line(s)";
+        string kept = ints.Count + floats.Count > 0 ? "the settings that read well are kept" : "the defaults apply";
+        Log.Warning($"the settings file '{path}' was damaged ({what}): {kept}, {KeepAside(kind)}");
+    }
+
+    /// <summary>Reads every line that reads well; returns how many did not.</summary>
+    private int ReadLines(byte[] bytes)
+    {
+        var strict = new UTF8Encoding(false, throwOnInvalidBytes: true);
         int bad = 0;
-        foreach (string raw in lines)
+        int start = 0;
+        while (start < bytes.Length)
         {
-            string line = raw.Trim();
+            int end = Array.IndexOf(bytes, (byte)'\n', start);
+            if (end < 0)
+            {
+                end = bytes.Length;
+            }
+            string line;
+            try
+            {
+                line = strict.GetString(bytes, start, end - start).Trim();
+            }
+            catch (DecoderFallbackException)
+            {
+                bad++;
+                start = end + 1;
+                continue;
+            }
+            start = end + 1;
             if (line.Length == 0)
             {
                 continue;
             }
             string[] parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 3 && parts[0] == "int" && int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int i))
+            if (parts.Length == 3 && parts[0] == "int" && IsKey(parts[1]) && int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int i))
             {
+                floats.Remove(parts[1]);
                 ints[parts[1]] = i;
             }
-            else if (parts.Length == 3 && parts[0] == "float" && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f))
+            else if (parts.Length == 3 && parts[0] == "float" && IsKey(parts[1]) && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f))
             {
+                ints.Remove(parts[1]);
                 floats[parts[1]] = f;
             }
             else
@@ -153,10 +208,49 @@ public sealed class SettingsStore
                 bad++;
             }
         }
-        if (bad > 0)
+        return bad;
+    }
+
+    /// <summary>Moves the damaged file to "settings.txt.bad" and writes the kept settings back; the note for the log.</summary>
+    private string KeepAside(FileKind kind)
+    {
+        string aside = path + DamagedSuffix;
+        if (kind == FileKind.Folder)
         {
-            Log.Warning($"the settings file '{path}' had {bad} damaged line(s); those settings have their defaults");
+            return $"and nothing can be saved there until the folder {path} is moved away";
         }
+        using (LockFile? held = LockFile.TryTakeDataFolder(Folder, out string problem))
+        {
+            if (held is null)
+            {
+                return $"and the file is left as it is ({problem})";
+            }
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"and the file could not be kept aside ({e.Message})";
+            }
+        }
+        if (ints.Count + floats.Count > 0)
+        {
+            Save();
+        }
+        return $"and the damaged file is kept as {Path.GetFileName(aside)}";
+    }
+
+    private static bool IsKey(string key)
+    {
+        foreach (char c in key)
+        {
+            if (char.IsWhiteSpace(c) || char.IsControl(c))
+            {
+                return false;
+            }
+        }
+        return key.Length > 0;
     }
 }
 
