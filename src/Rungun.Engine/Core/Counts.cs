@@ -7,5 +7,10 @@ namespace Rungun.Engine;
 public static class Counts
 {
     /// <summary>The count plus the amount, held within 0 to <see cref="int.MaxValue"/>.</summary>
-    public static int Add(int count, long amount) => (int)Math.Clamp(count + amount, 0L, int.MaxValue);
+    public static int Add(int count, long amount)
+    {
+        // An amount beyond the int range cannot move the result further; held there, the sum cannot wrap a long.
+        long bounded = Math.Clamp(amount, -(long)int.MaxValue - 1, int.MaxValue);
+        return (int)Math.Clamp(count + bounded, 0L, int.MaxValue);
+    }
 }
