@@ -156,6 +156,11 @@ public sealed class SaveFiles
             return new SaveWrite(false, PreviousSave.None, "the record is not valid (" + invalid + "); nothing was written");
         }
         byte[] bytes = PlayerDataWriter.ToBytes(data);
+        if (FileKinds.FileOnTheWay(Folder) is { } blocker)
+        {
+            return new SaveWrite(false, PreviousSave.None, $"{blocker} is a file where the data folder should be; move it away so progress can be kept");
+        }
+        PreviousSave kept = PreviousSave.None;
         try
         {
             Directory.CreateDirectory(Folder);
@@ -167,7 +172,6 @@ public sealed class SaveFiles
             AtomicFile.RemoveLeftovers(MainPath);
             AtomicFile.RemoveLeftovers(BackupPath);
             Inspection previous = Inspect(MainPath);
-            PreviousSave kept = PreviousSave.None;
             switch (previous.State)
             {
                 case FileState.Folder:
@@ -189,7 +193,8 @@ public sealed class SaveFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return new SaveWrite(false, PreviousSave.None, e.Message);
+            string moved = kept == PreviousSave.KeptAsDamaged ? $"; the damaged save file was moved aside as {FileName}{DamagedSuffix}" : "";
+            return new SaveWrite(false, kept, e.Message + moved);
         }
     }
 

@@ -152,6 +152,20 @@ public class SaveSafetyTests
     }
 
     [Fact]
+    public void ASaveIntoAFileStandingAsTheDataFolderSaysWhatToDo()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("not-a-folder");
+        File.WriteAllText(file, "x");
+
+        SaveWrite written = new SaveFiles(Path.Combine(file, "Rungun")).Write(SaveFixtures.Full());
+
+        Assert.False(written.Written);
+        Assert.Equal($"{file} is a file where the data folder should be; move it away so progress can be kept", written.Problem);
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void CashAndLifetimeTotalsStopAtTheLargestIntAndTheSaveGoesOnBeingKept()
     {
         using var fx = new GameFixture();

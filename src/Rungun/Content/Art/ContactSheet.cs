@@ -15,10 +15,11 @@ public static class ContactSheet
     private static readonly Color32 Label = new(226, 222, 210);
 
     /// <summary>
-    /// The largest sheet written, in pixels (about 256 MB in memory): every sprite at zoom 1 to 3 fits;
-    /// beyond that a sheet takes minutes and gigabytes, so it is refused with a hint instead.
+    /// The largest sheet written, in pixels (about 256 MB in memory): every sprite fits at zoom 1 and 2 (41
+    /// million pixels, under 2 s); zoom 8 of everything would be over a billion (48 s and 4.4 GB), so such a
+    /// sheet is refused with a hint instead.
     /// </summary>
-    public const long MaxSheetPixels = 64L * 1024 * 1024;
+    public const long MaxSheetPixels = 64_000_000;
 
     /// <summary>
     /// Writes the sheet of the sprites whose path starts with <paramref name="prefix"/>, each enlarged by
