@@ -23,9 +23,10 @@ public sealed class DataFolderNotice : Behaviour
     {
         Canvas canvas = UiKit.NewCanvas(ObjectName, AboveEverything, navigation: false);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
-        UIImage strip = UiKit.Image("Strip", canvas.Transform, UiKit.Top, new Vector2(0f, -4f), new Vector2(880f, 58f), UiKit.Blank, UiKit.Shade);
+        // Clear of the cash counter in the top right corner; two lines hold the longest sentence.
+        UIImage strip = UiKit.Image("Strip", canvas.Transform, UiKit.Top, new Vector2(-30f, -4f), new Vector2(660f, 44f), UiKit.Sprite("UI/PanelDark"));
         strip.RaycastTarget = false;
-        UIText text = UiKit.Label("Text", strip.Transform, sentence, UiKit.Center, Vector2.Zero, new Vector2(860f, 50f), 12f, TextAnchor.MiddleCenter, UiKit.Accent);
+        UIText text = UiKit.Label("Text", strip.Transform, sentence, UiKit.Center, Vector2.Zero, new Vector2(640f, 38f), 10f, TextAnchor.MiddleCenter, UiKit.Accent);
         text.Wrap = true;
         DataFolderNotice notice = canvas.GameObject.AddComponent<DataFolderNotice>();
         notice.Text = text;
