@@ -18,8 +18,8 @@ public static class Log
     private static readonly List<string> KeptLines = new();
     private const string FileName = "rungun.log";
     private const int FileSlots = 4;
-    private static StreamWriter? file;
-    private static LockFile? fileLock;
+    private static StreamWriter? _file;
+    private static LockFile? _fileLock;
 
     /// <summary>Echo lines to standard error (the command line turns this on for headless runs).</summary>
     public static bool EchoToConsole { get; set; }
@@ -83,11 +83,11 @@ public static class Log
             KeptLines.Add(line);
             try
             {
-                file?.WriteLine(line);
+                _file?.WriteLine(line);
             }
             catch (IOException)
             {
-                file = null;
+                _file = null;
             }
             if (EchoToConsole)
             {
@@ -127,10 +127,10 @@ public static class Log
                         return;
                     }
                     (FileStream stream, temp) = AtomicFile.CreateTemporary(folder, name);
-                    file = new StreamWriter(stream) { AutoFlush = true };
+                    _file = new StreamWriter(stream) { AutoFlush = true };
                     File.Move(temp, path, overwrite: true);
                     temp = "";
-                    fileLock = held;
+                    _fileLock = held;
                     held = null;
                     FilePath = path;
                     return;
@@ -139,8 +139,8 @@ public static class Log
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                file?.Dispose();
-                file = null;
+                _file?.Dispose();
+                _file = null;
                 KeptLines.Add("warning: cannot write the log file: " + e.Message);
             }
             finally
@@ -165,10 +165,10 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
-            fileLock?.Dispose();
-            fileLock = null;
+            _file?.Dispose();
+            _file = null;
+            _fileLock?.Dispose();
+            _fileLock = null;
             FilePath = null;
         }
     }
