@@ -52,7 +52,7 @@ public static class WindowRun
             Console.WriteLine(HeadlessRun.Summary(runtime, drawn));
             if (!backend.ScreenshotWritten)
             {
-                string reason = backend.ScreenshotProblem ?? $"the window closed before frame {frames} was drawn";
+                string reason = backend.ScreenshotProblem?.TrimEnd('.') ?? $"the window closed before frame {frames} was drawn";
                 Console.Error.WriteLine($"The screenshot was not written to {screenshot}: {reason}.");
                 return 1;
             }

@@ -194,7 +194,7 @@ public sealed class SaveFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             string moved = kept == PreviousSave.KeptAsDamaged ? $"; the damaged save file was moved aside as {FileName}{DamagedSuffix}" : "";
-            return new SaveWrite(false, kept, e.Message + moved);
+            return new SaveWrite(false, kept, e.Message.TrimEnd('.') + moved);
         }
     }
 
