@@ -121,6 +121,9 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
     /// <summary>True once the requested screenshot was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
+    /// <summary>Why the requested screenshot could not be written, or null.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
     public void PollInput(GameRuntime runtime)
     {
         Attach(runtime);
@@ -291,19 +294,26 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         targetHeight = height;
     }
 
-    private void WriteScreenshot(string path)
+    private unsafe void WriteScreenshot(string path)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
         Image image = Raylib.LoadImageFromScreen();
-        ScreenshotWritten = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!ScreenshotWritten)
+        try
         {
-            Log.Error("screenshot: could not write " + path);
+            // The screen comes as 8-bit RGBA rows from the top, the layout of our own images.
+            var pixels = new PixelImage(image.Width, image.Height);
+            new ReadOnlySpan<uint>(image.Data, image.Width * image.Height).CopyTo(pixels.Pixels);
+            AtomicFile.WriteAllBytes(path, PngWriter.Encode(pixels));
+            ScreenshotWritten = true;
+            ScreenshotProblem = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            ScreenshotProblem = e.Message;
+            Log.Error($"screenshot: could not write {path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 

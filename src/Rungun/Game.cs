@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Rungun.Ads;
 using Rungun.Engine;
 using Rungun.Run;
@@ -55,9 +54,7 @@ public sealed class GameState
 /// <summary>The current runtime's <see cref="GameState"/>, with short paths to what game code reads most.</summary>
 public static class Game
 {
-    private static readonly ConditionalWeakTable<GameRuntime, GameState> States = new();
-
-    public static GameState State => States.GetValue(GameRuntime.Current, static _ => new GameState());
+    public static GameState State => GameRuntime.Current.State<GameState>();
 
     public static RunState Run => State.Run;
     public static GameSettings Settings => State.Settings;

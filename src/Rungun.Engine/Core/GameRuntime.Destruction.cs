@@ -116,6 +116,7 @@ public sealed partial class GameRuntime
         }
         obj.IsDestroyed = true;
         Objects.Remove(obj);
+        obj.Pool?.MemberDestroyed();
         NotifyListeners(obj);
         Transform t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
@@ -149,6 +150,7 @@ public sealed partial class GameRuntime
             never.CancelAllScheduled();
         }
         c.IsDestroyed = true;
+        Objects.ComponentDestroyed(c);
     }
 
     /// <summary>Remove every object that does not survive scene loads.</summary>
@@ -256,6 +258,7 @@ public sealed partial class GameRuntime
         finally
         {
             disposed = true;
+            ReleaseStates();
             Log.CloseFile();
             current = ReferenceEquals(previous, this) ? null : previous;
         }

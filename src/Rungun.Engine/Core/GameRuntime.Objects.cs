@@ -22,6 +22,7 @@ public sealed partial class GameRuntime
 
     internal void ComponentAdded(Component c)
     {
+        Objects.ComponentAdded(c);
         GameObject obj = c.GameObject;
         if (!obj.Staged && !obj.AwaitingBuild && obj.ActiveInHierarchy && !obj.Destroying)
         {

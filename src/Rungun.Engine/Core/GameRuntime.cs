@@ -44,9 +44,14 @@ public sealed partial class GameRuntime : IDisposable
         current = this;
         DataFolderPath = Rungun.Engine.DataFolder.Resolve(Options.DataFolder);
         Log.Clear();
-        if (Options.LogToFile)
+        DataFolderProblem = Rungun.Engine.DataFolder.Check(DataFolderPath);
+        if (Options.LogToFile && DataFolderProblem is null)
         {
             Log.OpenFile(DataFolderPath);
+        }
+        if (DataFolderProblem is not null)
+        {
+            Log.Error(DataFolderProblem);
         }
         Rng.Seed(Options.Seed ?? Environment.TickCount);
         Backend = Options.Backend ?? HeadlessBackend.Instance;
@@ -66,6 +71,9 @@ public sealed partial class GameRuntime : IDisposable
     public RuntimeOptions Options { get; }
     public IBackend Backend { get; set; }
     public string DataFolderPath { get; }
+
+    /// <summary>Why the data folder cannot keep progress (one sentence for the player), or null when it can.</summary>
+    public string? DataFolderProblem { get; }
     public TimeState Time { get; } = new();
     public InputState Input { get; } = new();
     public ResourceRegistry Resources { get; } = new();

@@ -1,71 +1,82 @@
 namespace Rungun.Engine;
 
 /// <summary>
-/// Every live object of a runtime, in creation order, indexed by name and by tag so that finds do not scan
-/// the scene. An object destroyed this frame is still found until the end of the frame.
+/// Every live object of a runtime, in creation order, indexed by name and by tag, and its components by
+/// type, so that finds do not scan the scene. An object destroyed this frame is still found until the end
+/// of the frame.
 /// </summary>
 internal sealed class ObjectRegistry
 {
-    private readonly List<GameObject> all = new();
-    private readonly Dictionary<string, List<GameObject>> byName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
-    private int nextId;
-    private int removedSinceCompact;
+    private readonly List<GameObject> _all = new();
+    private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private int _nextId;
+    private readonly ComponentIndex _components = new();
+    private int _removedSinceCompact;
 
-    public int Count => all.Count - removedSinceCompact;
+    public int Count => _all.Count - _removedSinceCompact;
 
-    public int NextId() => ++nextId;
+    public int NextId() => ++_nextId;
 
     public void Add(GameObject obj)
     {
-        obj.RegistrySlot = all.Count;
-        all.Add(obj);
+        obj.RegistrySlot = _all.Count;
+        _all.Add(obj);
+        _components.Add(obj.Transform);
         if (!obj.Staged)
         {
-            AddToIndex(byName, obj.Name, obj);
-            AddToIndex(byTag, obj.Tag, obj);
+            AddToIndex(_byName, obj.Name, obj);
+            AddToIndex(_byTag, obj.Tag, obj);
         }
     }
 
     /// <summary>A staged object (built by a background load) becomes findable.</summary>
     public void Unstage(GameObject obj)
     {
-        AddToIndex(byName, obj.Name, obj);
-        AddToIndex(byTag, obj.Tag, obj);
+        AddToIndex(_byName, obj.Name, obj);
+        AddToIndex(_byTag, obj.Tag, obj);
     }
 
     public void Remove(GameObject obj)
     {
         int i = obj.RegistrySlot;
-        if (i >= 0 && i < all.Count && ReferenceEquals(all[i], obj))
+        if (i >= 0 && i < _all.Count && ReferenceEquals(_all[i], obj))
         {
-            all[i] = null!;
+            _all[i] = null!;
             obj.RegistrySlot = -1;
-            removedSinceCompact++;
+            _removedSinceCompact++;
         }
         if (!obj.Staged)
         {
-            RemoveFromIndex(byName, obj.Name, obj);
-            RemoveFromIndex(byTag, obj.Tag, obj);
+            RemoveFromIndex(_byName, obj.Name, obj);
+            RemoveFromIndex(_byTag, obj.Tag, obj);
         }
     }
 
+    public void ComponentAdded(Component c) => _components.Add(c);
+
+    public void ComponentDestroyed(Component c) => _components.Destroyed(c);
+
+    /// <summary>Every T on live objects (active ones only unless asked), in creation order, into the cleared list.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive) where T : class => _components.FindAll(results, includeInactive);
+
     public void Compact()
     {
-        if (removedSinceCompact > 0)
+        _components.Compact();
+        if (_removedSinceCompact > 0)
         {
             int write = 0;
-            for (int read = 0; read < all.Count; read++)
+            for (int read = 0; read < _all.Count; read++)
             {
-                GameObject o = all[read];
+                GameObject o = _all[read];
                 if (o is not null)
                 {
                     o.RegistrySlot = write;
-                    all[write++] = o;
+                    _all[write++] = o;
                 }
             }
-            all.RemoveRange(write, all.Count - write);
-            removedSinceCompact = 0;
+            _all.RemoveRange(write, _all.Count - write);
+            _removedSinceCompact = 0;
         }
     }
 
@@ -75,8 +86,8 @@ internal sealed class ObjectRegistry
         {
             return;
         }
-        RemoveFromIndex(byName, oldName, obj);
-        AddToIndex(byName, newName, obj);
+        RemoveFromIndex(_byName, oldName, obj);
+        AddToIndex(_byName, newName, obj);
     }
 
     public void Retag(GameObject obj, string oldTag, string newTag)
@@ -85,13 +96,13 @@ internal sealed class ObjectRegistry
         {
             return;
         }
-        RemoveFromIndex(byTag, oldTag, obj);
-        AddToIndex(byTag, newTag, obj);
+        RemoveFromIndex(_byTag, oldTag, obj);
+        AddToIndex(_byTag, newTag, obj);
     }
 
     public GameObject? FindByName(string name, bool includeInactive)
     {
-        if (byName.TryGetValue(name, out List<GameObject>? list))
+        if (_byName.TryGetValue(name, out List<GameObject>? list))
         {
             foreach (GameObject o in list)
             {
@@ -106,7 +117,7 @@ internal sealed class ObjectRegistry
 
     public GameObject? FindByTag(string tag)
     {
-        if (byTag.TryGetValue(tag, out List<GameObject>? list))
+        if (_byTag.TryGetValue(tag, out List<GameObject>? list))
         {
             foreach (GameObject o in list)
             {
@@ -121,7 +132,7 @@ internal sealed class ObjectRegistry
 
     public void FindAllByTag(string tag, List<GameObject> results)
     {
-        if (byTag.TryGetValue(tag, out List<GameObject>? list))
+        if (_byTag.TryGetValue(tag, out List<GameObject>? list))
         {
             foreach (GameObject o in list)
             {
@@ -136,7 +147,7 @@ internal sealed class ObjectRegistry
     /// <summary>Copies the live objects (staged ones excluded) into the caller's list.</summary>
     public void CopyTo(List<GameObject> results)
     {
-        foreach (GameObject o in all)
+        foreach (GameObject o in _all)
         {
             if (o is not null && !o.IsDestroyed && !o.Staged)
             {

@@ -1,12 +1,13 @@
 using Rungun.Content.Art;
 using Rungun.Content.Audio;
 using Rungun.Engine;
+using Rungun.Run;
 
 namespace Rungun.Content;
 
 /// <summary>
-/// Everything the game shows and plays, registered into a runtime's resources. The assets themselves are
-/// built once per process and shared by every runtime.
+/// Everything the game shows and plays, registered into a runtime's resources, with the names of its physics
+/// layers and its default controls. The assets themselves are built once per process and shared by every runtime.
 /// </summary>
 public static class GameContent
 {
@@ -30,10 +31,12 @@ public static class GameContent
     /// </summary>
     public static void Load(GameRuntime runtime)
     {
+        PhysicsLayers.RegisterNames();
         bool withSounds = !runtime.Options.Headless;
         BeginBuild(withSounds);
         SoundLibrary.RegisterAll(runtime.Resources.Register);
         ArtLibrary.RegisterAll(runtime.Resources.Register);
+        Controls.ApplyDefaults(runtime.Input.Bindings);
         if (withSounds)
         {
             SoundLibrary.WaitForEffects();

@@ -1,3 +1,4 @@
+using Rungun.Content;
 using System.Globalization;
 using Rungun.Engine;
 
@@ -35,9 +36,9 @@ public sealed partial class GameController
         {
             Game.Weapons.TimePlayedTotal += level.GameTime;
             Game.Weapons.SavePlayerStats();
-            Game.Weapons.TotalCash += Game.Weapons.Cash;
-            Game.Weapons.TotalCoins += Game.Run.GoldTotal;
-            Game.Weapons.TotalItemsPicked += items;
+            Game.Weapons.TotalCash = Counts.Add(Game.Weapons.TotalCash, Game.Weapons.Cash);
+            Game.Weapons.TotalCoins = Counts.Add(Game.Weapons.TotalCoins, Game.Run.GoldTotal);
+            Game.Weapons.TotalItemsPicked = Counts.Add(Game.Weapons.TotalItemsPicked, items);
         }
         level.GameTime = 0f;
         Game.Run.Kills = 0;
@@ -68,7 +69,7 @@ public sealed partial class GameController
         Time.TimeScale = 1f;
         MainController?.RestartGame();
         GameOverScreen?.SetActive(false);
-        LoadScene("Level");
+        LoadScene(GameScenes.Level);
     }
 
     private static void SetText(UIText? label, string text)

@@ -15,12 +15,9 @@ public sealed partial class GameController
     public GameObject? LevelLayout;
     public GameObject? ShopKeeper;
 
-    // Room layouts fill this in.
-    partial void SetPlatforms(RoomSlot.RoomType type);
-
     public void LoadlevelFromMap(RoomSlot.RoomType type)
     {
-        SetPlatforms(type);
+        _roomBuilder?.SetPlatforms(type);
         MapButton?.SetActive(false);
     }
 

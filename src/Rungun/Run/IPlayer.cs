@@ -1,19 +1,25 @@
+using Rungun.Engine;
 
 namespace Rungun.Run;
 
 /// <summary>
-/// What the level controller asks of the player's health component on "Player" and of its numbers: a fresh
-/// run's starting health, healing, invincibility, and the health carried from floor to floor.
+/// The player's health component on "Player" as the rest of the game reaches it: a fresh run's starting
+/// health, the one damage entry point every source of harm calls, healing, invincibility, and the health
+/// carried from floor to floor.
 /// </summary>
 public interface IPlayer
 {
+    /// <summary>The player's transform: enemies aim and walk at it, pickups fly to it.</summary>
+    Transform Transform { get; }
+
     int MaxHealth { get; set; }
     int CurHealth { get; set; }
     int CurWill { get; set; }
-
     void SetPlayerStartingHealth();
 
-    void HealPlayer(int amount, bool will);
+    /// <summary>Ordinary damage takes will first and is ignored while rolling or invulnerable; forced damage takes health.</summary>
+    void DamagePlayer(int damage, bool forceHealth);
 
+    void HealPlayer(int amount, bool will);
     void SetInvincible(bool invincible);
 }

@@ -1,51 +1,57 @@
 using System.Numerics;
 using Rungun.Engine;
-using Rungun.Shots;
+using Rungun.Projectiles;
 
 namespace Rungun.Weapons;
 
-// Pools of shots, sub-shots, trails, small explosions and ground fires. A pooled object is free while it is
-// inactive (itself or through a parent); the first free one in list order is reused, and a pool grows by one
-// object when none is free. Returning an object only deactivates it. Once a pool is warm, firing allocates
-// nothing.
+// Pools of shots, sub-shots, trails, small explosions and ground fires, one engine pool each: the first free
+// object in creation order is reused, a pool grows by one object when none is free, and returning an object
+// only deactivates it. A pool is made from its template when it is first used and dropped at the start of a
+// run, when its objects went with the old level. Once a pool is warm, firing allocates nothing.
 public sealed partial class WeaponController
 {
-    public List<GameObject> BulletPool = [];
-    public List<GameObject> PlainTrailPool = [];
-    public List<GameObject> IceTrailPool = [];
-    public List<GameObject> FireTrailPool = [];
-    public List<GameObject> SnipeTrailPool = [];
-    public List<GameObject> BoltTrailPool = [];
-    public List<GameObject> FireballTrailPool = [];
-    public List<GameObject> PrototypeTrailPool = [];
-    public List<GameObject> SmallExplosionPool = [];
-    public List<GameObject> LaserTrailPool = [];
-    public List<GameObject> CurseTrailPool = [];
-    public List<GameObject> PoisonTrailPool = [];
-    public List<GameObject> FlakBulletPool = [];
-    public List<GameObject> PlasmaTrailPool = [];
-    public List<GameObject> YakaTrailPool = [];
-    public List<GameObject> CollapserTrailPool = [];
-    public List<GameObject> GroundFirePool = [];
-
     private const string SubShotEnergy = "energy";
+    private const string NoTemplateLine = "WeaponController: a pool has no template to grow from";
+    private const int TrailKindCount = (int)TrailKind.Collapser + 1;
+
+    private ObjectPool<Bullet>? _bulletPool;
+    private ObjectPool<Bullet>? _flakBulletPool;
+    private ObjectPool? _smallExplosionPool;
+    private ObjectPool? _groundFirePool;
+    private readonly ObjectPool?[] _trailPools = new ObjectPool?[TrailKindCount];
+
+    /// <summary>The shots; none until the first shot.</summary>
+    public ObjectPool<Bullet>? BulletPool => _bulletPool;
+
+    /// <summary>The sub-shots of flak shells and energy orbs, made from the shot template too.</summary>
+    public ObjectPool<Bullet>? FlakBulletPool => _flakBulletPool;
+
+    public ObjectPool? SmallExplosionPool => _smallExplosionPool;
+
+    public ObjectPool? GroundFirePool => _groundFirePool;
+
+    /// <summary>The trails of one kind (a kind outside the list is the plain trail); none until the first.</summary>
+    public ObjectPool? TrailPool(TrailKind type) => _trailPools[TrailSlot(type)];
 
     /// <summary>A shot at a position and rotation, reused when one is free.</summary>
     public GameObject? InstantiateBullet(Vector3 position, float rotation)
     {
-        GameObject? shot = Take(BulletPool, BulletTemplate, position, rotation);
-        if (shot is not null && shot.TryGetComponent(out Bullet bullet))
+        ObjectPool<Bullet>? pool = Ready(ref _bulletPool, BulletTemplate);
+        if (pool is null)
         {
-            bullet.HitEnemy = false;
+            Log.Warning(NoTemplateLine);
+            return null;
         }
-        return shot;
+        Bullet bullet = pool.Take(position, rotation);
+        bullet.HitEnemy = false;
+        return bullet.GameObject;
     }
 
     public GameObject? InstantiateSmallExplosion(Vector3 position, float rotation) =>
-        Take(SmallExplosionPool, SmallExplosionTemplate, position, rotation);
+        Take(ref _smallExplosionPool, SmallExplosionTemplate, position, rotation);
 
     public GameObject? InstantiateGroundEffect(Vector3 position, float rotation) =>
-        Take(GroundFirePool, GroundFireTemplate, position, rotation);
+        Take(ref _groundFirePool, GroundFireTemplate, position, rotation);
 
     /// <summary>
     /// A trail of the given kind attached to a parent. A reused trail keeps the rotation it last had; its
@@ -53,20 +59,21 @@ public sealed partial class WeaponController
     /// </summary>
     public GameObject? InstantiatePart(Vector3 position, float rotation, Transform? parent, TrailKind type)
     {
-        (List<GameObject> pool, Template? template) = PartPool(type);
-        int free = FirstFree(pool);
-        if (free >= 0)
+        ObjectPool? pool = Ready(ref _trailPools[TrailSlot(type)], TrailTemplate(type));
+        if (pool is null)
         {
-            GameObject part = pool[free];
-            part.SetActive(true);
-            part.Transform.Position = position;
-            part.Transform.SetParent(parent);
-            part.Transform.LocalScale = Vector2.One;
-            return part;
+            Log.Warning(NoTemplateLine);
+            return null;
         }
-        GameObject? made = Grow(pool, template, position, rotation);
-        made?.Transform.SetParent(parent);
-        return made;
+        // The pool hands out its first free object, so that is the one whose rotation stays.
+        GameObject? reused = FirstFree(pool);
+        GameObject part = pool.Take(position, reused?.Transform.Rotation ?? rotation);
+        part.Transform.SetParent(parent);
+        if (reused is not null)
+        {
+            part.Transform.LocalScale = Vector2.One;
+        }
+        return part;
     }
 
     /// <summary>
@@ -76,59 +83,41 @@ public sealed partial class WeaponController
     public GameObject? InstantiateFlakBullets(Vector3 position, float rotation, Bullet bullet, string type)
     {
         float angle = Rng.Range(0, 360);
-        GameObject? subShot;
-        int free = FirstFree(FlakBulletPool);
-        bool grown = false;
-        if (free >= 0)
+        ObjectPool<Bullet>? pool = Ready(ref _flakBulletPool, BulletTemplate);
+        if (pool is null)
         {
-            subShot = FlakBulletPool[free];
-            subShot.SetActive(true);
-            subShot.Transform.SetPositionAndRotation(position, angle);
+            Log.Warning("WeaponController: no shot template, no sub-shot");
+            return null;
         }
-        else
-        {
-            if (BulletTemplate is null)
-            {
-                Log.Warning("WeaponController: no shot template, no sub-shot");
-                return null;
-            }
-            subShot = GameObject.Instantiate(BulletTemplate, position, angle);
-            grown = true;
-        }
+        Bullet sub = pool.Take(position, angle);
+        GameObject subShot = sub.GameObject;
         float speed = 2f * bullet.BulletSpeed + Rng.Range(-bullet.BulletSpeed, bullet.BulletSpeed);
         LaunchSubShot(subShot, subShot.Transform.Right * speed);
-        if (subShot.TryGetComponent(out Bullet sub))
+        sub.BounceCountMax = 0;
+        sub.Set(ShotKind.Bouncing, bullet.Has(ShotKind.Bouncing));
+        sub.BounceCount = bullet.BounceCount;
+        sub.CursedAmulet = bullet.CursedAmulet || CursedAmulet;
+        sub.GluedExplosives = bullet.GluedExplosives || GluedExplosives;
+        sub.Set(ShotKind.Piercing, bullet.Has(ShotKind.Piercing));
+        sub.Damage = bullet.Damage / 5;
+        sub.BulletSpeed = bullet.BulletSpeed;
+        if (Gasoline)
         {
-            sub.BounceCountMax = 0;
-            sub.Bouncing = bullet.Bouncing;
-            sub.BounceCount = bullet.BounceCount;
-            sub.CursedAmulet = bullet.CursedAmulet || CursedAmulet;
-            sub.GluedExplosives = bullet.GluedExplosives || GluedExplosives;
-            sub.Piercing = bullet.Piercing;
-            sub.Damage = bullet.Damage / 5;
-            sub.BulletSpeed = bullet.BulletSpeed;
-            if (Gasoline)
-            {
-                sub.Gasoline = true;
-            }
-            sub.ColliderEnabled = false;
-            sub.ColliderActiveTimer = 0.01f;
-            sub.Poison = false;
-            if (bullet.Poison && Rng.Range(0, 100) <= 32)
-            {
-                sub.Poison = true;
-                InstantiatePart(subShot.Transform.Position, subShot.Transform.Rotation, subShot.Transform, TrailKind.Poison);
-            }
-            sub.Energy = false;
-            if (type == SubShotEnergy)
-            {
-                sub.Energy = true;
-                sub.Damage = bullet.Damage;
-            }
+            sub.Set(ShotKind.Gasoline, true);
         }
-        if (grown)
+        sub.ColliderEnabled = false;
+        sub.ColliderActiveTimer = 0.01f;
+        sub.Set(ShotKind.Poison, false);
+        if (bullet.Has(ShotKind.Poison) && Rng.Range(0, 100) <= 32)
         {
-            FlakBulletPool.Add(subShot);
+            sub.Set(ShotKind.Poison, true);
+            InstantiatePart(subShot.Transform.Position, subShot.Transform.Rotation, subShot.Transform, TrailKind.Poison);
+        }
+        sub.Set(ShotKind.Energy, false);
+        if (type == SubShotEnergy)
+        {
+            sub.Set(ShotKind.Energy, true);
+            sub.Damage = bullet.Damage;
         }
         return subShot;
     }
@@ -146,11 +135,11 @@ public sealed partial class WeaponController
         }
     }
 
-    public bool IsBulletFree(GameObject bullet) => IsFree(bullet);
-    public bool IsPartFree(GameObject bullet) => IsFree(bullet);
-    public bool IsFlakBulletFree(GameObject bullet) => IsFree(bullet);
-    public bool IsSmallExplosionFree(GameObject bullet) => IsFree(bullet);
-    public bool IsGroundEffectFree(GameObject bullet) => IsFree(bullet);
+    public bool IsBulletFree(GameObject bullet) => ObjectPool.IsFree(bullet);
+    public bool IsPartFree(GameObject bullet) => ObjectPool.IsFree(bullet);
+    public bool IsFlakBulletFree(GameObject bullet) => ObjectPool.IsFree(bullet);
+    public bool IsSmallExplosionFree(GameObject bullet) => ObjectPool.IsFree(bullet);
+    public bool IsGroundEffectFree(GameObject bullet) => ObjectPool.IsFree(bullet);
 
     public static void DestroyBullet(GameObject? bullet) => bullet?.SetActive(false);
     public static void DestroyPart(GameObject? bullet) => bullet?.SetActive(false);
@@ -165,9 +154,12 @@ public sealed partial class WeaponController
     /// </summary>
     public void ClearRoom()
     {
-        for (int i = 0; i < BulletPool.Count; i++)
+        if (_bulletPool is null)
         {
-            GameObject shot = BulletPool[i];
+            return;
+        }
+        foreach (GameObject shot in _bulletPool.Pool.Objects)
+        {
             if (shot.ActiveSelf)
             {
                 shot.Transform.DetachChildren();
@@ -178,67 +170,83 @@ public sealed partial class WeaponController
 
     public void ResetBulletList()
     {
-        for (int i = 0; i < BulletPool.Count; i++)
+        if (_bulletPool is not null)
         {
-            GameObject.Destroy(BulletPool[i]);
-        }
-        BulletPool = [];
-    }
-
-    /// <summary>A removed object is never handed out again, so a pool that outlived its level stays safe.</summary>
-    private static bool IsFree(GameObject pooled) => !pooled.ActiveInHierarchy && !pooled.IsDestroyed && !pooled.IsDestroyPending;
-
-    private static int FirstFree(List<GameObject> pool)
-    {
-        for (int i = 0; i < pool.Count; i++)
-        {
-            if (IsFree(pool[i]))
+            foreach (GameObject shot in _bulletPool.Pool.Objects)
             {
-                return i;
+                GameObject.Destroy(shot);
             }
         }
-        return -1;
+        _bulletPool = null;
     }
 
-    private static GameObject? Take(List<GameObject> pool, Template? template, Vector3 position, float rotation)
+    /// <summary>The start of a run: every pool goes with the level its objects belonged to.</summary>
+    private void DropPools()
     {
-        int free = FirstFree(pool);
-        if (free < 0)
+        _bulletPool = null;
+        _flakBulletPool = null;
+        _smallExplosionPool = null;
+        _groundFirePool = null;
+        Array.Clear(_trailPools);
+    }
+
+    private static ObjectPool<Bullet>? Ready(ref ObjectPool<Bullet>? pool, Template? template)
+    {
+        if (pool is null && template is not null)
         {
-            return Grow(pool, template, position, rotation);
+            pool = new ObjectPool<Bullet>(template);
         }
-        GameObject pooled = pool[free];
-        pooled.SetActive(true);
-        pooled.Transform.SetPositionAndRotation(position, rotation);
-        return pooled;
+        return pool;
     }
 
-    private static GameObject? Grow(List<GameObject> pool, Template? template, Vector3 position, float rotation)
+    private static ObjectPool? Ready(ref ObjectPool? pool, Template? template)
     {
-        if (template is null)
+        if (pool is null && template is not null)
         {
-            Log.Warning("WeaponController: a pool has no template to grow from");
+            pool = new ObjectPool(template);
+        }
+        return pool;
+    }
+
+    private static GameObject? Take(ref ObjectPool? pool, Template? template, Vector3 position, float rotation)
+    {
+        ObjectPool? ready = Ready(ref pool, template);
+        if (ready is null)
+        {
+            Log.Warning(NoTemplateLine);
             return null;
         }
-        GameObject made = GameObject.Instantiate(template, position, rotation);
-        pool.Add(made);
-        return made;
+        return ready.Take(position, rotation);
     }
 
-    private (List<GameObject> pool, Template? template) PartPool(TrailKind type) => type switch
+    private static GameObject? FirstFree(ObjectPool pool)
     {
-        TrailKind.Ice => (IceTrailPool, IceTrailTemplate),
-        TrailKind.Fire => (FireTrailPool, FireTrailTemplate),
-        TrailKind.Curse => (CurseTrailPool, CurseTrailTemplate),
-        TrailKind.Poison => (PoisonTrailPool, PoisonTrailTemplate),
-        TrailKind.Snipe => (SnipeTrailPool, SnipeTrailTemplate),
-        TrailKind.Bolt => (BoltTrailPool, BoltTrailTemplate),
-        TrailKind.Prototype => (PrototypeTrailPool, PrototypeTrailTemplate),
-        TrailKind.Fireball => (FireballTrailPool, FireballTrailTemplate),
-        TrailKind.Laser => (LaserTrailPool, LaserTrailTemplate),
-        TrailKind.Plasma => (PlasmaTrailPool, PlasmaTrailTemplate),
-        TrailKind.Yaka => (YakaTrailPool, YakaTrailTemplate),
-        TrailKind.Collapser => (CollapserTrailPool, CollapserTrailTemplate),
-        _ => (PlainTrailPool, PlainTrailTemplate),
+        foreach (GameObject pooled in pool.Objects)
+        {
+            if (ObjectPool.IsFree(pooled))
+            {
+                return pooled;
+            }
+        }
+        return null;
+    }
+
+    private static int TrailSlot(TrailKind type) => type is > TrailKind.Default and <= TrailKind.Collapser ? (int)type : 0;
+
+    private Template? TrailTemplate(TrailKind type) => type switch
+    {
+        TrailKind.Ice => IceTrailTemplate,
+        TrailKind.Fire => FireTrailTemplate,
+        TrailKind.Curse => CurseTrailTemplate,
+        TrailKind.Poison => PoisonTrailTemplate,
+        TrailKind.Snipe => SnipeTrailTemplate,
+        TrailKind.Bolt => BoltTrailTemplate,
+        TrailKind.Prototype => PrototypeTrailTemplate,
+        TrailKind.Fireball => FireballTrailTemplate,
+        TrailKind.Laser => LaserTrailTemplate,
+        TrailKind.Plasma => PlasmaTrailTemplate,
+        TrailKind.Yaka => YakaTrailTemplate,
+        TrailKind.Collapser => CollapserTrailTemplate,
+        _ => PlainTrailTemplate,
     };
 }

@@ -94,5 +94,34 @@ public class WindowRunTests
         }
     }
 
+    [WindowFact]
+    public void AScreenshotRefusedByTheFileSystemSaysWhy()
+    {
+        // A folder that exists but takes no new files (the process's own entry under /proc on Linux).
+        string png = OperatingSystem.IsLinux() ? "/proc/self/rungun-screenshot.png" : Path.Combine(Path.GetTempPath(), "CON", "x.png");
+        string folder = Path.Combine(Path.GetTempPath(), "rungun-window-" + Guid.NewGuid().ToString("N"));
+        var error = new StringWriter();
+        TextWriter previousOut = Console.Out, previousError = Console.Error;
+        Console.SetOut(TextWriter.Null);
+        Console.SetError(error);
+        int status;
+        try
+        {
+            status = WindowRun.Run(new LaunchOptions { DataDir = folder, Seed = 5, Frames = 2 }, png);
+        }
+        finally
+        {
+            Console.SetOut(previousOut);
+            Console.SetError(previousError);
+            Directory.Delete(folder, true);
+        }
+
+        Assert.Equal(1, status);
+        string said = error.ToString().Trim();
+        Assert.StartsWith($"The screenshot was not written to {png}: ", said, StringComparison.Ordinal);
+        Assert.True(said.Length > $"The screenshot was not written to {png}: .".Length, said);
+        Assert.DoesNotContain("..", said, StringComparison.Ordinal);
+    }
+
     private static int ReadBigEndian(byte[] b, int at) => (b[at] << 24) | (b[at + 1] << 16) | (b[at + 2] << 8) | b[at + 3];
 }

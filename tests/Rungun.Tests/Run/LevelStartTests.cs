@@ -1,4 +1,5 @@
 using Rungun.Content.Scenes;
+using Rungun.Content;
 using Rungun.Engine;
 using Rungun.Run;
 using Rungun.Weapons;
@@ -14,12 +15,15 @@ internal sealed class FakePlayer : Behaviour, IPlayer
     public int StartingHealthCalls;
     public readonly List<(int Amount, bool Will)> Heals = [];
     public bool Invincible;
+    public readonly List<(int Damage, bool ForceHealth)> Damages = [];
 
     public void SetPlayerStartingHealth()
     {
         StartingHealthCalls++;
         MaxHealth = CurHealth = 6;
     }
+
+    public void DamagePlayer(int damage, bool forceHealth) => Damages.Add((damage, forceHealth));
 
     public void HealPlayer(int amount, bool will) => Heals.Add((amount, will));
 
@@ -51,7 +55,7 @@ public sealed class LevelStartTests : IDisposable
             {
             }
             new GameObject("Player") { Tag = "Player" }.AddComponent<FakePlayer>();
-            GameObject.Find(GameController.ObjectName)!.GetComponent<GameController>()!.WeaponDrop = new Template("WeaponDrop", () =>
+            GameObject.Find(ObjectNames.GameController)!.GetComponent<GameController>()!.WeaponDrop = new Template("WeaponDrop", () =>
             {
                 var drop = new GameObject("WeaponDrop");
                 drop.AddComponent<FakeDrop>();

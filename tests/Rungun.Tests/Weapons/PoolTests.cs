@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rungun.Content;
 using Rungun.Engine;
-using Rungun.Shots;
+using Rungun.Projectiles;
 using Rungun.Weapons;
 
 namespace Rungun.Tests.Weapons;
@@ -16,22 +17,23 @@ public class PoolTests
         {
             shots.Add(f.Weapons.InstantiateBullet(Vector3.Zero, 0f)!);
         }
-        Assert.Equal(10, f.Weapons.BulletPool.Count);
+        ObjectPool pool = f.Weapons.BulletPool!.Pool;
+        Assert.Equal(10, pool.Count);
 
         GameObject eleventh = f.Weapons.InstantiateBullet(new Vector3(5f, 6f, 0f), 30f)!;
         Assert.DoesNotContain(eleventh, shots);
-        Assert.Equal(11, f.Weapons.BulletPool.Count);
-        Assert.Same(eleventh, f.Weapons.BulletPool[10]);
+        Assert.Equal(11, pool.Count);
+        Assert.Same(eleventh, pool.Objects[10]);
 
-        foreach (GameObject shot in f.Weapons.BulletPool)
+        foreach (GameObject shot in pool.Objects)
         {
             WeaponController.DestroyBullet(shot);
         }
-        Assert.All(f.Weapons.BulletPool, shot => Assert.True(f.Weapons.IsBulletFree(shot)));
+        Assert.All(pool.Objects, shot => Assert.True(f.Weapons.IsBulletFree(shot)));
 
         GameObject next = f.Weapons.InstantiateBullet(new Vector3(1f, 2f, 0f), 45f)!;
         Assert.Same(shots[0], next);
-        Assert.Equal(11, f.Weapons.BulletPool.Count);
+        Assert.Equal(11, pool.Count);
         Assert.Equal((new Vector3(1f, 2f, 0f), 45f, true), (next.Transform.Position, next.Transform.Rotation, next.ActiveSelf));
     }
 
@@ -43,11 +45,12 @@ public class PoolTests
         {
             f.Weapons.InstantiateBullet(Vector3.Zero, 0f);
         }
-        WeaponController.DestroyBullet(f.Weapons.BulletPool[3]);
-        WeaponController.DestroyBullet(f.Weapons.BulletPool[1]);
+        PooledObjects shots = f.Weapons.BulletPool!.Pool.Objects;
+        WeaponController.DestroyBullet(shots[3]);
+        WeaponController.DestroyBullet(shots[1]);
 
-        Assert.Same(f.Weapons.BulletPool[1], f.Weapons.InstantiateBullet(Vector3.Zero, 0f));
-        Assert.Same(f.Weapons.BulletPool[3], f.Weapons.InstantiateBullet(Vector3.Zero, 0f));
+        Assert.Same(shots[1], f.Weapons.InstantiateBullet(Vector3.Zero, 0f));
+        Assert.Same(shots[3], f.Weapons.InstantiateBullet(Vector3.Zero, 0f));
     }
 
     [Fact]
@@ -56,15 +59,19 @@ public class PoolTests
         using var f = new WeaponFixture();
         GameObject shot = f.Weapons.InstantiateBullet(Vector3.Zero, 0f)!;
         Bullet b = shot.GetComponent<Bullet>()!;
-        b.Fire = b.Flak = b.Piercing = b.HitEnemy = b.CursedAmulet = true;
+        foreach (ShotKind kind in Enum.GetValues<ShotKind>())
+        {
+            b.Set(kind, true);
+        }
+        b.HitEnemy = b.CursedAmulet = true;
         b.BounceCount = 3;
         b.PassCount = -1;
-        shot.Layer = 18;
+        shot.Layer = PhysicsLayers.SmartBullet;
         WeaponController.DestroyBullet(shot);
 
         Assert.Same(shot, f.Weapons.InstantiateBullet(Vector3.Zero, 0f));
-        Assert.Equal((false, false, false, false, false, 0, 10, 0, 1),
-            (b.Fire, b.Flak, b.Piercing, b.HitEnemy, b.CursedAmulet, b.BounceCount, b.PassCount, shot.Layer, b.RecyclingChance));
+        Assert.Equal((ShotKind.None, false, false, 0, 10, PhysicsLayers.Default, 1),
+            (b.Kind, b.HitEnemy, b.CursedAmulet, b.BounceCount, b.PassCount, shot.Layer, b.RecyclingChance));
     }
 
     [Fact]
@@ -119,14 +126,14 @@ public class PoolTests
         Assert.Equal(expected, made.Damage);
 
         // A reused sub-shot that last flew as the other kind.
-        made.Energy = kind != "energy";
+        made.Set(ShotKind.Energy, kind != "energy");
         made.Damage = 99;
         WeaponController.DestroyFlakBullet(first);
         GameObject again = f.Weapons.InstantiateFlakBullets(Vector3.Zero, 0f, parent, kind)!;
 
         Assert.Same(first, again);
-        Assert.Equal((expected, kind == "energy"), (made.Damage, made.Energy));
-        Assert.Single(f.Weapons.FlakBulletPool);
+        Assert.Equal((expected, kind == "energy"), (made.Damage, made.Has(ShotKind.Energy)));
+        Assert.Equal(1, f.Weapons.FlakBulletPool!.Count);
     }
 
     [Fact]
@@ -134,18 +141,17 @@ public class PoolTests
     {
         using var f = new WeaponFixture();
         Bullet parent = f.Weapons.InstantiateBullet(Vector3.Zero, 0f)!.GetComponent<Bullet>()!;
-        parent.Bouncing = true;
+        parent.Set(ShotKind.Bouncing | ShotKind.Piercing, true);
         parent.BounceCount = 3;
         parent.BounceCountMax = 10;
-        parent.Piercing = true;
         parent.BulletSpeed = 150f;
         f.Weapons.Gasoline = true;
         f.Weapons.GluedExplosives = true;
 
         Bullet sub = f.Weapons.InstantiateFlakBullets(new Vector3(3f, 4f, 0f), 0f, parent, "flak")!.GetComponent<Bullet>()!;
 
-        Assert.Equal((true, 3, 0, true, 150f, true, true, false, false, 0.01f),
-            (sub.Bouncing, sub.BounceCount, sub.BounceCountMax, sub.Piercing, sub.BulletSpeed, sub.Gasoline,
+        Assert.Equal((ShotKind.Bouncing | ShotKind.Piercing | ShotKind.Gasoline, 3, 0, 150f, true, false, false, 0.01f),
+            (sub.Kind, sub.BounceCount, sub.BounceCountMax, sub.BulletSpeed,
                 sub.GluedExplosives, sub.CursedAmulet, sub.ColliderEnabled, sub.ColliderActiveTimer));
         Assert.Equal(new Vector3(3f, 4f, 0f), sub.Transform.Position);
     }
@@ -192,8 +198,8 @@ public class PoolTests
         Assert.Same(trail, again);
         Assert.Same(shot2.Transform, again.Transform.Parent);
         Assert.Equal((new Vector3(7f, 8f, 0f), 20f, Vector2.One), (again.Transform.Position, again.Transform.Rotation, again.Transform.LocalScale));
-        Assert.Single(f.Weapons.FireTrailPool);
-        Assert.Empty(f.Weapons.PlainTrailPool);
+        Assert.Equal(1, f.Weapons.TrailPool(WeaponController.TrailKind.Fire)!.Count);
+        Assert.Null(f.Weapons.TrailPool(WeaponController.TrailKind.Default));
     }
 
     [Fact]
@@ -222,7 +228,24 @@ public class PoolTests
         GameObject next = f.Weapons.InstantiateBullet(Vector3.Zero, 0f)!;
 
         Assert.NotSame(shot, next);
-        Assert.Equal(2, f.Weapons.BulletPool.Count);
+        Assert.Equal([next], f.Weapons.BulletPool!.Pool.Objects);
+    }
+
+    [Fact]
+    public void AShotLeftInsideAnInactiveTargetComesBackToTheRoomAndFlies()
+    {
+        using var f = new WeaponFixture();
+        GameObject shot = f.Weapons.InstantiateBullet(Vector3.Zero, 0f)!;
+        var target = new GameObject("Enemy"); // a shell stuck in an enemy that then leaves the room
+        shot.Transform.SetParent(target.Transform);
+        target.SetActive(false);
+
+        GameObject again = f.Weapons.InstantiateBullet(new Vector3(4f, 5f, 0f), 0f)!;
+
+        Assert.Same(shot, again);
+        Assert.Null(again.Transform.Parent);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Equal(new Vector3(4f, 5f, 0f), again.Transform.Position);
     }
 
     [Fact]

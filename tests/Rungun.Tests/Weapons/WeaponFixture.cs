@@ -1,5 +1,5 @@
 using Rungun.Engine;
-using Rungun.Shots;
+using Rungun.Projectiles;
 using Rungun.Weapons;
 
 namespace Rungun.Tests.Weapons;

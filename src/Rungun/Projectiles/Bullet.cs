@@ -1,6 +1,7 @@
+using Rungun.Content;
 using Rungun.Engine;
 
-namespace Rungun.Shots;
+namespace Rungun.Projectiles;
 
 /// <summary>
 /// A player-side shot. Shot objects are pooled by the weapon controller: a shot is spawned by activating a free
@@ -11,10 +12,8 @@ public sealed partial class Bullet : Behaviour
 {
     public int Damage;
 
-    // The 28 kind flags, cleared together on every spawn.
-    public bool Ice, Fire, Poison, Cursed, Snipe, Bouncing, Bolt, Fireball, Shotgun, PRbolt, Energy, Piercing,
-        WildFire, Recycling, Laser, Hyper, Flak, FlakRound, Gasoline, Smart, Yaka, Prototype, Collapser, Heavy,
-        Magnetic, Rubber, GunslingerSkill, CurseBased;
+    /// <summary>The shot's kinds, cleared together on every spawn.</summary>
+    public ShotKind Kind;
 
     public int KnockbackPower;
     public int RecyclingChance;
@@ -59,21 +58,28 @@ public sealed partial class Bullet : Behaviour
         DamageTickTimer = 0.5f;
         CollapserTimer = Rng.Range(2f, 4f);
         PassCount = 10;
-        GameObject.Layer = 0;
+        GameObject.Layer = PhysicsLayers.Default;
         SetRecyclingChance();
     }
 
-    /// <summary>Clears the 28 kind flags, the bounces and the life steal.</summary>
+    /// <summary>Whether the shot is every one of the given kinds.</summary>
+    public bool Has(ShotKind kinds) => (Kind & kinds) == kinds;
+
+    /// <summary>Whether the shot is at least one of the given kinds.</summary>
+    public bool HasAny(ShotKind kinds) => (Kind & kinds) != 0;
+
+    /// <summary>Marks the shot as the given kinds, or clears them.</summary>
+    public void Set(ShotKind kinds, bool on) => Kind = on ? Kind | kinds : Kind & ~kinds;
+
+    /// <summary>Clears every kind, the bounces and the life steal.</summary>
     public void ResetTypes()
     {
-        Ice = Fire = Poison = Cursed = Snipe = Bouncing = Bolt = Fireball = Shotgun = PRbolt = Energy = false;
-        Piercing = WildFire = Recycling = Laser = Hyper = Flak = FlakRound = Gasoline = Smart = Yaka = false;
-        Prototype = Collapser = Heavy = Magnetic = Rubber = GunslingerSkill = CurseBased = false;
+        Kind = ShotKind.None;
         BounceCount = 0;
         BounceCountMax = 0;
         CursedAmulet = false;
     }
 
     /// <summary>Shells and bouncing shots never recycle ammunition on a wall hit; every other shot may.</summary>
-    public void SetRecyclingChance() => RecyclingChance = Shotgun || Bouncing ? 0 : 1;
+    public void SetRecyclingChance() => RecyclingChance = HasAny(ShotKind.Shotgun | ShotKind.Bouncing) ? 0 : 1;
 }

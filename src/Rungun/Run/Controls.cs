@@ -1,0 +1,64 @@
+using Rungun.Engine;
+
+namespace Rungun.Run;
+
+/// <summary>
+/// The player's controls as named buttons of the engine's input model, with their default keys and gamepad
+/// buttons in one table, so every part of the game reads a control by its name and a settings screen can
+/// rebind it. The on-screen buttons press the same names.
+/// </summary>
+public static class Controls
+{
+    public const string Shoot = "Shoot";
+    public const string Jump = "Jump";
+    public const string Roll = "Roll";
+    public const string SlotA = "SlotA";
+    public const string SlotB = "SlotB";
+    public const string SwapSlots = "SwapSlots";
+    public const string Skill = "Skill";
+    public const string Map = "Map";
+    public const string Pause = "Pause";
+    public const string ExitDoor = "ExitDoor";
+    public const string Interact = "Interact";
+
+    /// <summary>One default: a control and one key or gamepad button that presses it.</summary>
+    public readonly record struct Binding(string Control, Key? Key, GamepadButton? Pad);
+
+    /// <summary>
+    /// The defaults: the game's own keys (Right Control shoots, Right Alt rolls, P pauses, X opens the exit
+    /// door) and what desktop players expect beside them.
+    /// </summary>
+    public static readonly Binding[] Defaults =
+    [
+        new(Shoot, Key.RightControl, null), new(Shoot, Key.J, null), new(Shoot, Key.K, null),
+        new(Shoot, null, GamepadButton.RightTrigger), new(Shoot, null, GamepadButton.X),
+        new(Jump, Key.Space, null), new(Jump, Key.W, null), new(Jump, Key.Up, null), new(Jump, null, GamepadButton.A),
+        new(Roll, Key.RightAlt, null), new(Roll, Key.LeftShift, null), new(Roll, Key.S, null), new(Roll, Key.Down, null),
+        new(Roll, null, GamepadButton.B),
+        new(SlotA, Key.D1, null),
+        new(SlotB, Key.D2, null),
+        new(SwapSlots, Key.Q, null), new(SwapSlots, null, GamepadButton.LeftBumper),
+        new(SwapSlots, null, GamepadButton.DPadLeft), new(SwapSlots, null, GamepadButton.DPadRight),
+        new(Skill, Key.E, null), new(Skill, null, GamepadButton.RightBumper),
+        new(Map, Key.Tab, null), new(Map, Key.M, null), new(Map, null, GamepadButton.Y), new(Map, null, GamepadButton.Back),
+        new(Pause, Key.P, null), new(Pause, null, GamepadButton.Start),
+        new(ExitDoor, Key.X, null), new(ExitDoor, null, GamepadButton.A),
+        new(Interact, Key.F, null), new(Interact, null, GamepadButton.X),
+    ];
+
+    /// <summary>Binds every default into the input model (called once when content is registered).</summary>
+    public static void ApplyDefaults(InputBindings bindings)
+    {
+        foreach (Binding binding in Defaults)
+        {
+            if (binding.Key is { } key)
+            {
+                bindings.Bind(binding.Control, key);
+            }
+            if (binding.Pad is { } pad)
+            {
+                bindings.Bind(binding.Control, pad);
+            }
+        }
+    }
+}
