@@ -30,10 +30,7 @@ public sealed class RunState
     public int GoldTotal;
     public int EliteKills;
 
-    /// <summary>A timed class skill is running: the weapons apply the class's effect while it lasts.</summary>
-    public bool SkillActive;
-
-    /// <summary>The curse, 0 to 50: curse-based weapons fire faster and the cursed mind hits harder with it.</summary>
+    /// <summary>The curse, 0 to 50: curse-based weapons fire faster, the cursed mind hits harder and every hit on the player hurts more.</summary>
     public int CurseLevel;
 
     /// <summary>The bone key: the next chest refunds its keys. Class-wide in spirit, so it must end with the run.</summary>
@@ -59,4 +56,7 @@ public sealed class RunState
     public float TimeToShootB;
     public bool Reloading;
     public bool ShootPressed;
+
+    /// <summary>A timed class skill is running: the weapons apply the class's effect while it lasts.</summary>
+    public bool SkillActive;
 }

@@ -14,6 +14,14 @@ internal sealed class FakeActiveEffects : Behaviour, IPlayerActiveEffect
     public void EnableEffect(int id) => On.Add(id);
 
     public void DisableEffect(int id) => On.Remove(id);
+
+    public void SetPlayingCardEffect(bool positive)
+    {
+    }
+
+    public void SetMachineGunLevel(int level)
+    {
+    }
 }
 
 public class SlotTests
