@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rungun.Content;
 using Rungun.Content.Scenes;
 using Rungun.Engine;
@@ -129,5 +130,37 @@ public class FiringInputTests
         g.Frames(90);
         Assert.Equal(4f, wc.ClipAmmoA);
         Assert.False(Game.Run.ShootPressed);
+    }
+}
+
+public class RocketGunTests
+{
+    [Theory]
+    [InlineData(1f, 0f, 20f)]
+    [InlineData(-1f, 180f, -20f)]
+    public void EachPressOfShootLaunchesARocketTheWayTheHolderFaces(float facing, float rotation, float velocity)
+    {
+        using var f = new FiringFixture();
+        var holder = new GameObject("Holder");
+        holder.Transform.LocalScale = new Vector2(facing, 1f);
+        var gunObject = new GameObject("RocketGun");
+        gunObject.Transform.SetParent(holder.Transform, keepWorldPosition: false);
+        gunObject.Transform.LocalPosition = new Vector3(5f, 2f, 0f);
+        RocketGun gun = gunObject.AddComponent<RocketGun>();
+        var launched = new List<GameObject>();
+        gun.Rocket = new Template("Rocket", () =>
+        {
+            var rocket = new GameObject("Rocket");
+            rocket.AddComponent<Rigidbody2D>().GravityScale = 0f;
+            launched.Add(rocket);
+            return rocket;
+        });
+
+        f.Frame(i => i.TapKey(Key.RightControl));
+        f.Runtime.StepFrames(3);
+        f.Frame(i => i.TapKey(Key.RightControl));
+
+        Assert.Equal(2, launched.Count);
+        Assert.Equal((rotation, velocity), (launched[0].Transform.Rotation, launched[0].GetComponent<Rigidbody2D>()!.Velocity.X));
     }
 }

@@ -387,6 +387,37 @@ public class FiringTests
         _ => kind + "TrailTemplate",
     })!;
 
+    public static TheoryData<int> EveryWeapon() => new(Enumerable.Range(0, WeaponController.WeaponCount));
+
+    [Theory]
+    [MemberData(nameof(EveryWeapon))]
+    public void EveryWeaponLaunchesItsShotsFromThePoolWithTheirFieldsSet(int weaponId)
+    {
+        using var f = new FiringFixture();
+        f.Give("A", weaponId);
+        Weapon w = f.Weapons.Weapons[weaponId];
+
+        f.Pull();
+
+        List<Bullet> shots = f.Shots();
+        int expected = w.Special is WeaponController.WeaponSpecial.Flak or WeaponController.WeaponSpecial.FlakRound ? 1 : w.BulletsPerShot;
+        Assert.InRange(shots.Count, expected, w.Family == WeaponController.WeaponFamily.Shotgun ? expected + 1 : expected);
+        Assert.Equal(w.ClipAmmo - w.AmmoPerShot, f.Weapons.ClipAmmoA);
+        foreach (Bullet shot in shots)
+        {
+            Assert.Equal((w.Damage, w.BulletSpeed, 100), (shot.Damage, shot.BulletSpeed, shot.KnockbackPower));
+            float speed = shot.GetComponent<Rigidbody2D>()!.Velocity.Length();
+            if (w.Special == WeaponController.WeaponSpecial.Hyper)
+            {
+                Assert.Equal(0f, speed);
+            }
+            else
+            {
+                Assert.InRange(speed, w.BulletSpeed * 0.9f - 0.01f, w.BulletSpeed * 1.1f + 0.01f);
+            }
+        }
+    }
+
     [Fact]
     public void AShotLeavesFromTheFirePointAlongTheWeaponAndAMirroredWeaponFiresLeft()
     {
