@@ -20,15 +20,16 @@ public class FiringInputTests
         f.Give("A", Minigun);
         f.Runtime.Input.SetKey(Key.K, true);
 
-        // A cooldown of 1/16 s runs out on the fourth tick of 1/60 s: 15 pulls in 60 frames.
+        // A cooldown of 1/16 s runs out on the fourth tick of 1/60 s: 15 pulls in 60 frames (each shot shakes
+        // the camera once; shots that have flown out of the room are back in the pool).
         f.Runtime.StepFrames(60);
 
-        Assert.Equal(15, f.Shots().Count);
+        Assert.Equal(15, f.Run.Shakes.Count);
         Assert.Equal(65f, f.Weapons.ClipAmmoA);
 
         f.Runtime.Input.SetKey(Key.K, false);
         f.Runtime.StepFrames(30);
-        Assert.Equal(15, f.Shots().Count);
+        Assert.Equal(15, f.Run.Shakes.Count);
     }
 
     [Fact]
@@ -54,7 +55,7 @@ public class FiringInputTests
         f.Runtime.StepFrames(40);
 
         // Five rounds are five pulls; the fifth empties the clip and the reload starts.
-        Assert.Equal(5, f.Shots().Count);
+        Assert.Equal(5, f.Run.Shakes.Count);
         Assert.Equal(0f, f.Weapons.ClipAmmoA);
         Assert.True(Game.Run.Reloading);
 
@@ -65,7 +66,7 @@ public class FiringInputTests
         Assert.Equal((80f, 20f), (f.Weapons.ClipAmmoA, f.Weapons.Reserves[WeaponController.AmmoBullet]));
         f.Runtime.Input.SetKey(Key.RightControl, true);
         f.Runtime.Step();
-        Assert.Equal(6, f.Shots().Count);
+        Assert.Equal(6, f.Run.Shakes.Count);
     }
 
     [Theory]
@@ -124,7 +125,6 @@ public class FiringInputTests
 
         // A pull at once and one when the Glock's one second has run out.
         Assert.Equal(4f, wc.ClipAmmoA);
-        Assert.Equal(2, wc.BulletPool!.ActiveCount);
 
         g.Frame(i => i.SetPointer(pixel, false));
         g.Frames(90);
