@@ -54,6 +54,9 @@ public sealed class WeaponEquip : Behaviour
         {
             picture.Sprite = w.Icon;
         }
+        // The slot's ammo icon and rarity background show the starting weapon too, as they do a weapon picked up.
+        wc.UpdateIcon(w.AmmoType, "A");
+        wc.Slots?.SetBGBasedOnRarity(w.Rarity, "A");
         wc.UpdateAmmo();
         wc.UpdateClipAmmo();
         wc.UpdateExpBars();

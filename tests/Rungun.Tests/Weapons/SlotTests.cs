@@ -232,6 +232,9 @@ public class SlotTests
         f.Run.NewGame = true;
         UIImage picture = new GameObject("WeaponA").AddComponent<UIImage>();
         f.Weapons.WeaponA = picture.GameObject;
+        f.Weapons.AmmoIconA = new GameObject("ImgA").AddComponent<UIImage>();
+        Sprite icon = new("Icon", new Texture("Icon", new PixelImage(1, 1)), new PixelRect(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+        f.Weapons.AmmoIcons[ammoType] = icon;
         var hand = new GameObject("Hand");
         WeaponEquip equip = hand.AddComponent<WeaponEquip>();
 
@@ -242,6 +245,7 @@ public class SlotTests
         Assert.Equal(((float)w.ClipAmmo, (float)w.ClipAmmo), (f.Weapons.ClipAmmoA, f.Weapons.MaxClipAmmoA));
         Assert.Equal(reserve, f.Weapons.Reserves[ammoType]);
         Assert.Same(w.Icon, picture.Sprite);
+        Assert.Same(icon, f.Weapons.AmmoIconA.Sprite);
     }
 
     [Fact]
