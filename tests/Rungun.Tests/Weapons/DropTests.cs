@@ -235,7 +235,7 @@ public sealed class CarriedWeaponTests : IDisposable
             player.AddComponent<FakePlayer>();
             var hand = new GameObject(ObjectNames.Hand) { Tag = Tags.Hand };
             hand.Transform.SetParent(player.Transform, keepWorldPosition: false);
-            hand.AddComponent<WeaponEquip>();
+            WeaponObjects.EquipHand(hand);
         });
     }
 

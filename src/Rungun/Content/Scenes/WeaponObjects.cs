@@ -61,6 +61,13 @@ public static class WeaponObjects
         });
     }
 
+    /// <summary>What the player's "Hand" needs to hold, fire and aim a weapon: the equip and the aim.</summary>
+    public static void EquipHand(GameObject hand)
+    {
+        hand.AddComponent<WeaponEquip>();
+        hand.AddComponent<HandRotation>();
+    }
+
     /// <summary>A weapon lying in a room: its icon, sparks of its rarity, a collider the player taps.</summary>
     public static readonly Template WeaponDrop = new("WeaponDrop", BuildDrop);
 
