@@ -61,7 +61,7 @@ public class FiringBenchmarks
     public void Setup()
     {
         _runtime = TestRuntime.Create();
-        WeaponObjects.RegisterHeldWeapons(Resources.Register, art: null);
+        WeaponObjects.RegisterHeldWeapons(GameRuntime.Current.Resources, art: null);
         SceneManager.Register(GameScenes.Level, () =>
         {
             SceneParts.Camera();

@@ -37,7 +37,7 @@ public static class GameContent
         BeginBuild(withSounds);
         SoundLibrary.RegisterAll(runtime.Resources.Register);
         ArtLibrary.RegisterAll(runtime.Resources.Register);
-        WeaponObjects.RegisterHeldWeapons(runtime.Resources.Register, ArtLibrary.Current);
+        WeaponObjects.RegisterHeldWeapons(runtime.Resources, ArtLibrary.Current);
         Controls.ApplyDefaults(runtime.Input.Bindings);
         if (withSounds)
         {

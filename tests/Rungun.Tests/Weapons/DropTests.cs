@@ -224,7 +224,7 @@ public sealed class CarriedWeaponTests : IDisposable
 
     public CarriedWeaponTests()
     {
-        _fixture = new GameFixture(beforeBoot: rt => WeaponObjects.RegisterHeldWeapons(rt.Runtime.Resources.Register, art: null));
+        _fixture = new GameFixture();
         // The level as the game builds it, with a player holding a hand until the player's own template lands.
         _fixture.Runtime.Runtime.Scenes.Register(LevelWithHand, () =>
         {

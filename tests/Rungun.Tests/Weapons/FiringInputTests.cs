@@ -105,7 +105,7 @@ public class FiringInputTests
     [Fact]
     public void HoldingTheOnScreenShootButtonFiresAndLettingGoStops()
     {
-        using var g = new GameFixture(beforeBoot: rt => WeaponObjects.RegisterHeldWeapons(rt.Runtime.Resources.Register, art: null));
+        using var g = new GameFixture();
         g.Load(GameScenes.Level);
         // The level opens on the map: the player enters the first room.
         Game.Level!.GetComponent<Rungun.Map.MapGenerator>()!.ShowMap();

@@ -45,7 +45,7 @@ internal sealed class WeaponFixture : IDisposable
         Game.WeaponRun = Run;
         if (heldWeapons)
         {
-            WeaponObjects.RegisterHeldWeapons(Resources.Register, art: null);
+            WeaponObjects.RegisterHeldWeapons(GameRuntime.Current.Resources, art: null);
         }
         Host = new GameObject("MainGameController");
         GameObject.DontDestroyOnLoad(Host);

@@ -31,13 +31,21 @@ public static class WeaponObjects
         (ObjectNames.ShootPartEnergy, "Energy"),
     ];
 
-    /// <summary>Registers the held weapons' templates under "Weapons/Prefabs/N", with the fire points of the art (when there is art).</summary>
-    public static void RegisterHeldWeapons(Action<string, object> register, ArtSet? art)
+    /// <summary>
+    /// Registers the held weapons' templates under "Weapons/Prefabs/N", with the fire points of the art when
+    /// there is art. A weapon already registered (by the content, with its art's fire point) is kept, so the
+    /// scenes can make sure of them in a run without art too.
+    /// </summary>
+    public static void RegisterHeldWeapons(ResourceRegistry resources, ArtSet? art)
     {
         for (int id = 0; id < WeaponCatalogue.Rows.Length; id++)
         {
+            if (resources.Contains(HeldTemplatePath + id))
+            {
+                continue;
+            }
             Vector2 firePoint = art?.Point(HeldSpritePath + id, WeaponInHand.FirePointName) ?? DefaultFirePoint;
-            register(HeldTemplatePath + id, HeldWeapon(id, firePoint));
+            resources.Register(HeldTemplatePath + id, HeldWeapon(id, firePoint));
         }
     }
 
