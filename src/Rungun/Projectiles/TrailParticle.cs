@@ -1,0 +1,44 @@
+using Rungun.Engine;
+using Rungun.Weapons;
+
+namespace Rungun.Projectiles;
+
+/// <summary>
+/// A shot's particle trail. It plays from each activation and goes back to its pool after 7 s at the latest;
+/// once its shot has let it go it stops emitting, and goes back as soon as its last particle has faded.
+/// </summary>
+public sealed class TrailParticle : Behaviour
+{
+    public const float Lifetime = 7f;
+
+    public float DestroyTimer = Lifetime;
+
+    private ParticleEmitter? _emitter;
+    private bool _released;
+
+    protected override void Awake() => _emitter = GetComponent<ParticleEmitter>();
+
+    protected override void OnEnable()
+    {
+        DestroyTimer = Lifetime;
+        _released = false;
+        _emitter?.Play();
+    }
+
+    protected override void Update()
+    {
+        DestroyTimer -= Time.DeltaTime;
+        if (DestroyTimer <= 0f || (_released && _emitter is { IsAlive: false }))
+        {
+            WeaponController.DestroyPart(GameObject);
+        }
+    }
+
+    /// <summary>Its shot has ended: the trail stays where it is and fades.</summary>
+    public void Release()
+    {
+        Transform.SetParent(null);
+        _released = true;
+        _emitter?.Stop();
+    }
+}
