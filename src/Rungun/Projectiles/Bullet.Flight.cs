@@ -13,7 +13,10 @@ public sealed partial class Bullet
     public const float RingInterval = 0.1f;
     private const string SubShotFlak = "flak";
 
+    private static readonly int WallMask = LayerMask.MaskOf(PhysicsLayers.Default);
+
     private bool _ringRunning;
+    private Vector2 _birthPoint;
     private float _ringTimer;
 
     // A collapser shell riding on an enemy follows it (rather than being parented to it), so the enemy's death
@@ -48,6 +51,10 @@ public sealed partial class Bullet
                     _collider.Enabled = true;
                 }
                 ColliderEnabled = true;
+                if (CrossedAWallUnseen())
+                {
+                    return;
+                }
             }
             else
             {
@@ -71,6 +78,28 @@ public sealed partial class Bullet
         {
             CollapserUpdate();
         }
+    }
+
+    /// <summary>
+    /// A sub-shot flies its first moment with its collider off, so it does not hit what its parent just hit; fast
+    /// enough, it could cross a thin wall or floor in that moment. Looking back from where it is to where it was
+    /// born finds such a wall, and the sub-shot meets it there as if its collider had been on.
+    /// </summary>
+    private bool CrossedAWallUnseen()
+    {
+        Vector2 here = Transform.Position2;
+        if (here == _birthPoint)
+        {
+            return false;
+        }
+        RaycastHit2D back = Physics2D.Linecast(here, _birthPoint, WallMask);
+        if (!back || back.Collider is not { } wall || !Shots.IsWallOrFloor(wall))
+        {
+            return false;
+        }
+        Transform.Position = new Vector3(back.Point, Transform.Position.Z);
+        HitWall();
+        return !GameObject.ActiveSelf;
     }
 
     /// <summary>The right axis along the velocity times the x scale, so a mirrored shot still faces its way.</summary>

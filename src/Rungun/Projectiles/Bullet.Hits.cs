@@ -37,6 +37,10 @@ public sealed partial class Bullet
         }
         if (wall)
         {
+            if (GameObject.ActiveSelf)
+            {
+                StepBackTo(other);
+            }
             HitWall();
         }
     }
@@ -54,6 +58,7 @@ public sealed partial class Bullet
         bool usedUp = !Has(ShotKind.Piercing) || PassCount < 0;
         if (usedUp)
         {
+            StepBackTo(other);
             GameObject host = TargetObject(other);
             if (HasAny(ShotKind.Bolt | ShotKind.PhantomBolt))
             {
@@ -135,6 +140,29 @@ public sealed partial class Bullet
             }
         }
         CollisionEffects(true, Transform.Position);
+    }
+
+    /// <summary>
+    /// A fast shot is told of a contact after the physics step in which it met the collider, and may have flown
+    /// on into it or past it by then. A shot that ends or turns there first steps back along its way to where it
+    /// met the collider, so its flash, its burst, its stuck bolt and its turn happen on the collider's face
+    /// (a burst from behind a thin wall would send sub-shots through it).
+    /// </summary>
+    private void StepBackTo(Collider2D other)
+    {
+        if (Rigidbody is null || Rigidbody.Velocity == Vector2.Zero)
+        {
+            return;
+        }
+        Vector2 here = Transform.Position2;
+        Vector2 step = Rigidbody.Velocity * Time.FixedDeltaTime;
+        Vector2 from = here - step * 2f;
+        RaycastHit2D met = Physics2D.Linecast(from, here, LayerMask.MaskOf(other.GameObject.Layer));
+        if (met && met.Collider == other)
+        {
+            Vector2 back = Vector2.Normalize(step);
+            Transform.Position = new Vector3(met.Point - back, Transform.Position.Z);
+        }
     }
 
     /// <summary>Turns back the way it came, give or take 40 degrees, at its own speed; a flak shell bursts as it turns.</summary>

@@ -186,6 +186,7 @@ public sealed partial class Bullet : Behaviour
         _ridingOn = null;
         _ridingTarget = null;
         _targetSearchTimer = 0f;
+        _birthPoint = Transform.Position2;
         if (Rigidbody is not null)
         {
             Rigidbody.BodyType = RigidbodyType2D.Dynamic;

@@ -297,4 +297,23 @@ public class ShotFlightTests
         Assert.Equal(0f, shot.Transform.Rotation, 3);
         Assert.True(shot.Transform.Position.X < 0f);
     }
+
+    [Theory]
+    [InlineData(500f)]
+    [InlineData(1500f)]
+    public void AFastShotEndsOnTheFaceOfTheWallItMeetsNotBehindIt(float speed)
+    {
+        using var range = new ShotRange();
+        ShotRange.Wall(new Vector2(100f, 0f), new Vector2(10f, 100f), Rungun.Content.Tags.Wall);
+        Bullet bolt = range.Shoot(Vector2.Zero, 0f, speed, ShotKind.Bolt);
+        Bullet shell = range.Shoot(new Vector2(0f, 30f), 0f, speed, ShotKind.Shotgun | ShotKind.Flak, setup: b => b.BulletsToSpawn = 6);
+
+        range.Seconds(0.3f);
+
+        GameObject stuck = Assert.Single(range.Weapons.EffectPool(ShotTemplates.FakeBolts[0])!.Objects);
+        Assert.InRange(stuck.Transform.Position.X, 90f, 95f);
+        Assert.False(shell.GameObject.ActiveSelf);
+        Assert.All(range.FlyingSubShots(), s => Assert.True(s.Transform.Position.X < 95f, $"a sub-shot at {s.Transform.Position}"));
+        Assert.False(bolt.GameObject.ActiveSelf);
+    }
 }
