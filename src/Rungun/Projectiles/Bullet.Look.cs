@@ -1,3 +1,5 @@
+using Rungun.Engine;
+
 namespace Rungun.Projectiles;
 
 // The shot's look, chosen from its kinds once the shooter has set them.
@@ -14,15 +16,18 @@ public sealed partial class Bullet
     {
         SetRecyclingChance();
         int look = LookIndex();
+        // A controller is only set when it changes: a shot shown again starts its animation over by itself, and
+        // each switch costs the animator a fresh parameter array.
         if (look == FireballAnimation)
         {
-            if (_animator is not null)
+            AnimatorController? fireball = Animations.Length > 0 ? Animations[0] : null;
+            if (_animator is not null && !ReferenceEquals(_animator.Controller, fireball))
             {
-                _animator.Controller = Animations.Length > 0 ? Animations[0] : null;
+                _animator.Controller = fireball;
             }
             return;
         }
-        if (_animator is not null)
+        if (_animator?.Controller is not null)
         {
             _animator.Controller = null;
         }

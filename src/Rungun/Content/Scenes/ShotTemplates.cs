@@ -20,6 +20,9 @@ public static class ShotTemplates
     /// <summary>The collider of a shot at scale 1: small, so shots pass close to each other and to corners.</summary>
     public const float ShotRadius = 2f;
 
+    /// <summary>Live particles a trail holds at most: its emission rate times its particles' life stays below it.</summary>
+    public const int TrailParticles = 32;
+
     // How each trail kind streams: emission per second, lifetime, drift speed, size, rise (negative rises). Written
     // before the templates that read it, since class-wide fields start in the order they are written.
     private static readonly (float Rate, float Life, float Speed, float Size, float Rise)[] TrailStyles =
@@ -32,7 +35,7 @@ public static class ShotTemplates
         (120f, 0.35f, 1f, 2.5f, 0f),  // sniper: a long straight streak
         (40f, 0.2f, 3f, 2.5f, 0f),    // bolt
         (60f, 0.35f, 6f, 3f, 0f),     // phantom
-        (90f, 0.4f, 14f, 4f, -110f),  // fireball: smoke and sparks rising
+        (80f, 0.38f, 14f, 4f, -110f), // fireball: smoke and sparks rising
         (200f, 0.12f, 0f, 3f, 0f),    // laser: a dense beam of light
         (70f, 0.3f, 8f, 3.5f, 0f),    // plasma
         (60f, 0.4f, 6f, 3f, 0f),      // yaka
@@ -231,7 +234,7 @@ public static class ShotTemplates
                 ParticleEmitter motes = trail.AddComponent<ParticleEmitter>();
                 (float rate, float life, float speed, float size, float rise) = TrailStyles[kind];
                 motes.Sprite = Resources.Load<Sprite>($"Trails/{kind}/0");
-                motes.MaxParticles = 64;
+                motes.MaxParticles = TrailParticles;
                 motes.EmissionRate = rate;
                 motes.StartLifetimeMin = life * 0.7f;
                 motes.StartLifetimeMax = life;
@@ -243,6 +246,9 @@ public static class ShotTemplates
                 motes.EndAlpha = 0f;
                 motes.Gravity = rise;
                 motes.SortingOrder = TrailOrder;
+                // The particle store is made with the object (as the pool grows), not at its first emission mid-fight.
+                motes.Emit(1);
+                motes.Clear();
                 trail.AddComponent<TrailParticle>();
                 return trail;
             }));
