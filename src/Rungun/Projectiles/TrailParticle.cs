@@ -14,9 +14,17 @@ public sealed class TrailParticle : Behaviour
     public float DestroyTimer = Lifetime;
 
     private ParticleEmitter? _emitter;
+    private LineTrail? _streak;
     private bool _released;
 
-    protected override void Awake() => _emitter = GetComponent<ParticleEmitter>();
+    protected override void Awake()
+    {
+        _emitter = GetComponent<ParticleEmitter>();
+        _streak = GetComponent<LineTrail>();
+    }
+
+    /// <summary>Whether anything of it still shows: live particles or a streak not yet drawn in.</summary>
+    public bool IsShowing => (_emitter?.IsAlive ?? false) || (_streak?.IsAlive ?? false);
 
     protected override void OnEnable()
     {
@@ -28,7 +36,7 @@ public sealed class TrailParticle : Behaviour
     protected override void Update()
     {
         DestroyTimer -= Time.DeltaTime;
-        if (DestroyTimer <= 0f || (_released && _emitter is { IsAlive: false }))
+        if (DestroyTimer <= 0f || (_released && !IsShowing))
         {
             WeaponController.DestroyPart(GameObject);
         }

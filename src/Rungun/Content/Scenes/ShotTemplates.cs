@@ -32,11 +32,11 @@ public static class ShotTemplates
         (70f, 0.3f, 10f, 3.5f, -90f), // fire: flames rise
         (50f, 0.45f, 6f, 3.5f, -30f), // curse: wisps
         (50f, 0.4f, 5f, 3f, 40f),     // poison: drips
-        (120f, 0.35f, 1f, 2.5f, 0f),  // sniper: a long straight streak
+        (280f, 0.1f, 0f, 2.5f, 0f),   // sniper: a long straight streak
         (40f, 0.2f, 3f, 2.5f, 0f),    // bolt
         (60f, 0.35f, 6f, 3f, 0f),     // phantom
         (80f, 0.38f, 14f, 4f, -110f), // fireball: smoke and sparks rising
-        (200f, 0.12f, 0f, 3f, 0f),    // laser: a dense beam of light
+        (500f, 0.06f, 0f, 3f, 0f),    // laser: a dense streak of light (the shot itself shows no sprite)
         (70f, 0.3f, 8f, 3.5f, 0f),    // plasma
         (60f, 0.4f, 6f, 3f, 0f),      // yaka
         (50f, 0.3f, 6f, 3f, 0f),      // collapser
@@ -222,6 +222,14 @@ public static class ShotTemplates
         return beam;
     }
 
+    // The trails of the fastest shots draw a streak as well: the sniper's, and the laser's, which is all a laser
+    // shot shows.
+    private static readonly Dictionary<int, (Color32 Head, Color32 Tail, float Width)> StreakColours = new()
+    {
+        [(int)WeaponController.TrailKind.Snipe] = (Palette.Cyan2, Palette.Cyan1.WithAlpha(0), 2f),
+        [(int)WeaponController.TrailKind.Laser] = (Palette.White, Palette.Red1.WithAlpha(0), 3f),
+    };
+
     private static List<Template> BuildTrailTemplates()
     {
         var list = new List<Template>(TrailStyles.Length);
@@ -246,6 +254,17 @@ public static class ShotTemplates
                 motes.EndAlpha = 0f;
                 motes.Gravity = rise;
                 motes.SortingOrder = TrailOrder;
+                if (StreakColours.TryGetValue(kind, out (Color32 Head, Color32 Tail, float Width) streak))
+                {
+                    LineTrail line = trail.AddComponent<LineTrail>();
+                    LineRenderer drawn = trail.AddComponent<LineRenderer>();
+                    drawn.StartColor = streak.Head;
+                    drawn.EndColor = streak.Tail;
+                    drawn.StartWidth = streak.Width;
+                    drawn.EndWidth = 0.5f;
+                    drawn.SortingOrder = TrailOrder;
+                    line.Length = 5;
+                }
                 // The particle store is made with the object (as the pool grows), not at its first emission mid-fight.
                 motes.Emit(1);
                 motes.Clear();
