@@ -316,4 +316,41 @@ public class ShotFlightTests
         Assert.All(range.FlyingSubShots(), s => Assert.True(s.Transform.Position.X < 95f, $"a sub-shot at {s.Transform.Position}"));
         Assert.False(bolt.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void RubberShotsBounceFromSomeWallsAndEndAtOthers()
+    {
+        using var range = new ShotRange(seed: 9);
+        var shots = new List<Bullet>();
+        for (int i = 0; i < 40; i++)
+        {
+            shots.Add(range.Shoot(new Vector2(250f, -140f + i * 7f), 0f, 400f, ShotKind.Rubber));
+        }
+
+        range.Seconds(0.4f);
+
+        int bounced = shots.Count(s => s.BounceCount < 0);
+        int ended = shots.Count(s => !s.GameObject.ActiveSelf && s.BounceCount == 0);
+        Assert.Equal(40, bounced + ended);
+        Assert.InRange(bounced, 8, 32);
+        Assert.InRange(ended, 4, 32);
+    }
+
+    [Fact]
+    public void ALaserShotShowsAStreakThatFollowsItAndDrawsInWhereItEnds()
+    {
+        using var range = new ShotRange();
+        Bullet laser = range.Shoot(new Vector2(-200f, 0f), 0f, 1000f, ShotKind.Laser);
+        GameObject trail = range.Weapons.InstantiatePart(laser.Transform.Position, 0f, laser.Transform, WeaponController.TrailKind.Laser)!;
+        LineRenderer streak = trail.GetComponent<LineRenderer>()!;
+
+        range.Seconds(0.2f);
+        Assert.Null(laser.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Equal(5, streak.PositionCount);
+        Assert.True(streak.GetPosition(0).X - streak.GetPosition(4).X > 50f);
+
+        Assert.True(range.Until(() => !laser.GameObject.ActiveSelf, 1f));
+        Assert.True(range.Until(() => !trail.ActiveSelf, 0.5f));
+        Assert.Equal(streak.GetPosition(0), streak.GetPosition(4));
+    }
 }
