@@ -176,13 +176,12 @@ public sealed partial class WeaponController
         {
             return;
         }
-        foreach (GameObject shot in _bulletPool.Pool.Objects)
+        foreach (Bullet shot in _bulletPool.Components)
         {
-            if (shot.ActiveSelf)
+            if (shot.GameObject.ActiveSelf)
             {
-                shot.Transform.DetachChildren();
+                shot.ReturnToPool();
             }
-            shot.SetActive(false);
         }
     }
 

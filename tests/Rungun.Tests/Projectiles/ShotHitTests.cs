@@ -253,6 +253,25 @@ public class ShotHitTests
     }
 
     [Fact]
+    public void AShellFiredFromAReusedObjectNeverRecyclesEither()
+    {
+        using var range = new ShotRange(walls: false);
+        Bullet bullet = range.Shoot(Vector2.Zero, 0f, 0f, ShotKind.Recycling);
+        range.Runtime.Step();
+        bullet.ReturnToPool();
+        Bullet shell = range.Shoot(Vector2.Zero, 0f, 0f, ShotKind.Recycling | ShotKind.Shotgun);
+        Assert.Same(bullet, shell);
+        range.EmptyBulletReserve();
+
+        for (int i = 0; i < 3000; i++)
+        {
+            shell.CollisionEffects(true, Vector3.Zero);
+        }
+
+        Assert.Equal((0, 0f), (shell.RecyclingChance, range.Weapons.Reserves[0]));
+    }
+
+    [Fact]
     public void AFireballExplodesOnAWallAndStillSoundsAndRunsTheWallHitEffects()
     {
         using var range = new ShotRange();
