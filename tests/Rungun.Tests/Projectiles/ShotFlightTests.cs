@@ -353,4 +353,22 @@ public class ShotFlightTests
         Assert.True(range.Until(() => !trail.ActiveSelf, 0.5f));
         Assert.Equal(streak.GetPosition(0), streak.GetPosition(4));
     }
+
+    [Fact]
+    public void AnEnemyUsedAgainFromItsPoolDoesNotComeBackWearingAStuckBolt()
+    {
+        using var range = new ShotRange();
+        TestTarget target = ShotRange.Target(new Vector2(60f, 0f));
+        range.Shoot(Vector2.Zero, 0f, 400f, ShotKind.Bolt, damage: 16);
+        range.Seconds(0.3f);
+        GameObject stuck = Assert.Single(range.Weapons.EffectPool(ShotTemplates.FakeBolts[0])!.Objects);
+        Assert.Same(target.Transform, stuck.Transform.Parent);
+
+        target.GameObject.SetActive(false);
+        range.Runtime.Step();
+        target.GameObject.SetActive(true);
+        range.Runtime.Step();
+
+        Assert.False(stuck.ActiveInHierarchy);
+    }
 }
