@@ -11,15 +11,15 @@ public sealed class StuckBolt : Behaviour
 {
     private IShotTarget? _host;
     private float _timeLeft;
-    private bool _cameBackWithHost;
 
     public IShotTarget? Host => _host;
 
+    /// <summary>
+    /// Each use starts unstuck with no time left: a bolt woken with the enemy it was stuck in (an enemy returned
+    /// to its pool and used again) therefore goes at its first frame, unless it is stuck anew.
+    /// </summary>
     protected override void OnEnable()
     {
-        // Taken from its pool it has no parent yet; woken with a parent, it is coming back with the enemy it
-        // was stuck in (an enemy returned to its pool and used again), and goes.
-        _cameBackWithHost = Transform.Parent is not null;
         _host = null;
         _timeLeft = 0f;
     }
@@ -37,11 +37,6 @@ public sealed class StuckBolt : Behaviour
 
     protected override void Update()
     {
-        if (_cameBackWithHost)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
         if (_host is not null)
         {
             if (_host.IsDead || _host.GameObject.IsDestroyed)
