@@ -14,8 +14,10 @@ namespace Rungun.Content.Scenes;
 /// </summary>
 public static class ShotTemplates
 {
-    // Drawing order: trails under shots, effects over them.
-    public const int TrailOrder = 1, ShotOrder = 2, EffectOrder = 3;
+    // Drawing order: the player's shots fly over the player (5) and the enemies (4), their trails just under
+    // them, hit flashes and explosions over everything in the room; a stuck bolt sits under the enemy it is
+    // stuck in.
+    public const int StuckOrder = 3, TrailOrder = 6, ShotOrder = 7, EffectOrder = 9;
 
     /// <summary>The collider of a shot at scale 1: small, so shots pass close to each other and to corners.</summary>
     public const float ShotRadius = 2f;
@@ -204,7 +206,9 @@ public static class ShotTemplates
     private static Template FakeBolt(int kind) => new("FakeBolt" + kind, () =>
     {
         var bolt = new GameObject("FakeBolt" + kind);
-        bolt.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("Effects/FakeBolts/" + kind);
+        SpriteRenderer sprite = bolt.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Resources.Load<Sprite>("Effects/FakeBolts/" + kind);
+        sprite.SortingOrder = StuckOrder;
         bolt.AddComponent<StuckBolt>();
         return bolt;
     });
