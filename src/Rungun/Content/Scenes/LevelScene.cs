@@ -16,6 +16,7 @@ public static class LevelScene
         PersistentObjects.Build(onlyWhenMissing: true);
         SceneParts.Camera();
         Backdrop();
+        ShotTemplates.BuildLevelEmitters();
         var host = new GameObject(ObjectNames.GameController) { Tag = Tags.GameController };
         GameController gc = host.AddComponent<GameController>();
         MapGenerator mg = host.AddComponent<MapGenerator>();

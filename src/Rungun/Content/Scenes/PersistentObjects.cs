@@ -20,7 +20,7 @@ public static class PersistentObjects
             var host = new GameObject(ObjectNames.MainGameController);
             host.AddComponent<MainGameController>();
             host.AddComponent<SaveController>();
-            host.AddComponent<WeaponController>();
+            ShotTemplates.Give(host.AddComponent<WeaponController>());
         }
         else if (!onlyWhenMissing)
         {
