@@ -53,4 +53,17 @@ public sealed class RunState
     public float TimeToShootB;
     public bool Reloading;
     public bool ShootPressed;
+
+    /// <summary>What holds the player invincible now (a reload with "Scale skin", the Hunter's skill).</summary>
+    public InvincibilitySources Invincibility;
+
+    /// <summary>The curse level, 0 to 50: cursed items and shrines raise it; damage and fire rate scale with it.</summary>
+    public int CurseLevel;
+
+    // The class skill: kills counted towards the next use and kills it needs, and the running skill's clock.
+    public int SkillKills;
+    public int SkillKillsMax = ClassSkill.KillsNeeded;
+    public float SkillTime;
+    public float SkillTimeMax;
+    public bool SkillActive;
 }

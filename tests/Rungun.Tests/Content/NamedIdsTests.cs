@@ -15,15 +15,15 @@ public sealed class NamedIdsTests
             typeof(ObjectNames),
             [
                 "MainGameController", "AudioManager", "GameController", "ShopController", "DealController", "Player", "OnPlayerEffect",
-                "BloodPart", "AmmoPart", "ReloadBar", "ReloadText", "PlayerHand", "ShootPart", "ShootPartBlue", "PRShootPart",
-                "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "AbilitiesScreen",
+                "BloodPart", "AmmoPart", "ActiveEffects", "SkillParticles", "CurseParticles", "ReloadBar", "ReloadText", "PlayerHand", "ShootPart", "ShootPartBlue", "PRShootPart",
+                "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "AbilitiesScreen", "ItemsMenu", "SlotSelector",
             ]
         },
         {
             typeof(ObjectNames.Hud),
             [
                 "HUD", "KeysText", "GoldText", "BossHealthBG", "BossHealth", "BossName", "MapBTN", "ActiveSlot", "ShootBTN", "JumpBTN",
-                "CashInfo", "CashText", "Thanks", "WatchAdPrompt",
+                "SkillBTN", "SkillFill", "CurseText", "CashInfo", "CashText", "Thanks", "WatchAdPrompt",
             ]
         },
         {
