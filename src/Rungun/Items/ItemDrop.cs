@@ -141,15 +141,19 @@ public sealed class ItemDrop : Behaviour
         {
             return false;
         }
+        // A nearer drop taken by this same press still counts as nearer, so one press takes one drop; of two
+        // drops as near, the older one is taken.
         GameObject.FindAll(_drops);
+        bool older = true;
         foreach (ItemDrop other in _drops)
         {
-            if (other == this || other._taken || other.IsDestroyed)
+            if (other == this)
             {
+                older = false;
                 continue;
             }
             float theirs = other.DistanceSquared(middle);
-            if (theirs < mine)
+            if (theirs < mine || (older && theirs == mine))
             {
                 return false;
             }

@@ -60,12 +60,37 @@ internal sealed class ItemLevel : IDisposable
 
     public ItemLevel(MainGameController.Classes selected = MainGameController.Classes.Commando)
     {
-        Fixture = new GameFixture(beforeBoot: rt => rt.Runtime.Scenes.Register(Scene, Build));
+        Fixture = new GameFixture(beforeBoot: rt =>
+        {
+            Controls.ApplyDefaults(rt.Runtime.Input.Bindings);
+            rt.Runtime.Scenes.Register(Scene, Build);
+        });
         Game.State.LaunchClass = selected;
         Fixture.Load(Scene);
         Game.Run.SelectedClass = selected;
+        CloseMap();
+    }
+
+    /// <summary>Leaves the map screen, as entering a room does.</summary>
+    public static void CloseMap()
+    {
+        GameObject.Find("MapCanvas")?.SetActive(false);
         Game.Run.MapOpen = false;
     }
+
+    /// <summary>A tap (press and release in one frame) on a point of the room.</summary>
+    public void Tap(Vector3 world)
+    {
+        Vector2 p = Camera2D.Main!.WorldToScreenPoint(world);
+        Fixture.Frame(i =>
+        {
+            i.SetPointer(p, true);
+            i.SetPointer(p, false);
+        });
+    }
+
+    /// <summary>Moves the stand-in player so its feet stand at a point.</summary>
+    public void PlacePlayer(float x, float y) => Player.Transform.Position = new Vector3(x, y, -2f);
 
     public GameController Level => Game.Level!;
     public WeaponController Weapons => Game.Weapons!;
