@@ -50,21 +50,21 @@ internal sealed class FakeWeaponInHand : Behaviour, IWeaponInHand
 
 /// <summary>
 /// The "Level" scene with a stand-in player (health, movement, the icon row) and a weapon in its hand, started
-/// headless with the map screen closed, so items, drops, the skill and the curse act as in a room.
+/// headless with the map screen closed, so items, drops, the skill and the curse act as in a room. It is
+/// registered as the game's "Level".
 /// </summary>
 internal sealed class ItemLevel : IDisposable
 {
-    public const string Scene = "ItemLevel";
+    public const string Scene = GameScenes.Level;
 
     public readonly GameFixture Fixture;
 
     public ItemLevel(MainGameController.Classes selected = MainGameController.Classes.Commando)
     {
-        Fixture = new GameFixture(beforeBoot: rt =>
-        {
-            Controls.ApplyDefaults(rt.Runtime.Input.Bindings);
-            rt.Runtime.Scenes.Register(Scene, Build);
-        });
+        Fixture = new GameFixture(beforeBoot: rt => Controls.ApplyDefaults(rt.Runtime.Input.Bindings));
+        // In place of the game's own level, so the level's name-bound behaviour (the weapons' physics tick) and
+        // the restart reach this one.
+        Fixture.Runtime.Runtime.Scenes.Register(Scene, Build);
         Game.State.LaunchClass = selected;
         Fixture.Load(Scene);
         Game.Run.SelectedClass = selected;

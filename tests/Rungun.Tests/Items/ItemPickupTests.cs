@@ -265,10 +265,15 @@ public sealed class ItemPickupTests
         }
         Assert.Contains("Weapons.Medal", FlagsOn(level));
 
+        GameController old = level.Level;
         GameController.KillPlayer();
-        // The restart: the persistent controller's part, then a fresh level scene.
-        Game.Main!.RestartGame();
-        level.Fixture.Load(ItemLevel.Scene);
+        old.RestartGame();
+        for (int frame = 0; frame < 30 && (Game.Level == old || Game.Level is null); frame++)
+        {
+            level.Fixture.Frame();
+        }
+        level.Fixture.Frames(2);
+        Assert.NotSame(old, Game.Level);
 
         Assert.Empty(FlagsOn(level));
         Assert.Empty(Game.Run.PlayerItems!);
