@@ -7,7 +7,8 @@ namespace Rungun.Items;
 
 /// <summary>
 /// An item lying in a room: its icon bobs and squashes while time runs, with a sparkle in its rarity's
-/// colour. A tap or click on it picks it up, and so does the interact key or gamepad button while the player
+/// colour. The icon is a child that moves; the drop itself, with the collider that takes taps, stays put (a
+/// collider scaled every frame would be rebuilt every physics tick). A tap or click on it picks it up, and so does the interact key or gamepad button while the player
 /// stands at it; then the item's name and tagline float up and the drop (with its hint, if any) goes.
 /// </summary>
 public sealed class ItemDrop : Behaviour
@@ -45,8 +46,6 @@ public sealed class ItemDrop : Behaviour
     public ParticleEmitter? Sparkle;
 
     private bool _taken;
-    private Vector3 _rest;
-    private Vector2 _restScale;
     private float _sink;
     private readonly List<ItemDrop> _drops = [];
 
@@ -54,8 +53,6 @@ public sealed class ItemDrop : Behaviour
     {
         Items = GameObject.Find(ObjectNames.MainGameController)?.GetComponent<ItemController>();
         Level = Game.Level;
-        _rest = Transform.Position;
-        _restScale = Transform.LocalScale;
         if (Items?.Find(ItemId) is { } item)
         {
             if (Icon is not null)
@@ -106,8 +103,8 @@ public sealed class ItemDrop : Behaviour
     }
 
     /// <summary>
-    /// One step of the bob: every second the way turns; sinking moves down and widens, rising moves up and
-    /// narrows. The drop stays between its resting place and one bob below it.
+    /// One step of the bob: every second the way turns; sinking moves the icon down and widens it, rising moves
+    /// it up and narrows it. The icon stays between the drop's place and one bob below it.
     /// </summary>
     private void Bob(float dt)
     {
@@ -123,8 +120,11 @@ public sealed class ItemDrop : Behaviour
         float depth = BobSpeed * BobSeconds;
         _sink = Math.Clamp(_sink + (FloatUp ? BobSpeed : -BobSpeed) * dt, 0f, depth);
         float squash = SquashSpeed * BobSeconds * (_sink / depth);
-        Transform.Position = new Vector3(_rest.X, _rest.Y - _sink, Transform.Position.Z);
-        Transform.LocalScale = new Vector2(_restScale.X + squash, _restScale.Y - squash);
+        if (Icon is not null)
+        {
+            Icon.Transform.LocalPosition = new Vector3(0f, -_sink, 0f);
+            Icon.Transform.LocalScale = new Vector2(1f + squash, 1f - squash);
+        }
     }
 
     /// <summary>The player stands at this drop and no other drop it stands at is nearer.</summary>
@@ -190,11 +190,15 @@ public sealed class ItemDrop : Behaviour
         emitter.EndAlpha = 0f;
         emitter.SortingOrder = 4;
         drop.Sparkle = emitter;
-        SpriteRenderer icon = root.AddComponent<SpriteRenderer>();
+        var iconObject = new GameObject("Icon");
+        iconObject.Transform.SetParent(root.Transform, false);
+        SpriteRenderer icon = iconObject.AddComponent<SpriteRenderer>();
         icon.SortingOrder = 5;
         drop.Icon = icon;
+        // The tap area covers the icon over the whole bob.
         BoxCollider2D tap = root.AddComponent<BoxCollider2D>();
-        tap.Size = new Vector2(20f, 20f);
+        tap.Size = new Vector2(20f, 20f + BobSpeed * BobSeconds);
+        tap.Offset = new Vector2(0f, -BobSpeed * BobSeconds / 2f);
         tap.IsTrigger = true;
         return root;
     }

@@ -13,19 +13,21 @@ public sealed class ItemDropTests
     {
         using var level = new ItemLevel();
         ItemDrop drop = level.Drop(ItemIds.Medal, new Vector3(0f, 0f, 0f));
+        Transform icon = drop.Icon!.Transform;
         level.Fixture.Frames(30);
-        Assert.Equal(-3f, drop.Transform.Position.Y, 0.5f);
-        Assert.True(drop.Transform.LocalScale.X > 1f && drop.Transform.LocalScale.Y < 1f, "sinking squashes the icon");
+        Assert.Equal(-3f, icon.Position.Y, 0.5f);
+        Assert.True(icon.LocalScale.X > 1f && icon.LocalScale.Y < 1f, "sinking squashes the icon");
         level.Fixture.Frames(31);
-        float low = drop.Transform.Position.Y;
-        Assert.Equal(-6f, low, 0.5f);
+        Assert.Equal(-6f, icon.Position.Y, 0.5f);
         level.Fixture.Frames(62);
-        Assert.Equal(0f, drop.Transform.Position.Y, 0.5f);
+        Assert.Equal(0f, icon.Position.Y, 0.5f);
+        Assert.Equal(Vector2.One, icon.LocalScale);
+        Assert.Equal(Vector3.Zero, drop.Transform.Position);
 
         Time.TimeScale = 0f;
-        float still = drop.Transform.Position.Y;
+        float still = icon.Position.Y;
         level.Fixture.Frames(20);
-        Assert.Equal(still, drop.Transform.Position.Y);
+        Assert.Equal(still, icon.Position.Y);
     }
 
     [Fact]
