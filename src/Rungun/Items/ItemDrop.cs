@@ -179,7 +179,10 @@ public sealed class ItemDrop : Behaviour
         var sparkle = new GameObject("Sparkle");
         sparkle.Transform.SetParent(root.Transform, false);
         ParticleEmitter emitter = sparkle.AddComponent<ParticleEmitter>();
-        emitter.EmissionRate = 6f;
+        emitter.EmissionRate = 8f;
+        emitter.StartSizeMin = 3f;
+        emitter.StartSizeMax = 5f;
+        emitter.EndSize = 0.5f;
         emitter.StartSpeedMin = 4f;
         emitter.StartSpeedMax = 10f;
         emitter.StartLifetimeMin = 0.6f;

@@ -51,6 +51,8 @@ public static class LevelScene
         skill.StartLifetimeMin = 0.3f;
         skill.StartLifetimeMax = 0.5f;
         skill.Radius = 12f;
+        skill.StartSizeMin = 3f;
+        skill.StartSizeMax = 5f;
         ParticleEmitter curse = Aura(ObjectNames.CurseParticles, "Effects/Particles/Curse");
         curse.StartLifetimeMin = 0.2f;
         curse.StartLifetimeMax = 0.4f;
@@ -58,6 +60,8 @@ public static class LevelScene
         curse.Spread = 70f;
         curse.Radius = 10f;
         curse.Gravity = -20f;
+        curse.StartSizeMin = 2f;
+        curse.StartSizeMax = 3f;
     }
 
     private static ParticleEmitter Aura(string name, string sprite)
