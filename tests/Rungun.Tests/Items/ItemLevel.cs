@@ -38,6 +38,16 @@ internal sealed class FakeActiveEffects : Behaviour, IPlayerActiveEffect
     public readonly List<int> Shown = [];
 
     public void EnableEffect(int id) => Shown.Add(id);
+
+    public void DisableEffect(int id) => Shown.Remove(id);
+
+    public void SetPlayingCardEffect(bool positive)
+    {
+    }
+
+    public void SetMachineGunLevel(int level)
+    {
+    }
 }
 
 /// <summary>The weapon in the player's hand, recording its trigger pulls.</summary>
