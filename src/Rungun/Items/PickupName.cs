@@ -4,18 +4,16 @@ using Rungun.Engine;
 namespace Rungun.Items;
 
 /// <summary>
-/// A floating text in the room (an item's name, its tagline): it rises, fades one alpha step a frame at 60
-/// frames a second, and goes 5 s after it appeared.
+/// A floating text over something just picked up (a weapon's or an item's name and tagline, a hint): it rises
+/// and fades in its colour, one alpha step a frame at 60 frames a second, and removes itself after five
+/// seconds. Names are coloured by the rarity of what was taken.
 /// </summary>
 public sealed class PickupName : Behaviour
 {
-    public const float LifeSeconds = 5f;
+    public const float Lifetime = 5f;
 
-    /// <summary>Rise in world units a second (0.2 a frame at 60 frames a second).</summary>
-    public const float RisePerSecond = 12f;
-
-    /// <summary>Alpha steps (of 255) lost a second: one a frame at 60 frames a second.</summary>
-    public const float FadePerSecond = 60f;
+    /// <summary>Rise in world units and fade in alpha steps (of 255) per second: 0.2 and 1 a frame at 60 frames a second.</summary>
+    public const float RisePerSecond = 12f, FadePerSecond = 60f;
 
     /// <summary>The size of a name, and of the smaller tagline under it.</summary>
     public const float NameSize = 20f, TaglineSize = 10f;
@@ -23,23 +21,30 @@ public sealed class PickupName : Behaviour
     /// <summary>How far below the name the tagline floats.</summary>
     public const float TaglineDrop = 20f;
 
-    /// <summary>A floating text: a world text drawn above the room and its mover.</summary>
+    /// <summary>The platform's grey of a common name.</summary>
+    public static readonly Color32 Common = Color32.FromFloats(0.5f, 0.5f, 0.5f);
+
+    private static readonly Color32[] RarityColors = [Common, new(55, 90, 255), new(150, 0, 200), new(255, 192, 0)];
+
+    /// <summary>A floating text: a world text drawn above the room, and its mover.</summary>
     public static readonly Template Template = new("PickupName", Build);
 
-    /// <summary>The colour the text shows; its alpha fades.</summary>
-    public Color32 Color = Color32.White;
+    /// <summary>The colour of the text; its alpha falls as the text fades.</summary>
+    public Color32 Col = Color32.White;
 
     public WorldText? Text;
 
-    private float _alpha = 255f;
+    private float _alpha = -1f;
+
+    /// <summary>The name colour of a rarity 0 (common) to 3 (legendary); none for another value.</summary>
+    public static Color32? RarityColor(int rarity) => rarity >= 0 && rarity < RarityColors.Length ? RarityColors[rarity] : null;
 
     /// <summary>Floats a text at a place in the room.</summary>
     public static PickupName Show(string text, Vector3 position, Color32 color, float size)
     {
         GameObject shown = GameObject.Instantiate(Template, position);
         PickupName name = shown.GetComponent<PickupName>()!;
-        name.Color = color;
-        name._alpha = color.A;
+        name.Col = color;
         if (name.Text is not null)
         {
             name.Text.Text = text;
@@ -60,21 +65,24 @@ public sealed class PickupName : Behaviour
     protected override void Awake()
     {
         Text ??= GetComponent<WorldText>();
-        GameObject.Destroy(GameObject, LifeSeconds);
+        GameObject.Destroy(GameObject, Lifetime);
     }
 
     protected override void Update()
     {
-        float dt = Time.DeltaTime;
-        Transform.Position += new Vector3(0f, RisePerSecond * dt, 0f);
+        if (_alpha < 0f)
+        {
+            _alpha = Col.A;
+        }
+        Transform.Position += new Vector3(0f, RisePerSecond * Time.DeltaTime, 0f);
         if (_alpha > 0f)
         {
-            _alpha = MathF.Max(0f, _alpha - FadePerSecond * dt);
+            _alpha = MathF.Max(0f, _alpha - FadePerSecond * Time.DeltaTime);
+            Col = Col.WithAlpha((byte)MathF.Round(_alpha));
         }
-        Color = Color.WithAlpha((byte)MathF.Round(_alpha));
         if (Text is not null)
         {
-            Text.Color = Color;
+            Text.Color = Col;
         }
     }
 

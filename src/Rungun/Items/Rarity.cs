@@ -18,11 +18,5 @@ public static class Rarity
     };
 
     /// <summary>The colour of a pickup name: grey, blue, purple, gold (an unknown rarity shows grey).</summary>
-    public static Color32 NameColor(int rarity) => rarity switch
-    {
-        Rare => new Color32(55, 90, 255),
-        Epic => new Color32(150, 0, 200),
-        Legendary => new Color32(255, 192, 0),
-        _ => new Color32(128, 128, 128),
-    };
+    public static Color32 NameColor(int rarity) => PickupName.RarityColor(rarity) ?? PickupName.Common;
 }
