@@ -85,6 +85,24 @@ public static class LevelHud
         jumpHold.OnRelease = gc.BtnJumpRelease;
         widgets.JumpButton = jump;
 
+        // The class skill: a grey button that the charge fills in colour, round like the clock it also shows.
+        Button skill = UiKit.TextButton(ObjectNames.Hud.SkillButton, hud, "", UiKit.BottomRight, new Vector2(-150f, 120f), new Vector2(56f, 56f),
+            gc.ActivateSkill, "UI/SkillButton");
+        RectTransform skillFillRect = RectTransform.Create(ObjectNames.Hud.SkillFill, skill.Transform);
+        skillFillRect.Stretch();
+        UIImage skillFill = skillFillRect.GameObject.AddComponent<UIImage>();
+        skillFill.Sprite = UiKit.Sprite("UI/SkillButtonReady");
+        skillFill.FillMethod = FillMethod.Radial360;
+        skillFill.FillAmount = 0f;
+        skillFill.RaycastTarget = false;
+        UiKit.Label("Hint", skill.Transform, "E", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(56f, 12f), 10f, color: UiKit.DimText);
+        widgets.SkillButton = skill;
+        widgets.SkillFill = skillFill;
+
+        UiKit.Image("CurseIcon", hud, UiKit.TopLeft, new Vector2(24f, -74f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Curse")).RaycastTarget = false;
+        widgets.CurseText = UiKit.Label(ObjectNames.Hud.CurseText, hud, "0", UiKit.TopLeft, new Vector2(70f, -74f), new Vector2(60f, 20f), 16f,
+            TextAnchor.MiddleLeft);
+
         // The cash pop-up shows over every screen of the level, the game-over screen included.
         Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);
         UIImage cash = UiKit.Image(ObjectNames.Hud.CashInfo, cashCanvas.Transform, UiKit.TopLeft, new Vector2(16f, -70f), new Vector2(120f, 28f),

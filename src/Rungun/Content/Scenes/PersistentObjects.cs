@@ -1,4 +1,5 @@
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Run;
 using Rungun.Save;
 using Rungun.Weapons;
@@ -6,7 +7,7 @@ using Rungun.Weapons;
 namespace Rungun.Content.Scenes;
 
 /// <summary>
-/// The objects that live as long as the program: "MainGameController" (run state, weapons, save file) and
+/// The objects that live as long as the program: "MainGameController" (run state, item catalogue, weapons, save file) and
 /// "AudioManager". The main menu always brings them; a second copy removes itself at creation. A scene
 /// started straight from the command line brings them when they are missing.
 /// </summary>
@@ -19,6 +20,7 @@ public static class PersistentObjects
         {
             var host = new GameObject(ObjectNames.MainGameController);
             host.AddComponent<MainGameController>();
+            host.AddComponent<ItemController>();
             host.AddComponent<SaveController>();
             ShotTemplates.Give(host.AddComponent<WeaponController>());
         }
