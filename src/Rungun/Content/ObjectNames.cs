@@ -34,6 +34,7 @@ public static class ObjectNames
 
     // Menus.
     public const string AbilitiesScreen = "AbilitiesScreen";
+    public const string CollectionScreen = "CollectionScreen";
 
     /// <summary>The level's HUD canvas and its widgets (the binders reach them through the canvas's widget record).</summary>
     public static class Hud

@@ -16,7 +16,7 @@ public sealed class NamedIdsTests
             [
                 "MainGameController", "AudioManager", "GameController", "ShopController", "DealController", "Player", "OnPlayerEffect",
                 "BloodPart", "AmmoPart", "ReloadBar", "ReloadText", "PlayerHand", "ShootPart", "ShootPartBlue", "PRShootPart",
-                "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "AbilitiesScreen",
+                "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "AbilitiesScreen", "CollectionScreen",
             ]
         },
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rungun.Ads;
 using Rungun.Engine;
 using Rungun.Map;
 using Rungun.Run;
@@ -20,6 +21,7 @@ public static class LevelScene
         GameController gc = host.AddComponent<GameController>();
         MapGenerator mg = host.AddComponent<MapGenerator>();
         host.AddComponent<CameraShake>();
+        host.AddComponent<AdController>();
         gc.PlayerStartPosition = new Vector3(0f, -100f, -2f);
         yield return 0.25f;
 
