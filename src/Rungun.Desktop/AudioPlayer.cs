@@ -23,12 +23,12 @@ internal sealed unsafe class AudioPlayer : IDisposable
     private static readonly object DeviceGate = new();
     private static Task _closing = Task.CompletedTask;
 
-    private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Voice> voices = new();
-    private readonly StreamBuffers streamBuffers = new(StreamFrames * 2);
+    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Voice> _voices = new();
+    private readonly StreamBuffers _streamBuffers = new(StreamFrames * 2);
     private readonly Task<bool> _opening;
-    private StreamVoice? music;
-    private int musicVersion;
+    private StreamVoice? _music;
+    private int _musicVersion;
     private bool _closed;
 
     public AudioPlayer()
@@ -67,14 +67,14 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>Stops and frees every voice and the music stream (the clips' sounds stay loaded).</summary>
     public void ReleaseAll()
     {
-        foreach (Voice v in voices)
+        foreach (Voice v in _voices)
         {
             v.Release();
         }
-        voices.Clear();
-        music?.Dispose();
-        music = null;
-        musicVersion = 0;
+        _voices.Clear();
+        _music?.Dispose();
+        _music = null;
+        _musicVersion = 0;
     }
 
     public void Update(AudioSystem system)
@@ -89,7 +89,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
             if (removed[i].BackendVoice is Voice v)
             {
                 v.Release();
-                voices.Remove(v);
+                _voices.Remove(v);
                 removed[i].BackendVoice = null;
             }
         }
@@ -113,7 +113,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
                 return;
             }
             voice = new Voice();
-            voices.Add(voice);
+            _voices.Add(voice);
             source.BackendVoice = voice;
         }
         AudioClip? clip = source.Clip;
@@ -140,7 +140,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         {
             float volume = source.Mute ? 0f : source.Volume * master;
             voice.Apply(volume, source.Pitch);
-            voice.Stream?.Pump(streamBuffers);
+            voice.Stream?.Pump(_streamBuffers);
         }
     }
 
@@ -154,7 +154,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
                 voice.Stream = new StreamVoice(clip);
             }
             voice.Stream.Cursor.Play(clip, loop: true);
-            voice.Stream.Start(streamBuffers);
+            voice.Stream.Start(_streamBuffers);
         }
         else
         {
@@ -174,43 +174,43 @@ internal sealed unsafe class AudioPlayer : IDisposable
     private void SyncMusic(MusicStream stream, float master)
     {
         AudioClip? clip = stream.Clip;
-        if (stream.PlayVersion != musicVersion)
+        if (stream.PlayVersion != _musicVersion)
         {
-            music?.Stop();
+            _music?.Stop();
             if (clip is not null && stream.IsPlaying && !clip.IsLoaded)
             {
                 clip.RequestLoad();
                 return;
             }
-            musicVersion = stream.PlayVersion;
+            _musicVersion = stream.PlayVersion;
             if (clip is not null && stream.IsPlaying)
             {
-                if (music is null || !music.Fits(clip))
+                if (_music is null || !_music.Fits(clip))
                 {
-                    music?.Dispose();
-                    music = new StreamVoice(clip, stream);
+                    _music?.Dispose();
+                    _music = new StreamVoice(clip, stream);
                 }
-                music.Start(streamBuffers);
+                _music.Start(_streamBuffers);
             }
         }
-        if (music is null)
+        if (_music is null)
         {
             return;
         }
-        if (!stream.IsPlaying && music.Playing)
+        if (!stream.IsPlaying && _music.Playing)
         {
-            music.Stop();
+            _music.Stop();
         }
-        if (music.Playing)
+        if (_music.Playing)
         {
-            Raylib.SetAudioStreamVolume(music.Stream, Math.Clamp(stream.Volume, 0f, 1f) * master);
-            music.Pump(streamBuffers);
+            Raylib.SetAudioStreamVolume(_music.Stream, Math.Clamp(stream.Volume, 0f, 1f) * master);
+            _music.Pump(_streamBuffers);
         }
     }
 
     private Sound SoundFor(AudioClip clip)
     {
-        if (sounds.TryGetValue(clip, out Sound s))
+        if (_sounds.TryGetValue(clip, out Sound s))
         {
             return s;
         }
@@ -228,8 +228,8 @@ internal sealed unsafe class AudioPlayer : IDisposable
             // The device copies and converts the samples; the clip's array is free again after this call.
             s = Raylib.LoadSoundFromWave(wave);
         }
-        sounds.Add(clip, s);
-        clip.BackendHandle = sounds.Count;
+        _sounds.Add(clip, s);
+        clip.BackendHandle = _sounds.Count;
         return s;
     }
 
@@ -249,11 +249,11 @@ internal sealed unsafe class AudioPlayer : IDisposable
             return;
         }
         ReleaseAll();
-        foreach (Sound s in sounds.Values)
+        foreach (Sound s in _sounds.Values)
         {
             Raylib.UnloadSound(s);
         }
-        sounds.Clear();
+        _sounds.Clear();
         lock (DeviceGate)
         {
             _closing = Task.Factory.StartNew(Raylib.CloseAudioDevice, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
@@ -263,8 +263,8 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>The device side of one audio source.</summary>
     private sealed class Voice
     {
-        private float volume = -1f;
-        private float pitch = -1f;
+        private float _volume = -1f;
+        private float _pitch = -1f;
 
         public int PlayVersion;
         public bool Playing;
@@ -274,36 +274,36 @@ internal sealed unsafe class AudioPlayer : IDisposable
 
         public void Apply(float newVolume, float newPitch)
         {
-            if (newVolume != volume)
+            if (newVolume != _volume)
             {
-                volume = newVolume;
+                _volume = newVolume;
                 if (Stream is not null)
                 {
-                    Raylib.SetAudioStreamVolume(Stream.Stream, volume);
+                    Raylib.SetAudioStreamVolume(Stream.Stream, _volume);
                 }
                 else
                 {
-                    Raylib.SetSoundVolume(Alias, volume);
+                    Raylib.SetSoundVolume(Alias, _volume);
                 }
             }
-            if (newPitch != pitch)
+            if (newPitch != _pitch)
             {
-                pitch = newPitch;
+                _pitch = newPitch;
                 if (Stream is not null)
                 {
-                    Raylib.SetAudioStreamPitch(Stream.Stream, pitch);
+                    Raylib.SetAudioStreamPitch(Stream.Stream, _pitch);
                 }
                 else
                 {
-                    Raylib.SetSoundPitch(Alias, pitch);
+                    Raylib.SetSoundPitch(Alias, _pitch);
                 }
             }
         }
 
         public void ForceApply()
         {
-            volume = -1f;
-            pitch = -1f;
+            _volume = -1f;
+            _pitch = -1f;
         }
 
         public void Stop()
@@ -352,24 +352,24 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>A Raylib audio stream fed from a clip cursor, a buffer at a time, in the clip's own sample format.</summary>
     private sealed class StreamVoice : IDisposable
     {
-        private readonly int sampleRate;
-        private readonly int channels;
-        private readonly SampleFormat format;
+        private readonly int _sampleRate;
+        private readonly int _channels;
+        private readonly SampleFormat _format;
 
         public StreamVoice(AudioClip clip, MusicStream? cursor = null)
         {
-            sampleRate = clip.SampleRate;
-            channels = clip.Channels;
-            format = clip.Format;
+            _sampleRate = clip.SampleRate;
+            _channels = clip.Channels;
+            _format = clip.Format;
             Cursor = cursor ?? new MusicStream();
-            Stream = Raylib.LoadAudioStream((uint)sampleRate, format == SampleFormat.Pcm16 ? 16u : 32u, (uint)channels);
+            Stream = Raylib.LoadAudioStream((uint)_sampleRate, _format == SampleFormat.Pcm16 ? 16u : 32u, (uint)_channels);
         }
 
         public AudioStream Stream { get; }
         public MusicStream Cursor { get; }
         public bool Playing { get; private set; }
 
-        public bool Fits(AudioClip clip) => clip.SampleRate == sampleRate && clip.Channels == channels && clip.Format == format;
+        public bool Fits(AudioClip clip) => clip.SampleRate == _sampleRate && clip.Channels == _channels && clip.Format == _format;
 
         public void Start(StreamBuffers buffers)
         {
@@ -381,11 +381,11 @@ internal sealed unsafe class AudioPlayer : IDisposable
         /// <summary>Refills every buffer the device has finished with.</summary>
         public void Pump(StreamBuffers buffers)
         {
-            int samples = StreamFrames * channels;
+            int samples = StreamFrames * _channels;
             int guard = 0;
             while (Raylib.IsAudioStreamProcessed(Stream) && guard++ < 4)
             {
-                if (format == SampleFormat.Pcm16)
+                if (_format == SampleFormat.Pcm16)
                 {
                     Cursor.Read(buffers.Pcm16.AsSpan(0, samples));
                     fixed (short* p = buffers.Pcm16)

@@ -19,18 +19,18 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static readonly uint[] WhitePixels = CreateWhite();
 
-    private readonly List<Entry> entries = new();
-    private readonly Entry fallback;
+    private readonly List<Entry> _entries = new();
+    private readonly Entry _fallback;
     private readonly bool _releaseUploadedPixels;
 
     public TextureCache(bool releaseUploadedPixels = false)
     {
         _releaseUploadedPixels = releaseUploadedPixels;
-        fallback = Upload(WhitePixels, WhiteBlock, WhiteBlock, padded: false);
+        _fallback = Upload(WhitePixels, WhiteBlock, WhiteBlock, padded: false);
     }
 
     /// <summary>A page with only white pixels, for solid shapes before any page is bound.</summary>
-    public Entry Fallback => fallback;
+    public Entry Fallback => _fallback;
 
     /// <summary>Textures uploaded so far (placed textures, drawn from their host, do not count).</summary>
     public int UploadedCount
@@ -38,7 +38,7 @@ internal sealed unsafe class TextureCache : IDisposable
         get
         {
             int n = 0;
-            foreach (Entry e in entries)
+            foreach (Entry e in _entries)
             {
                 n += e.OwnsTexture ? 1 : 0;
             }
@@ -49,9 +49,9 @@ internal sealed unsafe class TextureCache : IDisposable
     public Entry Get(EngineTexture texture)
     {
         int handle = texture.BackendHandle;
-        if (handle > 0 && handle <= entries.Count)
+        if (handle > 0 && handle <= _entries.Count)
         {
-            Entry e = entries[handle - 1];
+            Entry e = _entries[handle - 1];
             if (ReferenceEquals(e.Owner, texture))
             {
                 return e;
@@ -67,7 +67,7 @@ internal sealed unsafe class TextureCache : IDisposable
         else if (!texture.HasImage)
         {
             Log.Error($"render: texture '{texture.Name}' has no pixels left to upload; it is drawn blank");
-            entry = new Entry(fallback.Texture, fallback.White, 0, 0, ownsTexture: false);
+            entry = new Entry(_fallback.Texture, _fallback.White, 0, 0, ownsTexture: false);
         }
         else
         {
@@ -79,8 +79,8 @@ internal sealed unsafe class TextureCache : IDisposable
             }
         }
         entry.Owner = texture;
-        entries.Add(entry);
-        texture.BackendHandle = entries.Count;
+        _entries.Add(entry);
+        texture.BackendHandle = _entries.Count;
         return entry;
     }
 
@@ -124,7 +124,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (Entry e in entries)
+        foreach (Entry e in _entries)
         {
             if (e.OwnsTexture)
             {
@@ -135,8 +135,8 @@ internal sealed unsafe class TextureCache : IDisposable
                 e.Owner.BackendHandle = 0;
             }
         }
-        entries.Clear();
-        Raylib.UnloadTexture(fallback.Texture);
+        _entries.Clear();
+        Raylib.UnloadTexture(_fallback.Texture);
     }
 
     internal sealed class Entry

@@ -9,9 +9,9 @@ namespace Rungun.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private AudioSystem? system;
-    private float volume = 1f;
-    private float pitch = 1f;
+    private AudioSystem? _system;
+    private float _volume = 1f;
+    private float _pitch = 1f;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -22,15 +22,15 @@ public sealed class AudioSource : Component
     /// <summary>In [0, 1].</summary>
     public float Volume
     {
-        get => volume;
-        set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        get => _volume;
+        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Playback speed (1 plays as recorded); clamped to [0.01, 4].</summary>
     public float Pitch
     {
-        get => pitch;
-        set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.01f, 4f);
+        get => _pitch;
+        set => _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.01f, 4f);
     }
 
     public bool IsPlaying { get; private set; }
@@ -54,7 +54,7 @@ public sealed class AudioSource : Component
         IsPlaying = live && Clip is not null && Clip.FrameCount > 0;
         if (IsPlaying)
         {
-            (system ?? AudioSystem.Of(GameObject.Runtime)).NotePlay();
+            (_system ?? AudioSystem.Of(GameObject.Runtime)).NotePlay();
         }
     }
 
@@ -73,7 +73,7 @@ public sealed class AudioSource : Component
             return;
         }
         float length = clip.LengthSeconds;
-        Time += realSeconds * pitch;
+        Time += realSeconds * _pitch;
         if (Time < length)
         {
             return;
@@ -91,8 +91,8 @@ public sealed class AudioSource : Component
 
     protected internal override void OnComponentAwake()
     {
-        system = AudioSystem.Of(GameObject.Runtime);
-        system.Add(this);
+        _system = AudioSystem.Of(GameObject.Runtime);
+        _system.Add(this);
     }
 
     protected internal override void OnComponentEnable()
@@ -108,7 +108,7 @@ public sealed class AudioSource : Component
     protected internal override void OnComponentDestroy()
     {
         Stop();
-        system?.Remove(this);
-        system = null;
+        _system?.Remove(this);
+        _system = null;
     }
 }
