@@ -11,4 +11,7 @@ public static class AnimatorParameters
 
     /// <summary>Trigger: a weapon slot's level-up flash.</summary>
     public const string LevelUp = "LevelUp";
+
+    /// <summary>Trigger: the unlock banner plays.</summary>
+    public const string Play = "Play";
 }

@@ -20,6 +20,9 @@ public static class ObjectNames
     public const string BloodPart = "BloodPart";
     public const string AmmoPart = "AmmoPart";
 
+    /// <summary>The level's unlock banner.</summary>
+    public const string UnlockMessage = "UnlockMessage";
+
     // Parts of the player that the weapons drive: the reload bar and its text ride on the player, the hand
     // holds the weapon, the shoot parts are the muzzle effects.
     public const string ReloadBar = "ReloadBar";

@@ -15,7 +15,7 @@ public sealed class NamedIdsTests
             typeof(ObjectNames),
             [
                 "MainGameController", "AudioManager", "GameController", "ShopController", "DealController", "Player", "OnPlayerEffect",
-                "BloodPart", "AmmoPart", "ReloadBar", "ReloadText", "PlayerHand", "ShootPart", "ShootPartBlue", "PRShootPart",
+                "BloodPart", "AmmoPart", "UnlockMessage", "ReloadBar", "ReloadText", "PlayerHand", "ShootPart", "ShootPartBlue", "PRShootPart",
                 "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "AbilitiesScreen", "CollectionScreen",
             ]
         },
@@ -38,7 +38,7 @@ public sealed class NamedIdsTests
                 "ComeBack", "CreateLoot", "ShowTip",
             ]
         },
-        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp"] },
+        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp", "Play"] },
         { typeof(GameScenes), ["MainMenu", "CharacterSelect", "Level", "Catalogue"] },
     };
 

@@ -1,4 +1,5 @@
 using Rungun.Engine;
+using Rungun.Menus;
 using Rungun.Run;
 using Rungun.Save;
 using Rungun.Weapons;
@@ -21,6 +22,7 @@ public static class PersistentObjects
             host.AddComponent<MainGameController>();
             host.AddComponent<SaveController>();
             host.AddComponent<WeaponController>();
+            host.AddComponent<UnlockManager>();
         }
         else if (!onlyWhenMissing)
         {
