@@ -26,6 +26,8 @@ public static class ObjectNames
     /// <summary>The auras around the player: the running class skill's and the curse's.</summary>
     public const string SkillParticles = "SkillParticles";
     public const string CurseParticles = "CurseParticles";
+    /// <summary>The level's unlock banner.</summary>
+    public const string UnlockMessage = "UnlockMessage";
 
     // Parts of the player that the weapons drive: the reload bar and its text ride on the player, the hand
     // holds the weapon, the shoot parts are the muzzle effects.
@@ -47,6 +49,7 @@ public static class ObjectNames
 
     // Menus.
     public const string AbilitiesScreen = "AbilitiesScreen";
+    public const string CollectionScreen = "CollectionScreen";
 
     /// <summary>The run's items screen (opened from the pause menu) and its selection frame.</summary>
     public const string ItemsMenu = "ItemsMenu";

@@ -18,6 +18,7 @@ public sealed class NamedIdsTests
                 "BloodPart", "AmmoPart", "ReloadBar", "ReloadText", "PlayerHand", "ShootPart", "ShootPartBlue",
                 "PRShootPart", "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "Hand", "Aim",
                 "ActiveEffects", "AbilitiesScreen", "SkillParticles", "CurseParticles", "ItemsMenu", "SlotSelector",
+                "UnlockMessage", "CollectionScreen",
             ]
         },
         {
@@ -40,7 +41,7 @@ public sealed class NamedIdsTests
                 "ComeBack", "CreateLoot", "ShowTip",
             ]
         },
-        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp", "Shoot"] },
+        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp", "Shoot", "Play"] },
         { typeof(GameScenes), ["MainMenu", "CharacterSelect", "Level", "Catalogue"] },
     };
 

@@ -114,6 +114,7 @@ public static class LevelHud
 
         widgets.Thanks = Notice(hud, ObjectNames.Hud.Thanks, "Thanks for playing!", gc.HideThanks);
         widgets.WatchAdPrompt = Notice(hud, ObjectNames.Hud.WatchAdPrompt, "Watch an ad for a reward?", gc.CloseAdPrompt);
+        UnlockMessage(hud);
         return widgets;
     }
 
@@ -150,6 +151,26 @@ public static class LevelHud
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         return fill;
+    }
+
+    /// <summary>The unlock banner, hidden above the top of the screen until an item unlocks.</summary>
+    private static void UnlockMessage(Transform hud)
+    {
+        RectTransform holder = UiKit.Rect("UnlockHolder", hud, UiKit.Top, Vector2.Zero, Vector2.Zero);
+        RectTransform banner = UiKit.Rect(ObjectNames.UnlockMessage, holder.Transform, UiKit.Center, UnlockBanner.HiddenPosition,
+            new Vector2(300f, 64f));
+        UiKit.Image("Back", banner.Transform, UiKit.Center, Vector2.Zero, new Vector2(300f, 64f), UiKit.Sprite("UI/Banner")).RaycastTarget = false;
+        UIImage icon = UiKit.Image("Icon", banner.Transform, UiKit.Center, new Vector2(-112f, 0f), new Vector2(40f, 40f), UiKit.Blank);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        UiKit.Label("Title", banner.Transform, "Item unlocked!", UiKit.Center, new Vector2(24f, 12f), new Vector2(220f, 16f), 12f,
+            color: UiKit.Accent);
+        UIText name = UiKit.Label("Name", banner.Transform, "", UiKit.Center, new Vector2(24f, -10f), new Vector2(220f, 20f), 16f);
+        UnlockBanner unlock = banner.GameObject.AddComponent<UnlockBanner>();
+        unlock.Icon = icon;
+        unlock.ItemName = name;
+        unlock.Animator = banner.GameObject.AddComponent<Animator>();
+        unlock.Animator.Controller = UnlockBanner.Controller();
     }
 
     private static GameObject Notice(Transform hud, string name, string text, Action close)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rungun.Ads;
 using Rungun.Engine;
 using Rungun.Items;
 using Rungun.Map;
@@ -23,6 +24,7 @@ public static class LevelScene
         MapGenerator mg = host.AddComponent<MapGenerator>();
         host.AddComponent<CameraShake>();
         host.AddComponent<ClassSkill>();
+        host.AddComponent<AdController>();
         gc.PlayerStartPosition = new Vector3(0f, -100f, -2f);
         gc.WeaponDrop = WeaponObjects.WeaponDrop;
         WeaponObjects.BuildLevelParts();

@@ -1,5 +1,6 @@
 using Rungun.Engine;
 using Rungun.Items;
+using Rungun.Menus;
 using Rungun.Run;
 using Rungun.Save;
 using Rungun.Weapons;
@@ -23,6 +24,7 @@ public static class PersistentObjects
             host.AddComponent<ItemController>();
             host.AddComponent<SaveController>();
             ShotTemplates.Give(host.AddComponent<WeaponController>());
+            host.AddComponent<UnlockManager>();
         }
         else if (!onlyWhenMissing)
         {
