@@ -14,4 +14,6 @@ public static class AnimatorParameters
 
     /// <summary>Trigger: the rocket gun's holder plays its firing animation.</summary>
     public const string Shoot = "Shoot";
+    /// <summary>Trigger: the unlock banner plays.</summary>
+    public const string Play = "Play";
 }

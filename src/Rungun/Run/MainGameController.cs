@@ -60,9 +60,10 @@ public sealed class MainGameController : Behaviour, IWeaponRun
 
     protected override void Awake()
     {
-        if (GameObject.FindWithTag(Tags.GameController) is { } level)
+        // The catalogue registers itself; a copy made while a level stands never drops that link.
+        if (GameObject.FindWithTag(Tags.GameController)?.GetComponent<IItemUnlocks>() is { } unlocks)
         {
-            Game.ItemUnlocks = level.GetComponent<IItemUnlocks>();
+            Game.ItemUnlocks = unlocks;
         }
         if (Game.Main is not null && !Game.Main.IsDestroyed)
         {

@@ -1,6 +1,7 @@
 using Rungun.Content;
 using System.Numerics;
 using Rungun.Engine;
+using Rungun.Run;
 using Rungun.Save;
 
 namespace Rungun.Weapons;
@@ -267,6 +268,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     public void ResetVariables()
     {
         Game.Run.Reloading = false;
+        Game.Run.Invincibility = InvincibilitySources.None;
         ReloadTime = 0f;
         MaxReloadTime = 0f;
         Array.Clear(ShootCooldown);

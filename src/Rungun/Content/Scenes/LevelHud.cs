@@ -85,6 +85,24 @@ public static class LevelHud
         jumpHold.OnRelease = gc.BtnJumpRelease;
         widgets.JumpButton = jump;
 
+        // The class skill: a grey button that the charge fills in colour, round like the clock it also shows.
+        Button skill = UiKit.TextButton(ObjectNames.Hud.SkillButton, hud, "", UiKit.BottomRight, new Vector2(-150f, 120f), new Vector2(56f, 56f),
+            gc.ActivateSkill, "UI/SkillButton");
+        RectTransform skillFillRect = RectTransform.Create(ObjectNames.Hud.SkillFill, skill.Transform);
+        skillFillRect.Stretch();
+        UIImage skillFill = skillFillRect.GameObject.AddComponent<UIImage>();
+        skillFill.Sprite = UiKit.Sprite("UI/SkillButtonReady");
+        skillFill.FillMethod = FillMethod.Radial360;
+        skillFill.FillAmount = 0f;
+        skillFill.RaycastTarget = false;
+        UiKit.Label("Hint", skill.Transform, "E", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(56f, 12f), 10f, color: UiKit.DimText);
+        widgets.SkillButton = skill;
+        widgets.SkillFill = skillFill;
+
+        UiKit.Image("CurseIcon", hud, UiKit.TopLeft, new Vector2(24f, -74f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Curse")).RaycastTarget = false;
+        widgets.CurseText = UiKit.Label(ObjectNames.Hud.CurseText, hud, "0", UiKit.TopLeft, new Vector2(70f, -74f), new Vector2(60f, 20f), 16f,
+            TextAnchor.MiddleLeft);
+
         // The cash pop-up shows over every screen of the level, the game-over screen included.
         Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);
         UIImage cash = UiKit.Image(ObjectNames.Hud.CashInfo, cashCanvas.Transform, UiKit.TopLeft, new Vector2(16f, -70f), new Vector2(120f, 28f),
@@ -96,6 +114,7 @@ public static class LevelHud
 
         widgets.Thanks = Notice(hud, ObjectNames.Hud.Thanks, "Thanks for playing!", gc.HideThanks);
         widgets.WatchAdPrompt = Notice(hud, ObjectNames.Hud.WatchAdPrompt, "Watch an ad for a reward?", gc.CloseAdPrompt);
+        UnlockMessage(hud);
         return widgets;
     }
 
@@ -132,6 +151,26 @@ public static class LevelHud
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         return fill;
+    }
+
+    /// <summary>The unlock banner, hidden above the top of the screen until an item unlocks.</summary>
+    private static void UnlockMessage(Transform hud)
+    {
+        RectTransform holder = UiKit.Rect("UnlockHolder", hud, UiKit.Top, Vector2.Zero, Vector2.Zero);
+        RectTransform banner = UiKit.Rect(ObjectNames.UnlockMessage, holder.Transform, UiKit.Center, UnlockBanner.HiddenPosition,
+            new Vector2(300f, 64f));
+        UiKit.Image("Back", banner.Transform, UiKit.Center, Vector2.Zero, new Vector2(300f, 64f), UiKit.Sprite("UI/Banner")).RaycastTarget = false;
+        UIImage icon = UiKit.Image("Icon", banner.Transform, UiKit.Center, new Vector2(-112f, 0f), new Vector2(40f, 40f), UiKit.Blank);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        UiKit.Label("Title", banner.Transform, "Item unlocked!", UiKit.Center, new Vector2(24f, 12f), new Vector2(220f, 16f), 12f,
+            color: UiKit.Accent);
+        UIText name = UiKit.Label("Name", banner.Transform, "", UiKit.Center, new Vector2(24f, -10f), new Vector2(220f, 20f), 16f);
+        UnlockBanner unlock = banner.GameObject.AddComponent<UnlockBanner>();
+        unlock.Icon = icon;
+        unlock.ItemName = name;
+        unlock.Animator = banner.GameObject.AddComponent<Animator>();
+        unlock.Animator.Controller = UnlockBanner.Controller();
     }
 
     private static GameObject Notice(Transform hud, string name, string text, Action close)
