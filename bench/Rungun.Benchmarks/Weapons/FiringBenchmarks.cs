@@ -9,7 +9,7 @@ using Rungun.Weapons;
 namespace Rungun.Benchmarks;
 
 /// <summary>
-/// Trigger pulls from warm pools, each followed by the frame that ends its series and shakes the camera: the
+/// Trigger pulls of the game's shot from warm pools, each followed by the frame that ends its series and shakes the camera: the
 /// Minigun's single shot, a Shotgun's four or five pellets, a Flak Cannon's shell, and a flak volley (the shell
 /// and the burst of sub-shots it releases where it hits). Shots, trails and sub-shots go back to their pools
 /// after every pull. <see cref="FrameOnly"/> is the same frame without a pull, so a pull costs the difference.
@@ -67,23 +67,13 @@ public class FiringBenchmarks
             SceneParts.Camera();
             new GameObject(ObjectNames.GameController).AddComponent<CameraShake>();
             WeaponObjects.BuildLevelParts();
-            var cases = new GameObject(ObjectNames.AmmoPart);
-            cases.AddComponent<ParticleEmitter>().PlayOnAwake = false;
+            ShotTemplates.BuildLevelEmitters();
         });
         var host = new GameObject(ObjectNames.MainGameController);
         GameObject.DontDestroyOnLoad(host);
         _wc = host.AddComponent<WeaponController>();
-        _wc.BulletTemplate = new Template("Shot", () =>
-        {
-            var shot = new GameObject("Shot") { Tag = Tags.Projectile };
-            shot.AddComponent<SpriteRenderer>();
-            shot.AddComponent<Rigidbody2D>().GravityScale = 0f;
-            CircleCollider2D collider = shot.AddComponent<CircleCollider2D>();
-            collider.Radius = 2f;
-            collider.IsTrigger = true;
-            shot.AddComponent<Bullet>();
-            return shot;
-        });
+        // The game's own shot, with its look; the trails stay plain so each pull can put them straight back.
+        _wc.BulletTemplate = ShotTemplates.Bullet;
         _wc.PlainTrailTemplate = new Template("Trail", () =>
         {
             var trail = new GameObject("Trail");

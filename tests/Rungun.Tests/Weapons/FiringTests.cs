@@ -233,6 +233,22 @@ public class FiringTests
     }
 
     [Fact]
+    public void TheGunslingersSkillFiresTheWeaponInHand()
+    {
+        using var f = new FiringFixture();
+        f.Give("A", Glock);
+        f.Weapons.ShootCooldown[0] = 0.5f;
+        Game.Run.SelectedClass = Rungun.Run.MainGameController.Classes.Gunslinger;
+        Rungun.Run.ClassSkill skill = new GameObject("GameController").AddComponent<Rungun.Run.ClassSkill>();
+        f.Runtime.Step();
+        Game.Run.SkillKills = Game.Run.SkillKillsMax;
+
+        skill.ActivateSkill();
+
+        Assert.True(Assert.Single(f.Shots()).Has(ShotKind.GunslingerSkill | ShotKind.Piercing));
+    }
+
+    [Fact]
     public void TheGunslingersKillsShortenTheActiveSlotsCooldownByHalfAShot()
     {
         using var f = new WeaponFixture();
@@ -536,6 +552,7 @@ public class FiringTests
         ParticleEmitter emitter = cases.AddComponent<ParticleEmitter>();
         emitter.PlayOnAwake = false;
         emitter.EmissionRate = 0f;
+        cases.AddComponent<AmmoPart>();
         Game.State.AmmoPart = cases;
         f.Player.Transform.Position = new Vector3(30f, 20f, 0f);
         f.Give("A", Glock);
