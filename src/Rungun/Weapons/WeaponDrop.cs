@@ -37,7 +37,7 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
     public Color32[] RarityColors = [new(200, 200, 200), new(55, 90, 255), new(150, 0, 200), new(255, 192, 0)];
 
     /// <summary>The floating name made when the weapon is taken (a text with a <see cref="PickupName"/>).</summary>
-    public Template? Text;
+    public Template? Text = PickupName.Template;
 
     /// <summary>The recipe of this drop, for the weapon a swap leaves on the ground.</summary>
     public Template? DropTemplate;
@@ -368,6 +368,7 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
         if (label.GetComponent<WorldText>() is { } text)
         {
             text.Text = name;
+            text.FontSize = PickupName.NameSize;
         }
         if (label.GetComponent<PickupName>() is { } pickupName && PickupName.RarityColor(rarity) is { } color)
         {

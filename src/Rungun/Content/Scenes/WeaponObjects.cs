@@ -1,15 +1,13 @@
 using System.Numerics;
 using Rungun.Content.Art;
 using Rungun.Engine;
-using Rungun.Items;
 using Rungun.Weapons;
 
 namespace Rungun.Content.Scenes;
 
 /// <summary>
 /// The objects the weapons are made of: the 42 held weapons ("Weapons/Prefabs/N", each with its fire point), the
-/// weapon lying in a room, the floating pickup name, and the level's muzzle flashes, aiming marker and enemy
-/// line. Art comes from the art set's paths; a missing sprite leaves the object plain, so headless tests build
+/// weapon lying in a room, and the level's muzzle flashes, aiming marker and enemy line. Art comes from the art set's paths; a missing sprite leaves the object plain, so headless tests build
 /// them without art.
 /// </summary>
 public static class WeaponObjects
@@ -79,17 +77,6 @@ public static class WeaponObjects
     /// <summary>A weapon lying in a room: its icon, sparks of its rarity, a collider the player taps.</summary>
     public static readonly Template WeaponDrop = new("WeaponDrop", BuildDrop);
 
-    /// <summary>The name that rises from something taken.</summary>
-    public static readonly Template PickupNameText = new("PickupName", () =>
-    {
-        var label = new GameObject("PickupName");
-        WorldText text = label.AddComponent<WorldText>();
-        text.FontSize = 8f;
-        text.SortingOrder = 40;
-        label.AddComponent<PickupName>();
-        return label;
-    });
-
     private static GameObject BuildDrop()
     {
         var drop = new GameObject("WeaponDrop") { Tag = Tags.Drop };
@@ -113,7 +100,6 @@ public static class WeaponObjects
         tapArea.Size = new Vector2(20f, 20f);
         tapArea.IsTrigger = true;
         WeaponDrop component = drop.AddComponent<WeaponDrop>();
-        component.Text = PickupNameText;
         component.DropTemplate = WeaponDrop;
         return drop;
     }
