@@ -35,7 +35,10 @@ public sealed partial class WeaponController
     public ObjectPool? TrailPool(TrailKind type) => _trailPools[TrailSlot(type)];
 
     /// <summary>A shot at a position and rotation, reused when one is free.</summary>
-    public GameObject? InstantiateBullet(Vector3 position, float rotation)
+    public GameObject? InstantiateBullet(Vector3 position, float rotation) => TakeShot(position, rotation)?.GameObject;
+
+    /// <summary>A shot from the pool, as its shot component.</summary>
+    private Bullet? TakeShot(Vector3 position, float rotation)
     {
         ObjectPool<Bullet>? pool = Ready(ref _bulletPool, BulletTemplate);
         if (pool is null)
@@ -45,7 +48,7 @@ public sealed partial class WeaponController
         }
         Bullet bullet = pool.Take(position, rotation);
         bullet.HitEnemy = false;
-        return bullet.GameObject;
+        return bullet;
     }
 
     /// <summary>

@@ -50,6 +50,8 @@ internal sealed class HealCounter : Behaviour, IPlayer
     public int MaxHealth { get; set; } = 12;
     public int CurHealth { get; set; } = 6;
     public int CurWill { get; set; }
+    public bool LandMine { get; set; }
+    public bool BasicShielding { get; set; }
 
     public void SetPlayerStartingHealth()
     {
