@@ -721,10 +721,9 @@ public sealed partial class WeaponController
     /// <summary>A spent case flies from the gun (the cartridge emitter of the level, when it has one).</summary>
     private static void EmitSpentCase(Vector3 position)
     {
-        if (Game.State.AmmoPart is { IsDestroyed: false } emitterObject && emitterObject.GetComponent<ParticleEmitter>() is { } emitter)
+        if (Game.State.AmmoPart is { IsDestroyed: false } emitterObject)
         {
-            emitterObject.Transform.Position = position;
-            emitter.Emit(1);
+            emitterObject.GetComponent<AmmoPart>()?.EmitParticles(position);
         }
     }
 

@@ -536,6 +536,7 @@ public class FiringTests
         ParticleEmitter emitter = cases.AddComponent<ParticleEmitter>();
         emitter.PlayOnAwake = false;
         emitter.EmissionRate = 0f;
+        cases.AddComponent<AmmoPart>();
         Game.State.AmmoPart = cases;
         f.Player.Transform.Position = new Vector3(30f, 20f, 0f);
         f.Give("A", Glock);
