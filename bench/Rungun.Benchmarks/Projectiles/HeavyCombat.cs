@@ -4,31 +4,30 @@ using Rungun.Content;
 using Rungun.Content.Scenes;
 using Rungun.Enemies;
 using Rungun.Engine;
-using Rungun.Projectiles;
 using Rungun.Run;
 using Rungun.Weapons;
 
 namespace Rungun.Benchmarks.Projectiles;
 
 /// <summary>
-/// The heavy-combat case, headless with a fixed seed: a walled room with platforms, 40 walking targets that
-/// carry the wave spawner's three attractors, and a gunner at the left wall sweeping its aim across them,
-/// first with the Minigun (16 pulls a second) and then with flak shells (four a second, eight sub-shots each:
-/// the Flak Cannon at ten times its catalogue rate, as stacked fire-rate items and barrels give). The shots are
-/// the game's own: pooled from the weapon controller with the game's templates, art, trails and sounds, and
-/// launched as the firing code launches them. Each frame is timed, with the physics step (contacts included)
-/// timed within it.
+/// The heavy-combat case, headless with a fixed seed: a walled room with platforms in the "Level" scene, 40
+/// walking targets carrying the wave spawner's three attractors, and a gunner at the left wall sweeping its aim
+/// across them, first with the Minigun (at its own rate, 16 pulls a second) and then with the Flak Cannon's
+/// shells (four pulls a second, ten times its catalogue rate, as stacked fire-rate items and barrels give; eight
+/// sub-shots each). The shots are the game's own, fired through the weapon controller's firing with the game's
+/// templates, art, trails and sounds. Each frame is timed, with the physics step (contacts included) within it.
 /// </summary>
 public sealed class HeavyCombat : IDisposable
 {
     public const int Targets = 40;
     public const float PhaseSeconds = 30f;
-    public const float MinigunInterval = 1f / 16f, FlakInterval = 1f / 4f;
+    public const int Minigun = 14, FlakCannon = 19;
+    public const float FlakInterval = 1f / 4f;
 
     private readonly TestRuntime _runtime;
     private readonly PhysicsClock _clock = new();
-    private readonly Gunner _gunner;
     private readonly List<BenchTarget> _targets = [];
+    private Gunner? _gunner;
 
     public HeavyCombat(int seed = 24)
     {
@@ -39,36 +38,22 @@ public sealed class HeavyCombat : IDisposable
         _ = PhysicsSystem.Of(_runtime.Runtime);
         _runtime.Runtime.AddSystem(_clock.After);
         _runtime.Runtime.Backend = new DrawListBackend();
-        PhysicsLayers.ApplyCollisionMatrix();
-        Physics2D.Gravity = new Vector2(0f, -600f);
 
         var host = new GameObject(ObjectNames.MainGameController);
+        GameObject.DontDestroyOnLoad(host);
         WeaponController weapons = host.AddComponent<WeaponController>();
         ShotTemplates.Give(weapons);
-        new GameObject(ObjectNames.AudioManager).AddComponent<AudioManager>().Sounds = AudioManager.SoundsFromResources();
-        ShotTemplates.BuildLevelEmitters();
-        SceneParts.Camera();
-
-        Wall(new Vector2(0f, -155f), new Vector2(620f, 10f), Tags.Ground);
-        Wall(new Vector2(0f, 155f), new Vector2(620f, 10f), Tags.Wall);
-        Wall(new Vector2(-305f, 0f), new Vector2(10f, 320f), Tags.Wall);
-        Wall(new Vector2(305f, 0f), new Vector2(10f, 320f), Tags.Wall);
-        for (int i = 0; i < 4; i++)
-        {
-            Wall(new Vector2(-120f + i * 120f, -40f), new Vector2(80f, 8f), Tags.Ground);
-        }
-        for (int i = 0; i < Targets; i++)
-        {
-            Vector2 at = i < 24 ? new Vector2(-200f + i * 20f, -135f) : new Vector2(-140f + (i - 24) / 4 * 120f + (i % 4) * 14f, -24f);
-            _targets.Add(BenchTarget.Make(at, i % 2 == 0 ? 40f : -40f));
-        }
-        _gunner = new GameObject("Gunner").AddComponent<Gunner>();
-        _gunner.Transform.Position = new Vector3(-285f, -60f, -2f);
+        var audio = new GameObject(ObjectNames.AudioManager);
+        GameObject.DontDestroyOnLoad(audio);
+        audio.AddComponent<AudioManager>().Sounds = AudioManager.SoundsFromResources();
+        SceneManager.Register(GameScenes.Level, BuildRoom);
+        SceneManager.Load(GameScenes.Level);
+        _runtime.Step();
         _runtime.Step();
     }
 
     /// <summary>Shots launched so far, sub-shots not counted.</summary>
-    public int ShotsFired => _gunner.Fired;
+    public int ShotsFired => _gunner?.Fired ?? 0;
 
     public int Hits => _targets.Sum(t => t.Hits);
 
@@ -77,10 +62,10 @@ public sealed class HeavyCombat : IDisposable
     public int ActiveSubShots => Game.Weapons?.FlakBulletPool?.ActiveCount ?? 0;
 
     /// <summary>Seconds of game time since the combat started; the Minigun fires for the first 30, flak after.</summary>
-    public float CombatTime => _gunner.Time;
+    public float CombatTime => _gunner?.Time ?? 0f;
 
     /// <summary>Starts the combat over (the pools stay as warm as they got).</summary>
-    public void Restart() => _gunner.Restart();
+    public void Restart() => _gunner?.Restart();
 
     /// <summary>One frame of 1/60 s; returns its cost and the physics step's share of it, in stopwatch ticks.</summary>
     public (long Frame, long Physics) Frame()
@@ -92,6 +77,31 @@ public sealed class HeavyCombat : IDisposable
     }
 
     public void Dispose() => _runtime.Dispose();
+
+    private void BuildRoom()
+    {
+        SceneParts.Camera();
+        ShotTemplates.BuildLevelEmitters();
+        Game.State.AmmoPart = GameObject.Find(ObjectNames.AmmoPart);
+        Physics2D.Gravity = new Vector2(0f, -600f);
+        PhysicsLayers.ApplyCollisionMatrix();
+        Wall(new Vector2(0f, -155f), new Vector2(620f, 10f), Tags.Ground);
+        Wall(new Vector2(0f, 155f), new Vector2(620f, 10f), Tags.Wall);
+        Wall(new Vector2(-305f, 0f), new Vector2(10f, 320f), Tags.Wall);
+        Wall(new Vector2(305f, 0f), new Vector2(10f, 320f), Tags.Wall);
+        for (int i = 0; i < 4; i++)
+        {
+            Wall(new Vector2(-120f + i * 120f, -40f), new Vector2(80f, 8f), Tags.Ground);
+        }
+        _targets.Clear();
+        for (int i = 0; i < Targets; i++)
+        {
+            Vector2 at = i < 24 ? new Vector2(-200f + i * 20f, -135f) : new Vector2(-140f + (i - 24) / 4 * 120f + (i % 4) * 14f, -24f);
+            _targets.Add(BenchTarget.Make(at, i % 2 == 0 ? 40f : -40f));
+        }
+        _gunner = new GameObject("Gunner").AddComponent<Gunner>();
+        _gunner.Transform.Position = new Vector3(-285f, -60f, -2f);
+    }
 
     private static void Wall(Vector2 centre, Vector2 size, string tag)
     {
@@ -145,68 +155,75 @@ public sealed class HeavyCombat : IDisposable
 }
 
 /// <summary>
-/// Fires as the weapon controller's series do for a plain run: a pooled shot at the muzzle, turned by the
-/// weapon's spread, launched along its facing, given its damage, kinds and trail, then its look.
+/// Holds the Minigun, then the Flak Cannon, sweeping its aim; keeps the clip full and pulls the trigger through
+/// the weapon controller: every frame for the Minigun (its own cooldown decides), four times a second for the
+/// flak shells (their cooldown cleared first).
 /// </summary>
 internal sealed class Gunner : Behaviour
 {
     public int Fired;
     public float Time;
 
-    private float _cooldown;
+    private GameObject? _minigun, _flak;
+    private float _flakTimer;
 
     public void Restart()
     {
         Time = 0f;
-        _cooldown = 0f;
+        _flakTimer = 0f;
+    }
+
+    protected override void Start()
+    {
+        _minigun = Held(HeavyCombat.Minigun);
+        _flak = Held(HeavyCombat.FlakCannon);
+    }
+
+    private GameObject Held(int id)
+    {
+        GameObject weapon = GameObject.Instantiate(Resources.Load<Template>(WeaponObjects.HeldTemplatePath + id)!, Transform.Position, 0f, Transform);
+        weapon.Transform.LocalPosition = Vector3.Zero;
+        return weapon;
     }
 
     protected override void Update()
     {
-        float dt = Engine.Time.DeltaTime;
-        Time += dt;
-        _cooldown -= dt;
-        if (_cooldown > 0f || Time > 2f * HeavyCombat.PhaseSeconds)
+        WeaponController? weapons = Game.Weapons;
+        if (weapons is null || _minigun is null || _flak is null)
+        {
+            return;
+        }
+        Time += Engine.Time.DeltaTime;
+        if (Time > 2f * HeavyCombat.PhaseSeconds)
         {
             return;
         }
         bool minigun = Time <= HeavyCombat.PhaseSeconds;
-        _cooldown += minigun ? HeavyCombat.MinigunInterval : HeavyCombat.FlakInterval;
+        GameObject held = minigun ? _minigun : _flak;
+        int id = minigun ? HeavyCombat.Minigun : HeavyCombat.FlakCannon;
         // The aim sweeps across the room, over the floor's targets and the platforms'.
-        float aim = 10f + 30f * MathF.Sin(Time * 1.3f);
-        if (minigun)
+        held.Transform.Rotation = 10f + 30f * MathF.Sin(Time * 1.3f);
+        Game.Run.WeaponInSlotA = id;
+        weapons.CurrentWeapon = id;
+        weapons.ClipAmmoA = weapons.MaxClipAmmoA = weapons.Weapons[id].ClipAmmo;
+        Game.Run.Reloading = false;
+        if (!minigun)
         {
-            Fire(aim + Rng.Range(-16f, 16f), 600f, 4, ShotKind.None, 0);
+            _flakTimer -= Engine.Time.DeltaTime;
+            if (_flakTimer > 0f)
+            {
+                return;
+            }
+            _flakTimer += HeavyCombat.FlakInterval;
+            weapons.ShootCooldown[0] = 0f;
         }
-        else
+        float before = weapons.ShootCooldown[0];
+        Transform firePoint = held.Transform.Find(WeaponInHand.FirePointName) ?? held.Transform;
+        weapons.Shoot(firePoint, held, gunslingerSkill: false);
+        if (weapons.ShootCooldown[0] > before)
         {
-            float speed = 200f + Rng.Range(-20f, 20f);
-            Fire(aim + Rng.Range(-10f, 10f), speed, 30, ShotKind.Shotgun | ShotKind.Flak, 8);
+            Fired++;
         }
-    }
-
-    private void Fire(float rotation, float speed, int damage, ShotKind kind, int subShots)
-    {
-        WeaponController? weapons = Game.Weapons;
-        if (weapons?.InstantiateBullet(Transform.Position, rotation)?.GetComponent<Bullet>() is not { } shot)
-        {
-            return;
-        }
-        shot.Rigidbody!.Velocity = shot.Transform.Right * speed;
-        shot.Transform.LocalScale = Vector2.One;
-        shot.Damage = damage;
-        shot.Kind = kind;
-        shot.BulletsToSpawn = subShots;
-        shot.BulletSpeed = speed;
-        shot.KnockbackPower = 100;
-        weapons.InstantiatePart(shot.Transform.Position, shot.Transform.Rotation, shot.Transform, WeaponController.TrailKind.Default);
-        shot.SetSpriteAndParticles();
-        if (kind == ShotKind.None)
-        {
-            Game.State.AmmoPart?.GetComponent<AmmoPart>()?.EmitParticles(Transform.Position);
-        }
-        Game.Audio?.Play("RifleShoot", true);
-        Fired++;
     }
 }
 

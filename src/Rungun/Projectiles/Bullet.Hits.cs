@@ -27,6 +27,7 @@ public sealed partial class Bullet
         {
             if (enemy || wall)
             {
+                StepBackTo(other);
                 Explode(small: false);
                 ReturnToPool();
             }

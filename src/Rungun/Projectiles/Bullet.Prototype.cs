@@ -1,7 +1,7 @@
 using System.Numerics;
-using Rungun.Content;
 using Rungun.Enemies;
 using Rungun.Engine;
+using Rungun.Weapons;
 
 namespace Rungun.Projectiles;
 
@@ -11,12 +11,10 @@ public sealed partial class Bullet
 {
     public const int BeamCount = 5;
     public const int EnergyBurst = 20;
-    public const float BeamTick = 0.5f, TargetSearchInterval = 0.5f;
+    public const float BeamTick = 0.5f;
     private const string SubShotEnergy = "energy";
 
     private readonly List<LineRenderer> _beams = [];
-    private readonly List<GameObject> _linkedEnemies = [];
-    private float _targetSearchTimer;
 
     /// <summary>The orb's beams (made by <see cref="PrototypeCreateLRS"/>).</summary>
     public IReadOnlyList<LineRenderer> Beams => _beams;
@@ -41,7 +39,6 @@ public sealed partial class Bullet
                 _beams.Add(beam.GetComponent<LineRenderer>() ?? beam.AddComponent<LineRenderer>());
             }
         }
-        _targetSearchTimer = 0f;
         foreach (LineRenderer beam in _beams)
         {
             beam.GameObject.SetActive(true);
@@ -52,25 +49,20 @@ public sealed partial class Bullet
     }
 
     /// <summary>
-    /// Every frame of an orb: each of the first five enemies gets a beam, and the one shared tick deals the orb's
-    /// damage to a linked target when it runs out; every test of every target advances it. The orb ends after
-    /// its life with its energy burst.
+    /// Every frame of an orb: each of the first five enemies of the hand's last search gets a beam, and the one
+    /// shared tick deals the orb's damage to a linked target when it runs out; every test of every target
+    /// advances it. The orb ends after its life with its energy burst.
     /// </summary>
     public void PrototypeUpdate()
     {
         float dt = Time.DeltaTime;
-        _targetSearchTimer -= dt;
-        if (_targetSearchTimer <= 0f)
-        {
-            _targetSearchTimer = TargetSearchInterval;
-            _linkedEnemies.Clear();
-            GameObject.FindAllWithTag(Tags.Enemy, _linkedEnemies);
-        }
-        int linked = Math.Min(_linkedEnemies.Count, BeamCount);
+        IReadOnlyList<IShotTarget>? enemies = HandRotation.Current?.Enemies;
+        int linked = Math.Min(enemies?.Count ?? 0, BeamCount);
         Vector3 position = Transform.Position;
         for (int j = 0; j < linked; j++)
         {
-            GameObject enemy = _linkedEnemies[j];
+            IShotTarget target = enemies![j];
+            GameObject enemy = target.GameObject;
             if (enemy.IsDestroyed || !enemy.ActiveInHierarchy)
             {
                 continue;
@@ -78,23 +70,18 @@ public sealed partial class Bullet
             LineRenderer? beam = j < _beams.Count ? _beams[j] : null;
             beam?.SetPosition(0, position);
             beam?.SetPosition(1, enemy.Transform.Position);
-            _targets.Clear();
-            enemy.GetComponents(_targets);
-            foreach (IShotTarget target in _targets)
+            if (DamageTickTimer <= 0f)
             {
-                if (DamageTickTimer <= 0f)
+                DamageTickTimer = BeamTick;
+                target.DamageEnemy(Damage);
+                if (beam is not null && (enemy.IsDestroyed || target.IsDead))
                 {
-                    DamageTickTimer = BeamTick;
-                    target.DamageEnemy(Damage);
-                    if (beam is not null && (enemy.IsDestroyed || target.IsDead))
-                    {
-                        Collapse(beam);
-                    }
+                    Collapse(beam);
                 }
-                else
-                {
-                    DamageTickTimer -= dt;
-                }
+            }
+            else
+            {
+                DamageTickTimer -= dt;
             }
         }
         for (int j = linked; j < _beams.Count; j++)

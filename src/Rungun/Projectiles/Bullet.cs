@@ -185,7 +185,6 @@ public sealed partial class Bullet : Behaviour
         _ringTimer = 0f;
         _ridingOn = null;
         _ridingTarget = null;
-        _targetSearchTimer = 0f;
         _birthPoint = Transform.Position2;
         if (Rigidbody is not null)
         {

@@ -718,12 +718,12 @@ public sealed partial class WeaponController
         }
     }
 
-    /// <summary>A spent case flies from the gun, from the level's cartridge emitter when it has one.</summary>
+    /// <summary>A spent case flies from the gun (the cartridge emitter of the level, when it has one).</summary>
     private static void EmitSpentCase(Vector3 position)
     {
-        if (Game.State.AmmoPart is { IsDestroyed: false } cases)
+        if (Game.State.AmmoPart is { IsDestroyed: false } emitterObject)
         {
-            cases.GetComponent<AmmoPart>()?.EmitParticles(position);
+            emitterObject.GetComponent<AmmoPart>()?.EmitParticles(position);
         }
     }
 

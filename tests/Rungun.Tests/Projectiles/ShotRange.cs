@@ -74,7 +74,8 @@ internal sealed class HealCounter : Behaviour, IPlayer
 
 /// <summary>
 /// A walled room in a headless runtime with the weapon controller and its pools, the game's shot templates,
-/// the sounds as named sources, a player that counts heals, and targets that write down what hits them.
+/// the sounds as named sources, a player that counts heals, the hand's aim (its search lists the enemies), and
+/// targets that write down what hits them.
 /// The room's inside spans x -300 to 300 and y -150 to 150.
 /// </summary>
 internal sealed class ShotRange : IDisposable
@@ -85,6 +86,7 @@ internal sealed class ShotRange : IDisposable
     public readonly TestRuntime Runtime;
     public readonly WeaponController Weapons;
     public readonly HealCounter Player;
+    public readonly HandRotation Hand;
     public readonly AudioManager Audio;
     public readonly FakeRun Run = new();
 
@@ -100,17 +102,25 @@ internal sealed class ShotRange : IDisposable
         ShotTemplates.Give(Weapons);
         Player = new GameObject(ObjectNames.Player) { Tag = Tags.Player }.AddComponent<HealCounter>();
         Game.Player = Player;
+        // The hand's search lists the room's enemies for the prototype orb's beams.
+        Hand = new GameObject(ObjectNames.Hand) { Tag = Tags.Hand }.AddComponent<HandRotation>();
         Audio = new GameObject(ObjectNames.AudioManager).AddComponent<AudioManager>();
         Audio.Sounds = SoundLibrary.Names.Select(name => new Sound { Name = name, Clip = Blip }).ToArray();
         Game.Audio = Audio;
         if (walls)
         {
-            Wall(new Vector2(0f, Floor - 5f), new Vector2(620f, 10f), Tags.Ground);
-            Wall(new Vector2(0f, Ceiling + 5f), new Vector2(620f, 10f), Tags.Wall);
-            Wall(new Vector2(-Inside - 5f, 0f), new Vector2(10f, 320f), Tags.Wall);
-            Wall(new Vector2(Inside + 5f, 0f), new Vector2(10f, 320f), Tags.Wall);
+            Walls();
         }
         Runtime.Step();
+    }
+
+    /// <summary>The room's floor, ceiling and side walls.</summary>
+    public static void Walls()
+    {
+        Wall(new Vector2(0f, Floor - 5f), new Vector2(620f, 10f), Tags.Ground);
+        Wall(new Vector2(0f, Ceiling + 5f), new Vector2(620f, 10f), Tags.Wall);
+        Wall(new Vector2(-Inside - 5f, 0f), new Vector2(10f, 320f), Tags.Wall);
+        Wall(new Vector2(Inside + 5f, 0f), new Vector2(10f, 320f), Tags.Wall);
     }
 
     public static GameObject Wall(Vector2 centre, Vector2 size, string tag)

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Content.Scenes;
 using Rungun.Projectiles;
+using Rungun.Tests.Weapons;
 using Rungun.Weapons;
 
 namespace Rungun.Tests.Projectiles;
@@ -22,14 +24,29 @@ public class WeaponShotsTests
     [MemberData(nameof(EveryWeapon))]
     public void EachWeaponFiresAtATargetInARoomAndHitsIt(int weaponId, string name)
     {
-        using var range = new ShotRange(seed: 3);
-        TestTarget target = ShotRange.Target(new Vector2(150f, 0f), new Vector2(24f, 32f));
-        range.Runtime.Step();
+        using var firing = new FiringFixture(seed: 3);
+        ShotTemplates.Give(firing.Weapons);
+        ShotRange.Walls();
+        firing.Player.Transform.Position = new Vector3(-150f, 0f, -2f);
+        TestTarget target = ShotRange.Target(new Vector2(150f, 0f), new Vector2(24f, 48f));
+        firing.Give("A", weaponId);
+        firing.Runtime.StepFrames(2);
 
-        List<Bullet> shots = CatalogueShots.Fire(range, weaponId, new Vector2(-150f, 0f), 0f);
-
-        Assert.NotEmpty(shots);
-        Assert.True(range.Until(() => target.DamageTaken > 0, 6f), $"{name} never hurt its target");
+        // The trigger is pulled four times a second, as a player holding it with the clip kept full would.
+        bool hit = false;
+        for (int frame = 0; frame < 6 * 60 && !hit; frame++)
+        {
+            if (frame % 15 == 0)
+            {
+                firing.Ready();
+                firing.Weapons.ClipAmmoA = firing.Weapons.MaxClipAmmoA;
+                firing.Pull();
+                Assert.NotEmpty(firing.Shots());
+            }
+            firing.Runtime.Step();
+            hit = target.DamageTaken > 0;
+        }
+        Assert.True(hit, $"{name} never hurt its target");
     }
 
     [Theory]
