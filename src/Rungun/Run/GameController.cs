@@ -215,6 +215,11 @@ public sealed partial class GameController : Behaviour
             Game.Weapons.UpdateAmmo();
             Game.Weapons.UpdateClipAmmo();
         }
+        // The carried record is what the slots hold: they are emptied first, so the restore puts A's weapon in A
+        // and B's in B. The slots still held the last level's weapons, and a restore into full slots would
+        // replace one weapon with the other.
+        Game.Run.WeaponInSlotA = -1;
+        Game.Run.WeaponInSlotB = -1;
         EquipCarried(pi.WeaponInSlotA);
         if (pi.WeaponInSlotB != -1)
         {

@@ -49,6 +49,9 @@ public sealed class MainGameController : Behaviour, IWeaponRun
 
     private bool _duplicate;
 
+    /// <summary>The shake of the live level's camera, found again when that level has gone.</summary>
+    private CameraShake? _cameraShake;
+
     public static void ResetItems()
     {
         Game.Run.PlayerItems = [];
@@ -161,5 +164,16 @@ public sealed class MainGameController : Behaviour, IWeaponRun
     void IWeaponRun.PlayPlayerEffect(int id) => Game.PlayerEffect?.PlayAnimation(id);
 
     void IWeaponRun.SetPlayerInvincible(bool invincible) => Game.Player?.SetInvincible(invincible);
+
+    int IWeaponRun.PlayerWill => Game.Player?.CurWill ?? 0;
+
+    void IWeaponRun.ShakeCamera(float amount, float length)
+    {
+        if (_cameraShake is null || _cameraShake.IsDestroyed)
+        {
+            _cameraShake = Game.Level?.GetComponent<CameraShake>();
+        }
+        _cameraShake?.Shake(amount, length);
+    }
 
 }

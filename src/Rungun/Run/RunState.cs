@@ -57,15 +57,15 @@ public sealed class RunState
     public bool Reloading;
     public bool ShootPressed;
 
-    /// <summary>A timed class skill is running: the weapons apply the class's effect while it lasts.</summary>
-    public bool SkillActive;
+    /// <summary>What holds the player invincible now (a reload with "Scale skin", the Hunter's skill).</summary>
+    public InvincibilitySources Invincibility;
 
-    // The class skill's charge: kills counted towards the next use and the kills it needs; the running skill's clock.
+    // The class skill: kills counted towards the next use and kills it needs, and the running skill's clock.
     public int SkillKills;
     public int SkillKillsMax = ClassSkill.KillsNeeded;
     public float SkillTime;
     public float SkillTimeMax;
 
-    /// <summary>What holds the player invincible now (a reload with "Scale skin", the Hunter's skill).</summary>
-    public InvincibilitySources Invincibility;
+    /// <summary>A timed class skill is running: the weapons apply the class's effect while it lasts.</summary>
+    public bool SkillActive;
 }

@@ -78,6 +78,8 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
 
     public const int NumberOfClasses = 5;
 
+    public const string AmmoIconPath = "UI/AmmoIcons/";
+
     // Class-wide state: reset by ResetClassWide whenever a new runtime starts.
     public const int WeaponCount = 42;
 
@@ -181,6 +183,16 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
         Game.Run.WeaponInSlotB = -1;
         Game.Run.Reloading = false;
         BuildCatalogue();
+        LoadAmmoIcons();
+    }
+
+    /// <summary>The HUD's icon of each ammo type, unless the controller's template gave them.</summary>
+    private void LoadAmmoIcons()
+    {
+        for (int i = 0; i < AmmoIcons.Length; i++)
+        {
+            AmmoIcons[i] ??= Resources.Load<Sprite>(AmmoIconPath + i);
+        }
     }
 
     protected override void Start()

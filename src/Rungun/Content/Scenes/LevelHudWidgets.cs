@@ -23,6 +23,9 @@ public sealed class LevelHudWidgets : Component
     public WeaponSlotWidgets SlotA { get; } = new();
     public WeaponSlotWidgets SlotB { get; } = new();
 
+    /// <summary>The slot buttons' behaviour: taps, keys and the cooldown indicators.</summary>
+    public Weapons.WeaponSlots? WeaponSlots { get; set; }
+
     /// <summary>The frame over the active slot.</summary>
     public GameObject? ActiveSlot { get; set; }
 

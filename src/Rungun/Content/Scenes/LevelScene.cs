@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rungun.Ads;
 using Rungun.Engine;
 using Rungun.Items;
 using Rungun.Map;
@@ -17,12 +18,16 @@ public static class LevelScene
         PersistentObjects.Build(onlyWhenMissing: true);
         SceneParts.Camera();
         Backdrop();
+        ShotTemplates.BuildLevelEmitters();
         var host = new GameObject(ObjectNames.GameController) { Tag = Tags.GameController };
         GameController gc = host.AddComponent<GameController>();
         MapGenerator mg = host.AddComponent<MapGenerator>();
         host.AddComponent<CameraShake>();
         host.AddComponent<ClassSkill>();
+        host.AddComponent<AdController>();
         gc.PlayerStartPosition = new Vector3(0f, -100f, -2f);
+        gc.WeaponDrop = WeaponObjects.WeaponDrop;
+        WeaponObjects.BuildLevelParts();
         gc.ItemDrop = ItemDropTemplate;
         Auras();
         yield return 0.25f;

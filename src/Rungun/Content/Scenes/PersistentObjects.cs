@@ -1,5 +1,6 @@
 using Rungun.Engine;
 using Rungun.Items;
+using Rungun.Menus;
 using Rungun.Run;
 using Rungun.Save;
 using Rungun.Weapons;
@@ -22,7 +23,8 @@ public static class PersistentObjects
             host.AddComponent<MainGameController>();
             host.AddComponent<ItemController>();
             host.AddComponent<SaveController>();
-            host.AddComponent<WeaponController>();
+            ShotTemplates.Give(host.AddComponent<WeaponController>());
+            host.AddComponent<UnlockManager>();
         }
         else if (!onlyWhenMissing)
         {
