@@ -9,7 +9,7 @@ namespace Rungun.Weapons;
 /// button and the shoot keys and gamepad buttons are checked one after the other; a second pull in the same
 /// frame is refused by the cooldown the first one set.
 /// </summary>
-public sealed class WeaponInHand : Behaviour
+public sealed class WeaponInHand : Behaviour, IWeaponInHand
 {
     public const string FirePointName = "FirePoint";
     public const string NoFirePointLine = "No firepoint!";
