@@ -1,5 +1,6 @@
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Run;
 using Rungun.Save;
 using Rungun.Weapons;
@@ -179,6 +180,11 @@ public sealed class UnlockManager : Behaviour
         {
             return;
         }
+        if (GetComponent<ItemController>()?.Find(id) is { } item)
+        {
+            UnlockMessage.Show(item.Icon, item.Name, Rarity.NameColor(item.Rarity));
+            return;
+        }
         UnlockMessage.Show(null, id.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.TextColor);
     }
 
@@ -217,11 +223,15 @@ public sealed class UnlockManager : Behaviour
         if (_heardLevel is not null)
         {
             _heardLevel.EnemyKill -= KillsUnlock;
+            _heardLevel.CurseLevelUp -= CurseUnlock;
+            _heardLevel.UnlockSuperVirus -= UnlockSuperVirus;
         }
         _heardLevel = level;
         if (level is not null)
         {
             level.EnemyKill += KillsUnlock;
+            level.CurseLevelUp += CurseUnlock;
+            level.UnlockSuperVirus += UnlockSuperVirus;
         }
     }
 }

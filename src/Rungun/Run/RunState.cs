@@ -65,6 +65,7 @@ public sealed class RunState
     public int SkillKillsMax = ClassSkill.KillsNeeded;
     public float SkillTime;
     public float SkillTimeMax;
+
     /// <summary>A timed class skill is running: the weapons apply the class's effect while it lasts.</summary>
     public bool SkillActive;
 }

@@ -165,6 +165,27 @@ public sealed class ItemPickupTests
     }
 
     [Fact]
+    public void ACurseOfFiveAndAThirdVirusPickedUpUnlockTheirItemsWithTheirBanners()
+    {
+        using var level = new ItemLevel();
+        bool[] unlocked = level.Items.UnlockedItems;
+        Assert.False(unlocked[ItemIds.CursedMind] || unlocked[ItemIds.SuperVirus]);
+        var banner = GameFixture.Get<Rungun.Menus.UnlockBanner>(Rungun.Content.ObjectNames.UnlockMessage);
+
+        level.Level.PickUpItem(ItemIds.CursedAmulet);
+        level.Level.PickUpItem(ItemIds.FireVirus);
+        level.Level.PickUpItem(ItemIds.PoisonVirus);
+        Assert.False(unlocked[ItemIds.CursedMind] || unlocked[ItemIds.SuperVirus]);
+        level.Level.PickUpItem(ItemIds.GoldenBar);
+        Assert.True(unlocked[ItemIds.CursedMind]);
+        level.Fixture.Frame();
+        Assert.Equal(("Cursed mind", new Rungun.Engine.Color32(150, 0, 200, 255)), (banner.ItemName!.Text, banner.ItemName.Color));
+
+        level.Level.PickUpItem(ItemIds.FrostVirus);
+        Assert.True(unlocked[ItemIds.SuperVirus]);
+    }
+
+    [Fact]
     public void TheLuckyCoinAndTheGoldenBarTogetherBring21GoldAndThreeCurseLevels()
     {
         using var level = new ItemLevel();

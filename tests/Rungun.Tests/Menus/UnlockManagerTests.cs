@@ -210,8 +210,11 @@ public sealed class UnlockManagerTests
                 Assert.NotSame(levels[^1], Game.Level);
             }
             GameController level = Game.Level!;
-            Assert.Equal(1, HandlersOf(level, "EnemyKill", manager));
-            Assert.All(levels, old => Assert.Equal(0, HandlersOf(old, "EnemyKill", manager)));
+            foreach (string levelEvent in new[] { "EnemyKill", "CurseLevelUp", "UnlockSuperVirus" })
+            {
+                Assert.Equal(1, HandlersOf(level, levelEvent, manager));
+                Assert.All(levels, old => Assert.Equal(0, HandlersOf(old, levelEvent, manager)));
+            }
             Assert.Equal(1, HandlersOf(Game.Weapons!, "LevelUp", manager));
             Assert.Equal(1, HandlersOf(Game.Weapons!, "FlawlessBoss", manager));
 
@@ -232,6 +235,8 @@ public sealed class UnlockManagerTests
             GameController level = Game.Level!;
             fx.Load(GameScenes.MainMenu);
             Assert.Equal(0, HandlersOf(level, "EnemyKill", manager));
+            Assert.Equal(0, HandlersOf(level, "CurseLevelUp", manager));
+            Assert.Equal(0, HandlersOf(level, "UnlockSuperVirus", manager));
             Assert.Null(manager.UnlockMessage);
             // An unlock outside a level (a level-up cannot happen there, but nothing breaks) is still saved.
             manager.LevelUpUnlock(WeaponController.AmmoShell, 10);

@@ -1,8 +1,10 @@
 using Rungun.Content;
 using Rungun.Engine;
 using Rungun.Items;
+using Rungun.Projectiles;
 using Rungun.Run;
 using Rungun.Tests.Items;
+using Rungun.Tests.Weapons;
 using Rungun.Weapons;
 using static Rungun.Run.MainGameController;
 
@@ -60,6 +62,22 @@ public sealed class ClassSkillTests
         Assert.False(Game.Run.SkillActive);
         Assert.False(level.Player.Invincible);
         Assert.Equal(0f, sparks.EmissionRate);
+    }
+
+    [Fact]
+    public void TheGunslingersSkillFiresASkillShotFromTheWeaponInHand()
+    {
+        using var f = new FiringFixture();
+        f.Give("A", 0);
+        ClassSkill skill = new GameObject("Skill").AddComponent<ClassSkill>();
+        Game.Run.SelectedClass = Classes.Gunslinger;
+        Game.Run.SkillKills = Game.Run.SkillKillsMax;
+
+        skill.ActivateSkill();
+
+        Bullet shot = Assert.Single(f.Shots());
+        Assert.True(shot.Has(ShotKind.GunslingerSkill | ShotKind.Piercing));
+        Assert.Equal(0, Game.Run.SkillKills);
     }
 
     [Theory]
