@@ -135,8 +135,8 @@ public sealed class NavigationGrid
     /// <summary>
     /// Opens every cell, then blocks the cells whose centre lies within <paramref name="clearance"/> of the
     /// bounds of a solid collider that does not move by physics (no body, or a static or kinematic one) on
-    /// the given layers, active objects only. Triggers and dynamic bodies (the player, enemies, shots) are
-    /// not obstacles. Reads the colliders' transforms, so platforms placed this frame count at once.
+    /// the given layers, active objects only. Triggers, dynamic bodies (the player, enemies, shots) and
+    /// objects destroyed this frame are not obstacles. Reads the colliders' transforms, so platforms placed this frame count at once.
     /// Returns the number of blocked cells.
     /// </summary>
     public int Scan(int layerMask = LayerMask.AllLayers, float clearance = 0f)
@@ -149,7 +149,7 @@ public sealed class NavigationGrid
         GameObject.FindAll(_scratch);
         foreach (Collider2D c in _scratch)
         {
-            if (!c.IsActiveAndEnabled || c.IsTrigger || (LayerMask.MaskOf(c.GameObject.Layer) & layerMask) == 0)
+            if (!c.IsActiveAndEnabled || c.IsTrigger || (LayerMask.MaskOf(c.GameObject.Layer) & layerMask) == 0 || Leaving(c.Transform))
             {
                 continue;
             }
@@ -166,6 +166,19 @@ public sealed class NavigationGrid
         _scratch.Clear();
         Version++;
         return BlockedCount;
+    }
+
+    /// <summary>The object or one above it is destroyed at the end of this frame (the last room's platforms).</summary>
+    private static bool Leaving(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.IsDestroyPending)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool BoundsOf(Collider2D c, out Vector2 min, out Vector2 max)

@@ -97,6 +97,19 @@ public class NavigationGridTests
         Assert.True(grid.TryGetCell(new Vector2(25f, 0f), out x, out y) && !grid.IsBlocked(x, y));
     }
 
+    [Fact]
+    public void AScanSkipsWhatIsDestroyedThisFrame()
+    {
+        using TestRuntime rt = TestRuntime.Create();
+        var grid = new NavigationGrid(new Vector2(-100f, -100f), new Vector2(100f, 100f), 10f);
+        var layout = new GameObject("old room");
+        var platform = new GameObject("platform");
+        platform.Transform.SetParent(layout.Transform);
+        platform.AddComponent<BoxCollider2D>().Size = new Vector2(40f, 12f);
+        GameObject.Destroy(layout);
+        Assert.Equal(0, grid.Scan());
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
