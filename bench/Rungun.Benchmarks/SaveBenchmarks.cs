@@ -7,34 +7,34 @@ namespace Rungun.Benchmarks;
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
-    private readonly PlayerData data = Full();
-    private byte[] bytes = [];
-    private string folder = "";
-    private SaveFiles files = null!;
+    private readonly PlayerData _data = Full();
+    private byte[] _bytes = [];
+    private string _folder = "";
+    private SaveFiles _files = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        bytes = PlayerDataWriter.ToBytes(data);
-        folder = Path.Combine(Path.GetTempPath(), "rungun-bench-" + Guid.NewGuid().ToString("N"));
-        files = new SaveFiles(folder);
-        files.Save(data, out _);
+        _bytes = PlayerDataWriter.ToBytes(_data);
+        _folder = Path.Combine(Path.GetTempPath(), "rungun-bench-" + Guid.NewGuid().ToString("N"));
+        _files = new SaveFiles(_folder);
+        _files.Save(_data, out _);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(folder, recursive: true);
+    public void Cleanup() => Directory.Delete(_folder, recursive: true);
 
     [Benchmark]
-    public byte[] Encode() => PlayerDataWriter.ToBytes(data);
+    public byte[] Encode() => PlayerDataWriter.ToBytes(_data);
 
     [Benchmark]
-    public bool DecodeAndCheck() => PlayerDataReader.TryRead(bytes, out _, out _);
+    public bool DecodeAndCheck() => PlayerDataReader.TryRead(_bytes, out _, out _);
 
     [Benchmark]
-    public SaveLoad LoadFile() => files.Load();
+    public SaveLoad LoadFile() => _files.Load();
 
     [Benchmark]
-    public bool SaveFile() => files.Save(data, out _);
+    public bool SaveFile() => _files.Save(_data, out _);
 
     private static PlayerData Full()
     {

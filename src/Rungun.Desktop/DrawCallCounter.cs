@@ -17,14 +17,14 @@ internal sealed unsafe class DrawCallCounter : IDisposable
     private const int DrawEntryLimit = 240;
     private const int QuadMargin = 16;
 
-    private readonly RenderBatch* batch;
-    private int quads;
+    private readonly RenderBatch* _batch;
+    private int _quads;
 
     public DrawCallCounter()
     {
-        batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
-        *batch = Rlgl.LoadRenderBatch(1, QuadCapacity);
-        Rlgl.SetRenderBatchActive(batch);
+        _batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *_batch = Rlgl.LoadRenderBatch(1, QuadCapacity);
+        Rlgl.SetRenderBatchActive(_batch);
     }
 
     /// <summary>Draw calls issued since <see cref="BeginFrame"/>.</summary>
@@ -39,32 +39,32 @@ internal sealed unsafe class DrawCallCounter : IDisposable
     /// <summary>Call before adding <paramref name="count"/> quads to the batch.</summary>
     public void Reserve(int count = 1)
     {
-        if (quads + count >= QuadCapacity - QuadMargin || batch->DrawCounter >= DrawEntryLimit)
+        if (_quads + count >= QuadCapacity - QuadMargin || _batch->DrawCounter >= DrawEntryLimit)
         {
             Flush();
         }
-        quads += count;
+        _quads += count;
     }
 
     /// <summary>Sends the batch to the GPU and counts its draws.</summary>
     public void Flush()
     {
-        int n = batch->DrawCounter;
+        int n = _batch->DrawCounter;
         for (int i = 0; i < n; i++)
         {
-            if (batch->Draws[i].VertexCount > 0)
+            if (_batch->Draws[i].VertexCount > 0)
             {
                 DrawCalls++;
             }
         }
         Rlgl.DrawRenderBatchActive();
-        quads = 0;
+        _quads = 0;
     }
 
     public void Dispose()
     {
         Rlgl.SetRenderBatchActive(null);
-        Rlgl.UnloadRenderBatch(*batch);
-        NativeMemory.Free(batch);
+        Rlgl.UnloadRenderBatch(*_batch);
+        NativeMemory.Free(_batch);
     }
 }

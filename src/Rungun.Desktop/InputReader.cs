@@ -41,9 +41,9 @@ internal sealed class InputReader
         (RlButton.LeftFaceRight, EngineButton.DPadRight),
     };
 
-    private readonly Key[] keys;
-    private readonly bool[] pressedThisFrame = new bool[512];
-    private readonly StringBuilder typed = new();
+    private readonly Key[] _keys;
+    private readonly bool[] _pressedThisFrame = new bool[512];
+    private readonly StringBuilder _typed = new();
 
     public InputReader()
     {
@@ -56,7 +56,7 @@ internal sealed class InputReader
                 list.Add(k);
             }
         }
-        keys = list.ToArray();
+        _keys = list.ToArray();
     }
 
     public void Read(InputState input)
@@ -68,27 +68,27 @@ internal sealed class InputReader
 
     private void ReadKeys(InputState input)
     {
-        Array.Clear(pressedThisFrame);
+        Array.Clear(_pressedThisFrame);
         // Raylib queues presses, so a key pressed and released between two frames is still seen.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            if ((uint)k < (uint)pressedThisFrame.Length)
+            if ((uint)k < (uint)_pressedThisFrame.Length)
             {
-                pressedThisFrame[k] = true;
+                _pressedThisFrame[k] = true;
             }
         }
-        foreach (Key key in keys)
+        foreach (Key key in _keys)
         {
-            ApplyKey(input, key, Raylib.IsKeyDown((KeyboardKey)(int)key), pressedThisFrame[(int)key]);
+            ApplyKey(input, key, Raylib.IsKeyDown((KeyboardKey)(int)key), _pressedThisFrame[(int)key]);
         }
-        typed.Clear();
+        _typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            AppendTyped(typed, c);
+            AppendTyped(_typed, c);
         }
-        if (typed.Length > 0)
+        if (_typed.Length > 0)
         {
-            input.SetTypedText(typed.ToString());
+            input.SetTypedText(_typed.ToString());
         }
     }
 

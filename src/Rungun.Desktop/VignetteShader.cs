@@ -29,25 +29,25 @@ internal sealed unsafe class VignetteShader : IDisposable
         }
         """;
 
-    private readonly Shader shader;
-    private readonly int powerLocation;
-    private readonly int tintLocation;
+    private readonly Shader _shader;
+    private readonly int _powerLocation;
+    private readonly int _tintLocation;
 
     public VignetteShader()
     {
         byte[] code = System.Text.Encoding.UTF8.GetBytes(Fragment + "\0");
         fixed (byte* fs = code)
         {
-            shader = Raylib.LoadShaderFromMemory((sbyte*)null, (sbyte*)fs);
+            _shader = Raylib.LoadShaderFromMemory((sbyte*)null, (sbyte*)fs);
         }
-        Available = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        Available = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
         if (!Available)
         {
             Log.Info("render: the vignette shader is not supported here; the world is drawn without it");
             return;
         }
-        powerLocation = Raylib.GetShaderLocation(shader, "power");
-        tintLocation = Raylib.GetShaderLocation(shader, "tint");
+        _powerLocation = Raylib.GetShaderLocation(_shader, "power");
+        _tintLocation = Raylib.GetShaderLocation(_shader, "tint");
     }
 
     public bool Available { get; }
@@ -57,9 +57,9 @@ internal sealed unsafe class VignetteShader : IDisposable
         float power = MathF.Max(0f, vignette.Power);
         Color32 c = vignette.Color;
         var tint = new System.Numerics.Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-        Raylib.SetShaderValue(shader, powerLocation, &power, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, tintLocation, &tint, ShaderUniformDataType.Vec4);
-        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValue(_shader, _powerLocation, &power, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _tintLocation, &tint, ShaderUniformDataType.Vec4);
+        Raylib.BeginShaderMode(_shader);
     }
 
     public void End() => Raylib.EndShaderMode();
@@ -68,7 +68,7 @@ internal sealed unsafe class VignetteShader : IDisposable
     {
         if (Available)
         {
-            Raylib.UnloadShader(shader);
+            Raylib.UnloadShader(_shader);
         }
     }
 }

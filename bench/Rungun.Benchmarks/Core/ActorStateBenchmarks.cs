@@ -7,8 +7,8 @@ namespace Rungun.Benchmarks.Core;
 [MemoryDiagnoser]
 public class ActorStateBenchmarks
 {
-    private TestRuntime runtime = null!;
-    private StateMachine<Phase> machine = null!;
+    private TestRuntime _runtime = null!;
+    private StateMachine<Phase> _machine = null!;
 
     private enum Phase
     {
@@ -36,24 +36,24 @@ public class ActorStateBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        runtime = TestRuntime.Create();
-        machine = new StateMachine<Phase>(new Handler(), Phase.Idle);
-        machine.Start();
+        _runtime = TestRuntime.Create();
+        _machine = new StateMachine<Phase>(new Handler(), Phase.Idle);
+        _machine.Start();
         RuntimeState.Get<RunState>();
     }
 
     [GlobalCleanup]
-    public void CleanUp() => runtime.Dispose();
+    public void CleanUp() => _runtime.Dispose();
 
     /// <summary>Two changes and two updates.</summary>
     [Benchmark]
     public float ChangeAndUpdate()
     {
-        machine.ChangeTo(Phase.Chase);
-        machine.Update(TimeState.FixedStep);
-        machine.ChangeTo(Phase.Idle);
-        machine.Update(TimeState.FixedStep);
-        return machine.TimeInState;
+        _machine.ChangeTo(Phase.Chase);
+        _machine.Update(TimeState.FixedStep);
+        _machine.ChangeTo(Phase.Idle);
+        _machine.Update(TimeState.FixedStep);
+        return _machine.TimeInState;
     }
 
     [Benchmark]

@@ -8,8 +8,8 @@ namespace Rungun.Benchmarks.Core;
 [MemoryDiagnoser]
 public class CoreBenchmarks
 {
-    private TestRuntime runtime = null!;
-    private Template shot = null!;
+    private TestRuntime _runtime = null!;
+    private Template _shot = null!;
 
     private sealed class Ticker : Behaviour
     {
@@ -38,38 +38,38 @@ public class CoreBenchmarks
     [GlobalSetup(Target = nameof(TenThousandBehavioursSixHundredFrames))]
     public void SetUpTickers()
     {
-        runtime = TestRuntime.Create();
+        _runtime = TestRuntime.Create();
         for (int i = 0; i < 10_000; i++)
         {
             new GameObject("t" + i).AddComponent<Ticker>();
         }
-        runtime.StepFrames(10);
+        _runtime.StepFrames(10);
     }
 
     /// <summary>600 frames (10 s of play) with 10 000 behaviours ticking every frame and physics tick.</summary>
     [Benchmark]
-    public void TenThousandBehavioursSixHundredFrames() => runtime.StepFrames(600);
+    public void TenThousandBehavioursSixHundredFrames() => _runtime.StepFrames(600);
 
     [GlobalSetup(Target = nameof(FrameWithWaitingSequences))]
     public void SetUpWaiters()
     {
-        runtime = TestRuntime.Create();
+        _runtime = TestRuntime.Create();
         for (int i = 0; i < 2_000; i++)
         {
             new GameObject("w" + i).AddComponent<Waiter>();
         }
-        runtime.StepFrames(30);
+        _runtime.StepFrames(30);
     }
 
     /// <summary>One frame with 2 000 sequences cycling through every kind of wait.</summary>
     [Benchmark]
-    public void FrameWithWaitingSequences() => runtime.Step();
+    public void FrameWithWaitingSequences() => _runtime.Step();
 
     [GlobalSetup(Target = nameof(CreateAndDestroyThousandFromTemplate))]
     public void SetUpTemplate()
     {
-        runtime = TestRuntime.Create();
-        shot = new Template("shot", () =>
+        _runtime = TestRuntime.Create();
+        _shot = new Template("shot", () =>
         {
             var root = new GameObject("Shot") { Tag = "Projectile" };
             root.AddComponent<Ticker>();
@@ -85,11 +85,11 @@ public class CoreBenchmarks
     {
         for (int i = 0; i < 1_000; i++)
         {
-            GameObject.Destroy(GameObject.Instantiate(shot, new Vector3(i, 0, 0)));
+            GameObject.Destroy(GameObject.Instantiate(_shot, new Vector3(i, 0, 0)));
         }
-        runtime.Step();
+        _runtime.Step();
     }
 
     [GlobalCleanup]
-    public void CleanUp() => runtime.Dispose();
+    public void CleanUp() => _runtime.Dispose();
 }

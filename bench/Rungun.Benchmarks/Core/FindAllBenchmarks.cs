@@ -11,10 +11,10 @@ namespace Rungun.Benchmarks.Core;
 [MemoryDiagnoser]
 public class FindAllBenchmarks
 {
-    private readonly List<Enemy> enemies = new(512);
-    private readonly List<IHittable> hittables = new(512);
-    private readonly List<GameObject> scratch = new(4096);
-    private TestRuntime runtime = null!;
+    private readonly List<Enemy> _enemies = new(512);
+    private readonly List<IHittable> _hittables = new(512);
+    private readonly List<GameObject> _scratch = new(4096);
+    private TestRuntime _runtime = null!;
 
     private interface IHittable
     {
@@ -43,7 +43,7 @@ public class FindAllBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        runtime = TestRuntime.Create();
+        _runtime = TestRuntime.Create();
         for (int i = 0; i < 2_000; i++)
         {
             var o = new GameObject("o" + i);
@@ -62,42 +62,42 @@ public class FindAllBenchmarks
                     break;
             }
         }
-        runtime.Step();
+        _runtime.Step();
         FindByBaseClass();
         FindByInterface();
     }
 
     [GlobalCleanup]
-    public void CleanUp() => runtime.Dispose();
+    public void CleanUp() => _runtime.Dispose();
 
     [Benchmark]
     public int FindByBaseClass()
     {
-        GameObject.FindAll(enemies);
-        return enemies.Count;
+        GameObject.FindAll(_enemies);
+        return _enemies.Count;
     }
 
     [Benchmark]
     public int FindByInterface()
     {
-        GameObject.FindAll(hittables);
-        return hittables.Count;
+        GameObject.FindAll(_hittables);
+        return _hittables.Count;
     }
 
     /// <summary>What a find costs without the index: every object's components, one by one.</summary>
     [Benchmark(Baseline = true)]
     public int ScanEveryObject()
     {
-        scratch.Clear();
-        runtime.Runtime.CollectAllObjects(scratch);
-        enemies.Clear();
-        foreach (GameObject o in scratch)
+        _scratch.Clear();
+        _runtime.Runtime.CollectAllObjects(_scratch);
+        _enemies.Clear();
+        foreach (GameObject o in _scratch)
         {
             if (o.ActiveInHierarchy)
             {
-                o.GetComponents(enemies);
+                o.GetComponents(_enemies);
             }
         }
-        return enemies.Count;
+        return _enemies.Count;
     }
 }

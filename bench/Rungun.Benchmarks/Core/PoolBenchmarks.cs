@@ -14,9 +14,9 @@ public class PoolBenchmarks
 {
     private const int PoolSize = 500;
 
-    private TestRuntime runtime = null!;
-    private ObjectPool pool = null!;
-    private ObjectPool<Shot> typed = null!;
+    private TestRuntime _runtime = null!;
+    private ObjectPool _pool = null!;
+    private ObjectPool<Shot> _typed = null!;
 
     private sealed class Shot : Behaviour
     {
@@ -31,7 +31,7 @@ public class PoolBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        runtime = TestRuntime.Create();
+        _runtime = TestRuntime.Create();
         var template = new Template("shot", () =>
         {
             var o = new GameObject("Shot");
@@ -39,34 +39,34 @@ public class PoolBenchmarks
             return o;
         });
         var shots = new GameObject("Shots");
-        pool = new ObjectPool(template, shots.Transform);
-        typed = new ObjectPool<Shot>(template, shots.Transform);
-        pool.Prewarm(PoolSize);
-        typed.Prewarm(PoolSize);
+        _pool = new ObjectPool(template, shots.Transform);
+        _typed = new ObjectPool<Shot>(template, shots.Transform);
+        _pool.Prewarm(PoolSize);
+        _typed.Prewarm(PoolSize);
         for (int i = 0; i < InUse; i++)
         {
-            pool.Take(Vector3.Zero);
-            typed.Take(Vector3.Zero);
+            _pool.Take(Vector3.Zero);
+            _typed.Take(Vector3.Zero);
         }
-        runtime.Step();
+        _runtime.Step();
     }
 
     [GlobalCleanup]
-    public void CleanUp() => runtime.Dispose();
+    public void CleanUp() => _runtime.Dispose();
 
     [Benchmark]
     public GameObject TakeAndReturn()
     {
-        GameObject shot = pool.Take(new Vector3(10f, 20f, 0f), 30f);
-        pool.Return(shot);
+        GameObject shot = _pool.Take(new Vector3(10f, 20f, 0f), 30f);
+        _pool.Return(shot);
         return shot;
     }
 
     [Benchmark]
     public int TakeAndReturnTyped()
     {
-        Shot shot = typed.Take(new Vector3(10f, 20f, 0f), 30f);
-        typed.Return(shot);
+        Shot shot = _typed.Take(new Vector3(10f, 20f, 0f), 30f);
+        _typed.Return(shot);
         return shot.Spawns;
     }
 }

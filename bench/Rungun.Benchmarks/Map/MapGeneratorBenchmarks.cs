@@ -8,7 +8,7 @@ namespace Rungun.Benchmarks.Map;
 [MemoryDiagnoser]
 public class MapGeneratorBenchmarks
 {
-    private readonly MapGenerator mg = new();
+    private readonly MapGenerator _mg = new();
 
     [Params(0, 1, 2)]
     public int Difficulty { get; set; }
@@ -17,14 +17,14 @@ public class MapGeneratorBenchmarks
     public void Setup()
     {
         Rng.Seed(11);
-        mg.RoomsToBoss = MapGenerator.RoomsToBossAtStart + Difficulty * (Difficulty + 1) / 2;
-        mg.AdditionalRooms = MapGenerator.AdditionalRoomsAtStart + Difficulty * (Difficulty + 1) / 2;
+        _mg.RoomsToBoss = MapGenerator.RoomsToBossAtStart + Difficulty * (Difficulty + 1) / 2;
+        _mg.AdditionalRooms = MapGenerator.AdditionalRoomsAtStart + Difficulty * (Difficulty + 1) / 2;
     }
 
     [Benchmark]
     public int GenerateMap()
     {
-        mg.GenerateMap();
-        return mg.RoomPositions.Count;
+        _mg.GenerateMap();
+        return _mg.RoomPositions.Count;
     }
 }

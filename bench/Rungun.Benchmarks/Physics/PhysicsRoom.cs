@@ -54,16 +54,16 @@ internal static class PhysicsRoom
 /// <summary>The room on the engine: what a physics tick costs the game.</summary>
 internal sealed class EngineRoom : IDisposable
 {
-    private readonly TestRuntime runtime;
-    private readonly PhysicsSystem physics;
-    private readonly List<GameObject> shots = new();
-    private readonly List<Rigidbody2D> enemies = new();
-    private readonly Random rng = new(7);
+    private readonly TestRuntime _runtime;
+    private readonly PhysicsSystem _physics;
+    private readonly List<GameObject> _shots = new();
+    private readonly List<Rigidbody2D> _enemies = new();
+    private readonly Random _rng = new(7);
 
     public EngineRoom()
     {
-        runtime = TestRuntime.Create();
-        physics = PhysicsSystem.Of(runtime.Runtime);
+        _runtime = TestRuntime.Create();
+        _physics = PhysicsSystem.Of(_runtime.Runtime);
         Physics2D.Gravity = PhysicsRoom.Gravity;
         Physics2D.IgnoreLayerCollision(PhysicsRoom.ShotLayer, PhysicsRoom.ShotLayer);
         Physics2D.IgnoreLayerCollision(PhysicsRoom.EnemyLayer, PhysicsRoom.EnemyLayer);
@@ -80,7 +80,7 @@ internal sealed class EngineRoom : IDisposable
             enemy.AddComponent<BoxCollider2D>().Size = new Vector2(16, 16);
             Rigidbody2D rb = enemy.AddComponent<Rigidbody2D>();
             rb.FreezeRotation = true;
-            enemies.Add(rb);
+            _enemies.Add(rb);
         }
         for (int i = 0; i < PhysicsRoom.Shots; i++)
         {
@@ -93,18 +93,18 @@ internal sealed class EngineRoom : IDisposable
             rb.FreezeRotation = true;
             shot.AddComponent<PooledShot>();
             shot.SetActive(false);
-            shots.Add(shot);
+            _shots.Add(shot);
         }
     }
 
     public int Hits => PooledShot.Hits;
 
-    public int ActiveBodies => physics.LiveBodyCount;
+    public int ActiveBodies => _physics.LiveBodyCount;
 
     /// <summary>Game-side work between ticks: relaunch returned shots, turn enemies at the room's ends.</summary>
     public void Prepare()
     {
-        foreach (GameObject shot in shots)
+        foreach (GameObject shot in _shots)
         {
             if (shot.ActiveSelf && PhysicsRoom.OutOfRoom(shot.Transform.Position2))
             {
@@ -112,13 +112,13 @@ internal sealed class EngineRoom : IDisposable
             }
             if (!shot.ActiveSelf)
             {
-                PhysicsRoom.Launch(rng, out Vector2 position, out Vector2 velocity);
+                PhysicsRoom.Launch(_rng, out Vector2 position, out Vector2 velocity);
                 shot.Transform.Position = new Vector3(position, 0);
                 shot.SetActive(true);
                 shot.GetComponent<Rigidbody2D>()!.Velocity = velocity;
             }
         }
-        foreach (Rigidbody2D enemy in enemies)
+        foreach (Rigidbody2D enemy in _enemies)
         {
             Vector2 p = enemy.Position;
             float direction = p.X > 350 ? -1 : p.X < -350 ? 1 : MathF.Sign(enemy.Velocity.X) is 0 ? 1 : MathF.Sign(enemy.Velocity.X);
@@ -126,9 +126,9 @@ internal sealed class EngineRoom : IDisposable
         }
     }
 
-    public void Tick() => physics.FixedStep(PhysicsRoom.Tick);
+    public void Tick() => _physics.FixedStep(PhysicsRoom.Tick);
 
-    public void Dispose() => runtime.Dispose();
+    public void Dispose() => _runtime.Dispose();
 
     private sealed class PooledShot : Behaviour
     {
@@ -147,21 +147,21 @@ internal sealed class RawRoom
 {
     private const float MetresPerUnit = 1f / 32f;
 
-    private readonly World world;
-    private readonly List<Body> shots = new();
-    private readonly List<Body> enemies = new();
-    private readonly List<Body> returned = new();
-    private readonly HashSet<Body> waiting = new();
-    private readonly Random rng = new(7);
+    private readonly World _world;
+    private readonly List<Body> _shots = new();
+    private readonly List<Body> _enemies = new();
+    private readonly List<Body> _returned = new();
+    private readonly HashSet<Body> _waiting = new();
+    private readonly Random _rng = new(7);
 
     public RawRoom(bool shotsAreBullets)
     {
-        world = new World(Metres(PhysicsRoom.Gravity));
-        world.ContactManager.BeginContact = OnBegin;
-        world.ContactManager.PreSolve = OnPreSolve;
+        _world = new World(Metres(PhysicsRoom.Gravity));
+        _world.ContactManager.BeginContact = OnBegin;
+        _world.ContactManager.PreSolve = OnPreSolve;
         foreach ((Vector2 centre, Vector2 size, string tag) in PhysicsRoom.Statics())
         {
-            Body wall = world.CreateBody(Metres(centre), 0, BodyType.Static);
+            Body wall = _world.CreateBody(Metres(centre), 0, BodyType.Static);
             wall.IgnoreCCD = !shotsAreBullets;
             Fixture f = wall.CreateRectangle(size.X * MetresPerUnit, size.Y * MetresPerUnit, 1, AetherVector2.Zero);
             Filter(f, PhysicsRoom.GroundLayer);
@@ -169,18 +169,18 @@ internal sealed class RawRoom
         }
         for (int i = 0; i < PhysicsRoom.Enemies; i++)
         {
-            Body enemy = world.CreateBody(Metres(PhysicsRoom.EnemyStart(i)), 0, BodyType.Dynamic);
+            Body enemy = _world.CreateBody(Metres(PhysicsRoom.EnemyStart(i)), 0, BodyType.Dynamic);
             enemy.FixedRotation = true;
             enemy.IgnoreCCD = !shotsAreBullets;
             Fixture f = enemy.CreateRectangle(16 * MetresPerUnit, 16 * MetresPerUnit, 1, AetherVector2.Zero);
             Filter(f, PhysicsRoom.EnemyLayer);
             f.Tag = "Enemy";
             enemy.Mass = 1;
-            enemies.Add(enemy);
+            _enemies.Add(enemy);
         }
         for (int i = 0; i < PhysicsRoom.Shots; i++)
         {
-            Body shot = world.CreateBody(AetherVector2.Zero, 0, BodyType.Dynamic);
+            Body shot = _world.CreateBody(AetherVector2.Zero, 0, BodyType.Dynamic);
             shot.FixedRotation = true;
             shot.IgnoreGravity = true;
             shot.IsBullet = shotsAreBullets;
@@ -189,9 +189,9 @@ internal sealed class RawRoom
             Filter(f, PhysicsRoom.ShotLayer);
             f.Tag = "Projectile";
             shot.Mass = 1;
-            shots.Add(shot);
-            returned.Add(shot);
-            waiting.Add(shot);
+            _shots.Add(shot);
+            _returned.Add(shot);
+            _waiting.Add(shot);
         }
     }
 
@@ -199,22 +199,22 @@ internal sealed class RawRoom
 
     public void Prepare()
     {
-        foreach (Body shot in shots)
+        foreach (Body shot in _shots)
         {
-            if (PhysicsRoom.OutOfRoom(new Vector2(shot.Position.X, shot.Position.Y) / MetresPerUnit) && waiting.Add(shot))
+            if (PhysicsRoom.OutOfRoom(new Vector2(shot.Position.X, shot.Position.Y) / MetresPerUnit) && _waiting.Add(shot))
             {
-                returned.Add(shot);
+                _returned.Add(shot);
             }
         }
-        foreach (Body shot in returned)
+        foreach (Body shot in _returned)
         {
-            PhysicsRoom.Launch(rng, out Vector2 position, out Vector2 velocity);
+            PhysicsRoom.Launch(_rng, out Vector2 position, out Vector2 velocity);
             shot.SetTransform(Metres(position), 0);
             shot.LinearVelocity = Metres(velocity);
         }
-        returned.Clear();
-        waiting.Clear();
-        foreach (Body enemy in enemies)
+        _returned.Clear();
+        _waiting.Clear();
+        foreach (Body enemy in _enemies)
         {
             float x = enemy.Position.X / MetresPerUnit;
             float vx = enemy.LinearVelocity.X;
@@ -223,7 +223,7 @@ internal sealed class RawRoom
         }
     }
 
-    public void Tick() => world.Step(PhysicsRoom.Tick);
+    public void Tick() => _world.Step(PhysicsRoom.Tick);
 
     private static AetherVector2 Metres(Vector2 units) => new(units.X * MetresPerUnit, units.Y * MetresPerUnit);
 
@@ -236,10 +236,10 @@ internal sealed class RawRoom
     private bool OnBegin(Contact contact)
     {
         Body? shot = contact.FixtureA.Tag is "Projectile" ? contact.FixtureA.Body : contact.FixtureB.Tag is "Projectile" ? contact.FixtureB.Body : null;
-        if (shot is not null && waiting.Add(shot))
+        if (shot is not null && _waiting.Add(shot))
         {
             Hits++;
-            returned.Add(shot);
+            _returned.Add(shot);
         }
         return true;
     }

@@ -11,16 +11,16 @@ namespace Rungun.Benchmarks.Physics;
 [MemoryDiagnoser]
 public class PhysicsTickBenchmarks
 {
-    private EngineRoom engine = null!;
-    private RawRoom raw = null!;
-    private RawRoom rawBullets = null!;
+    private EngineRoom _engine = null!;
+    private RawRoom _raw = null!;
+    private RawRoom _rawBullets = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        raw = new RawRoom(shotsAreBullets: false);
-        rawBullets = new RawRoom(shotsAreBullets: true);
-        engine = new EngineRoom();
+        _raw = new RawRoom(shotsAreBullets: false);
+        _rawBullets = new RawRoom(shotsAreBullets: true);
+        _engine = new EngineRoom();
         for (int i = 0; i < 300; i++)
         {
             RawTick();
@@ -30,26 +30,26 @@ public class PhysicsTickBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => engine.Dispose();
+    public void Cleanup() => _engine.Dispose();
 
     [Benchmark(Baseline = true)]
     public void RawTick()
     {
-        raw.Prepare();
-        raw.Tick();
+        _raw.Prepare();
+        _raw.Tick();
     }
 
     [Benchmark]
     public void RawBulletTick()
     {
-        rawBullets.Prepare();
-        rawBullets.Tick();
+        _rawBullets.Prepare();
+        _rawBullets.Tick();
     }
 
     [Benchmark]
     public void EngineTick()
     {
-        engine.Prepare();
-        engine.Tick();
+        _engine.Prepare();
+        _engine.Tick();
     }
 }

@@ -36,13 +36,13 @@ internal static class PhysicsTickTiming
 
     private sealed class Probe
     {
-        private readonly string name;
-        private readonly Action prepare;
-        private readonly Action tick;
-        private readonly Func<int> hits;
-        private readonly List<double> times = new(MeasuredTicks);
-        private long allocated;
-        private int firstHits = -1;
+        private readonly string _name;
+        private readonly Action _prepare;
+        private readonly Action _tick;
+        private readonly Func<int> _hits;
+        private readonly List<double> _times = new(MeasuredTicks);
+        private long _allocated;
+        private int _firstHits = -1;
 
         public Probe(string name, RawRoom room)
             : this(name, room.Prepare, room.Tick, () => room.Hits)
@@ -56,44 +56,44 @@ internal static class PhysicsTickTiming
 
         private Probe(string name, Action prepare, Action tick, Func<int> hits)
         {
-            this.name = name;
-            this.prepare = prepare;
-            this.tick = tick;
-            this.hits = hits;
+            this._name = name;
+            this._prepare = prepare;
+            this._tick = tick;
+            this._hits = hits;
         }
 
-        public double Median => Sorted()[times.Count / 2];
+        public double Median => Sorted()[_times.Count / 2];
 
-        public double P99 => Sorted()[(int)(times.Count * 0.99)];
+        public double P99 => Sorted()[(int)(_times.Count * 0.99)];
 
-        public double Mean => times.Average();
+        public double Mean => _times.Average();
 
         public void Tick(bool measure)
         {
-            prepare();
+            _prepare();
             if (!measure)
             {
-                tick();
+                _tick();
                 return;
             }
-            if (firstHits < 0)
+            if (_firstHits < 0)
             {
-                firstHits = hits();
+                _firstHits = _hits();
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            tick();
+            _tick();
             long end = Stopwatch.GetTimestamp();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            times.Add((end - start) * 1000.0 / Stopwatch.Frequency);
+            _allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            _times.Add((end - start) * 1000.0 / Stopwatch.Frequency);
         }
 
         public void Print() =>
-            Console.WriteLine($"{name,-30} median {Median:F3} ms  p99 {P99:F3} ms  mean {Mean:F3} ms  {(double)allocated / times.Count:F1} B/tick  {(double)(hits() - firstHits) / times.Count:F1} hits/tick");
+            Console.WriteLine($"{_name,-30} median {Median:F3} ms  p99 {P99:F3} ms  mean {Mean:F3} ms  {(double)_allocated / _times.Count:F1} B/tick  {(double)(_hits() - _firstHits) / _times.Count:F1} hits/tick");
 
         private List<double> Sorted()
         {
-            var copy = new List<double>(times);
+            var copy = new List<double>(_times);
             copy.Sort();
             return copy;
         }

@@ -12,8 +12,8 @@ namespace Rungun.Benchmarks.Rendering;
 [MemoryDiagnoser]
 public class DrawListBenchmarks
 {
-    private TestRuntime runtime = null!;
-    private RenderSystem system = null!;
+    private TestRuntime _runtime = null!;
+    private RenderSystem _system = null!;
 
     [Params(5000)]
     public int Sprites;
@@ -21,7 +21,7 @@ public class DrawListBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        runtime = TestRuntime.Create(seed: 11);
+        _runtime = TestRuntime.Create(seed: 11);
         var pages = new[] { new Texture("a", new PixelImage(64, 64)), new Texture("b", new PixelImage(64, 64)) };
         var sprites = new[]
         {
@@ -44,16 +44,16 @@ public class DrawListBenchmarks
             e.StartLifetime = 2f;
             e.MaxParticles = 200;
         }
-        system = RenderSystem.Current;
-        runtime.StepSeconds(3f);
+        _system = RenderSystem.Current;
+        _runtime.StepSeconds(3f);
     }
 
     [GlobalCleanup]
-    public void TearDown() => runtime.Dispose();
+    public void TearDown() => _runtime.Dispose();
 
     [Benchmark]
-    public int CollectAndSort() => system.CollectDrawList().Count;
+    public int CollectAndSort() => _system.CollectDrawList().Count;
 
     [Benchmark]
-    public void StepParticles() => system.FrameUpdate(TimeState.FixedStep);
+    public void StepParticles() => _system.FrameUpdate(TimeState.FixedStep);
 }

@@ -12,8 +12,8 @@ namespace Rungun.Benchmarks.UI;
 [MemoryDiagnoser]
 public class UiAnimationBenchmarks
 {
-    private TestRuntime runtime = null!;
-    private bool held;
+    private TestRuntime _runtime = null!;
+    private bool _held;
 
     private sealed class Receiver : Behaviour
     {
@@ -28,8 +28,8 @@ public class UiAnimationBenchmarks
 
         public void PollInput(GameRuntime rt)
         {
-            Owner!.held = !Owner.held;
-            rt.Input.SetPointer(new Vector2(640f, 360f), Owner.held);
+            Owner!._held = !Owner._held;
+            rt.Input.SetPointer(new Vector2(640f, 360f), Owner._held);
         }
 
         public void Render(GameRuntime rt)
@@ -46,8 +46,8 @@ public class UiAnimationBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        runtime = TestRuntime.Create();
-        runtime.Runtime.Backend = new PressInput { Owner = this };
+        _runtime = TestRuntime.Create();
+        _runtime.Runtime.Backend = new PressInput { Owner = this };
         var canvas = new GameObject("HUD").AddComponent<Canvas>();
         for (int i = 0; i < Widgets; i++)
         {
@@ -85,13 +85,13 @@ public class UiAnimationBenchmarks
             obj.AddComponent<Receiver>();
             obj.AddComponent<Animator>().Controller = controller;
         }
-        runtime.StepFrames(120);
+        _runtime.StepFrames(120);
     }
 
     [GlobalCleanup]
-    public void CleanUp() => runtime.Dispose();
+    public void CleanUp() => _runtime.Dispose();
 
     /// <summary>One frame: layout, pointer press or release, every animator advanced.</summary>
     [Benchmark]
-    public void Frame() => runtime.Step();
+    public void Frame() => _runtime.Step();
 }

@@ -15,8 +15,8 @@ public class BulletPoolBenchmarks
 {
     private const int PoolSize = 500;
 
-    private TestRuntime runtime = null!;
-    private WeaponController wc = null!;
+    private TestRuntime _runtime = null!;
+    private WeaponController _wc = null!;
 
     [Params(0, PoolSize - 1)]
     public int InFlight { get; set; }
@@ -24,10 +24,10 @@ public class BulletPoolBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        runtime = TestRuntime.Create();
+        _runtime = TestRuntime.Create();
         var host = new GameObject("MainGameController");
-        wc = host.AddComponent<WeaponController>();
-        wc.BulletTemplate = new Template("Bullet", () =>
+        _wc = host.AddComponent<WeaponController>();
+        _wc.BulletTemplate = new Template("Bullet", () =>
         {
             var shot = new GameObject("Bullet");
             shot.AddComponent<Bullet>();
@@ -35,22 +35,22 @@ public class BulletPoolBenchmarks
         });
         for (int i = 0; i < PoolSize; i++)
         {
-            wc.InstantiateBullet(Vector3.Zero, 0f);
+            _wc.InstantiateBullet(Vector3.Zero, 0f);
         }
         for (int i = InFlight; i < PoolSize; i++)
         {
-            WeaponController.DestroyBullet(wc.BulletPool!.Pool.Objects[i]);
+            WeaponController.DestroyBullet(_wc.BulletPool!.Pool.Objects[i]);
         }
-        runtime.Step();
+        _runtime.Step();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => runtime.Dispose();
+    public void Cleanup() => _runtime.Dispose();
 
     [Benchmark]
     public GameObject? InstantiateBullet()
     {
-        GameObject? shot = wc.InstantiateBullet(new Vector3(10f, 20f, 0f), 30f);
+        GameObject? shot = _wc.InstantiateBullet(new Vector3(10f, 20f, 0f), 30f);
         WeaponController.DestroyBullet(shot);
         return shot;
     }

@@ -9,20 +9,20 @@ public sealed class AudioSystem : IFrameSystem
 {
     public const string SilentLogLine = "audio: no audio device, sound is off for this run";
 
-    private readonly List<AudioSource> sources = new();
-    private readonly List<AudioSource> removed = new();
-    private bool silenceReported;
-    private bool playRequested;
+    private readonly List<AudioSource> _sources = new();
+    private readonly List<AudioSource> _removed = new();
+    private bool _silenceReported;
+    private bool _playRequested;
 
-    private readonly GameRuntime runtime;
+    private readonly GameRuntime _runtime;
 
-    private AudioSystem(GameRuntime runtime) => this.runtime = runtime;
+    private AudioSystem(GameRuntime runtime) => this._runtime = runtime;
 
     public static AudioSystem Current => Of(GameRuntime.Current);
 
     public static AudioSystem Of(GameRuntime runtime) => runtime.GetOrAddSystem(static rt => new AudioSystem(rt));
 
-    public IReadOnlyList<AudioSource> Sources => sources;
+    public IReadOnlyList<AudioSource> Sources => _sources;
 
     public MusicStream Music { get; } = new();
 
@@ -39,9 +39,9 @@ public sealed class AudioSystem : IFrameSystem
     public void ReportNoDevice(string reason)
     {
         DeviceAvailable = false;
-        if (!silenceReported)
+        if (!_silenceReported)
         {
-            silenceReported = true;
+            _silenceReported = true;
             Log.Info(SilentLogLine + " (" + reason + ")");
         }
     }
@@ -50,38 +50,38 @@ public sealed class AudioSystem : IFrameSystem
     /// Sources removed since the last call, for the backend to free their voices. The list is the system's
     /// own and is cleared by <see cref="ClearRemoved"/>.
     /// </summary>
-    public IReadOnlyList<AudioSource> Removed => removed;
+    public IReadOnlyList<AudioSource> Removed => _removed;
 
-    public void ClearRemoved() => removed.Clear();
+    public void ClearRemoved() => _removed.Clear();
 
     public void FrameUpdate(float deltaTime)
     {
-        float real = runtime.Time.UnscaledDeltaTime;
-        for (int i = 0; i < sources.Count; i++)
+        float real = _runtime.Time.UnscaledDeltaTime;
+        for (int i = 0; i < _sources.Count; i++)
         {
-            sources[i].Advance(real);
+            _sources[i].Advance(real);
         }
         if (!DeviceAvailable)
         {
             Music.Advance(real);
             // Decided here, after the backend had its chance to open a device this frame, so a sound
             // asked for while a scene is being built does not report a device that is about to open.
-            if ((playRequested || Music.IsPlaying) && !silenceReported)
+            if ((_playRequested || Music.IsPlaying) && !_silenceReported)
             {
                 ReportNoDevice("none opened");
             }
         }
     }
 
-    internal void NotePlay() => playRequested = true;
+    internal void NotePlay() => _playRequested = true;
 
-    internal void Add(AudioSource s) => sources.Add(s);
+    internal void Add(AudioSource s) => _sources.Add(s);
 
     internal void Remove(AudioSource s)
     {
-        if (sources.Remove(s) && s.BackendVoice is not null)
+        if (_sources.Remove(s) && s.BackendVoice is not null)
         {
-            removed.Add(s);
+            _removed.Add(s);
         }
     }
 }

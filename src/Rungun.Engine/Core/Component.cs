@@ -6,10 +6,10 @@ namespace Rungun.Engine;
 /// </summary>
 public abstract class Component
 {
-    private GameObject? gameObject;
-    private bool enabled = true;
+    private GameObject? _gameObject;
+    private bool _enabled = true;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
@@ -29,22 +29,22 @@ public abstract class Component
     /// </summary>
     public bool Enabled
     {
-        get => enabled;
+        get => _enabled;
         set
         {
-            if (enabled == value)
+            if (_enabled == value)
             {
                 return;
             }
-            enabled = value;
-            gameObject?.Runtime.RefreshComponent(this);
+            _enabled = value;
+            _gameObject?.Runtime.RefreshComponent(this);
         }
     }
 
     /// <summary>Enabled, on an active object, and not destroyed.</summary>
     public bool IsActiveAndEnabled => IsLive;
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner) => _gameObject = owner;
 
     /// <summary>Runs once, when the object is first active (after a template is fully built).</summary>
     protected internal virtual void OnComponentAwake()
@@ -74,5 +74,5 @@ public abstract class Component
 
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
-    public override string ToString() => $"{GetType().Name} on {gameObject?.Name ?? "nothing"}";
+    public override string ToString() => $"{GetType().Name} on {_gameObject?.Name ?? "nothing"}";
 }

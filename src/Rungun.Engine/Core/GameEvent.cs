@@ -7,16 +7,16 @@ namespace Rungun.Engine;
 /// </summary>
 internal sealed class HandlerList<THandler> where THandler : Delegate
 {
-    private readonly List<THandler?> handlers = new();
-    private int raising;
-    private bool hasGaps;
+    private readonly List<THandler?> _handlers = new();
+    private int _raising;
+    private bool _hasGaps;
 
     public int Count
     {
         get
         {
             int n = 0;
-            foreach (THandler? h in handlers)
+            foreach (THandler? h in _handlers)
             {
                 if (h is not null)
                 {
@@ -27,52 +27,52 @@ internal sealed class HandlerList<THandler> where THandler : Delegate
         }
     }
 
-    public void Add(THandler handler) => handlers.Add(handler ?? throw new ArgumentNullException(nameof(handler)));
+    public void Add(THandler handler) => _handlers.Add(handler ?? throw new ArgumentNullException(nameof(handler)));
 
     public void Remove(THandler handler)
     {
-        int i = handlers.IndexOf(handler);
+        int i = _handlers.IndexOf(handler);
         if (i < 0)
         {
             return;
         }
-        if (raising > 0)
+        if (_raising > 0)
         {
-            handlers[i] = null;
-            hasGaps = true;
+            _handlers[i] = null;
+            _hasGaps = true;
         }
         else
         {
-            handlers.RemoveAt(i);
+            _handlers.RemoveAt(i);
         }
     }
 
     public void Clear()
     {
-        for (int i = 0; i < handlers.Count; i++)
+        for (int i = 0; i < _handlers.Count; i++)
         {
-            handlers[i] = null;
+            _handlers[i] = null;
         }
-        hasGaps = true;
+        _hasGaps = true;
         EndRaise(0);
     }
 
     /// <summary>Begin a raise: returns how many handlers this raise calls.</summary>
     public int BeginRaise()
     {
-        raising++;
-        return handlers.Count;
+        _raising++;
+        return _handlers.Count;
     }
 
-    public THandler? this[int index] => handlers[index];
+    public THandler? this[int index] => _handlers[index];
 
     public void EndRaise(int depthChange = 1)
     {
-        raising -= depthChange;
-        if (raising == 0 && hasGaps)
+        _raising -= depthChange;
+        if (_raising == 0 && _hasGaps)
         {
-            handlers.RemoveAll(h => h is null);
-            hasGaps = false;
+            _handlers.RemoveAll(h => h is null);
+            _hasGaps = false;
         }
     }
 }
@@ -80,22 +80,22 @@ internal sealed class HandlerList<THandler> where THandler : Delegate
 /// <summary>An event that handlers subscribe to and unsubscribe from; a handler that throws is logged and the rest still run.</summary>
 public sealed class GameEvent
 {
-    private readonly HandlerList<Action> handlers = new();
+    private readonly HandlerList<Action> _handlers = new();
 
-    public int SubscriberCount => handlers.Count;
+    public int SubscriberCount => _handlers.Count;
 
-    public void Subscribe(Action handler) => handlers.Add(handler);
+    public void Subscribe(Action handler) => _handlers.Add(handler);
 
-    public void Unsubscribe(Action handler) => handlers.Remove(handler);
+    public void Unsubscribe(Action handler) => _handlers.Remove(handler);
 
-    public void Clear() => handlers.Clear();
+    public void Clear() => _handlers.Clear();
 
     public void Raise()
     {
-        int count = handlers.BeginRaise();
+        int count = _handlers.BeginRaise();
         for (int i = 0; i < count; i++)
         {
-            Action? handler = handlers[i];
+            Action? handler = _handlers[i];
             try
             {
                 handler?.Invoke();
@@ -105,29 +105,29 @@ public sealed class GameEvent
                 GameRuntime.ReportException("event handler " + handler!.Method.Name, e);
             }
         }
-        handlers.EndRaise();
+        _handlers.EndRaise();
     }
 }
 
 /// <summary>An event with one argument; the same rules as <see cref="GameEvent"/>.</summary>
 public sealed class GameEvent<T>
 {
-    private readonly HandlerList<Action<T>> handlers = new();
+    private readonly HandlerList<Action<T>> _handlers = new();
 
-    public int SubscriberCount => handlers.Count;
+    public int SubscriberCount => _handlers.Count;
 
-    public void Subscribe(Action<T> handler) => handlers.Add(handler);
+    public void Subscribe(Action<T> handler) => _handlers.Add(handler);
 
-    public void Unsubscribe(Action<T> handler) => handlers.Remove(handler);
+    public void Unsubscribe(Action<T> handler) => _handlers.Remove(handler);
 
-    public void Clear() => handlers.Clear();
+    public void Clear() => _handlers.Clear();
 
     public void Raise(T value)
     {
-        int count = handlers.BeginRaise();
+        int count = _handlers.BeginRaise();
         for (int i = 0; i < count; i++)
         {
-            Action<T>? handler = handlers[i];
+            Action<T>? handler = _handlers[i];
             try
             {
                 handler?.Invoke(value);
@@ -137,6 +137,6 @@ public sealed class GameEvent<T>
                 GameRuntime.ReportException("event handler " + handler!.Method.Name, e);
             }
         }
-        handlers.EndRaise();
+        _handlers.EndRaise();
     }
 }

@@ -10,19 +10,19 @@ public sealed class GameObject
 {
     public const string Untagged = "Untagged";
 
-    private readonly List<Component> components = new(4);
-    private string name;
-    private string tag = Untagged;
-    private int layer;
-    private bool activeSelf = true;
+    private readonly List<Component> _components = new(4);
+    private string _name;
+    private string _tag = Untagged;
+    private int _layer;
+    private bool _activeSelf = true;
 
     public GameObject(string name = "GameObject")
     {
-        this.name = name ?? throw new ArgumentNullException(nameof(name));
+        this._name = name ?? throw new ArgumentNullException(nameof(name));
         Runtime = GameRuntime.Current;
         Transform = new Transform();
         Transform.Attach(this);
-        components.Add(Transform);
+        _components.Add(Transform);
         Id = Runtime.Objects.NextId();
         Runtime.ObjectCreated(this);
     }
@@ -36,53 +36,53 @@ public sealed class GameObject
 
     public string Name
     {
-        get => name;
+        get => _name;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            if (name != value)
+            if (_name != value)
             {
-                Runtime.Objects.Rename(this, name, value);
-                name = value;
+                Runtime.Objects.Rename(this, _name, value);
+                _name = value;
             }
         }
     }
 
     public string Tag
     {
-        get => tag;
+        get => _tag;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            if (tag != value)
+            if (_tag != value)
             {
-                Runtime.Objects.Retag(this, tag, value);
-                tag = value;
+                Runtime.Objects.Retag(this, _tag, value);
+                _tag = value;
             }
         }
     }
 
-    public bool CompareTag(string other) => string.Equals(tag, other, StringComparison.Ordinal);
+    public bool CompareTag(string other) => string.Equals(_tag, other, StringComparison.Ordinal);
 
     /// <summary>A physics layer, 0 to 30.</summary>
     public int Layer
     {
-        get => layer;
+        get => _layer;
         set
         {
             if (value is < 0 or > 30)
             {
                 throw new ArgumentOutOfRangeException(nameof(value), $"layers are 0 to 30, got {value}");
             }
-            if (layer != value)
+            if (_layer != value)
             {
-                layer = value;
+                _layer = value;
                 Runtime.NotifyLayerChanged(this);
             }
         }
     }
 
-    public bool ActiveSelf => activeSelf;
+    public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and through every parent.</summary>
     public bool ActiveInHierarchy { get; internal set; } = true;
@@ -102,7 +102,7 @@ public sealed class GameObject
     /// <summary>Created inside a template build; woken when the build is complete.</summary>
     internal bool AwaitingBuild { get; set; }
 
-    internal List<Component> ComponentList => components;
+    internal List<Component> ComponentList => _components;
 
     internal int RegistrySlot { get; set; } = -1;
 
@@ -117,11 +117,11 @@ public sealed class GameObject
 
     public void SetActive(bool value)
     {
-        if (activeSelf == value)
+        if (_activeSelf == value)
         {
             return;
         }
-        activeSelf = value;
+        _activeSelf = value;
         Runtime.RefreshActiveState(this);
     }
 
@@ -129,18 +129,18 @@ public sealed class GameObject
     {
         if (IsDestroyed)
         {
-            throw new InvalidOperationException($"cannot add {typeof(T).Name} to destroyed object '{name}'");
+            throw new InvalidOperationException($"cannot add {typeof(T).Name} to destroyed object '{_name}'");
         }
         var component = new T();
         component.Attach(this);
-        components.Add(component);
+        _components.Add(component);
         Runtime.ComponentAdded(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (Component c in components)
+        foreach (Component c in _components)
         {
             if (c is T t && !c.IsDestroyed)
             {
@@ -159,7 +159,7 @@ public sealed class GameObject
     /// <summary>Adds every component of type T on this object to the caller's list.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
-        foreach (Component c in components)
+        foreach (Component c in _components)
         {
             if (c is T t && !c.IsDestroyed)
             {
@@ -220,7 +220,7 @@ public sealed class GameObject
         return null;
     }
 
-    public override string ToString() => name;
+    public override string ToString() => _name;
 
     // ---- finding, creating and destroying (the current runtime's scene) ----
 

@@ -3,23 +3,23 @@ namespace Rungun.Engine;
 /// <summary>Assets by path string ("Weapons/Icons/3", "Items/12", "Theme").</summary>
 public sealed class ResourceRegistry
 {
-    private readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
 
-    public int Count => assets.Count;
+    public int Count => _assets.Count;
 
-    public IEnumerable<string> Paths => assets.Keys;
+    public IEnumerable<string> Paths => _assets.Keys;
 
     public void Register(string path, object asset)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        assets[path] = asset ?? throw new ArgumentNullException(nameof(asset));
+        _assets[path] = asset ?? throw new ArgumentNullException(nameof(asset));
     }
 
     /// <summary>The asset at a path if it is a T; null when the path is missing or holds something else.</summary>
     public T? Load<T>(string path) where T : class =>
-        assets.TryGetValue(path, out object? asset) ? asset as T : null;
+        _assets.TryGetValue(path, out object? asset) ? asset as T : null;
 
-    public bool Contains(string path) => assets.ContainsKey(path);
+    public bool Contains(string path) => _assets.ContainsKey(path);
 }
 
 /// <summary>Resources as game code uses them (the current runtime's).</summary>

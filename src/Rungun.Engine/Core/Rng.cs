@@ -7,7 +7,7 @@ namespace Rungun.Engine;
 public static class Rng
 {
     // xoshiro128** : small, fast, allocation-free and the same on every platform and runtime version.
-    private static uint s0, s1, s2, s3;
+    private static uint _s0, _s1, _s2, _s3;
 
     static Rng() => Seed(Environment.TickCount);
 
@@ -18,13 +18,13 @@ public static class Rng
     {
         CurrentSeed = seed;
         ulong x = (ulong)(uint)seed;
-        s0 = (uint)SplitMix(ref x);
-        s1 = (uint)SplitMix(ref x);
-        s2 = (uint)SplitMix(ref x);
-        s3 = (uint)SplitMix(ref x);
-        if ((s0 | s1 | s2 | s3) == 0)
+        _s0 = (uint)SplitMix(ref x);
+        _s1 = (uint)SplitMix(ref x);
+        _s2 = (uint)SplitMix(ref x);
+        _s3 = (uint)SplitMix(ref x);
+        if ((_s0 | _s1 | _s2 | _s3) == 0)
         {
-            s0 = 1;
+            _s0 = 1;
         }
     }
 
@@ -38,14 +38,14 @@ public static class Rng
 
     private static uint NextUInt()
     {
-        uint result = BitRotate(s1 * 5, 7) * 9;
-        uint t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = BitRotate(s3, 11);
+        uint result = BitRotate(_s1 * 5, 7) * 9;
+        uint t = _s1 << 9;
+        _s2 ^= _s0;
+        _s3 ^= _s1;
+        _s1 ^= _s2;
+        _s0 ^= _s3;
+        _s2 ^= t;
+        _s3 = BitRotate(_s3, 11);
         return result;
     }
 

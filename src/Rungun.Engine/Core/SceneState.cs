@@ -16,14 +16,14 @@ public sealed class SceneLoad
 /// <summary>The scenes of one runtime: registered builders, the active scene, and loads waiting for the end of the frame.</summary>
 public sealed class SceneState
 {
-    private readonly GameRuntime runtime;
-    private readonly Dictionary<string, Func<IEnumerable<float>>> builders = new(StringComparer.Ordinal);
-    private string? pendingName;
-    private SceneLoad? asyncLoad;
-    private IEnumerator<float>? asyncSteps;
-    private bool asyncBuilt;
+    private readonly GameRuntime _runtime;
+    private readonly Dictionary<string, Func<IEnumerable<float>>> _builders = new(StringComparer.Ordinal);
+    private string? _pendingName;
+    private SceneLoad? _asyncLoad;
+    private IEnumerator<float>? _asyncSteps;
+    private bool _asyncBuilt;
 
-    internal SceneState(GameRuntime runtime) => this.runtime = runtime;
+    internal SceneState(GameRuntime runtime) => this._runtime = runtime;
 
     public string ActiveSceneName { get; private set; } = "";
 
@@ -33,7 +33,7 @@ public sealed class SceneState
     internal bool IsStaging { get; private set; }
     internal List<GameObject> Staged { get; } = new();
 
-    public bool IsRegistered(string name) => builders.ContainsKey(name);
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>Register a scene built in one go.</summary>
     public void Register(string name, Action build)
@@ -46,7 +46,7 @@ public sealed class SceneState
     public void Register(string name, Func<IEnumerable<float>> steps)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        builders[name] = steps ?? throw new ArgumentNullException(nameof(steps));
+        _builders[name] = steps ?? throw new ArgumentNullException(nameof(steps));
     }
 
     private static IEnumerable<float> OneStep(Action build)
@@ -59,27 +59,27 @@ public sealed class SceneState
     public void Load(string name)
     {
         RequireRegistered(name);
-        pendingName = name;
+        _pendingName = name;
     }
 
     /// <summary>Build a scene over the next frames, then replace the current one with it.</summary>
     public SceneLoad LoadAsync(string name)
     {
         RequireRegistered(name);
-        if (asyncLoad is not null && !asyncLoad.IsDone)
+        if (_asyncLoad is not null && !_asyncLoad.IsDone)
         {
-            Log.Warning($"a load of '{asyncLoad.SceneName}' is in progress; the load of '{name}' waits for nothing and replaces it");
+            Log.Warning($"a load of '{_asyncLoad.SceneName}' is in progress; the load of '{name}' waits for nothing and replaces it");
             AbandonAsync();
         }
-        asyncLoad = new SceneLoad(name);
-        asyncSteps = null;
-        asyncBuilt = false;
-        return asyncLoad;
+        _asyncLoad = new SceneLoad(name);
+        _asyncSteps = null;
+        _asyncBuilt = false;
+        return _asyncLoad;
     }
 
     private void RequireRegistered(string name)
     {
-        if (!builders.ContainsKey(name))
+        if (!_builders.ContainsKey(name))
         {
             throw new ArgumentException($"no scene named '{name}' is registered", nameof(name));
         }
@@ -87,49 +87,49 @@ public sealed class SceneState
 
     internal void EndOfFrame()
     {
-        if (pendingName is not null)
+        if (_pendingName is not null)
         {
-            string name = pendingName;
-            pendingName = null;
+            string name = _pendingName;
+            _pendingName = null;
             AbandonAsync();
-            runtime.DestroySceneObjects();
+            _runtime.DestroySceneObjects();
             ActiveSceneName = name;
-            runtime.RunBuild(RunAllSteps, name);
+            _runtime.RunBuild(RunAllSteps, name);
             Finish(name);
             return;
         }
-        if (asyncLoad is null || asyncLoad.IsDone)
+        if (_asyncLoad is null || _asyncLoad.IsDone)
         {
             return;
         }
-        if (asyncBuilt)
+        if (_asyncBuilt)
         {
-            string name = asyncLoad.SceneName;
-            runtime.DestroySceneObjects();
+            string name = _asyncLoad.SceneName;
+            _runtime.DestroySceneObjects();
             ActiveSceneName = name;
             var staged = new List<GameObject>(Staged);
             Staged.Clear();
-            runtime.UnstageAndWake(staged);
-            asyncLoad.Progress = 1f;
-            asyncLoad.IsDone = true;
-            asyncSteps = null;
+            _runtime.UnstageAndWake(staged);
+            _asyncLoad.Progress = 1f;
+            _asyncLoad.IsDone = true;
+            _asyncSteps = null;
             Finish(name);
             return;
         }
-        asyncSteps ??= builders[asyncLoad.SceneName]().GetEnumerator();
+        _asyncSteps ??= _builders[_asyncLoad.SceneName]().GetEnumerator();
         IsStaging = true;
         bool more;
         try
         {
-            more = asyncSteps.MoveNext();
+            more = _asyncSteps.MoveNext();
             if (more)
             {
-                asyncLoad.Progress = 0.9f * Math.Clamp(asyncSteps.Current, 0f, 1f);
+                _asyncLoad.Progress = 0.9f * Math.Clamp(_asyncSteps.Current, 0f, 1f);
             }
         }
         catch (Exception e)
         {
-            GameRuntime.ReportException($"building scene '{asyncLoad.SceneName}'", e);
+            GameRuntime.ReportException($"building scene '{_asyncLoad.SceneName}'", e);
             more = false;
         }
         finally
@@ -138,8 +138,8 @@ public sealed class SceneState
         }
         if (!more)
         {
-            asyncLoad.Progress = 0.9f;
-            asyncBuilt = true;
+            _asyncLoad.Progress = 0.9f;
+            _asyncBuilt = true;
         }
     }
 
@@ -147,7 +147,7 @@ public sealed class SceneState
     {
         try
         {
-            foreach (float _ in scenes.builders[name]())
+            foreach (float _ in scenes._builders[name]())
             {
             }
         }
@@ -160,9 +160,9 @@ public sealed class SceneState
     private void Finish(string name)
     {
         Log.Info($"scene '{name}' loaded");
-        runtime.NotifySceneLoaded(name);
+        _runtime.NotifySceneLoaded(name);
         Loaded.Raise(name);
-        if (runtime.Options.CollectGarbageOnSceneLoad)
+        if (_runtime.Options.CollectGarbageOnSceneLoad)
         {
             GC.Collect();
         }
@@ -170,18 +170,18 @@ public sealed class SceneState
 
     private void AbandonAsync()
     {
-        if (asyncLoad is not null && !asyncLoad.IsDone)
+        if (_asyncLoad is not null && !_asyncLoad.IsDone)
         {
-            asyncSteps?.Dispose();
-            asyncSteps = null;
-            runtime.DestroyStaged(Staged);
-            asyncLoad = null;
+            _asyncSteps?.Dispose();
+            _asyncSteps = null;
+            _runtime.DestroyStaged(Staged);
+            _asyncLoad = null;
         }
     }
 
     internal void Abandon()
     {
-        pendingName = null;
+        _pendingName = null;
         AbandonAsync();
     }
 }

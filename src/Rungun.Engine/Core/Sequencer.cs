@@ -33,13 +33,13 @@ internal sealed class Sequencer
         public float Interval;
     }
 
-    private readonly GameRuntime runtime;
-    private readonly List<SequenceSlot> sequences = new();
-    private readonly Stack<int> freeSequences = new();
-    private readonly List<ScheduleSlot> schedules = new();
-    private readonly Stack<int> freeSchedules = new();
+    private readonly GameRuntime _runtime;
+    private readonly List<SequenceSlot> _sequences = new();
+    private readonly Stack<int> _freeSequences = new();
+    private readonly List<ScheduleSlot> _schedules = new();
+    private readonly Stack<int> _freeSchedules = new();
 
-    public Sequencer(GameRuntime runtime) => this.runtime = runtime;
+    public Sequencer(GameRuntime runtime) => this._runtime = runtime;
 
     public int LiveSequenceCount { get; private set; }
     public int LiveScheduleCount { get; private set; }
@@ -48,8 +48,8 @@ internal sealed class Sequencer
 
     private SequenceHandle Start(Behaviour owner, IEnumerator<Wait> routine, int parent)
     {
-        int index = freeSequences.Count > 0 ? freeSequences.Pop() : AddSequenceSlot();
-        SequenceSlot slot = sequences[index];
+        int index = _freeSequences.Count > 0 ? _freeSequences.Pop() : AddSequenceSlot();
+        SequenceSlot slot = _sequences[index];
         slot.Live = true;
         slot.Owner = owner;
         slot.Routine = routine;
@@ -65,12 +65,12 @@ internal sealed class Sequencer
 
     private int AddSequenceSlot()
     {
-        sequences.Add(new SequenceSlot());
-        return sequences.Count - 1;
+        _sequences.Add(new SequenceSlot());
+        return _sequences.Count - 1;
     }
 
     public bool IsRunning(SequenceHandle handle) =>
-        handle.Slot >= 0 && handle.Slot < sequences.Count && sequences[handle.Slot].Live && sequences[handle.Slot].Generation == handle.Generation;
+        handle.Slot >= 0 && handle.Slot < _sequences.Count && _sequences[handle.Slot].Live && _sequences[handle.Slot].Generation == handle.Generation;
 
     public void Stop(SequenceHandle handle)
     {
@@ -82,9 +82,9 @@ internal sealed class Sequencer
 
     public void StopAll(Behaviour owner)
     {
-        for (int i = 0; i < sequences.Count && owner.LiveSequences > 0; i++)
+        for (int i = 0; i < _sequences.Count && owner.LiveSequences > 0; i++)
         {
-            SequenceSlot slot = sequences[i];
+            SequenceSlot slot = _sequences[i];
             if (slot.Live && ReferenceEquals(slot.Owner, owner))
             {
                 Finish(i, resumeParent: false);
@@ -95,11 +95,11 @@ internal sealed class Sequencer
     /// <summary>Resume sequences waiting for a physics tick; called after each tick's physics step and contacts.</summary>
     public void AfterPhysicsTick()
     {
-        int tick = runtime.Time.FixedTickCount;
-        int count = sequences.Count;
+        int tick = _runtime.Time.FixedTickCount;
+        int count = _sequences.Count;
         for (int i = 0; i < count; i++)
         {
-            SequenceSlot slot = sequences[i];
+            SequenceSlot slot = _sequences[i];
             if (slot.Live && slot.Kind == WaitKind.NextPhysicsTick && tick >= slot.ResumeTick)
             {
                 Advance(i);
@@ -110,11 +110,11 @@ internal sealed class Sequencer
     /// <summary>Resume every sequence whose wait has ended; called once a frame in the update phase.</summary>
     public void Update()
     {
-        TimeState time = runtime.Time;
-        int count = sequences.Count;
+        TimeState time = _runtime.Time;
+        int count = _sequences.Count;
         for (int i = 0; i < count; i++)
         {
-            SequenceSlot slot = sequences[i];
+            SequenceSlot slot = _sequences[i];
             if (!slot.Live || time.FrameCount < slot.ResumeFrame)
             {
                 continue;
@@ -138,7 +138,7 @@ internal sealed class Sequencer
     {
         while (true)
         {
-            SequenceSlot slot = sequences[index];
+            SequenceSlot slot = _sequences[index];
             Behaviour owner = slot.Owner!;
             int generation = slot.Generation;
             bool more;
@@ -162,7 +162,7 @@ internal sealed class Sequencer
             }
             Wait wait = slot.Routine!.Current;
             slot.Kind = wait.Kind;
-            TimeState time = runtime.Time;
+            TimeState time = _runtime.Time;
             slot.ResumeFrame = time.FrameCount + 1;
             slot.ResumeTick = time.FixedTickCount + 1;
             switch (wait.Kind)
@@ -204,11 +204,11 @@ internal sealed class Sequencer
 
     private void Finish(int index, bool resumeParent)
     {
-        SequenceSlot slot = sequences[index];
+        SequenceSlot slot = _sequences[index];
         int parent = slot.ParentSlot;
-        int parentGeneration = parent >= 0 ? sequences[parent].Generation : 0;
+        int parentGeneration = parent >= 0 ? _sequences[parent].Generation : 0;
         int child = slot.ChildSlot;
-        int childGeneration = child >= 0 ? sequences[child].Generation : 0;
+        int childGeneration = child >= 0 ? _sequences[child].Generation : 0;
         IEnumerator<Wait>? routine = slot.Routine;
         Behaviour owner = slot.Owner!;
         slot.Live = false;
@@ -219,7 +219,7 @@ internal sealed class Sequencer
         slot.ParentSlot = -1;
         owner.LiveSequences--;
         LiveSequenceCount--;
-        freeSequences.Push(index);
+        _freeSequences.Push(index);
         if (child >= 0 && IsRunning(new SequenceHandle(child, childGeneration)))
         {
             Finish(child, resumeParent: false);
@@ -235,7 +235,7 @@ internal sealed class Sequencer
         // A nested sequence hands control straight back to the sequence that ran it.
         if (resumeParent && parent >= 0)
         {
-            SequenceSlot p = sequences[parent];
+            SequenceSlot p = _sequences[parent];
             if (p.Live && p.Generation == parentGeneration && p.ChildSlot == index)
             {
                 p.ChildSlot = -1;
@@ -255,12 +255,12 @@ internal sealed class Sequencer
         {
             throw new ArgumentOutOfRangeException(nameof(interval), $"a repeat interval must be a finite time > 0, got {interval}");
         }
-        int index = freeSchedules.Count > 0 ? freeSchedules.Pop() : AddScheduleSlot();
-        ScheduleSlot slot = schedules[index];
+        int index = _freeSchedules.Count > 0 ? _freeSchedules.Pop() : AddScheduleSlot();
+        ScheduleSlot slot = _schedules[index];
         slot.Live = true;
         slot.Owner = owner;
         slot.Call = call;
-        slot.DueAt = runtime.Time.SinceStart + delay;
+        slot.DueAt = _runtime.Time.SinceStart + delay;
         slot.Interval = interval;
         owner.LiveSchedules++;
         LiveScheduleCount++;
@@ -269,12 +269,12 @@ internal sealed class Sequencer
 
     private int AddScheduleSlot()
     {
-        schedules.Add(new ScheduleSlot());
-        return schedules.Count - 1;
+        _schedules.Add(new ScheduleSlot());
+        return _schedules.Count - 1;
     }
 
     public bool IsScheduled(ScheduleHandle handle) =>
-        handle.Slot >= 0 && handle.Slot < schedules.Count && schedules[handle.Slot].Live && schedules[handle.Slot].Generation == handle.Generation;
+        handle.Slot >= 0 && handle.Slot < _schedules.Count && _schedules[handle.Slot].Live && _schedules[handle.Slot].Generation == handle.Generation;
 
     public void Cancel(ScheduleHandle handle)
     {
@@ -286,9 +286,9 @@ internal sealed class Sequencer
 
     public void CancelAll(Behaviour owner)
     {
-        for (int i = 0; i < schedules.Count && owner.LiveSchedules > 0; i++)
+        for (int i = 0; i < _schedules.Count && owner.LiveSchedules > 0; i++)
         {
-            if (schedules[i].Live && ReferenceEquals(schedules[i].Owner, owner))
+            if (_schedules[i].Live && ReferenceEquals(_schedules[i].Owner, owner))
             {
                 Release(i);
             }
@@ -297,11 +297,11 @@ internal sealed class Sequencer
 
     public void RunDueCalls()
     {
-        float now = runtime.Time.SinceStart;
-        int count = schedules.Count;
+        float now = _runtime.Time.SinceStart;
+        int count = _schedules.Count;
         for (int i = 0; i < count; i++)
         {
-            ScheduleSlot slot = schedules[i];
+            ScheduleSlot slot = _schedules[i];
             if (!slot.Live || now < slot.DueAt)
             {
                 continue;
@@ -329,13 +329,13 @@ internal sealed class Sequencer
 
     private void Release(int index)
     {
-        ScheduleSlot slot = schedules[index];
+        ScheduleSlot slot = _schedules[index];
         slot.Owner!.LiveSchedules--;
         slot.Live = false;
         slot.Owner = null;
         slot.Call = null;
         slot.Generation++;
         LiveScheduleCount--;
-        freeSchedules.Push(index);
+        _freeSchedules.Push(index);
     }
 }

@@ -7,19 +7,19 @@ namespace Rungun.Engine;
 /// </summary>
 public sealed class Template
 {
-    private readonly Func<GameObject> build;
+    private readonly Func<GameObject> _build;
 
     public Template(string name, Func<GameObject> build)
     {
         Name = name ?? throw new ArgumentNullException(nameof(name));
-        this.build = build ?? throw new ArgumentNullException(nameof(build));
+        this._build = build ?? throw new ArgumentNullException(nameof(build));
     }
 
     public string Name { get; }
 
     internal GameObject Build()
     {
-        GameObject root = build();
+        GameObject root = _build();
         if (root is null)
         {
             throw new InvalidOperationException($"template '{Name}' built no object");

@@ -6,13 +6,13 @@ namespace Rungun.Engine;
 /// </summary>
 public sealed class TestRuntime : IDisposable
 {
-    private readonly bool ownsFolder;
+    private readonly bool _ownsFolder;
 
     private TestRuntime(GameRuntime runtime, string folder, bool ownsFolder)
     {
         Runtime = runtime;
         Folder = folder;
-        this.ownsFolder = ownsFolder;
+        this._ownsFolder = ownsFolder;
     }
 
     public GameRuntime Runtime { get; }
@@ -51,7 +51,7 @@ public sealed class TestRuntime : IDisposable
         Runtime.Dispose();
         try
         {
-            if (ownsFolder && Directory.Exists(Folder))
+            if (_ownsFolder && Directory.Exists(Folder))
             {
                 Directory.Delete(Folder, recursive: true);
             }

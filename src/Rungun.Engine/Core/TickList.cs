@@ -7,60 +7,60 @@ namespace Rungun.Engine;
 /// </summary>
 internal sealed class TickList
 {
-    private readonly List<Behaviour?> items = new();
-    private readonly Func<Behaviour, int> getSlot;
-    private readonly Action<Behaviour, int> setSlot;
-    private int gaps;
+    private readonly List<Behaviour?> _items = new();
+    private readonly Func<Behaviour, int> _getSlot;
+    private readonly Action<Behaviour, int> _setSlot;
+    private int _gaps;
 
     public TickList(Func<Behaviour, int> getSlot, Action<Behaviour, int> setSlot)
     {
-        this.getSlot = getSlot;
-        this.setSlot = setSlot;
+        this._getSlot = getSlot;
+        this._setSlot = setSlot;
     }
 
-    public int Count => items.Count;
+    public int Count => _items.Count;
 
-    public Behaviour? this[int index] => items[index];
+    public Behaviour? this[int index] => _items[index];
 
     public void Add(Behaviour b)
     {
-        if (getSlot(b) >= 0)
+        if (_getSlot(b) >= 0)
         {
             return;
         }
-        setSlot(b, items.Count);
-        items.Add(b);
+        _setSlot(b, _items.Count);
+        _items.Add(b);
     }
 
     public void Remove(Behaviour b)
     {
-        int slot = getSlot(b);
+        int slot = _getSlot(b);
         if (slot < 0)
         {
             return;
         }
-        items[slot] = null;
-        setSlot(b, -1);
-        gaps++;
+        _items[slot] = null;
+        _setSlot(b, -1);
+        _gaps++;
     }
 
     public void Compact()
     {
-        if (gaps == 0)
+        if (_gaps == 0)
         {
             return;
         }
         int write = 0;
-        for (int read = 0; read < items.Count; read++)
+        for (int read = 0; read < _items.Count; read++)
         {
-            Behaviour? b = items[read];
+            Behaviour? b = _items[read];
             if (b is not null)
             {
-                setSlot(b, write);
-                items[write++] = b;
+                _setSlot(b, write);
+                _items[write++] = b;
             }
         }
-        items.RemoveRange(write, items.Count - write);
-        gaps = 0;
+        _items.RemoveRange(write, _items.Count - write);
+        _gaps = 0;
     }
 }

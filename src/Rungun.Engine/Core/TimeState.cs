@@ -12,7 +12,7 @@ public sealed class TimeState
     /// <summary>At most this many physics ticks run in one frame; the rest of the backlog is dropped.</summary>
     public const int MaxTicksPerFrame = 8;
 
-    private float timeScale = 1f;
+    private float _timeScale = 1f;
 
     public float DeltaTime { get; internal set; }
     public float UnscaledDeltaTime { get; internal set; }
@@ -27,14 +27,14 @@ public sealed class TimeState
     /// <summary>0 pauses scaled time and physics ticks; real-time waits go on.</summary>
     public float TimeScale
     {
-        get => timeScale;
+        get => _timeScale;
         set
         {
             if (!(value >= 0f) || float.IsInfinity(value))
             {
                 throw new ArgumentOutOfRangeException(nameof(value), $"time scale must be a finite value >= 0, got {value}");
             }
-            timeScale = value;
+            _timeScale = value;
         }
     }
 }

@@ -9,22 +9,22 @@ namespace Rungun.Engine;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> children = new(0);
-    private Vector3 localPosition;
-    private float localRotation;
-    private Vector2 localScale = Vector2.One;
-    private Vector3 position;
-    private float rotation;
-    private Vector2 lossyScale = Vector2.One;
+    private readonly List<Transform> _children = new(0);
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+    private Vector3 _position;
+    private float _rotation;
+    private Vector2 _lossyScale = Vector2.One;
 
     public Transform? Parent { get; private set; }
 
     /// <summary>Changes whenever this transform's world placement changes (also through a parent).</summary>
     public int Version { get; private set; }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => _children.Count;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => _children[index];
 
     public Transform Root
     {
@@ -41,92 +41,92 @@ public sealed class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get => _localPosition;
         set
         {
-            localPosition = value;
+            _localPosition = value;
             Recompute();
         }
     }
 
     public float LocalRotation
     {
-        get => localRotation;
+        get => _localRotation;
         set
         {
-            localRotation = value;
+            _localRotation = value;
             Recompute();
         }
     }
 
     public Vector2 LocalScale
     {
-        get => localScale;
+        get => _localScale;
         set
         {
-            localScale = value;
+            _localScale = value;
             Recompute();
         }
     }
 
     public Vector3 Position
     {
-        get => position;
+        get => _position;
         set
         {
-            localPosition = LocalPositionFor(value);
+            _localPosition = LocalPositionFor(value);
             Recompute();
         }
     }
 
     /// <summary>The world position's x and y.</summary>
-    public Vector2 Position2 => new(position.X, position.Y);
+    public Vector2 Position2 => new(_position.X, _position.Y);
 
     public float Rotation
     {
-        get => rotation;
+        get => _rotation;
         set
         {
-            localRotation = LocalRotationFor(value, Parent);
+            _localRotation = LocalRotationFor(value, Parent);
             Recompute();
         }
     }
 
     /// <summary>The world scale: the product of the scales from the root down.</summary>
-    public Vector2 LossyScale => lossyScale;
+    public Vector2 LossyScale => _lossyScale;
 
     /// <summary>True when an odd number of mirrors lies between the world and this object.</summary>
-    public bool IsMirrored => lossyScale.X * lossyScale.Y < 0f;
+    public bool IsMirrored => _lossyScale.X * _lossyScale.Y < 0f;
 
     /// <summary>The world direction of the object's local x axis (unit length, rotation only).</summary>
-    public Vector2 Right => Rotate(Vector2.UnitX, rotation);
+    public Vector2 Right => Rotate(Vector2.UnitX, _rotation);
 
     /// <summary>The world direction of the object's local y axis (unit length, rotation only).</summary>
-    public Vector2 Up => Rotate(Vector2.UnitY, rotation);
+    public Vector2 Up => Rotate(Vector2.UnitY, _rotation);
 
     public void SetPositionAndRotation(Vector3 worldPosition, float worldRotation)
     {
-        localPosition = LocalPositionFor(worldPosition);
-        localRotation = LocalRotationFor(worldRotation, Parent);
+        _localPosition = LocalPositionFor(worldPosition);
+        _localRotation = LocalRotationFor(worldRotation, Parent);
         Recompute();
     }
 
-    public void Translate(Vector2 worldOffset) => Position = position + new Vector3(worldOffset, 0f);
+    public void Translate(Vector2 worldOffset) => Position = _position + new Vector3(worldOffset, 0f);
 
     /// <summary>A local point (scale, rotation, then position) in world space.</summary>
     public Vector2 TransformPoint(Vector2 local) =>
-        new Vector2(position.X, position.Y) + Rotate(local * lossyScale, rotation);
+        new Vector2(_position.X, _position.Y) + Rotate(local * _lossyScale, _rotation);
 
     public Vector2 InverseTransformPoint(Vector2 world)
     {
-        Vector2 unrotated = Rotate(world - new Vector2(position.X, position.Y), -rotation);
-        return new Vector2(SafeDivide(unrotated.X, lossyScale.X), SafeDivide(unrotated.Y, lossyScale.Y));
+        Vector2 unrotated = Rotate(world - new Vector2(_position.X, _position.Y), -_rotation);
+        return new Vector2(SafeDivide(unrotated.X, _lossyScale.X), SafeDivide(unrotated.Y, _lossyScale.Y));
     }
 
     /// <summary>A local direction rotated into world space (no scale).</summary>
-    public Vector2 TransformDirection(Vector2 local) => Rotate(local, rotation);
+    public Vector2 TransformDirection(Vector2 local) => Rotate(local, _rotation);
 
-    public Vector2 InverseTransformDirection(Vector2 world) => Rotate(world, -rotation);
+    public Vector2 InverseTransformDirection(Vector2 world) => Rotate(world, -_rotation);
 
     /// <summary>Rotate a vector counter-clockwise by degrees.</summary>
     public static Vector2 Rotate(Vector2 v, float degrees)
@@ -160,25 +160,25 @@ public sealed class Transform : Component
         {
             throw new InvalidOperationException("objects of different runtimes cannot be parented");
         }
-        Vector3 worldPosition = position;
-        float worldRotation = rotation;
-        Vector2 worldScale = lossyScale;
-        Parent?.children.Remove(this);
+        Vector3 worldPosition = _position;
+        float worldRotation = _rotation;
+        Vector2 worldScale = _lossyScale;
+        Parent?._children.Remove(this);
         Parent = newParent;
-        newParent?.children.Add(this);
+        newParent?._children.Add(this);
         if (keepWorldPosition)
         {
             if (newParent is null)
             {
-                localPosition = worldPosition;
-                localRotation = worldRotation;
-                localScale = worldScale;
+                _localPosition = worldPosition;
+                _localRotation = worldRotation;
+                _localScale = worldScale;
             }
             else
             {
-                localPosition = newParent.InverseTransformPointWithDepth(worldPosition);
-                localRotation = LocalRotationFor(worldRotation, newParent);
-                localScale = new Vector2(SafeDivide(worldScale.X, newParent.lossyScale.X), SafeDivide(worldScale.Y, newParent.lossyScale.Y));
+                _localPosition = newParent.InverseTransformPointWithDepth(worldPosition);
+                _localRotation = LocalRotationFor(worldRotation, newParent);
+                _localScale = new Vector2(SafeDivide(worldScale.X, newParent._lossyScale.X), SafeDivide(worldScale.Y, newParent._lossyScale.Y));
             }
         }
         Recompute();
@@ -188,13 +188,13 @@ public sealed class Transform : Component
     /// <summary>Move every child to the scene root, keeping their world placement.</summary>
     public void DetachChildren()
     {
-        while (children.Count > 0)
+        while (_children.Count > 0)
         {
-            children[^1].SetParent(null, keepWorldPosition: true);
+            _children[^1].SetParent(null, keepWorldPosition: true);
         }
     }
 
-    public int GetSiblingIndex() => Parent is null ? 0 : Parent.children.IndexOf(this);
+    public int GetSiblingIndex() => Parent is null ? 0 : Parent._children.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
@@ -202,7 +202,7 @@ public sealed class Transform : Component
         {
             return;
         }
-        List<Transform> siblings = Parent.children;
+        List<Transform> siblings = Parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         GameObject.Runtime.SiblingOrderChanged(GameObject);
@@ -223,7 +223,7 @@ public sealed class Transform : Component
             int end = slash < 0 ? path.Length : slash;
             ReadOnlySpan<char> segment = path.AsSpan(start, end - start);
             Transform? next = null;
-            foreach (Transform child in current.children)
+            foreach (Transform child in current._children)
             {
                 if (segment.SequenceEqual(child.Name))
                 {
@@ -259,7 +259,7 @@ public sealed class Transform : Component
 
     internal void RemoveFromParentForDestroy()
     {
-        Parent?.children.Remove(this);
+        Parent?._children.Remove(this);
         Parent = null;
     }
 
@@ -272,30 +272,30 @@ public sealed class Transform : Component
         {
             return world;
         }
-        float relative = world - parent.rotation;
+        float relative = world - parent._rotation;
         return parent.IsMirrored ? -relative : relative;
     }
 
     private Vector3 InverseTransformPointWithDepth(Vector3 world) =>
-        new(InverseTransformPoint(new Vector2(world.X, world.Y)), world.Z - position.Z);
+        new(InverseTransformPoint(new Vector2(world.X, world.Y)), world.Z - _position.Z);
 
     private void Recompute()
     {
         if (Parent is null)
         {
-            position = localPosition;
-            rotation = localRotation;
-            lossyScale = localScale;
+            _position = _localPosition;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
         }
         else
         {
-            Vector2 xy = Parent.TransformPoint(new Vector2(localPosition.X, localPosition.Y));
-            position = new Vector3(xy, Parent.position.Z + localPosition.Z);
-            rotation = Parent.rotation + (Parent.IsMirrored ? -localRotation : localRotation);
-            lossyScale = Parent.lossyScale * localScale;
+            Vector2 xy = Parent.TransformPoint(new Vector2(_localPosition.X, _localPosition.Y));
+            _position = new Vector3(xy, Parent._position.Z + _localPosition.Z);
+            _rotation = Parent._rotation + (Parent.IsMirrored ? -_localRotation : _localRotation);
+            _lossyScale = Parent._lossyScale * _localScale;
         }
         Version++;
-        foreach (Transform child in children)
+        foreach (Transform child in _children)
         {
             child.Recompute();
         }

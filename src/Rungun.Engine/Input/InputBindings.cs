@@ -3,12 +3,12 @@ namespace Rungun.Engine;
 /// <summary>Named buttons ("Jump", "Fire1") and axes ("Horizontal") mapped to keys and gamepad buttons.</summary>
 public sealed class InputBindings
 {
-    private readonly Dictionary<string, List<Key>> keys = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<GamepadButton>> pads = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<Key>> _keys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<GamepadButton>> _pads = new(StringComparer.Ordinal);
 
     public InputBindings Bind(string button, Key key)
     {
-        List<Key> list = GetOrAdd(keys, button);
+        List<Key> list = GetOrAdd(_keys, button);
         if (!list.Contains(key))
         {
             list.Add(key);
@@ -18,7 +18,7 @@ public sealed class InputBindings
 
     public InputBindings Bind(string button, GamepadButton pad)
     {
-        List<GamepadButton> list = GetOrAdd(pads, button);
+        List<GamepadButton> list = GetOrAdd(_pads, button);
         if (!list.Contains(pad))
         {
             list.Add(pad);
@@ -28,15 +28,15 @@ public sealed class InputBindings
 
     public void Unbind(string button)
     {
-        keys.Remove(button);
-        pads.Remove(button);
+        _keys.Remove(button);
+        _pads.Remove(button);
     }
 
-    public bool IsBound(string button) => keys.ContainsKey(button) || pads.ContainsKey(button);
+    public bool IsBound(string button) => _keys.ContainsKey(button) || _pads.ContainsKey(button);
 
-    internal List<Key>? KeysOf(string button) => keys.TryGetValue(button, out List<Key>? list) ? list : null;
+    internal List<Key>? KeysOf(string button) => _keys.TryGetValue(button, out List<Key>? list) ? list : null;
 
-    internal List<GamepadButton>? PadsOf(string button) => pads.TryGetValue(button, out List<GamepadButton>? list) ? list : null;
+    internal List<GamepadButton>? PadsOf(string button) => _pads.TryGetValue(button, out List<GamepadButton>? list) ? list : null;
 
     private static List<T> GetOrAdd<T>(Dictionary<string, List<T>> map, string button)
     {

@@ -16,16 +16,16 @@ public sealed class InputState
     /// <summary>Stick values inside this radius read as 0.</summary>
     public const float StickDeadZone = 0.25f;
 
-    private readonly bool[] keyHeld = new bool[KeyCount];
-    private readonly bool[] keyDown = new bool[KeyCount];
-    private readonly bool[] keyUp = new bool[KeyCount];
-    private readonly bool[] padHeld = new bool[PadButtonCount];
-    private readonly bool[] padDown = new bool[PadButtonCount];
-    private readonly bool[] padUp = new bool[PadButtonCount];
-    private readonly float[] padAxes = new float[PadAxisCount];
-    private bool pointerHeld;
-    private bool pointerDown;
-    private bool pointerUp;
+    private readonly bool[] _keyHeld = new bool[KeyCount];
+    private readonly bool[] _keyDown = new bool[KeyCount];
+    private readonly bool[] _keyUp = new bool[KeyCount];
+    private readonly bool[] _padHeld = new bool[PadButtonCount];
+    private readonly bool[] _padDown = new bool[PadButtonCount];
+    private readonly bool[] _padUp = new bool[PadButtonCount];
+    private readonly float[] _padAxes = new float[PadAxisCount];
+    private bool _pointerHeld;
+    private bool _pointerDown;
+    private bool _pointerUp;
 
     public InputBindings Bindings { get; } = new();
 
@@ -41,12 +41,12 @@ public sealed class InputState
 
     public void BeginFrame()
     {
-        Array.Clear(keyDown);
-        Array.Clear(keyUp);
-        Array.Clear(padDown);
-        Array.Clear(padUp);
-        pointerDown = false;
-        pointerUp = false;
+        Array.Clear(_keyDown);
+        Array.Clear(_keyUp);
+        Array.Clear(_padDown);
+        Array.Clear(_padUp);
+        _pointerDown = false;
+        _pointerUp = false;
         PointerWheel = 0f;
         PointerMoved = false;
         TypedText = "";
@@ -57,18 +57,18 @@ public sealed class InputState
     public void SetKey(Key key, bool held)
     {
         int k = (int)key;
-        if ((uint)k >= KeyCount || keyHeld[k] == held)
+        if ((uint)k >= KeyCount || _keyHeld[k] == held)
         {
             return;
         }
-        keyHeld[k] = held;
+        _keyHeld[k] = held;
         if (held)
         {
-            keyDown[k] = true;
+            _keyDown[k] = true;
         }
         else
         {
-            keyUp[k] = true;
+            _keyUp[k] = true;
         }
     }
 
@@ -86,19 +86,19 @@ public sealed class InputState
             PointerMoved = true;
         }
         PointerPosition = position;
-        if (pointerHeld == held)
+        if (_pointerHeld == held)
         {
             return;
         }
         PointerMoved = true;
-        pointerHeld = held;
+        _pointerHeld = held;
         if (held)
         {
-            pointerDown = true;
+            _pointerDown = true;
         }
         else
         {
-            pointerUp = true;
+            _pointerUp = true;
         }
     }
 
@@ -121,7 +121,7 @@ public sealed class InputState
             {
                 SetGamepadButton((GamepadButton)i, false);
             }
-            Array.Clear(padAxes);
+            Array.Clear(_padAxes);
         }
         GamepadConnected = connected;
     }
@@ -129,18 +129,18 @@ public sealed class InputState
     public void SetGamepadButton(GamepadButton button, bool held)
     {
         int b = (int)button;
-        if ((uint)b >= PadButtonCount || padHeld[b] == held)
+        if ((uint)b >= PadButtonCount || _padHeld[b] == held)
         {
             return;
         }
-        padHeld[b] = held;
+        _padHeld[b] = held;
         if (held)
         {
-            padDown[b] = true;
+            _padDown[b] = true;
         }
         else
         {
-            padUp[b] = true;
+            _padUp[b] = true;
         }
     }
 
@@ -149,34 +149,34 @@ public sealed class InputState
         int a = (int)axis;
         if ((uint)a < PadAxisCount)
         {
-            padAxes[a] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+            _padAxes[a] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
         }
     }
 
     // ---- read by the game ----
 
-    public bool GetKey(Key key) => Read(keyHeld, (int)key);
-    public bool GetKeyDown(Key key) => Read(keyDown, (int)key);
-    public bool GetKeyUp(Key key) => Read(keyUp, (int)key);
+    public bool GetKey(Key key) => Read(_keyHeld, (int)key);
+    public bool GetKeyDown(Key key) => Read(_keyDown, (int)key);
+    public bool GetKeyUp(Key key) => Read(_keyUp, (int)key);
 
-    public bool GetGamepadButton(GamepadButton b) => Read(padHeld, (int)b);
-    public bool GetGamepadButtonDown(GamepadButton b) => Read(padDown, (int)b);
-    public bool GetGamepadButtonUp(GamepadButton b) => Read(padUp, (int)b);
+    public bool GetGamepadButton(GamepadButton b) => Read(_padHeld, (int)b);
+    public bool GetGamepadButtonDown(GamepadButton b) => Read(_padDown, (int)b);
+    public bool GetGamepadButtonUp(GamepadButton b) => Read(_padUp, (int)b);
 
     /// <summary>A stick or trigger value in [-1, 1] with the dead zone applied.</summary>
     public float GetGamepadAxis(GamepadAxis axis)
     {
-        float v = padAxes[(int)axis];
+        float v = _padAxes[(int)axis];
         return MathF.Abs(v) < StickDeadZone ? 0f : v;
     }
 
-    public bool GetPointer() => pointerHeld;
-    public bool GetPointerDown() => pointerDown;
-    public bool GetPointerUp() => pointerUp;
+    public bool GetPointer() => _pointerHeld;
+    public bool GetPointerDown() => _pointerDown;
+    public bool GetPointerUp() => _pointerUp;
 
-    public bool GetButton(string button) => AnyBound(button, keyHeld, padHeld);
-    public bool GetButtonDown(string button) => AnyBound(button, keyDown, padDown);
-    public bool GetButtonUp(string button) => AnyBound(button, keyUp, padUp);
+    public bool GetButton(string button) => AnyBound(button, _keyHeld, _padHeld);
+    public bool GetButtonDown(string button) => AnyBound(button, _keyDown, _padDown);
+    public bool GetButtonUp(string button) => AnyBound(button, _keyUp, _padUp);
 
     /// <summary>
     /// "Horizontal": right/D minus left/A, or the left stick and d-pad; "Vertical": up/W minus down/S, or the

@@ -11,17 +11,17 @@ namespace Rungun.Engine;
 public abstract partial class Behaviour
 {
     private static readonly ConcurrentDictionary<Type, ContactCallbacks> ContactCallbacksByType = new();
-    private ContactCallbacks contactCallbacks = ContactCallbacks.Unknown;
+    private ContactCallbacks _contactCallbacks = ContactCallbacks.Unknown;
 
     internal ContactCallbacks ContactOverrides
     {
         get
         {
-            if (contactCallbacks == ContactCallbacks.Unknown)
+            if (_contactCallbacks == ContactCallbacks.Unknown)
             {
-                contactCallbacks = ContactCallbacksByType.GetOrAdd(GetType(), FindContactOverrides);
+                _contactCallbacks = ContactCallbacksByType.GetOrAdd(GetType(), FindContactOverrides);
             }
-            return contactCallbacks;
+            return _contactCallbacks;
         }
     }
 

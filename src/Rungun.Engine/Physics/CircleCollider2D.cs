@@ -5,18 +5,18 @@ namespace Rungun.Engine;
 /// <summary>A circle of <see cref="Radius"/> world units around the object's position plus the offset; scaled by the larger axis.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    private float radius = 0.5f;
+    private float _radius = 0.5f;
 
     public float Radius
     {
-        get => radius;
+        get => _radius;
         set
         {
             if (!float.IsFinite(value) || value <= 0)
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"circle collider radius must be finite and above 0, on {this}");
             }
-            radius = value;
+            _radius = value;
             GeometryChanged();
         }
     }
@@ -24,10 +24,10 @@ public sealed class CircleCollider2D : Collider2D
     internal override string? BuildShape(PhysicsShape shape, Transform frame)
     {
         Vector2 scale = Transform.LossyScale;
-        float scaled = radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        float scaled = _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         if (!(scaled > 0) || !float.IsFinite(scaled))
         {
-            return $"circle collider radius {radius} scaled by {scale} is not above 0";
+            return $"circle collider radius {_radius} scaled by {scale} is not above 0";
         }
         shape.SetCircle(ToBodyFrame(Offset, frame), scaled);
         return null;

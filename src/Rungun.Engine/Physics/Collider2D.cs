@@ -10,18 +10,18 @@ namespace Rungun.Engine;
 /// </summary>
 public abstract class Collider2D : Component, IListedComponent
 {
-    private bool isTrigger;
-    private Vector2 offset;
-    private float friction = 0.4f;
-    private float bounciness;
+    private bool _isTrigger;
+    private Vector2 _offset;
+    private float _friction = 0.4f;
+    private float _bounciness;
 
     /// <summary>Passes through everything and reports trigger contacts instead of colliding.</summary>
     public bool IsTrigger
     {
-        get => isTrigger;
+        get => _isTrigger;
         set
         {
-            isTrigger = value;
+            _isTrigger = value;
             if (Shape is not null)
             {
                 Shape.IsTrigger = value;
@@ -32,28 +32,28 @@ public abstract class Collider2D : Component, IListedComponent
     /// <summary>Where the shape's centre sits in its object's local space (before the object's scale).</summary>
     public Vector2 Offset
     {
-        get => offset;
+        get => _offset;
         set
         {
             if (!PhysicsUnits.IsFinite(value))
             {
                 throw new ArgumentException($"collider offset must be finite, got {value} on {this}", nameof(value));
             }
-            offset = value;
+            _offset = value;
             GeometryChanged();
         }
     }
 
     public float Friction
     {
-        get => friction;
+        get => _friction;
         set
         {
             if (!float.IsFinite(value) || value < 0)
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"friction must be finite and at least 0 on {this}");
             }
-            friction = value;
+            _friction = value;
             if (Shape is not null)
             {
                 Shape.Friction = value;
@@ -64,14 +64,14 @@ public abstract class Collider2D : Component, IListedComponent
     /// <summary>0 for no bounce, 1 for a full bounce.</summary>
     public float Bounciness
     {
-        get => bounciness;
+        get => _bounciness;
         set
         {
             if (!float.IsFinite(value) || value < 0)
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"bounciness must be finite and at least 0 on {this}");
             }
-            bounciness = value;
+            _bounciness = value;
             if (Shape is not null)
             {
                 Shape.Bounciness = value;

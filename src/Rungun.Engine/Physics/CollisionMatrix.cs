@@ -5,14 +5,14 @@ namespace Rungun.Engine;
 /// <summary>Which pairs of layers collide; symmetric, every pair on by default.</summary>
 internal sealed class CollisionMatrix
 {
-    private readonly int[] rows = new int[LayerMask.LayerCount];
+    private readonly int[] _rows = new int[LayerMask.LayerCount];
 
     public CollisionMatrix()
     {
-        Array.Fill(rows, LayerMask.AllLayers);
+        Array.Fill(_rows, LayerMask.AllLayers);
     }
 
-    public bool Collides(int layerA, int layerB) => (rows[layerA] & (1 << layerB)) != 0;
+    public bool Collides(int layerA, int layerB) => (_rows[layerA] & (1 << layerB)) != 0;
 
     /// <summary>Switches a pair on or off; returns whether anything changed.</summary>
     public bool Set(int layerA, int layerB, bool collide)
@@ -25,19 +25,19 @@ internal sealed class CollisionMatrix
         }
         if (collide)
         {
-            rows[layerA] |= 1 << layerB;
-            rows[layerB] |= 1 << layerA;
+            _rows[layerA] |= 1 << layerB;
+            _rows[layerB] |= 1 << layerA;
         }
         else
         {
-            rows[layerA] &= ~(1 << layerB);
-            rows[layerB] &= ~(1 << layerA);
+            _rows[layerA] &= ~(1 << layerB);
+            _rows[layerB] &= ~(1 << layerA);
         }
         return true;
     }
 
     /// <summary>The Aether categories a collider on this layer collides with (layer n is category bit n).</summary>
-    public Category CollidesWith(int layer) => (Category)rows[layer];
+    public Category CollidesWith(int layer) => (Category)_rows[layer];
 
     public static Category CategoryOf(int layer) => (Category)(1 << layer);
 }

@@ -11,14 +11,14 @@ namespace Rungun.Engine;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    private readonly PhysicsWorld world;
-    private float mass = 1f;
-    private float gravityScale = 1f;
-    private bool enabled = true;
+    private readonly PhysicsWorld _world;
+    private float _mass = 1f;
+    private float _gravityScale = 1f;
+    private bool _enabled = true;
 
     internal PhysicsBody(PhysicsWorld world, Body aether, RigidbodyType2D kind)
     {
-        this.world = world;
+        this._world = world;
         Aether = aether;
         Kind = kind;
     }
@@ -33,18 +33,18 @@ internal sealed class PhysicsBody
 
     public bool IsRemoved { get; private set; }
 
-    public bool IsActive => enabled && !IsRemoved;
+    public bool IsActive => _enabled && !IsRemoved;
 
     /// <summary>Off bodies keep their place but have no contacts, do not move and are not found by casts.</summary>
     public bool Enabled
     {
-        get => enabled;
+        get => _enabled;
         set
         {
-            if (enabled != value)
+            if (_enabled != value)
             {
-                enabled = value;
-                world.RequestReconcile(this);
+                _enabled = value;
+                _world.RequestReconcile(this);
             }
         }
     }
@@ -132,7 +132,7 @@ internal sealed class PhysicsBody
     /// <summary>Multiplies the world's gravity for this body; 0 floats.</summary>
     public float GravityScale
     {
-        get => gravityScale;
+        get => _gravityScale;
         set
         {
             if (!float.IsFinite(value))
@@ -140,21 +140,21 @@ internal sealed class PhysicsBody
                 Refuse("gravity scale", new Vector2(value, 0));
                 return;
             }
-            gravityScale = value;
+            _gravityScale = value;
             Wake();
         }
     }
 
     public float Mass
     {
-        get => mass;
+        get => _mass;
         set
         {
             if (!float.IsFinite(value) || value <= 0)
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be a finite number above 0");
             }
-            mass = value;
+            _mass = value;
             ApplyMass();
         }
     }
@@ -201,7 +201,7 @@ internal sealed class PhysicsBody
             return;
         }
         Kind = kind;
-        world.OnBodyKindChanged(this);
+        _world.OnBodyKindChanged(this);
     }
 
     /// <summary>A force in world units (mass × units / s²), spread over the next physics step.</summary>
@@ -253,10 +253,10 @@ internal sealed class PhysicsBody
         Aether.ResetMassData();
         float derivedMass = Aether.Mass;
         float derivedInertia = Aether.Inertia;
-        Aether.Mass = mass;
+        Aether.Mass = _mass;
         if (!Aether.FixedRotation && derivedMass > 0 && derivedInertia > 0)
         {
-            Aether.Inertia = derivedInertia * (mass / derivedMass);
+            Aether.Inertia = derivedInertia * (_mass / derivedMass);
         }
     }
 

@@ -22,17 +22,17 @@ internal sealed class PhysicsShape
     /// <summary>Shorter polygon edges are merged away by the solver, which would leave a broken shape.</summary>
     public const float MinEdgeLength = 0.25f;
 
-    private readonly PhysicsWorld world;
-    private readonly Vector2[] points = new Vector2[MaxPolygonPoints];
-    private int layer;
-    private bool isTrigger;
-    private bool enabled = true;
-    private float friction = 0.4f;
-    private float bounciness;
+    private readonly PhysicsWorld _world;
+    private readonly Vector2[] _points = new Vector2[MaxPolygonPoints];
+    private int _layer;
+    private bool _isTrigger;
+    private bool _enabled = true;
+    private float _friction = 0.4f;
+    private float _bounciness;
 
     internal PhysicsShape(PhysicsWorld world, PhysicsBody body, int id)
     {
-        this.world = world;
+        this._world = world;
         Body = body;
         Id = id;
     }
@@ -53,7 +53,7 @@ internal sealed class PhysicsShape
 
     public float Radius { get; private set; }
 
-    public ReadOnlySpan<Vector2> Points => points.AsSpan(0, PointCount);
+    public ReadOnlySpan<Vector2> Points => _points.AsSpan(0, PointCount);
 
     public int PointCount { get; private set; }
 
@@ -62,35 +62,35 @@ internal sealed class PhysicsShape
 
     public bool IsTrigger
     {
-        get => isTrigger;
+        get => _isTrigger;
         set
         {
-            isTrigger = value;
+            _isTrigger = value;
             Body.Wake();
         }
     }
 
     public int Layer
     {
-        get => layer;
+        get => _layer;
         set
         {
             LayerMask.ValidateLayer(value);
-            if (layer != value)
+            if (_layer != value)
             {
-                int old = layer;
-                layer = value;
-                world.OnShapeLayerChanged(this, old);
+                int old = _layer;
+                _layer = value;
+                _world.OnShapeLayerChanged(this, old);
             }
         }
     }
 
     public float Friction
     {
-        get => friction;
+        get => _friction;
         set
         {
-            friction = NonNegative(value, "friction");
+            _friction = NonNegative(value, "friction");
             if (Fixture is not null)
             {
                 Fixture.Friction = value;
@@ -101,10 +101,10 @@ internal sealed class PhysicsShape
     /// <summary>0 for no bounce, 1 for a full bounce.</summary>
     public float Bounciness
     {
-        get => bounciness;
+        get => _bounciness;
         set
         {
-            bounciness = NonNegative(value, "bounciness");
+            _bounciness = NonNegative(value, "bounciness");
             if (Fixture is not null)
             {
                 Fixture.Restitution = value;
@@ -115,13 +115,13 @@ internal sealed class PhysicsShape
     /// <summary>Switched on by the owner; off shapes have no contacts and are not found by casts.</summary>
     public bool Enabled
     {
-        get => enabled;
+        get => _enabled;
         set
         {
-            if (enabled != value)
+            if (_enabled != value)
             {
-                enabled = value;
-                world.RequestReconcile(Body);
+                _enabled = value;
+                _world.RequestReconcile(Body);
             }
         }
     }
@@ -129,7 +129,7 @@ internal sealed class PhysicsShape
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Takes part in the simulation right now (as far as the game can tell: casts and deliveries check this).</summary>
-    public bool IsActive => enabled && !IsDestroyed && HasGeometry && Body.IsActive;
+    public bool IsActive => _enabled && !IsDestroyed && HasGeometry && Body.IsActive;
 
     internal Fixture? Fixture { get; set; }
 
@@ -197,7 +197,7 @@ internal sealed class PhysicsShape
         {
             return;
         }
-        ordered[..count].CopyTo(points);
+        ordered[..count].CopyTo(_points);
         Kind = ShapeKind.Polygon;
         PointCount = count;
         Radius = 0;
@@ -275,7 +275,7 @@ internal sealed class PhysicsShape
     {
         HasGeometry = true;
         GeometryChanged = true;
-        world.RequestReconcile(Body);
+        _world.RequestReconcile(Body);
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

@@ -18,19 +18,19 @@ namespace Rungun.Engine;
 /// </summary>
 internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
 {
-    private readonly List<Rigidbody2D> bodies = new();
-    private readonly List<Collider2D> colliders = new();
-    private readonly List<StaticHost> hosts = new();
-    private readonly Dictionary<GameObject, StaticHost> hostsByObject = new();
-    private readonly List<Collider2D> scratchColliders = new();
-    private readonly List<PhysicsShape> scratchShapes = new();
-    private readonly Collision2D collision = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<StaticHost> _hosts = new();
+    private readonly Dictionary<GameObject, StaticHost> _hostsByObject = new();
+    private readonly List<Collider2D> _scratchColliders = new();
+    private readonly List<PhysicsShape> _scratchShapes = new();
+    private readonly Collision2D _collision = new();
 
     public PhysicsWorld World { get; } = new();
 
-    public int LiveBodyCount => bodies.Count;
+    public int LiveBodyCount => _bodies.Count;
 
-    public int LiveColliderCount => colliders.Count;
+    public int LiveColliderCount => _colliders.Count;
 
     public static PhysicsSystem Of(GameRuntime runtime) => runtime.GetSystem<PhysicsSystem>() ?? runtime.AddSystem(new PhysicsSystem());
 
@@ -44,13 +44,13 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
 
     public void ObjectChanged(GameObject obj)
     {
-        if (colliders.Count == 0 || obj.IsDestroyed || !obj.ActiveInHierarchy)
+        if (_colliders.Count == 0 || obj.IsDestroyed || !obj.ActiveInHierarchy)
         {
             return;
         }
-        scratchColliders.Clear();
-        obj.GetComponentsInChildren(scratchColliders);
-        foreach (Collider2D c in scratchColliders)
+        _scratchColliders.Clear();
+        obj.GetComponentsInChildren(_scratchColliders);
+        foreach (Collider2D c in _scratchColliders)
         {
             if (c.Shape is null || !c.IsActiveAndEnabled)
             {
@@ -65,7 +65,7 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
                 Attach(c, null);
             }
         }
-        scratchColliders.Clear();
+        _scratchColliders.Clear();
     }
 
     internal PhysicsBody CreateBody(Rigidbody2D rb)
@@ -84,14 +84,14 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
         rb.System = this;
         rb.SyncFromTransform();
         rb.Body.Enabled = true;
-        AddSlotted(bodies, rb);
+        AddSlotted(_bodies, rb);
         ReattachBelow(rb.GameObject, null);
     }
 
     internal void BodyDisabled(Rigidbody2D rb)
     {
         rb.Body.Enabled = false;
-        RemoveSlotted(bodies, rb);
+        RemoveSlotted(_bodies, rb);
     }
 
     internal void BodyDestroyed(Rigidbody2D rb)
@@ -112,7 +112,7 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
         c.System = this;
         Attach(c, null);
         c.Shape!.Enabled = true;
-        AddSlotted(colliders, c);
+        AddSlotted(_colliders, c);
     }
 
     internal void ColliderDisabled(Collider2D c)
@@ -121,7 +121,7 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
         {
             c.Shape.Enabled = false;
         }
-        RemoveSlotted(colliders, c);
+        RemoveSlotted(_colliders, c);
     }
 
     internal void ColliderDestroyed(Collider2D c)
@@ -158,13 +158,13 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
 
     internal int OverlapCircle(Vector2 centre, float radius, int layerMask, List<Collider2D> results)
     {
-        World.OverlapCircle(centre, radius, layerMask, scratchShapes);
+        World.OverlapCircle(centre, radius, layerMask, _scratchShapes);
         return ToColliders(results);
     }
 
     internal int OverlapPoint(Vector2 point, int layerMask, List<Collider2D> results)
     {
-        World.OverlapPoint(point, layerMask, scratchShapes);
+        World.OverlapPoint(point, layerMask, _scratchShapes);
         return ToColliders(results);
     }
 
@@ -180,14 +180,14 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
     private int ToColliders(List<Collider2D> results)
     {
         results.Clear();
-        foreach (PhysicsShape s in scratchShapes)
+        foreach (PhysicsShape s in _scratchShapes)
         {
             if (s.Owner is Collider2D c)
             {
                 results.Add(c);
             }
         }
-        scratchShapes.Clear();
+        _scratchShapes.Clear();
         return results.Count;
     }
 
@@ -261,29 +261,29 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
     /// <summary>Colliders at and below the object may now belong to another body.</summary>
     private void ReattachBelow(GameObject obj, Rigidbody2D? excluding)
     {
-        scratchColliders.Clear();
-        obj.GetComponentsInChildren(scratchColliders, includeInactive: true);
-        foreach (Collider2D c in scratchColliders)
+        _scratchColliders.Clear();
+        obj.GetComponentsInChildren(_scratchColliders, includeInactive: true);
+        foreach (Collider2D c in _scratchColliders)
         {
             if (c.Shape is not null && !c.IsDestroyed && FindBody(c, excluding) != c.AttachedRigidbody)
             {
                 Attach(c, excluding);
             }
         }
-        scratchColliders.Clear();
+        _scratchColliders.Clear();
     }
 
     private PhysicsBody HostFor(GameObject obj)
     {
-        if (!hostsByObject.TryGetValue(obj, out StaticHost? host))
+        if (!_hostsByObject.TryGetValue(obj, out StaticHost? host))
         {
             Transform t = obj.Transform;
             PhysicsBody body = World.CreateBody(RigidbodyType2D.Static, t.Position2, t.Rotation);
             body.Name = obj.Name;
             host = new StaticHost(obj, body) { SyncedVersion = t.Version };
             body.Owner = host;
-            hostsByObject.Add(obj, host);
-            hosts.Add(host);
+            _hostsByObject.Add(obj, host);
+            _hosts.Add(host);
         }
         host.Users++;
         return host.Body;
@@ -298,8 +298,8 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
         host.Users--;
         if (host.Users <= 0)
         {
-            hostsByObject.Remove(host.Object);
-            hosts.Remove(host);
+            _hostsByObject.Remove(host.Object);
+            _hosts.Remove(host);
             World.RemoveBody(body);
         }
     }
@@ -338,14 +338,14 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
 
     private void FollowTransforms()
     {
-        foreach (Rigidbody2D rb in bodies)
+        foreach (Rigidbody2D rb in _bodies)
         {
             if (rb.Transform.Version != rb.SyncedVersion)
             {
                 rb.SyncFromTransform();
             }
         }
-        foreach (StaticHost host in hosts)
+        foreach (StaticHost host in _hosts)
         {
             Transform t = host.Object.Transform;
             if (t.Version != host.SyncedVersion)
@@ -354,7 +354,7 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
                 host.SyncedVersion = t.Version;
             }
         }
-        foreach (Collider2D c in colliders)
+        foreach (Collider2D c in _colliders)
         {
             Transform own = c.Transform;
             Transform frame = c.AttachedRigidbody?.Transform ?? own;
@@ -379,7 +379,7 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
 
     private void WriteBackTransforms()
     {
-        foreach (Rigidbody2D rb in bodies)
+        foreach (Rigidbody2D rb in _bodies)
         {
             PhysicsBody body = rb.Body;
             if (body.Kind == RigidbodyType2D.Static || !body.IsAwake)
@@ -457,11 +457,11 @@ internal sealed class PhysicsSystem : IFixedStepSystem, IObjectListener
                 }
                 else
                 {
-                    collision.Collider = theirs;
-                    collision.OtherCollider = mine;
-                    collision.Point = point;
-                    collision.Normal = normal;
-                    b.CallCollisionEnter2D(collision);
+                    _collision.Collider = theirs;
+                    _collision.OtherCollider = mine;
+                    _collision.Point = point;
+                    _collision.Normal = normal;
+                    b.CallCollisionEnter2D(_collision);
                 }
             }
             catch (Exception e)

@@ -26,15 +26,15 @@ internal sealed partial class PhysicsWorld
         }
         float reach = MathF.Min(distance, MaxCastDistance);
         Vector2 unit = direction / length;
-        castMask = layerMask;
-        castShape = null;
-        castFraction = float.MaxValue;
-        CastRay(rayCallback, PhysicsUnits.ToMetres(origin), PhysicsUnits.ToMetres(origin + unit * reach));
-        if (castShape is null)
+        _castMask = layerMask;
+        _castShape = null;
+        _castFraction = float.MaxValue;
+        CastRay(_rayCallback, PhysicsUnits.ToMetres(origin), PhysicsUnits.ToMetres(origin + unit * reach));
+        if (_castShape is null)
         {
             return false;
         }
-        hit = new ShapeHit(castShape, PhysicsUnits.ToUnits(castPoint), new Vector2(castNormal.X, castNormal.Y), castFraction * reach);
+        hit = new ShapeHit(_castShape, PhysicsUnits.ToUnits(_castPoint), new Vector2(_castNormal.X, _castNormal.Y), _castFraction * reach);
         return true;
     }
 
@@ -50,17 +50,17 @@ internal sealed partial class PhysicsWorld
             Log.Warning($"physics: ignored an overlap circle at {centre} of radius {radius}");
             return 0;
         }
-        castMask = layerMask;
-        queryCentre = PhysicsUnits.ToMetres(centre);
-        queryRadius = radius * PhysicsUnits.MetresPerUnit;
-        queryResults = results;
-        var extent = new AetherVector2(queryRadius, queryRadius);
-        var box = new AABB(queryCentre - extent, queryCentre + extent);
-        aether.QueryAABB(circleCallback, ref box);
-        queryResults = null;
+        _castMask = layerMask;
+        _queryCentre = PhysicsUnits.ToMetres(centre);
+        _queryRadius = radius * PhysicsUnits.MetresPerUnit;
+        _queryResults = results;
+        var extent = new AetherVector2(_queryRadius, _queryRadius);
+        var box = new AABB(_queryCentre - extent, _queryCentre + extent);
+        _aether.QueryAABB(_circleCallback, ref box);
+        _queryResults = null;
         if (results.Count > 1)
         {
-            results.Sort(shapeOrder);
+            results.Sort(_shapeOrder);
         }
         return results.Count;
     }
@@ -74,22 +74,22 @@ internal sealed partial class PhysicsWorld
             Log.Warning($"physics: ignored an overlap point at {point}");
             return 0;
         }
-        castMask = layerMask;
-        queryCentre = PhysicsUnits.ToMetres(point);
-        queryResults = results;
+        _castMask = layerMask;
+        _queryCentre = PhysicsUnits.ToMetres(point);
+        _queryResults = results;
         var extent = new AetherVector2(PointQueryExtent, PointQueryExtent);
-        var box = new AABB(queryCentre - extent, queryCentre + extent);
-        aether.QueryAABB(pointCallback, ref box);
-        queryResults = null;
+        var box = new AABB(_queryCentre - extent, _queryCentre + extent);
+        _aether.QueryAABB(_pointCallback, ref box);
+        _queryResults = null;
         if (results.Count > 1)
         {
-            results.Sort(shapeOrder);
+            results.Sort(_shapeOrder);
         }
         return results.Count;
     }
 
     private bool Reportable(PhysicsShape shape) =>
-        shape.IsActive && (castMask & (1 << shape.Layer)) != 0 && (QueriesHitTriggers || !shape.IsTrigger);
+        shape.IsActive && (_castMask & (1 << shape.Layer)) != 0 && (QueriesHitTriggers || !shape.IsTrigger);
 
     /// <summary>
     /// Casts through the broad phase directly, so that shapes on masked-out layers (a room full of other
@@ -98,13 +98,13 @@ internal sealed partial class PhysicsWorld
     private void CastRay(BroadPhaseRayCastCallback callback, AetherVector2 from, AetherVector2 to)
     {
         var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
-        broadPhase.RayCast(callback, ref input);
+        _broadPhase.RayCast(callback, ref input);
     }
 
     /// <summary>Tests one candidate of a cast; returns the fraction to clip the ray to, or the current one to go on.</summary>
     private bool HitsProxy(ref RayCastInput input, int proxyId, Fixture fixture, out float fraction, out AetherVector2 normal)
     {
-        FixtureProxy proxy = broadPhase.GetProxy(proxyId);
+        FixtureProxy proxy = _broadPhase.GetProxy(proxyId);
         bool hit = fixture.RayCast(out RayCastOutput output, ref input, proxy.ChildIndex);
         fraction = output.Fraction;
         normal = output.Normal;
@@ -113,18 +113,18 @@ internal sealed partial class PhysicsWorld
 
     private float OnRayProxy(ref RayCastInput input, int proxyId)
     {
-        Fixture fixture = broadPhase.GetProxy(proxyId).Fixture;
+        Fixture fixture = _broadPhase.GetProxy(proxyId).Fixture;
         var shape = (PhysicsShape)fixture.Tag;
         if (!Reportable(shape) || !HitsProxy(ref input, proxyId, fixture, out float fraction, out AetherVector2 normal))
         {
             return input.MaxFraction;
         }
-        if (fraction < castFraction || (fraction == castFraction && shape.Id < castShape!.Id))
+        if (fraction < _castFraction || (fraction == _castFraction && shape.Id < _castShape!.Id))
         {
-            castShape = shape;
-            castFraction = fraction;
-            castPoint = input.Point1 + (input.Point2 - input.Point1) * fraction;
-            castNormal = normal;
+            _castShape = shape;
+            _castFraction = fraction;
+            _castPoint = input.Point1 + (input.Point2 - input.Point1) * fraction;
+            _castNormal = normal;
         }
         return fraction;
     }
@@ -132,18 +132,18 @@ internal sealed partial class PhysicsWorld
     private bool OnCircleCandidate(Fixture fixture)
     {
         var shape = (PhysicsShape)fixture.Tag;
-        if (Reportable(shape) && !queryResults!.Contains(shape))
+        if (Reportable(shape) && !_queryResults!.Contains(shape))
         {
-            AetherVector2 local = fixture.Body.GetLocalPoint(ref queryCentre);
+            AetherVector2 local = fixture.Body.GetLocalPoint(ref _queryCentre);
             bool overlaps = fixture.Shape switch
             {
-                CircleShape circle => DistanceSquared(local, circle.Position) <= (circle.Radius + queryRadius) * (circle.Radius + queryRadius),
-                PolygonShape polygon => DistanceToPolygon(local, polygon) <= queryRadius,
+                CircleShape circle => DistanceSquared(local, circle.Position) <= (circle.Radius + _queryRadius) * (circle.Radius + _queryRadius),
+                PolygonShape polygon => DistanceToPolygon(local, polygon) <= _queryRadius,
                 _ => false,
             };
             if (overlaps)
             {
-                queryResults.Add(shape);
+                _queryResults.Add(shape);
             }
         }
         return true;
@@ -152,9 +152,9 @@ internal sealed partial class PhysicsWorld
     private bool OnPointCandidate(Fixture fixture)
     {
         var shape = (PhysicsShape)fixture.Tag;
-        if (Reportable(shape) && fixture.TestPoint(ref queryCentre) && !queryResults!.Contains(shape))
+        if (Reportable(shape) && fixture.TestPoint(ref _queryCentre) && !_queryResults!.Contains(shape))
         {
-            queryResults.Add(shape);
+            _queryResults.Add(shape);
         }
         return true;
     }

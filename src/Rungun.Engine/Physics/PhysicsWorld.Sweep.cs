@@ -12,7 +12,7 @@ internal sealed partial class PhysicsWorld
     private void SweepFastBodies()
     {
         PackShapes();
-        foreach (PhysicsBody body in bodies)
+        foreach (PhysicsBody body in _bodies)
         {
             if (body.Kind != RigidbodyType2D.Dynamic || !body.Enabled || body.CollisionDetection != CollisionDetectionMode2D.Continuous)
             {
@@ -27,12 +27,12 @@ internal sealed partial class PhysicsWorld
     {
         for (int layer = 0; layer < LayerMask.LayerCount; layer++)
         {
-            List<PhysicsShape> list = attachedByLayer[layer];
-            PackedShape[]? packed = packedByLayer[layer];
+            List<PhysicsShape> list = _attachedByLayer[layer];
+            PackedShape[]? packed = _packedByLayer[layer];
             if (packed is null || packed.Length < list.Count)
             {
                 packed = new PackedShape[Math.Max(list.Count, 2 * (packed?.Length ?? 8))];
-                packedByLayer[layer] = packed;
+                _packedByLayer[layer] = packed;
             }
             for (int i = 0; i < list.Count; i++)
             {
@@ -84,24 +84,24 @@ internal sealed partial class PhysicsWorld
             {
                 continue;
             }
-            sweepShape = shape;
-            castShape = null;
-            castFraction = float.MaxValue;
+            _sweepShape = shape;
+            _castShape = null;
+            _castFraction = float.MaxValue;
             if (!SweepByLayers(shape, from, to))
             {
-                CastRay(sweepCallback, from, to);
+                CastRay(_sweepCallback, from, to);
             }
-            if (castShape is null || castFraction >= bestFraction)
+            if (_castShape is null || _castFraction >= bestFraction)
             {
                 continue;
             }
             AetherVector2 unit = path / length;
-            float back = MathF.Max(castFraction * length - inradius * 0.5f, 0f);
-            bestFraction = castFraction;
+            float back = MathF.Max(_castFraction * length - inradius * 0.5f, 0f);
+            bestFraction = _castFraction;
             bestShift = from + unit * back - to;
             found = true;
         }
-        sweepShape = null;
+        _sweepShape = null;
         if (found)
         {
             b.SetTransform(end + bestShift, endAngle);
@@ -109,7 +109,7 @@ internal sealed partial class PhysicsWorld
             {
                 if (shape.Attached)
                 {
-                    packedByLayer[shape.Layer][shape.LayerSlot] = new PackedShape(shape.Fixture!.Proxies[0].AABB, shape);
+                    _packedByLayer[shape.Layer][shape.LayerSlot] = new PackedShape(shape.Fixture!.Proxies[0].AABB, shape);
                 }
             }
         }
@@ -134,13 +134,13 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private bool SweepByLayers(PhysicsShape self, AetherVector2 from, AetherVector2 to)
     {
-        int row = (int)matrix.CollidesWith(self.Layer);
+        int row = (int)_matrix.CollidesWith(self.Layer);
         int candidates = 0;
         for (int layer = 0; layer < LayerMask.LayerCount; layer++)
         {
             if ((row & (1 << layer)) != 0)
             {
-                candidates += attachedByLayer[layer].Count;
+                candidates += _attachedByLayer[layer].Count;
             }
         }
         if (candidates > MaxLayerSweepCandidates)
@@ -157,8 +157,8 @@ internal sealed partial class PhysicsWorld
             {
                 continue;
             }
-            PackedShape[] packed = packedByLayer[layer];
-            int count = attachedByLayer[layer].Count;
+            PackedShape[] packed = _packedByLayer[layer];
+            int count = _attachedByLayer[layer].Count;
             for (int i = 0; i < count; i++)
             {
                 ref readonly PackedShape candidate = ref packed[i];
@@ -173,10 +173,10 @@ internal sealed partial class PhysicsWorld
                 {
                     continue;
                 }
-                if (output.Fraction < castFraction || (output.Fraction == castFraction && other.Id < castShape!.Id))
+                if (output.Fraction < _castFraction || (output.Fraction == _castFraction && other.Id < _castShape!.Id))
                 {
-                    castShape = other;
-                    castFraction = output.Fraction;
+                    _castShape = other;
+                    _castFraction = output.Fraction;
                     input.MaxFraction = output.Fraction;
                 }
             }
@@ -187,18 +187,18 @@ internal sealed partial class PhysicsWorld
     /// <summary>Shapes the sweeping shape would begin a contact with; already touching ones are passed through.</summary>
     private float OnSweepProxy(ref RayCastInput input, int proxyId)
     {
-        Fixture fixture = broadPhase.GetProxy(proxyId).Fixture;
+        Fixture fixture = _broadPhase.GetProxy(proxyId).Fixture;
         var other = (PhysicsShape)fixture.Tag;
-        PhysicsShape self = sweepShape!;
-        if (other.Body == self.Body || !matrix.Collides(self.Layer, other.Layer) || !other.IsActive || IsIgnored(self, other)
+        PhysicsShape self = _sweepShape!;
+        if (other.Body == self.Body || !_matrix.Collides(self.Layer, other.Layer) || !other.IsActive || IsIgnored(self, other)
             || !HitsProxy(ref input, proxyId, fixture, out float fraction, out _) || IsTouching(self.Body.Aether, fixture))
         {
             return input.MaxFraction;
         }
-        if (fraction < castFraction)
+        if (fraction < _castFraction)
         {
-            castShape = other;
-            castFraction = fraction;
+            _castShape = other;
+            _castFraction = fraction;
         }
         return fraction;
     }

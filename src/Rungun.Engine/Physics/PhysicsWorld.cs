@@ -30,66 +30,66 @@ internal sealed partial class PhysicsWorld
     /// <summary>Above this many shapes to test, a sweep walks the broad phase instead.</summary>
     private const int MaxLayerSweepCandidates = 192;
 
-    private readonly World aether;
-    private readonly List<PhysicsBody> bodies = new();
-    private readonly List<PhysicsShape> shapes = new();
-    private readonly List<PhysicsBody> pending = new();
-    private readonly CollisionMatrix matrix = new();
-    private readonly HashSet<long> ignoredPairs = new();
-    private readonly HashSet<long> carriedPairs = new();
-    private readonly List<PhysicsShape>[] attachedByLayer = CreateLayerLists();
-    private readonly PackedShape[][] packedByLayer = new PackedShape[LayerMask.LayerCount][];
-    private readonly IBroadPhase broadPhase;
-    private readonly BroadPhaseRayCastCallback rayCallback;
-    private readonly BroadPhaseRayCastCallback sweepCallback;
-    private readonly QueryReportFixtureDelegate circleCallback;
-    private readonly QueryReportFixtureDelegate pointCallback;
-    private readonly Comparison<ContactEvent> eventOrder = CompareEvents;
-    private readonly Predicate<long> involvesForgotten;
-    private int forgottenId;
-    private readonly Comparison<PhysicsShape> shapeOrder = CompareShapes;
-    private ContactEvent[] events = new ContactEvent[64];
-    private int eventCount;
-    private int nextShapeId = 1;
-    private Vector2 gravity = new(0, -9.81f);
+    private readonly World _aether;
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<PhysicsShape> _shapes = new();
+    private readonly List<PhysicsBody> _pending = new();
+    private readonly CollisionMatrix _matrix = new();
+    private readonly HashSet<long> _ignoredPairs = new();
+    private readonly HashSet<long> _carriedPairs = new();
+    private readonly List<PhysicsShape>[] _attachedByLayer = CreateLayerLists();
+    private readonly PackedShape[][] _packedByLayer = new PackedShape[LayerMask.LayerCount][];
+    private readonly IBroadPhase _broadPhase;
+    private readonly BroadPhaseRayCastCallback _rayCallback;
+    private readonly BroadPhaseRayCastCallback _sweepCallback;
+    private readonly QueryReportFixtureDelegate _circleCallback;
+    private readonly QueryReportFixtureDelegate _pointCallback;
+    private readonly Comparison<ContactEvent> _eventOrder = CompareEvents;
+    private readonly Predicate<long> _involvesForgotten;
+    private int _forgottenId;
+    private readonly Comparison<PhysicsShape> _shapeOrder = CompareShapes;
+    private ContactEvent[] _events = new ContactEvent[64];
+    private int _eventCount;
+    private int _nextShapeId = 1;
+    private Vector2 _gravity = new(0, -9.81f);
 
-    private int castMask;
-    private PhysicsShape? castShape;
-    private float castFraction;
-    private AetherVector2 castPoint;
-    private AetherVector2 castNormal;
-    private PhysicsShape? sweepShape;
-    private AetherVector2 queryCentre;
-    private float queryRadius;
-    private List<PhysicsShape>? queryResults;
+    private int _castMask;
+    private PhysicsShape? _castShape;
+    private float _castFraction;
+    private AetherVector2 _castPoint;
+    private AetherVector2 _castNormal;
+    private PhysicsShape? _sweepShape;
+    private AetherVector2 _queryCentre;
+    private float _queryRadius;
+    private List<PhysicsShape>? _queryResults;
 
     public PhysicsWorld()
     {
-        aether = new World(AetherVector2.Zero);
-        aether.ContactManager.BeginContact = OnBeginContact;
-        aether.ContactManager.PreSolve = OnPreSolve;
-        aether.ContactManager.ContactFilter = OnContactFilter;
-        broadPhase = aether.ContactManager.BroadPhase;
-        rayCallback = OnRayProxy;
-        sweepCallback = OnSweepProxy;
-        circleCallback = OnCircleCandidate;
-        involvesForgotten = InvolvesForgotten;
-        pointCallback = OnPointCandidate;
+        _aether = new World(AetherVector2.Zero);
+        _aether.ContactManager.BeginContact = OnBeginContact;
+        _aether.ContactManager.PreSolve = OnPreSolve;
+        _aether.ContactManager.ContactFilter = OnContactFilter;
+        _broadPhase = _aether.ContactManager.BroadPhase;
+        _rayCallback = OnRayProxy;
+        _sweepCallback = OnSweepProxy;
+        _circleCallback = OnCircleCandidate;
+        _involvesForgotten = InvolvesForgotten;
+        _pointCallback = OnPointCandidate;
     }
 
     /// <summary>World units per second squared, for bodies of gravity scale 1.</summary>
     public Vector2 Gravity
     {
-        get => gravity;
+        get => _gravity;
         set
         {
             if (!PhysicsUnits.IsFinite(value))
             {
-                Log.Warning($"physics: refused non-finite gravity {value}; it stays {gravity}");
+                Log.Warning($"physics: refused non-finite gravity {value}; it stays {_gravity}");
                 return;
             }
-            gravity = value;
-            foreach (PhysicsBody body in bodies)
+            _gravity = value;
+            foreach (PhysicsBody body in _bodies)
             {
                 body.Wake();
             }
@@ -100,15 +100,15 @@ internal sealed partial class PhysicsWorld
     public bool QueriesHitTriggers { get; set; }
 
     /// <summary>The contacts that began during the latest step, in stable order.</summary>
-    public ReadOnlySpan<ContactEvent> Events => events.AsSpan(0, eventCount);
+    public ReadOnlySpan<ContactEvent> Events => _events.AsSpan(0, _eventCount);
 
-    public int BodyCount => bodies.Count;
+    public int BodyCount => _bodies.Count;
 
-    public int IgnoredPairCount => ignoredPairs.Count;
+    public int IgnoredPairCount => _ignoredPairs.Count;
 
     public int StepCount { get; private set; }
 
-    internal World Aether => aether;
+    internal World Aether => _aether;
 
     public PhysicsBody CreateBody(RigidbodyType2D kind, Vector2 position, float rotationDegrees)
     {
@@ -116,15 +116,15 @@ internal sealed partial class PhysicsWorld
         {
             throw new ArgumentException($"a body needs a finite position and rotation, got {position} and {rotationDegrees}");
         }
-        if (aether.IsLocked)
+        if (_aether.IsLocked)
         {
             throw new InvalidOperationException("bodies are created outside the physics step");
         }
-        Body body = aether.CreateBody(PhysicsUnits.ToMetres(position), rotationDegrees * PhysicsUnits.RadiansPerDegree, ToAether(kind));
+        Body body = _aether.CreateBody(PhysicsUnits.ToMetres(position), rotationDegrees * PhysicsUnits.RadiansPerDegree, ToAether(kind));
         body.IgnoreCCD = true;
         var result = new PhysicsBody(this, body, kind);
         body.Tag = result;
-        bodies.Add(result);
+        _bodies.Add(result);
         result.ApplyMass();
         return result;
     }
@@ -142,11 +142,11 @@ internal sealed partial class PhysicsWorld
         var shape = new PhysicsShape(this, body, id > 0 ? id : NewShapeId());
         shape.Layer = layer;
         body.Shapes.Add(shape);
-        shapes.Add(shape);
+        _shapes.Add(shape);
         return shape;
     }
 
-    public int NewShapeId() => nextShapeId++;
+    public int NewShapeId() => _nextShapeId++;
 
     /// <summary>Moves a shape to another body (its collider now belongs to it); its contacts end and its geometry must be set again.</summary>
     public void MoveShape(PhysicsShape shape, PhysicsBody body)
@@ -159,7 +159,7 @@ internal sealed partial class PhysicsWorld
         {
             throw new InvalidOperationException($"body '{body.Name}' has been removed");
         }
-        if (aether.IsLocked)
+        if (_aether.IsLocked)
         {
             throw new InvalidOperationException("shapes move between bodies outside the physics step");
         }
@@ -187,7 +187,7 @@ internal sealed partial class PhysicsWorld
             return;
         }
         shape.MarkDestroyed();
-        shapes.Remove(shape);
+        _shapes.Remove(shape);
         ForgetPairs(shape);
         RequestReconcile(shape.Body);
     }
@@ -204,11 +204,11 @@ internal sealed partial class PhysicsWorld
             if (!shape.IsDestroyed)
             {
                 shape.MarkDestroyed();
-                shapes.Remove(shape);
+                _shapes.Remove(shape);
                 ForgetPairs(shape);
             }
         }
-        bodies.Remove(body);
+        _bodies.Remove(body);
         RequestReconcile(body);
     }
 
@@ -216,27 +216,27 @@ internal sealed partial class PhysicsWorld
     {
         LayerMask.ValidateLayer(layerA);
         LayerMask.ValidateLayer(layerB);
-        return matrix.Collides(layerA, layerB);
+        return _matrix.Collides(layerA, layerB);
     }
 
     /// <summary>Switches collisions between two layers off (or back on); existing contacts between them end.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        if (!matrix.Set(layerA, layerB, !ignore))
+        if (!_matrix.Set(layerA, layerB, !ignore))
         {
             return;
         }
-        foreach (PhysicsShape shape in shapes)
+        foreach (PhysicsShape shape in _shapes)
         {
             if ((shape.Layer == layerA || shape.Layer == layerB) && shape.Fixture is not null)
             {
-                shape.Fixture.CollidesWith = matrix.CollidesWith(shape.Layer);
+                shape.Fixture.CollidesWith = _matrix.CollidesWith(shape.Layer);
                 shape.Body.Wake();
             }
         }
     }
 
-    public bool IsIgnored(PhysicsShape a, PhysicsShape b) => ignoredPairs.Count != 0 && ignoredPairs.Contains(PairKey(a, b));
+    public bool IsIgnored(PhysicsShape a, PhysicsShape b) => _ignoredPairs.Count != 0 && _ignoredPairs.Contains(PairKey(a, b));
 
     /// <summary>Switches contacts between two shapes off (or back on); an existing contact between them ends.</summary>
     public void IgnorePair(PhysicsShape a, PhysicsShape b, bool ignore = true)
@@ -245,7 +245,7 @@ internal sealed partial class PhysicsWorld
         {
             return;
         }
-        bool changed = ignore ? ignoredPairs.Add(PairKey(a, b)) : ignoredPairs.Remove(PairKey(a, b));
+        bool changed = ignore ? _ignoredPairs.Add(PairKey(a, b)) : _ignoredPairs.Remove(PairKey(a, b));
         if (changed)
         {
             int count = ignore ? 1 : -1;
@@ -265,8 +265,8 @@ internal sealed partial class PhysicsWorld
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "a physics step lasts a finite time above 0");
         }
         ApplyPending();
-        AetherVector2 g = PhysicsUnits.ToMetres(gravity);
-        foreach (PhysicsBody body in bodies)
+        AetherVector2 g = PhysicsUnits.ToMetres(_gravity);
+        foreach (PhysicsBody body in _bodies)
         {
             if (body.Kind != RigidbodyType2D.Dynamic || !body.Enabled)
             {
@@ -280,26 +280,26 @@ internal sealed partial class PhysicsWorld
             body.SweepStart = b.Position;
             body.SweepStartAngle = b.Rotation;
         }
-        eventCount = 0;
-        aether.Step(seconds);
+        _eventCount = 0;
+        _aether.Step(seconds);
         SweepFastBodies();
-        carriedPairs.Clear();
+        _carriedPairs.Clear();
         ApplyPending();
-        if (eventCount > 1)
+        if (_eventCount > 1)
         {
-            events.AsSpan(0, eventCount).Sort(eventOrder);
+            _events.AsSpan(0, _eventCount).Sort(_eventOrder);
         }
         StepCount++;
     }
 
     internal void RequestReconcile(PhysicsBody body)
     {
-        if (aether.IsLocked)
+        if (_aether.IsLocked)
         {
             if (!body.ReconcileQueued)
             {
                 body.ReconcileQueued = true;
-                pending.Add(body);
+                _pending.Add(body);
             }
             return;
         }
@@ -310,16 +310,16 @@ internal sealed partial class PhysicsWorld
     {
         if (shape.Attached)
         {
-            Unlist(attachedByLayer[oldLayer], shape);
-            attachedByLayer[shape.Layer].Add(shape);
-            shape.LayerSlot = attachedByLayer[shape.Layer].Count - 1;
+            Unlist(_attachedByLayer[oldLayer], shape);
+            _attachedByLayer[shape.Layer].Add(shape);
+            shape.LayerSlot = _attachedByLayer[shape.Layer].Count - 1;
         }
         if (shape.Fixture is null)
         {
             return;
         }
         shape.Fixture.CollisionCategories = CollisionMatrix.CategoryOf(shape.Layer);
-        shape.Fixture.CollidesWith = matrix.CollidesWith(shape.Layer);
+        shape.Fixture.CollidesWith = _matrix.CollidesWith(shape.Layer);
         shape.Body.Wake();
     }
 
@@ -354,7 +354,7 @@ internal sealed partial class PhysicsWorld
             return;
         }
         shape.Attached = attached;
-        List<PhysicsShape> list = attachedByLayer[shape.Layer];
+        List<PhysicsShape> list = _attachedByLayer[shape.Layer];
         if (attached)
         {
             list.Add(shape);
@@ -373,12 +373,12 @@ internal sealed partial class PhysicsWorld
         {
             return;
         }
-        forgottenId = shape.Id;
-        ignoredPairs.RemoveWhere(involvesForgotten);
+        _forgottenId = shape.Id;
+        _ignoredPairs.RemoveWhere(_involvesForgotten);
         shape.IgnoredPairCount = 0;
     }
 
-    private bool InvolvesForgotten(long key) => (int)(key >> 32) == forgottenId || (int)(uint)key == forgottenId;
+    private bool InvolvesForgotten(long key) => (int)(key >> 32) == _forgottenId || (int)(uint)key == _forgottenId;
 
     private static long PairKey(PhysicsShape a, PhysicsShape b)
     {
@@ -417,17 +417,17 @@ internal sealed partial class PhysicsWorld
 
     private void ApplyPending()
     {
-        if (pending.Count == 0)
+        if (_pending.Count == 0)
         {
             return;
         }
-        for (int i = 0; i < pending.Count; i++)
+        for (int i = 0; i < _pending.Count; i++)
         {
-            PhysicsBody body = pending[i];
+            PhysicsBody body = _pending[i];
             body.ReconcileQueued = false;
             Reconcile(body);
         }
-        pending.Clear();
+        _pending.Clear();
     }
 
     /// <summary>Brings Aether's fixtures and body in line with what the game asked for.</summary>
@@ -438,7 +438,7 @@ internal sealed partial class PhysicsWorld
         {
             if (b.World is not null)
             {
-                aether.Remove(b);
+                _aether.Remove(b);
             }
             return;
         }
@@ -523,11 +523,11 @@ internal sealed partial class PhysicsWorld
             }
             if (contact.FixtureA == fixture)
             {
-                carriedPairs.Add(PairKey(shape, (PhysicsShape)contact.FixtureB.Tag));
+                _carriedPairs.Add(PairKey(shape, (PhysicsShape)contact.FixtureB.Tag));
             }
             else if (contact.FixtureB == fixture)
             {
-                carriedPairs.Add(PairKey(shape, (PhysicsShape)contact.FixtureA.Tag));
+                _carriedPairs.Add(PairKey(shape, (PhysicsShape)contact.FixtureA.Tag));
             }
         }
     }
@@ -554,7 +554,7 @@ internal sealed partial class PhysicsWorld
         fixture.Friction = shape.Friction;
         fixture.Restitution = shape.Bounciness;
         fixture.CollisionCategories = CollisionMatrix.CategoryOf(shape.Layer);
-        fixture.CollidesWith = matrix.CollidesWith(shape.Layer);
+        fixture.CollidesWith = _matrix.CollidesWith(shape.Layer);
         return fixture;
     }
 
@@ -562,7 +562,7 @@ internal sealed partial class PhysicsWorld
     {
         var a = (PhysicsShape)contact.FixtureA.Tag;
         var b = (PhysicsShape)contact.FixtureB.Tag;
-        if (carriedPairs.Count != 0 && carriedPairs.Remove(PairKey(a, b)))
+        if (_carriedPairs.Count != 0 && _carriedPairs.Remove(PairKey(a, b)))
         {
             return true;
         }
@@ -585,11 +585,11 @@ internal sealed partial class PhysicsWorld
             e.B = a;
             e.Normal = -e.Normal;
         }
-        if (eventCount == events.Length)
+        if (_eventCount == _events.Length)
         {
-            Array.Resize(ref events, events.Length * 2);
+            Array.Resize(ref _events, _events.Length * 2);
         }
-        events[eventCount++] = e;
+        _events[_eventCount++] = e;
         return true;
     }
 

@@ -5,10 +5,10 @@ namespace Rungun.Engine;
 /// <summary>A convex outline of 3 to 8 points in the object's local space (before scale), shifted by the offset.</summary>
 public sealed class PolygonCollider2D : Collider2D
 {
-    private Vector2[] points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+    private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
 
     /// <summary>A copy of the outline.</summary>
-    public Vector2[] GetPoints() => (Vector2[])points.Clone();
+    public Vector2[] GetPoints() => (Vector2[])_points.Clone();
 
     /// <summary>Replaces the outline; it must be convex, either winding, with edges of at least a quarter unit.</summary>
     public void SetPoints(ReadOnlySpan<Vector2> outline)
@@ -19,16 +19,16 @@ public sealed class PolygonCollider2D : Collider2D
         {
             throw new ArgumentException($"{error}, on {this}", nameof(outline));
         }
-        points = outline.ToArray();
+        _points = outline.ToArray();
         GeometryChanged();
     }
 
     internal override string? BuildShape(PhysicsShape shape, Transform frame)
     {
-        Span<Vector2> local = stackalloc Vector2[points.Length];
-        for (int i = 0; i < points.Length; i++)
+        Span<Vector2> local = stackalloc Vector2[_points.Length];
+        for (int i = 0; i < _points.Length; i++)
         {
-            local[i] = points[i] + Offset;
+            local[i] = _points[i] + Offset;
         }
         return BuildPolygon(shape, frame, local);
     }

@@ -10,7 +10,7 @@ namespace Rungun.Engine;
 /// </summary>
 public sealed class Rigidbody2D : Component, IListedComponent
 {
-    private PhysicsBody? body;
+    private PhysicsBody? _body;
 
     public RigidbodyType2D BodyType
     {
@@ -114,9 +114,9 @@ public sealed class Rigidbody2D : Component, IListedComponent
 
     public bool IsAwake => Body.IsAwake;
 
-    internal PhysicsBody Body => body ??= PhysicsSystem.Of(GameObject.Runtime).CreateBody(this);
+    internal PhysicsBody Body => _body ??= PhysicsSystem.Of(GameObject.Runtime).CreateBody(this);
 
-    internal bool HasBody => body is not null;
+    internal bool HasBody => _body is not null;
 
     internal PhysicsSystem? System { get; set; }
 

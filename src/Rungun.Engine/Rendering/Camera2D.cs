@@ -11,7 +11,7 @@ public sealed class Camera2D : Component
     public const int DefaultViewWidth = 640;
     public const int DefaultViewHeight = 360;
 
-    private RenderSystem? system;
+    private RenderSystem? _system;
 
     public int ViewWidth { get; set; } = DefaultViewWidth;
     public int ViewHeight { get; set; } = DefaultViewHeight;
@@ -48,7 +48,7 @@ public sealed class Camera2D : Component
     {
         get
         {
-            RenderSystem rs = system ?? RenderSystem.Of(GameObject.Runtime);
+            RenderSystem rs = _system ?? RenderSystem.Of(GameObject.Runtime);
             return PixelViewport.Fit(rs.WindowWidth, rs.WindowHeight, ViewWidth, ViewHeight);
         }
     }
@@ -74,13 +74,13 @@ public sealed class Camera2D : Component
 
     protected internal override void OnComponentAwake()
     {
-        system = RenderSystem.Of(GameObject.Runtime);
-        system.AddCamera(this);
+        _system = RenderSystem.Of(GameObject.Runtime);
+        _system.AddCamera(this);
     }
 
     protected internal override void OnComponentDestroy()
     {
-        system?.RemoveCamera(this);
-        system = null;
+        _system?.RemoveCamera(this);
+        _system = null;
     }
 }

@@ -6,14 +6,14 @@ namespace Rungun.Engine;
 /// </summary>
 public sealed class DrawList
 {
-    private DrawItem[] gathered = new DrawItem[256];
-    private DrawItem[] items = new DrawItem[256];
-    private DrawSortKey[] keys = new DrawSortKey[256];
-    private int count;
+    private DrawItem[] _gathered = new DrawItem[256];
+    private DrawItem[] _items = new DrawItem[256];
+    private DrawSortKey[] _keys = new DrawSortKey[256];
+    private int _count;
 
-    public int Count => count;
+    public int Count => _count;
 
-    public ReadOnlySpan<DrawItem> Items => new(items, 0, count);
+    public ReadOnlySpan<DrawItem> Items => new(_items, 0, _count);
 
     /// <summary>The world rectangle the list was collected for.</summary>
     public WorldRect View { get; private set; }
@@ -22,9 +22,9 @@ public sealed class DrawList
     {
         View = view;
         // Clear references from the previous frame so destroyed renderers can be collected.
-        Array.Clear(items, 0, count);
-        Array.Clear(gathered, 0, count);
-        count = 0;
+        Array.Clear(_items, 0, _count);
+        Array.Clear(_gathered, 0, _count);
+        _count = 0;
         List<Renderer> renderers = system.RendererList;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -33,13 +33,13 @@ public sealed class DrawList
             {
                 continue;
             }
-            if (count == gathered.Length)
+            if (_count == _gathered.Length)
             {
-                Array.Resize(ref gathered, gathered.Length * 2);
-                Array.Resize(ref items, gathered.Length);
-                Array.Resize(ref keys, gathered.Length);
+                Array.Resize(ref _gathered, _gathered.Length * 2);
+                Array.Resize(ref _items, _gathered.Length);
+                Array.Resize(ref _keys, _gathered.Length);
             }
-            ref DrawItem item = ref gathered[count];
+            ref DrawItem item = ref _gathered[_count];
             item = default;
             item.Kind = r.Kind;
             item.Renderer = r;
@@ -48,23 +48,23 @@ public sealed class DrawList
             item.Z = r.Transform.Position.Z;
             if (r.Prepare(ref item, view))
             {
-                keys[count] = new DrawSortKey
+                _keys[_count] = new DrawSortKey
                 {
                     Primary = DrawSortKey.Pack(item.SortingOrder, item.Z, item.TextureKey),
                     Sequence = item.Sequence,
-                    Index = count,
+                    Index = _count,
                 };
-                count++;
+                _count++;
             }
             else
             {
                 item = default;
             }
         }
-        new Span<DrawSortKey>(keys, 0, count).Sort(DrawSortKeyOrder.Compare);
-        for (int i = 0; i < count; i++)
+        new Span<DrawSortKey>(_keys, 0, _count).Sort(DrawSortKeyOrder.Compare);
+        for (int i = 0; i < _count; i++)
         {
-            items[i] = gathered[keys[i].Index];
+            _items[i] = _gathered[_keys[i].Index];
         }
     }
 }

@@ -10,8 +10,8 @@ namespace Rungun.Engine;
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
-    private Vector3[] points = Array.Empty<Vector3>();
-    private int pointCount;
+    private Vector3[] _points = Array.Empty<Vector3>();
+    private int _pointCount;
 
     public bool UseWorldSpace { get; set; } = true;
     public bool Loop { get; set; }
@@ -37,51 +37,51 @@ public sealed class LineRenderer : Renderer
     /// <summary>Number of points; growing keeps the existing ones and adds points at the origin.</summary>
     public int PositionCount
     {
-        get => pointCount;
+        get => _pointCount;
         set
         {
             if (value < 0)
             {
                 throw new ArgumentOutOfRangeException(nameof(value), "a line cannot have a negative number of points");
             }
-            if (value > points.Length)
+            if (value > _points.Length)
             {
-                Array.Resize(ref points, Math.Max(value, points.Length * 2));
+                Array.Resize(ref _points, Math.Max(value, _points.Length * 2));
             }
-            for (int i = pointCount; i < value; i++)
+            for (int i = _pointCount; i < value; i++)
             {
-                points[i] = Vector3.Zero;
+                _points[i] = Vector3.Zero;
             }
-            pointCount = value;
+            _pointCount = value;
         }
     }
 
     public Vector3 GetPosition(int index)
     {
         CheckIndex(index);
-        return points[index];
+        return _points[index];
     }
 
     public void SetPosition(int index, Vector3 position)
     {
         CheckIndex(index);
-        points[index] = position;
+        _points[index] = position;
     }
 
     /// <summary>Replaces every point (the count becomes the span's length).</summary>
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
         PositionCount = positions.Length;
-        positions.CopyTo(points);
+        positions.CopyTo(_points);
     }
 
-    public ReadOnlySpan<Vector3> Positions => new(points, 0, pointCount);
+    public ReadOnlySpan<Vector3> Positions => new(_points, 0, _pointCount);
 
     /// <summary>A point in world space, whichever space the line keeps its points in.</summary>
     public Vector2 WorldPoint(int index)
     {
         CheckIndex(index);
-        Vector3 p = points[index];
+        Vector3 p = _points[index];
         return UseWorldSpace ? new Vector2(p.X, p.Y) : Transform.TransformPoint(new Vector2(p.X, p.Y));
     }
 
@@ -89,12 +89,12 @@ public sealed class LineRenderer : Renderer
 
     internal override bool Prepare(ref DrawItem item, in WorldRect view)
     {
-        if (pointCount < 2)
+        if (_pointCount < 2)
         {
             return false;
         }
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (int i = 0; i < pointCount; i++)
+        for (int i = 0; i < _pointCount; i++)
         {
             Vector2 p = WorldPoint(i);
             minX = MathF.Min(minX, p.X);
@@ -108,9 +108,9 @@ public sealed class LineRenderer : Renderer
 
     private void CheckIndex(int index)
     {
-        if ((uint)index >= (uint)pointCount)
+        if ((uint)index >= (uint)_pointCount)
         {
-            throw new ArgumentOutOfRangeException(nameof(index), $"line has {pointCount} points, asked for {index}");
+            throw new ArgumentOutOfRangeException(nameof(index), $"line has {_pointCount} points, asked for {index}");
         }
     }
 }

@@ -14,16 +14,16 @@ public sealed class ParticleEmitter : Renderer
 {
     private const int FirstPoolSize = 32;
 
-    private Particle[] pool = Array.Empty<Particle>();
-    private int count;
-    private int maxParticles = 1000;
-    private float emitDebt;
-    private float playTime;
-    private RenderSystem? owner;
-    private Texture? keyedTexture;
-    private int textureKey;
-    private float minX, minY, maxX, maxY;
-    private bool boundsKnown;
+    private Particle[] _pool = Array.Empty<Particle>();
+    private int _count;
+    private int _maxParticles = 1000;
+    private float _emitDebt;
+    private float _playTime;
+    private RenderSystem? _owner;
+    private Texture? _keyedTexture;
+    private int _textureKey;
+    private float _minX, _minY, _maxX, _maxY;
+    private bool _boundsKnown;
 
     public bool PlayOnAwake { get; set; } = true;
     public bool Looping { get; set; } = true;
@@ -57,17 +57,17 @@ public sealed class ParticleEmitter : Renderer
 
     public int MaxParticles
     {
-        get => maxParticles;
+        get => _maxParticles;
         set
         {
             if (value < 0)
             {
                 throw new ArgumentOutOfRangeException(nameof(value), "a particle pool cannot be negative");
             }
-            maxParticles = value;
-            if (count > value)
+            _maxParticles = value;
+            if (_count > value)
             {
-                count = value;
+                _count = value;
             }
         }
     }
@@ -94,36 +94,36 @@ public sealed class ParticleEmitter : Renderer
     public bool IsPlaying { get; private set; }
 
     /// <summary>Playing and still within its duration (or looping).</summary>
-    public bool IsEmitting => IsPlaying && (Looping || playTime < Duration);
+    public bool IsEmitting => IsPlaying && (Looping || _playTime < Duration);
 
-    public int ParticleCount => count;
+    public int ParticleCount => _count;
 
     /// <summary>True while it emits or has live particles.</summary>
-    public bool IsAlive => IsEmitting || count > 0;
+    public bool IsAlive => IsEmitting || _count > 0;
 
-    public ReadOnlySpan<Particle> Particles => new(pool, 0, count);
+    public ReadOnlySpan<Particle> Particles => new(_pool, 0, _count);
 
     internal override DrawKind Kind => DrawKind.Particles;
 
     public void Play()
     {
         IsPlaying = true;
-        playTime = 0f;
-        emitDebt = 0f;
+        _playTime = 0f;
+        _emitDebt = 0f;
     }
 
     /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {
         IsPlaying = false;
-        emitDebt = 0f;
+        _emitDebt = 0f;
         if (clear)
         {
             Clear();
         }
     }
 
-    public void Clear() => count = 0;
+    public void Clear() => _count = 0;
 
     /// <summary>Emits <paramref name="n"/> particles now, whether or not the emitter plays.</summary>
     public void Emit(int n)
@@ -132,19 +132,19 @@ public sealed class ParticleEmitter : Renderer
         {
             return;
         }
-        boundsKnown = false;
-        RenderSystem rs = owner ?? RenderSystem.Of(GameObject.Runtime);
+        _boundsKnown = false;
+        RenderSystem rs = _owner ?? RenderSystem.Of(GameObject.Runtime);
         Transform t = Transform;
         Vector3 origin3 = t.Position;
         Vector2 origin = new(origin3.X, origin3.Y);
         float baseAngle = Direction + t.Rotation;
-        for (int i = 0; i < n && count < maxParticles; i++)
+        for (int i = 0; i < n && _count < _maxParticles; i++)
         {
-            if (count == pool.Length)
+            if (_count == _pool.Length)
             {
-                Array.Resize(ref pool, Math.Min(maxParticles, Math.Max(FirstPoolSize, pool.Length * 2)));
+                Array.Resize(ref _pool, Math.Min(_maxParticles, Math.Max(FirstPoolSize, _pool.Length * 2)));
             }
-            ref Particle p = ref pool[count++];
+            ref Particle p = ref _pool[_count++];
             Vector2 offset = Vector2.Zero;
             if (Radius > 0f)
             {
@@ -172,42 +172,42 @@ public sealed class ParticleEmitter : Renderer
         }
         if (IsEmitting)
         {
-            float span = Looping ? dt : MathF.Min(dt, Duration - playTime);
-            emitDebt += EmissionRate * span;
-            int whole = (int)emitDebt;
+            float span = Looping ? dt : MathF.Min(dt, Duration - _playTime);
+            _emitDebt += EmissionRate * span;
+            int whole = (int)_emitDebt;
             if (whole > 0)
             {
-                emitDebt -= whole;
+                _emitDebt -= whole;
                 Emit(whole);
             }
         }
         if (IsPlaying)
         {
-            playTime += dt;
+            _playTime += dt;
         }
         float fall = Gravity * dt;
-        minX = minY = float.MaxValue;
-        maxX = maxY = float.MinValue;
+        _minX = _minY = float.MaxValue;
+        _maxX = _maxY = float.MinValue;
         int i = 0;
-        while (i < count)
+        while (i < _count)
         {
-            ref Particle p = ref pool[i];
+            ref Particle p = ref _pool[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                pool[i] = pool[--count];
+                _pool[i] = _pool[--_count];
                 continue;
             }
             p.Velocity.Y -= fall;
             p.Position += p.Velocity * dt;
             float half = p.Size;
-            minX = MathF.Min(minX, p.Position.X - half);
-            minY = MathF.Min(minY, p.Position.Y - half);
-            maxX = MathF.Max(maxX, p.Position.X + half);
-            maxY = MathF.Max(maxY, p.Position.Y + half);
+            _minX = MathF.Min(_minX, p.Position.X - half);
+            _minY = MathF.Min(_minY, p.Position.Y - half);
+            _maxX = MathF.Max(_maxX, p.Position.X + half);
+            _maxY = MathF.Max(_maxY, p.Position.Y + half);
             i++;
         }
-        boundsKnown = true;
+        _boundsKnown = true;
     }
 
     /// <summary>Where a particle is drawn in the world.</summary>
@@ -239,7 +239,7 @@ public sealed class ParticleEmitter : Renderer
 
     internal override bool Prepare(ref DrawItem item, in WorldRect view)
     {
-        if (count == 0)
+        if (_count == 0)
         {
             return false;
         }
@@ -250,28 +250,28 @@ public sealed class ParticleEmitter : Renderer
             ox = o.X;
             oy = o.Y;
         }
-        if (boundsKnown && !view.Overlaps(minX + ox, minY + oy, maxX + ox, maxY + oy))
+        if (_boundsKnown && !view.Overlaps(_minX + ox, _minY + oy, _maxX + ox, _maxY + oy))
         {
             return false;
         }
         Texture? texture = Sprite?.Texture;
-        if (texture is not null && !ReferenceEquals(keyedTexture, texture))
+        if (texture is not null && !ReferenceEquals(_keyedTexture, texture))
         {
-            keyedTexture = texture;
-            textureKey = (owner ?? RenderSystem.Of(GameObject.Runtime)).TextureKey(texture);
+            _keyedTexture = texture;
+            _textureKey = (_owner ?? RenderSystem.Of(GameObject.Runtime)).TextureKey(texture);
         }
-        item.TextureKey = texture is null ? 0 : textureKey;
+        item.TextureKey = texture is null ? 0 : _textureKey;
         item.Sprite = Sprite;
         return true;
     }
 
     private protected override void OnRegistered(RenderSystem rs)
     {
-        owner = rs;
+        _owner = rs;
         rs.AddEmitter(this);
     }
 
-    private protected override void OnUnregistered() => owner?.RemoveEmitter(this);
+    private protected override void OnUnregistered() => _owner?.RemoveEmitter(this);
 
     /// <summary>Each activation starts a play-on-awake emitter afresh (pooled trails rely on it).</summary>
     protected internal override void OnComponentEnable()

@@ -6,18 +6,18 @@ namespace Rungun.Engine;
 /// </summary>
 public sealed class RenderSystem : IFrameSystem
 {
-    private readonly List<Renderer> renderers = new();
-    private readonly List<ParticleEmitter> emitters = new();
-    private readonly List<Camera2D> cameras = new();
-    private readonly List<ScreenVignette> vignettes = new();
-    private readonly Dictionary<Texture, int> textureKeys = new(ReferenceEqualityComparer.Instance);
-    private int nextSequence;
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<ParticleEmitter> _emitters = new();
+    private readonly List<Camera2D> _cameras = new();
+    private readonly List<ScreenVignette> _vignettes = new();
+    private readonly Dictionary<Texture, int> _textureKeys = new(ReferenceEqualityComparer.Instance);
+    private int _nextSequence;
 
     internal VisualRandom Random = new(0x5EED1234u);
 
-    private readonly GameRuntime runtime;
+    private readonly GameRuntime _runtime;
 
-    private RenderSystem(GameRuntime runtime) => this.runtime = runtime;
+    private RenderSystem(GameRuntime runtime) => this._runtime = runtime;
 
     /// <summary>The current runtime's render system, made on first use.</summary>
     public static RenderSystem Current => Of(GameRuntime.Current);
@@ -30,20 +30,20 @@ public sealed class RenderSystem : IFrameSystem
 
     public DrawList DrawList { get; } = new();
 
-    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<Renderer> Renderers => _renderers;
 
-    internal List<Renderer> RendererList => renderers;
+    internal List<Renderer> RendererList => _renderers;
 
-    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
     /// <summary>The first active, enabled camera in creation order.</summary>
     public Camera2D? MainCamera
     {
         get
         {
-            for (int i = 0; i < cameras.Count; i++)
+            for (int i = 0; i < _cameras.Count; i++)
             {
-                Camera2D c = cameras[i];
+                Camera2D c = _cameras[i];
                 if (c.IsActiveAndEnabled)
                 {
                     return c;
@@ -58,11 +58,11 @@ public sealed class RenderSystem : IFrameSystem
     {
         get
         {
-            for (int i = 0; i < vignettes.Count; i++)
+            for (int i = 0; i < _vignettes.Count; i++)
             {
-                if (vignettes[i].IsShown)
+                if (_vignettes[i].IsShown)
                 {
-                    return vignettes[i];
+                    return _vignettes[i];
                 }
             }
             return null;
@@ -95,11 +95,11 @@ public sealed class RenderSystem : IFrameSystem
 
     public void FrameUpdate(float deltaTime)
     {
-        float scaled = runtime.Time.DeltaTime;
-        float unscaled = runtime.Time.UnscaledDeltaTime;
-        for (int i = 0; i < emitters.Count; i++)
+        float scaled = _runtime.Time.DeltaTime;
+        float unscaled = _runtime.Time.UnscaledDeltaTime;
+        for (int i = 0; i < _emitters.Count; i++)
         {
-            ParticleEmitter e = emitters[i];
+            ParticleEmitter e = _emitters[i];
             if (!e.IsActiveAndEnabled)
             {
                 continue;
@@ -110,10 +110,10 @@ public sealed class RenderSystem : IFrameSystem
 
     internal int TextureKey(Texture texture)
     {
-        if (!textureKeys.TryGetValue(texture, out int key))
+        if (!_textureKeys.TryGetValue(texture, out int key))
         {
-            key = textureKeys.Count + 1;
-            textureKeys.Add(texture, key);
+            key = _textureKeys.Count + 1;
+            _textureKeys.Add(texture, key);
         }
         return key;
     }
@@ -124,35 +124,35 @@ public sealed class RenderSystem : IFrameSystem
         {
             return;
         }
-        r.Sequence = nextSequence++;
-        r.SlotIndex = renderers.Count;
-        renderers.Add(r);
+        r.Sequence = _nextSequence++;
+        r.SlotIndex = _renderers.Count;
+        _renderers.Add(r);
     }
 
     internal void Remove(Renderer r)
     {
         int i = r.SlotIndex;
-        if (i < 0 || i >= renderers.Count || !ReferenceEquals(renderers[i], r))
+        if (i < 0 || i >= _renderers.Count || !ReferenceEquals(_renderers[i], r))
         {
             return;
         }
-        int last = renderers.Count - 1;
-        Renderer moved = renderers[last];
-        renderers[i] = moved;
+        int last = _renderers.Count - 1;
+        Renderer moved = _renderers[last];
+        _renderers[i] = moved;
         moved.SlotIndex = i;
-        renderers.RemoveAt(last);
+        _renderers.RemoveAt(last);
         r.SlotIndex = -1;
     }
 
-    internal void AddEmitter(ParticleEmitter e) => emitters.Add(e);
+    internal void AddEmitter(ParticleEmitter e) => _emitters.Add(e);
 
-    internal void RemoveEmitter(ParticleEmitter e) => emitters.Remove(e);
+    internal void RemoveEmitter(ParticleEmitter e) => _emitters.Remove(e);
 
-    internal void AddCamera(Camera2D c) => cameras.Add(c);
+    internal void AddCamera(Camera2D c) => _cameras.Add(c);
 
-    internal void RemoveCamera(Camera2D c) => cameras.Remove(c);
+    internal void RemoveCamera(Camera2D c) => _cameras.Remove(c);
 
-    internal void AddVignette(ScreenVignette v) => vignettes.Add(v);
+    internal void AddVignette(ScreenVignette v) => _vignettes.Add(v);
 
-    internal void RemoveVignette(ScreenVignette v) => vignettes.Remove(v);
+    internal void RemoveVignette(ScreenVignette v) => _vignettes.Remove(v);
 }

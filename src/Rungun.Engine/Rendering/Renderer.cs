@@ -7,7 +7,7 @@ namespace Rungun.Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private RenderSystem? system;
+    private RenderSystem? _system;
 
     public int SortingOrder { get; set; }
 
@@ -30,16 +30,16 @@ public abstract class Renderer : Component
 
     protected internal override void OnComponentAwake()
     {
-        system = RenderSystem.Of(GameObject.Runtime);
-        system.Add(this);
-        OnRegistered(system);
+        _system = RenderSystem.Of(GameObject.Runtime);
+        _system.Add(this);
+        OnRegistered(_system);
     }
 
     protected internal override void OnComponentDestroy()
     {
-        system?.Remove(this);
+        _system?.Remove(this);
         OnUnregistered();
-        system = null;
+        _system = null;
     }
 
     private protected virtual void OnUnregistered()

@@ -8,7 +8,7 @@ namespace Rungun.Engine;
 /// </summary>
 public sealed class ScreenVignette : Component
 {
-    private RenderSystem? system;
+    private RenderSystem? _system;
 
     public float Power { get; set; } = 5f;
     public Color32 Color { get; set; } = Color32.Black;
@@ -28,13 +28,13 @@ public sealed class ScreenVignette : Component
 
     protected internal override void OnComponentAwake()
     {
-        system = RenderSystem.Of(GameObject.Runtime);
-        system.AddVignette(this);
+        _system = RenderSystem.Of(GameObject.Runtime);
+        _system.AddVignette(this);
     }
 
     protected internal override void OnComponentDestroy()
     {
-        system?.RemoveVignette(this);
-        system = null;
+        _system?.RemoveVignette(this);
+        _system = null;
     }
 }

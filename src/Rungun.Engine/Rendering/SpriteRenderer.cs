@@ -8,9 +8,9 @@ namespace Rungun.Engine;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
-    private RenderSystem? owner;
-    private Texture? keyedTexture;
-    private int textureKey;
+    private RenderSystem? _owner;
+    private Texture? _keyedTexture;
+    private int _textureKey;
 
     public Sprite? Sprite { get; set; }
     public Color32 Color { get; set; } = Color32.White;
@@ -43,12 +43,12 @@ public sealed class SpriteRenderer : Renderer
         {
             return false;
         }
-        if (!ReferenceEquals(keyedTexture, sprite.Texture))
+        if (!ReferenceEquals(_keyedTexture, sprite.Texture))
         {
-            keyedTexture = sprite.Texture;
-            textureKey = (owner ?? RenderSystem.Of(GameObject.Runtime)).TextureKey(sprite.Texture);
+            _keyedTexture = sprite.Texture;
+            _textureKey = (_owner ?? RenderSystem.Of(GameObject.Runtime)).TextureKey(sprite.Texture);
         }
-        item.TextureKey = textureKey;
+        item.TextureKey = _textureKey;
         item.Sprite = sprite;
         item.Position = new Vector2(p.X, p.Y);
         item.Rotation = t.Rotation;
@@ -59,5 +59,5 @@ public sealed class SpriteRenderer : Renderer
         return true;
     }
 
-    private protected override void OnRegistered(RenderSystem rs) => owner = rs;
+    private protected override void OnRegistered(RenderSystem rs) => _owner = rs;
 }

@@ -6,18 +6,18 @@ namespace Rungun.Engine;
 /// </summary>
 internal struct VisualRandom
 {
-    private uint state;
+    private uint _state;
 
-    public VisualRandom(uint seed) => state = seed == 0 ? 0x9E3779B9u : seed;
+    public VisualRandom(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
 
     public uint NextUInt()
     {
         // xorshift32: tiny and good enough for where a spark flies.
-        uint x = state;
+        uint x = _state;
         x ^= x << 13;
         x ^= x >> 17;
         x ^= x << 5;
-        state = x;
+        _state = x;
         return x;
     }
 

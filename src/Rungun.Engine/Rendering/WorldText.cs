@@ -8,7 +8,7 @@ namespace Rungun.Engine;
 /// </summary>
 public sealed class WorldText : Renderer
 {
-    private string text = string.Empty;
+    private string _text = string.Empty;
 
     public enum Alignment : byte
     {
@@ -19,13 +19,13 @@ public sealed class WorldText : Renderer
 
     public string Text
     {
-        get => text;
+        get => _text;
         set
         {
             value ??= string.Empty;
-            if (!string.Equals(text, value, StringComparison.Ordinal))
+            if (!string.Equals(_text, value, StringComparison.Ordinal))
             {
-                text = value;
+                _text = value;
                 Version++;
             }
         }
@@ -55,7 +55,7 @@ public sealed class WorldText : Renderer
 
     internal override bool Prepare(ref DrawItem item, in WorldRect view)
     {
-        if (text.Length == 0 || Color.A == 0)
+        if (_text.Length == 0 || Color.A == 0)
         {
             return false;
         }
@@ -64,7 +64,7 @@ public sealed class WorldText : Renderer
         item.Color = Color;
         item.Scale = Transform.LossyScale;
         // Texts are short; a generous margin avoids measuring glyphs here.
-        float reach = PixelScale * BitmapFont.LineHeight * (text.Length + 1) * MathF.Max(1f, MathF.Abs(item.Scale.X));
+        float reach = PixelScale * BitmapFont.LineHeight * (_text.Length + 1) * MathF.Max(1f, MathF.Abs(item.Scale.X));
         return view.Overlaps(p.X - reach, p.Y - reach, p.X + reach, p.Y + reach);
     }
 }

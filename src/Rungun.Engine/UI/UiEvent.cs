@@ -6,31 +6,31 @@ namespace Rungun.Engine;
 /// </summary>
 public sealed class UiEvent
 {
-    private readonly GameEvent listeners = new();
+    private readonly GameEvent _listeners = new();
 
-    public int ListenerCount => listeners.SubscriberCount;
+    public int ListenerCount => _listeners.SubscriberCount;
 
-    public void AddListener(Action listener) => listeners.Subscribe(listener);
+    public void AddListener(Action listener) => _listeners.Subscribe(listener);
 
-    public void RemoveListener(Action listener) => listeners.Unsubscribe(listener);
+    public void RemoveListener(Action listener) => _listeners.Unsubscribe(listener);
 
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke() => listeners.Raise();
+    public void Invoke() => _listeners.Raise();
 }
 
 /// <summary>Listeners that receive a value (a toggle's new state, a slider's new value).</summary>
 public sealed class UiEvent<T>
 {
-    private readonly GameEvent<T> listeners = new();
+    private readonly GameEvent<T> _listeners = new();
 
-    public int ListenerCount => listeners.SubscriberCount;
+    public int ListenerCount => _listeners.SubscriberCount;
 
-    public void AddListener(Action<T> listener) => listeners.Subscribe(listener);
+    public void AddListener(Action<T> listener) => _listeners.Subscribe(listener);
 
-    public void RemoveListener(Action<T> listener) => listeners.Unsubscribe(listener);
+    public void RemoveListener(Action<T> listener) => _listeners.Unsubscribe(listener);
 
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke(T value) => listeners.Raise(value);
+    public void Invoke(T value) => _listeners.Raise(value);
 }

@@ -10,6 +10,9 @@ public static class GameScenes
     public const string CharacterSelect = "CharacterSelect";
     public const string Level = "Level";
 
+    /// <summary>The catalogue screen's scene: recognised by name only; not built yet.</summary>
+    public const string Catalogue = "Catalogue";
+
     public static void RegisterAll(GameRuntime runtime)
     {
         runtime.Scenes.Register(MainMenu, MainMenuScene.Build);

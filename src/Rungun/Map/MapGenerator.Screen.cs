@@ -1,3 +1,4 @@
+using Rungun.Content;
 using System.Numerics;
 using Rungun.Ads;
 using Rungun.Engine;
@@ -42,7 +43,7 @@ public sealed partial class MapGenerator
 
     protected override void Start()
     {
-        Level = GameObject.Find(GameController.ObjectName)?.GetComponent<GameController>();
+        Level = GameObject.Find(ObjectNames.GameController)?.GetComponent<GameController>();
         Game.Run.MapOpen = true;
         WeaponDrops = [];
         SlotsContainingWeapons = [];
@@ -202,7 +203,7 @@ public sealed partial class MapGenerator
         Map!.SetActive(false);
         Game.Run.MapOpen = false;
         GameRuntime.Current.Counters.Add("rooms_entered");
-        if (GameObject.FindWithTag("Player") is { } player && Level is not null)
+        if (GameObject.FindWithTag(Tags.Player) is { } player && Level is not null)
         {
             player.Transform.Position = Level.PlayerStartPosition;
         }
@@ -278,14 +279,14 @@ public sealed partial class MapGenerator
             DealLayout?.SetActive(false);
         }
         _found.Clear();
-        GameObject.FindAllWithTag("Drop", _found);
+        GameObject.FindAllWithTag(Tags.Drop, _found);
         foreach (GameObject drop in _found)
         {
             WeaponDrops.Add(drop);
             SlotsContainingWeapons.Add(rs);
             drop.SetActive(false);
         }
-        if (rs.Type == RoomSlot.RoomType.Boss && GameObject.FindWithTag("DeadEnemy") is { } remains)
+        if (rs.Type == RoomSlot.RoomType.Boss && GameObject.FindWithTag(Tags.DeadEnemy) is { } remains)
         {
             GameObject.Destroy(remains);
         }
@@ -381,8 +382,8 @@ public sealed partial class MapGenerator
         }
         RoomsToBoss += Game.Run.Difficulty;
         AdditionalRooms += Game.Run.Difficulty;
-        GameObject.Find("ShopController")?.GetComponent<IShopController>()?.ResetShop();
-        GameObject.Find("DealController")?.GetComponent<IDealController>()?.ResetDeal();
+        GameObject.Find(ObjectNames.ShopController)?.GetComponent<IShopController>()?.ResetShop();
+        GameObject.Find(ObjectNames.DealController)?.GetComponent<IDealController>()?.ResetDeal();
         GenerateMap();
         CreateMapVisuals();
         if (Map?.GetComponent<UIImage>() is { } panel && MapColors.Length > 0)

@@ -1,3 +1,4 @@
+using Rungun.Content;
 using System.Globalization;
 using System.Numerics;
 using Rungun.Engine;
@@ -14,7 +15,6 @@ namespace Rungun.Menus;
 /// </summary>
 public sealed class AbilitiesScreen : Behaviour
 {
-    public const string ObjectName = "AbilitiesScreen";
 
     private static readonly string[] CategoryNames = ["Bullet", "Shell", "Science", "Bolt"];
 
@@ -32,7 +32,7 @@ public sealed class AbilitiesScreen : Behaviour
     private static readonly Color32 LabelColor = new(170, 170, 190, 255);
 
     /// <summary>Builds the whole window: a canvas with the four category columns and a back button.</summary>
-    public static readonly Template Template = new(ObjectName, BuildWindow);
+    public static readonly Template Template = new(ObjectNames.AbilitiesScreen, BuildWindow);
 
     public UIText?[] Level = new UIText?[4];
     public UIText?[] LevelPlusOne = new UIText?[4];
@@ -54,7 +54,7 @@ public sealed class AbilitiesScreen : Behaviour
 
     protected override void Start()
     {
-        Save = GameObject.Find("MainGameController")?.GetComponent<SaveController>();
+        Save = GameObject.Find(ObjectNames.MainGameController)?.GetComponent<SaveController>();
         Save?.LoadPlayerData();
         LevelStats = new PlayerLevelStats();
         for (int k = 0; k < 4; k++)
@@ -125,7 +125,7 @@ public sealed class AbilitiesScreen : Behaviour
 
     private static GameObject BuildWindow()
     {
-        var root = new GameObject(ObjectName);
+        var root = new GameObject(ObjectNames.AbilitiesScreen);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 50;
         canvas.KeyboardNavigation = true;

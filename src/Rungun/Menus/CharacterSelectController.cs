@@ -65,12 +65,12 @@ public sealed class CharacterSelectController : Behaviour
         }
         SetText(CharacterName, Names[id]);
         SetText(CharacterDescription, Descriptions[id]);
-        int[]? kills = GameObject.Find(MainGameController.ObjectName)?.GetComponent<WeaponController>()?.EnemiesKilled;
+        int[]? kills = GameObject.Find(ObjectNames.MainGameController)?.GetComponent<WeaponController>()?.EnemiesKilled;
         int count = kills is not null && id < kills.Length ? kills[id] : 0;
         SetText(CharacterKills, "Kills: " + count.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i < CapsuleAnimators.Length; i++)
         {
-            CapsuleAnimators[i]?.SetBool("selected", i == id);
+            CapsuleAnimators[i]?.SetBool(AnimatorParameters.Selected, i == id);
         }
         if (CharacterShape is not null)
         {

@@ -34,7 +34,7 @@ public sealed class MenuController : Behaviour
             GameVersion.Text = "v" + Application.Version;
         }
         Timer = CashDelay;
-        _weapons = GameObject.Find(MainGameController.ObjectName)?.GetComponent<WeaponController>();
+        _weapons = GameObject.Find(ObjectNames.MainGameController)?.GetComponent<WeaponController>();
     }
 
     protected override void Update()

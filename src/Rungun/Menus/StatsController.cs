@@ -1,3 +1,4 @@
+using Rungun.Content;
 using Rungun.Engine;
 using Rungun.Save;
 using Rungun.Weapons;
@@ -29,7 +30,7 @@ public sealed class StatsController : Behaviour
 
     protected override void Start()
     {
-        GameObject? main = GameObject.Find("MainGameController");
+        GameObject? main = GameObject.Find(ObjectNames.MainGameController);
         Weapons = main?.GetComponent<WeaponController>();
         ItemUnlocks = main?.GetComponent<IItemUnlocks>();
         if (Weapons == null)

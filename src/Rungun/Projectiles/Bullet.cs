@@ -1,3 +1,4 @@
+using Rungun.Content;
 using Rungun.Engine;
 
 namespace Rungun.Projectiles;
@@ -57,7 +58,7 @@ public sealed partial class Bullet : Behaviour
         DamageTickTimer = 0.5f;
         CollapserTimer = Rng.Range(2f, 4f);
         PassCount = 10;
-        GameObject.Layer = 0;
+        GameObject.Layer = PhysicsLayers.Default;
         SetRecyclingChance();
     }
 

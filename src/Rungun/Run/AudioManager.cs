@@ -10,7 +10,6 @@ namespace Rungun.Run;
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
-    public const string ObjectName = "AudioManager";
     public const float MinPitch = 0.7f, MaxPitch = 1.3f, PitchStep = 0.1f;
 
 

@@ -1,3 +1,4 @@
+using Rungun.Content;
 using System.Globalization;
 using Rungun.Engine;
 
@@ -68,7 +69,7 @@ public sealed partial class GameController
         Time.TimeScale = 1f;
         MainController?.RestartGame();
         GameOverScreen?.SetActive(false);
-        LoadScene("Level");
+        LoadScene(GameScenes.Level);
     }
 
     private static void SetText(UIText? label, string text)

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Rungun.Content;
+using Rungun.Content.Scenes;
 using Rungun.Engine;
 using Rungun.Map;
 using Rungun.Save;
@@ -15,8 +17,6 @@ namespace Rungun.Run;
 /// </summary>
 public sealed partial class GameController : Behaviour
 {
-    public const string ObjectName = "GameController";
-    public const string ObjectTag = "GameController";
     public const int StartKeys = 1;
     public const int FullDealChance = 100;
 
@@ -29,6 +29,8 @@ public sealed partial class GameController : Behaviour
     }
 
 
+    /// <summary>The level's HUD as its builder recorded it; the widget fields below are bound from it at wake.</summary>
+    public LevelHudWidgets? Hud;
     public UIText? KeysText, GoldText;
     public IPlayer? PlayerStats;
     public int ShownKeys, ShownGold;
@@ -68,7 +70,8 @@ public sealed partial class GameController : Behaviour
     protected override void Awake()
     {
         Game.Level = this;
-        GameObject? persistent = GameObject.Find(MainGameController.ObjectName);
+        BindHud();
+        GameObject? persistent = GameObject.Find(ObjectNames.MainGameController);
         Game.Weapons = persistent?.GetComponent<WeaponController>();
         MainController = persistent?.GetComponent<MainGameController>();
         if (Game.PlayerEffect is null || Game.PlayerEffect is Component { IsDestroyed: true })
@@ -77,8 +80,8 @@ public sealed partial class GameController : Behaviour
             Log.Info("no ope");
         }
         Game.Run.ActiveSlot = "A";
-        Game.State.BloodPart = GameObject.Find("BloodPart");
-        Game.State.AmmoPart = GameObject.Find("AmmoPart");
+        Game.State.BloodPart = GameObject.Find(ObjectNames.BloodPart);
+        Game.State.AmmoPart = GameObject.Find(ObjectNames.AmmoPart);
         ShownKeys = Game.Run.Keys;
         UpdateGold();
         UpdateKeys();
@@ -87,17 +90,10 @@ public sealed partial class GameController : Behaviour
         _itemProcs = persistent?.GetComponent<IItemProcs>();
         _itemProcs?.SetProcChances();
         Game.Run.ProcItems = new bool[2];
-        Physics2D.IgnoreLayerCollision(8, 11);
-        Physics2D.IgnoreLayerCollision(8, 17);
-        Physics2D.IgnoreLayerCollision(16, 17);
-        Physics2D.IgnoreLayerCollision(16, 11);
-        Game.State.BossBar = GameObject.FindIncludingInactive("BossHealthBG");
-        if (Game.State.BossBar is not null && Game.State.BossBar.Transform.ChildCount > 0)
-        {
-            Transform fill = Game.State.BossBar.Transform.GetChild(0);
-            Game.State.BossHealthBar = fill.GameObject.GetComponent<UIImage>();
-            Game.State.BossName = fill.ChildCount > 0 ? fill.GetChild(0).GameObject.GetComponent<UIText>() : null;
-        }
+        PhysicsLayers.ApplyCollisionMatrix();
+        Game.State.BossBar = Hud?.BossBar;
+        Game.State.BossHealthBar = Hud?.BossHealth;
+        Game.State.BossName = Hud?.BossName;
         Game.State.BossBar?.SetActive(false);
         _mapGenerator = GetComponent<MapGenerator>();
     }
@@ -105,10 +101,10 @@ public sealed partial class GameController : Behaviour
     protected override void Start()
     {
         GameTime = 0f;
-        Game.Audio = GameObject.Find(AudioManager.ObjectName)?.GetComponent<AudioManager>();
+        Game.Audio = GameObject.Find(ObjectNames.AudioManager)?.GetComponent<AudioManager>();
         CreatePlayer();
         _itemProcs?.SetProcChances();
-        ItemUnlocks = GameObject.Find(MainGameController.ObjectName)?.GetComponent<IItemUnlocks>();
+        ItemUnlocks = GameObject.Find(ObjectNames.MainGameController)?.GetComponent<IItemUnlocks>();
         if (_mapGenerator is not null)
         {
             _mapGenerator.GenerateMap();
@@ -149,10 +145,22 @@ public sealed partial class GameController : Behaviour
         GameTime += Time.DeltaTime;
     }
 
+    /// <summary>Takes the level's widgets from the HUD's record; a level without a HUD leaves them unbound.</summary>
+    private void BindHud()
+    {
+        Hud = LevelHudWidgets.Find();
+        KeysText = Hud?.KeysText;
+        GoldText = Hud?.GoldText;
+        MapButton = Hud?.MapButton;
+        CashInfo = Hud?.CashInfo;
+        Thanks = Hud?.Thanks;
+        WatchAdPrompt = Hud?.WatchAdPrompt;
+    }
+
     private void CreatePlayer()
     {
-        Game.PlayerEffect = GameObject.Find("OnPlayerEffect")?.GetComponent<IPlayerEffect>();
-        GameObject? playerObject = GameObject.Find("Player");
+        Game.PlayerEffect = GameObject.Find(ObjectNames.OnPlayerEffect)?.GetComponent<IPlayerEffect>();
+        GameObject? playerObject = GameObject.Find(ObjectNames.Player);
         PlayerStats = playerObject?.GetComponent<IPlayer>();
         if (Game.Run.NewGame || MainController?.CarriedPlayer is null)
         {
@@ -182,7 +190,7 @@ public sealed partial class GameController : Behaviour
         {
             LoadPlayerData();
         }
-        Game.Player = GameObject.FindWithTag("Player")?.GetComponent<IPlayer>() ?? PlayerStats;
+        Game.Player = GameObject.FindWithTag(Tags.Player)?.GetComponent<IPlayer>() ?? PlayerStats;
         DealChance = FullDealChance;
     }
 
@@ -266,11 +274,11 @@ public sealed partial class GameController : Behaviour
         {
             return;
         }
-        if (info.Transform.ChildCount > 0 && info.Transform.GetChild(0).GameObject.GetComponent<UIText>() is { } text)
+        if (level.Hud?.CashText is { } text)
         {
             text.Text = Game.Weapons.Cash.ToString(CultureInfo.InvariantCulture);
         }
-        info.GetComponent<Animator>()?.SetBool("Show", true);
+        info.GetComponent<Animator>()?.SetBool(AnimatorParameters.Show, true);
         info.SetActive(true);
         level.CancelScheduled(level._cashInfoHide);
         level._cashInfoHide = level.Schedule(level.HideCashInfo, CashInfoSeconds);
@@ -278,7 +286,7 @@ public sealed partial class GameController : Behaviour
 
     private void HideCashInfo()
     {
-        CashInfo?.GetComponent<Animator>()?.SetBool("Show", false);
+        CashInfo?.GetComponent<Animator>()?.SetBool(AnimatorParameters.Show, false);
         CashInfo?.SetActive(false);
     }
 

@@ -1,4 +1,5 @@
 using Rungun.Ads;
+using Rungun.Content;
 using Rungun.Engine;
 using Rungun.Save;
 using Rungun.Weapons;
@@ -13,7 +14,6 @@ namespace Rungun.Run;
 /// </summary>
 public sealed class MainGameController : Behaviour, IWeaponRun
 {
-    public const string ObjectName = "MainGameController";
 
     public enum Classes
     {
@@ -57,7 +57,7 @@ public sealed class MainGameController : Behaviour, IWeaponRun
 
     protected override void Awake()
     {
-        if (GameObject.FindWithTag("GameController") is { } level)
+        if (GameObject.FindWithTag(Tags.GameController) is { } level)
         {
             Game.ItemUnlocks = level.GetComponent<IItemUnlocks>();
         }
@@ -84,7 +84,7 @@ public sealed class MainGameController : Behaviour, IWeaponRun
         {
             return;
         }
-        if (Game.ItemUnlocks is not null && SceneManager.ActiveSceneName != "Catalogue")
+        if (Game.ItemUnlocks is not null && SceneManager.ActiveSceneName != GameScenes.Catalogue)
         {
             ResetItems();
         }
@@ -105,11 +105,11 @@ public sealed class MainGameController : Behaviour, IWeaponRun
 
     protected override void OnSceneLoaded(string sceneName)
     {
-        if (_duplicate || sceneName != "Level")
+        if (_duplicate || sceneName != GameScenes.Level)
         {
             return;
         }
-        Level = GameObject.Find(GameController.ObjectName)?.GetComponent<GameController>();
+        Level = GameObject.Find(ObjectNames.GameController)?.GetComponent<GameController>();
         Map = Level?.Map;
     }
 

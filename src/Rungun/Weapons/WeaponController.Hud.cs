@@ -1,14 +1,15 @@
+using Rungun.Content;
+using Rungun.Content.Scenes;
 using Rungun.Engine;
 
 namespace Rungun.Weapons;
 
-// The level's HUD: clip, reserve, reload and experience bars, ammo icons and level texts. The HUD objects belong
-// to the "Level" scene and are bound again by name every time it loads; a missing one is skipped with a log line
-// and the updates that would use it do nothing.
+// The level's HUD: clip, reserve, reload and experience bars, ammo icons and level texts. The HUD belongs to the
+// "Level" scene, so its widgets are bound again from the HUD's widget record every time it loads, and the parts
+// of the player the weapons drive (reload bar, hand, muzzle effects) are found by name. A missing one is skipped
+// with a log line and the updates that would use it do nothing.
 public sealed partial class WeaponController
 {
-    private static readonly string[] AmmoBarNames = ["A1bar", "A2bar", "A3bar", "A4bar"];
-
     /// <summary>Level numbers as shown, cached so a kill never builds a string.</summary>
     private static readonly string[] LevelTexts = BuildLevelTexts();
 
@@ -28,35 +29,46 @@ public sealed partial class WeaponController
 
     private void BindLevelHud()
     {
-        ReloadImage = Bind<UIImage>("ReloadBar");
-        ReloadText = Bind<UIText>("ReloadText");
-        WeaponA = BindObject("WeaponA");
-        WeaponB = BindObject("WeaponB");
+        ReloadImage = Bind<UIImage>(ObjectNames.ReloadBar);
+        ReloadText = Bind<UIText>(ObjectNames.ReloadText);
+        LevelHudWidgets? hud = LevelHudWidgets.Find();
+        WeaponA = Widget(hud?.SlotA.Weapon, ObjectNames.Hud.SlotA.Weapon);
+        WeaponB = Widget(hud?.SlotB.Weapon, ObjectNames.Hud.SlotB.Weapon);
         for (int i = 0; i < 4; i++)
         {
-            AmmoBars[i] = Bind<UIImage>(AmmoBarNames[i]);
+            AmmoBars[i] = Widget(hud?.ReserveBars[i], ObjectNames.Hud.ReserveBars[i]);
         }
-        AmmoBarA = Bind<UIImage>("BarA");
-        AmmoBarB = Bind<UIImage>("BarB");
-        ExperienceBarA = Bind<UIImage>("ExpA");
-        ExperienceBarB = Bind<UIImage>("ExpB");
-        LevelTextA = Bind<UIText>("LvlA");
-        LevelTextB = Bind<UIText>("LvlB");
-        AmmoIconA = Bind<UIImage>("ImgA");
-        AmmoIconB = Bind<UIImage>("ImgB");
-        ActiveSlot = BindObject("ActiveSlot");
-        SlotA = Bind<Button>("WeaponSlotA");
-        SlotB = Bind<Button>("WeaponSlotB");
-        Hand = BindObject("PlayerHand");
-        ShootButton = Bind<Button>("ShootBTN");
-        ShootPart = BindObject("ShootPart");
-        ShootPartBlue = BindObject("ShootPartBlue");
-        ShootPartPrototype = BindObject("PRShootPart");
-        ShootPartFlamethrower = BindObject("FireThrowerShootPart");
-        ShootPartHyper = BindObject("ShootPartHyper");
-        ShootPartEnergy = BindObject("ShootPartEnergy");
-        LevelUpA = Bind<Animator>("LvlUpA");
-        LevelUpB = Bind<Animator>("LvlUpB");
+        AmmoBarA = Widget(hud?.SlotA.ClipBar, ObjectNames.Hud.SlotA.ClipBar);
+        AmmoBarB = Widget(hud?.SlotB.ClipBar, ObjectNames.Hud.SlotB.ClipBar);
+        ExperienceBarA = Widget(hud?.SlotA.ExperienceBar, ObjectNames.Hud.SlotA.ExperienceBar);
+        ExperienceBarB = Widget(hud?.SlotB.ExperienceBar, ObjectNames.Hud.SlotB.ExperienceBar);
+        LevelTextA = Widget(hud?.SlotA.LevelText, ObjectNames.Hud.SlotA.LevelText);
+        LevelTextB = Widget(hud?.SlotB.LevelText, ObjectNames.Hud.SlotB.LevelText);
+        AmmoIconA = Widget(hud?.SlotA.AmmoIcon, ObjectNames.Hud.SlotA.AmmoIcon);
+        AmmoIconB = Widget(hud?.SlotB.AmmoIcon, ObjectNames.Hud.SlotB.AmmoIcon);
+        ActiveSlot = Widget(hud?.ActiveSlot, ObjectNames.Hud.ActiveSlot);
+        SlotA = Widget(hud?.SlotA.Button, ObjectNames.Hud.SlotA.Button);
+        SlotB = Widget(hud?.SlotB.Button, ObjectNames.Hud.SlotB.Button);
+        Hand = BindObject(ObjectNames.PlayerHand);
+        ShootButton = Widget(hud?.ShootButton, ObjectNames.Hud.ShootButton);
+        ShootPart = BindObject(ObjectNames.ShootPart);
+        ShootPartBlue = BindObject(ObjectNames.ShootPartBlue);
+        ShootPartPrototype = BindObject(ObjectNames.ShootPartPrototype);
+        ShootPartFlamethrower = BindObject(ObjectNames.ShootPartFlamethrower);
+        ShootPartHyper = BindObject(ObjectNames.ShootPartHyper);
+        ShootPartEnergy = BindObject(ObjectNames.ShootPartEnergy);
+        LevelUpA = Widget(hud?.SlotA.LevelUp, ObjectNames.Hud.SlotA.LevelUp);
+        LevelUpB = Widget(hud?.SlotB.LevelUp, ObjectNames.Hud.SlotB.LevelUp);
+    }
+
+    /// <summary>A widget of the HUD's record; one the record lacks (or every one, in a level without a HUD) is named in the log.</summary>
+    private static T? Widget<T>(T? widget, string objectName) where T : class
+    {
+        if (widget is null)
+        {
+            Log.Info($"WeaponController: HUD object \"{objectName}\" not found");
+        }
+        return widget;
     }
 
     private static GameObject? BindObject(string objectName)
@@ -146,7 +158,7 @@ public sealed partial class WeaponController
     {
         string active = Game.WeaponRun.ActiveSlot;
         Animator? target = active == "A" ? LevelUpA : active == "B" ? LevelUpB : null;
-        target?.SetTrigger("LevelUp");
+        target?.SetTrigger(AnimatorParameters.LevelUp);
     }
 
     private void SetReloadText(string text) => SetText(ReloadText, text);

@@ -1,3 +1,4 @@
+using Rungun.Content;
 using System.Numerics;
 using Rungun.Engine;
 using Rungun.Save;
@@ -8,7 +9,7 @@ namespace Rungun.Weapons;
 /// Owns everything the player's weapons need across a run and across runs: the catalogue, the two slots with
 /// their clips, the reserves, the reload, the item flags, the pools of shots and effects, the category levels
 /// and the meta-progression counters that go to the save file. It lives on the persistent "MainGameController"
-/// object, so its state carries from floor to floor; the level's HUD is bound again by name whenever "Level"
+/// object, so its state carries from floor to floor; the level's HUD is bound again whenever "Level"
 /// loads. This file holds the state and the lifecycle; ammunition, mastery, the HUD and the pools have their
 /// own files.
 /// </summary>
@@ -78,11 +79,6 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
 
     // Class-wide state: reset by ResetClassWide whenever a new runtime starts.
     public const int WeaponCount = 42;
-
-
-    public int SmartBulletLayer = 18;
-    public int YakaBoltLayer = 19;
-    public int MagnetBulletLayer = 21;
 
     // Templates, given by the persistent object's template.
     public Template? KeyTemplate;
@@ -204,7 +200,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
 
     protected override void OnSceneLoaded(string sceneName)
     {
-        if (sceneName != "Level")
+        if (sceneName != GameScenes.Level)
         {
             return;
         }
@@ -226,7 +222,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
 
     protected override void FixedUpdate()
     {
-        if (SceneManager.ActiveSceneName != "Level")
+        if (SceneManager.ActiveSceneName != GameScenes.Level)
         {
             return;
         }

@@ -195,15 +195,15 @@ public class LifecycleTests
     private sealed class Spawner : Behaviour
     {
         public List<string>? Journal;
-        private bool done;
+        private bool _done;
 
         protected override void Update()
         {
-            if (done || Journal is null)
+            if (_done || Journal is null)
             {
                 return;
             }
-            done = true;
+            _done = true;
             var obj = new GameObject("new");
             var p = obj.AddComponent<Probe>();
             p.Label = "new";

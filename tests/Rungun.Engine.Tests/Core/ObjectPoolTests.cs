@@ -15,11 +15,11 @@ public class ObjectPoolTests
         protected override void OnEnable() => EnabledAt.Add(Transform.Position);
     }
 
-    private static int made;
+    private static int _made;
 
     private static Template ShotTemplate() => new("shot", () =>
     {
-        var o = new GameObject("shot" + made++);
+        var o = new GameObject("shot" + _made++);
         o.AddComponent<Shot>();
         return o;
     });
@@ -38,7 +38,7 @@ public class ObjectPoolTests
     public void TheFirstFreeObjectInCreationOrderIsReusedAndThePoolGrowsOnlyWhenNoneIsFree()
     {
         using var rt = TestRuntime.Create();
-        made = 0;
+        _made = 0;
         var pool = new ObjectPool(ShotTemplate());
         GameObject a = pool.Take(new Vector3(1, 2, 0), 90f);
         GameObject b = pool.Take(Vector3.Zero);
@@ -136,7 +136,7 @@ public class ObjectPoolTests
     public void ReturnAllAndPrewarmLeaveEveryObjectFreeInCreationOrder()
     {
         using var rt = TestRuntime.Create();
-        made = 0;
+        _made = 0;
         var pool = new ObjectPool(ShotTemplate());
         pool.Prewarm(3);
         Assert.Equal((3, 0), (pool.Count, pool.ActiveCount));

@@ -14,7 +14,7 @@ public class Physics2DTests
 
         RaycastHit2D hit = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX);
         RaycastHit2D masked = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 1000, LayerMask.MaskOf(10));
-        RaycastHit2D short_ = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 40);
+        RaycastHit2D @short = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 40);
 
         Assert.True(hit);
         Assert.Equal("Enemy", hit.Collider!.Tag);
@@ -22,8 +22,8 @@ public class Physics2DTests
         Assert.Equal(new Vector2(45, 0), hit.Point);
         Assert.Equal(45f, hit.Distance, 0.01f);
         Assert.Equal("Wall", masked.Collider!.Tag);
-        Assert.False(short_);
-        Assert.Null(short_.Collider);
+        Assert.False(@short);
+        Assert.Null(@short.Collider);
     }
 
     [Fact]

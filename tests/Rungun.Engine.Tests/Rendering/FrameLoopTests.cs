@@ -8,21 +8,21 @@ public class FrameLoopTests
     /// <summary>Reports a frame time and, frame by frame, whether it is minimised; closes after the script.</summary>
     private sealed class ScriptedWindow : IGameWindow
     {
-        private readonly bool[] minimized;
-        private int tick;
+        private readonly bool[] _minimized;
+        private int _tick;
 
-        private readonly float normalFrame;
+        private readonly float _normalFrame;
 
         public ScriptedWindow(float frameTime, params bool[] minimized)
         {
-            normalFrame = frameTime;
+            _normalFrame = frameTime;
             FrameTime = frameTime;
-            this.minimized = minimized;
+            this._minimized = minimized;
         }
 
         public IBackend Backend => HeadlessBackend.Instance;
-        public bool ShouldClose => tick >= minimized.Length;
-        public bool IsMinimized => minimized[tick];
+        public bool ShouldClose => _tick >= _minimized.Length;
+        public bool IsMinimized => _minimized[_tick];
         public float FrameTime { get; set; }
         public int Idles { get; private set; }
         public string? Captured { get; private set; }
@@ -31,7 +31,7 @@ public class FrameLoopTests
         public void Idle()
         {
             Idles++;
-            tick++;
+            _tick++;
             // The time away shows up in the frame time reported right after it.
             FrameTime = 2f;
         }
@@ -41,8 +41,8 @@ public class FrameLoopTests
         /// <summary>Called by the test behaviour once per stepped frame.</summary>
         public void Advance()
         {
-            tick++;
-            FrameTime = normalFrame;
+            _tick++;
+            FrameTime = _normalFrame;
         }
     }
 

@@ -17,8 +17,8 @@ public sealed class MapScreenTests : IDisposable
     public MapScreenTests()
     {
         _fixture.Load(GameScenes.Level);
-        _level = GameFixture.Get<GameController>(GameController.ObjectName);
-        _map = GameFixture.Get<MapGenerator>(GameController.ObjectName);
+        _level = GameFixture.Get<GameController>(ObjectNames.GameController);
+        _map = GameFixture.Get<MapGenerator>(ObjectNames.GameController);
     }
 
     public void Dispose() => _fixture.Dispose();

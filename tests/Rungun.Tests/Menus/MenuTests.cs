@@ -19,7 +19,7 @@ public sealed class MenuTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        WeaponController wc = GameFixture.Get<WeaponController>(MainGameController.ObjectName);
+        WeaponController wc = GameFixture.Get<WeaponController>(ObjectNames.MainGameController);
         wc.Cash = cash;
         wc.ChestAmount = chests;
         fx.Frames(20);
@@ -53,7 +53,7 @@ public sealed class MenuTests
 
     [Theory]
     [InlineData("HelpBTN", "HelpScreen")]
-    [InlineData("SkillsBTN", AbilitiesScreen.ObjectName)]
+    [InlineData("SkillsBTN", ObjectNames.AbilitiesScreen)]
     public void TheGamepadsBClosesASideScreenWithTheBackSound(string button, string screen)
     {
         using var fx = new GameFixture();
@@ -87,9 +87,9 @@ public sealed class MenuTests
         fx.Load(GameScenes.MainMenu);
         fx.Click("SkillsBTN");
         fx.Frame();
-        Assert.True(GameFixture.Find(AbilitiesScreen.ObjectName).ActiveSelf);
+        Assert.True(GameFixture.Find(ObjectNames.AbilitiesScreen).ActiveSelf);
         fx.Key(Key.Escape);
-        Assert.False(GameFixture.Find(AbilitiesScreen.ObjectName).ActiveSelf);
+        Assert.False(GameFixture.Find(ObjectNames.AbilitiesScreen).ActiveSelf);
         fx.Click("QuitBTN");
         Assert.True(fx.Runtime.Runtime.QuitRequested);
     }
@@ -137,7 +137,7 @@ public sealed class MenuTests
     {
         using GameFixture fx = CharacterSelect();
         var csc = GameFixture.Get<CharacterSelectController>("CharacterCanvas");
-        GameFixture.Get<WeaponController>(MainGameController.ObjectName).EnemiesKilled[4] = 17;
+        GameFixture.Get<WeaponController>(ObjectNames.MainGameController).EnemiesKilled[4] = 17;
         fx.Click("CharacterSlot3");
         fx.Click("CharacterSlot4");
         Assert.Equal(4, csc.SelectedSlot);

@@ -12,7 +12,7 @@ public sealed class AudioTests
 
     private static AudioManager NewManager(GameFixture fx)
     {
-        var host = new GameObject(AudioManager.ObjectName);
+        var host = new GameObject(ObjectNames.AudioManager);
         AudioManager am = host.AddComponent<AudioManager>();
         am.Sounds =
         [
@@ -95,7 +95,7 @@ public sealed class AudioTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.Level);
-        CameraShake shake = GameFixture.Get<CameraShake>(GameController.ObjectName);
+        CameraShake shake = GameFixture.Get<CameraShake>(ObjectNames.GameController);
         Camera2D cam = shake.MainCam!;
         shake.Shake(2f, 0.2f);
         fx.Frames(3);

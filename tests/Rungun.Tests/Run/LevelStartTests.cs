@@ -1,4 +1,5 @@
 using Rungun.Content.Scenes;
+using Rungun.Content;
 using Rungun.Engine;
 using Rungun.Run;
 using Rungun.Weapons;
@@ -54,7 +55,7 @@ public sealed class LevelStartTests : IDisposable
             {
             }
             new GameObject("Player") { Tag = "Player" }.AddComponent<FakePlayer>();
-            GameObject.Find(GameController.ObjectName)!.GetComponent<GameController>()!.WeaponDrop = new Template("WeaponDrop", () =>
+            GameObject.Find(ObjectNames.GameController)!.GetComponent<GameController>()!.WeaponDrop = new Template("WeaponDrop", () =>
             {
                 var drop = new GameObject("WeaponDrop");
                 drop.AddComponent<FakeDrop>();

@@ -53,7 +53,7 @@ public sealed class MainGameControllerTests
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
         MainGameController first = Game.Main!;
-        WeaponController wc = GameFixture.Get<WeaponController>(MainGameController.ObjectName);
+        WeaponController wc = GameFixture.Get<WeaponController>(ObjectNames.MainGameController);
         AudioManager audio = Game.Audio!;
         Game.Run.SelectedClass = MainGameController.Classes.Medic;
         Game.Settings.MusicVolume = 0.3f;
@@ -65,10 +65,10 @@ public sealed class MainGameControllerTests
         fx.Runtime.Step();
         Assert.Same(first, Game.Main);
         Assert.Same(audio, Game.Audio);
-        Assert.Same(first.GameObject, GameObject.Find(MainGameController.ObjectName));
+        Assert.Same(first.GameObject, GameObject.Find(ObjectNames.MainGameController));
         Assert.Equal(MainGameController.Classes.Medic, Game.Run.SelectedClass);
         Assert.Equal(0.3f, Game.Settings.MusicVolume);
-        Assert.Equal(42, GameFixture.Get<WeaponController>(MainGameController.ObjectName).Cash);
+        Assert.Equal(42, GameFixture.Get<WeaponController>(ObjectNames.MainGameController).Cash);
         Assert.Equal(objectsBefore, fx.Runtime.Runtime.ObjectCount);
     }
 

@@ -24,7 +24,7 @@ public sealed class SceneFlowTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        WeaponController wc = GameFixture.Get<WeaponController>(MainGameController.ObjectName);
+        WeaponController wc = GameFixture.Get<WeaponController>(ObjectNames.MainGameController);
 
         fx.Click("PlayBTN");
         RunUntilLoaded(fx, GameScenes.CharacterSelect);
@@ -66,7 +66,7 @@ public sealed class SceneFlowTests
         Assert.NotSame(first, Game.Level);
         Assert.NotSame(first, Game.Level);
         Assert.True(first.IsDestroyed);
-        Assert.Same(wc, GameFixture.Get<WeaponController>(MainGameController.ObjectName));
+        Assert.Same(wc, GameFixture.Get<WeaponController>(ObjectNames.MainGameController));
         Assert.Equal(MainGameController.Classes.Medic, Game.Run.SelectedClass);
         Assert.True(Game.Run.MapOpen, "the new level opens on its map");
         Assert.Equal(0, fx.Runtime.Runtime.ExceptionCount);
@@ -99,7 +99,7 @@ public sealed class SceneFlowTests
     {
         using var fx = new GameFixture(seed: 7);
         fx.Load(GameScenes.Level);
-        MapGenerator mg = GameFixture.Get<MapGenerator>(GameController.ObjectName);
+        MapGenerator mg = GameFixture.Get<MapGenerator>(ObjectNames.GameController);
         int cleared = 0;
         for (int frame = 0; frame < 1200; frame++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rungun.Content.Scenes;
 using Rungun.Engine;
 using Rungun.Save;
 using Rungun.Projectiles;
@@ -111,26 +112,48 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void LevelBindsItsHUDByNameAndNamesWhatIsMissing()
+    public void LevelBindsItsHudFromTheWidgetRecordAndNamesWhatIsMissing()
     {
         using var f = new WeaponFixture();
         Log.Clear();
-        UIImage? reloadBar = null, barA = null;
+        UIImage? reloadBar = null, barA = null, reserve = null;
         UIText? lvlA = null;
         LoadScene(f, "Level", () =>
         {
             reloadBar = new GameObject("ReloadBar").AddComponent<UIImage>();
-            barA = new GameObject("BarA").AddComponent<UIImage>();
-            lvlA = new GameObject("LvlA").AddComponent<UIText>();
-            new GameObject("A3bar");
+            new GameObject("ReloadText");
+            LevelHudWidgets hud = new GameObject("HUD").AddComponent<LevelHudWidgets>();
+            barA = hud.SlotA.ClipBar = new GameObject("BarA").AddComponent<UIImage>();
+            lvlA = hud.SlotA.LevelText = new GameObject("LvlA").AddComponent<UIText>();
+            reserve = hud.ReserveBars[0] = new GameObject("A1bar").AddComponent<UIImage>();
+            // Only the record counts: an object that merely carries a widget's name is not bound.
+            new GameObject("BarB").AddComponent<UIImage>();
         });
 
         Assert.Same(reloadBar, f.Weapons.ReloadImage);
         Assert.Same(barA, f.Weapons.AmmoBarA);
         Assert.Same(lvlA, f.Weapons.LevelTextA);
+        Assert.Same(reserve, f.Weapons.AmmoBars[0]);
         Assert.Null(f.Weapons.AmmoBarB);
+        Assert.Null(f.Weapons.ReloadText);
         Assert.True(Log.Contains("\"BarB\" not found"));
-        Assert.True(Log.Contains("\"A3bar\" has no UIImage"));
+        Assert.True(Log.Contains("\"A3bar\" not found"));
+        Assert.True(Log.Contains("\"ReloadText\" has no UIText"));
+        Assert.False(Log.Contains("\"BarA\""));
+        Assert.False(Log.Contains("\"A1bar\""));
+    }
+
+    [Fact]
+    public void ALevelWithoutAHudNamesEveryWidgetItMisses()
+    {
+        using var f = new WeaponFixture();
+        Log.Clear();
+        LoadScene(f, "Level");
+
+        foreach (string name in new[] { "BarA", "BarB", "ExpA", "LvlB", "ImgA", "A4bar", "WeaponSlotB", "ShootBTN", "LvlUpA" })
+        {
+            Assert.True(Log.Contains($"\"{name}\" not found"), name);
+        }
     }
 
     [Fact]
@@ -150,12 +173,13 @@ public class LifecycleTests
         UIImage? clipBar = null;
         LoadScene(f, "Level", () =>
         {
+            LevelHudWidgets hud = new GameObject("HUD").AddComponent<LevelHudWidgets>();
             for (int i = 0; i < 4; i++)
             {
-                bars[i] = new GameObject($"A{i + 1}bar").AddComponent<UIImage>();
+                bars[i] = hud.ReserveBars[i] = new GameObject($"A{i + 1}bar").AddComponent<UIImage>();
                 bars[i].FillAmount = 0.7f;
             }
-            clipBar = new GameObject("BarA").AddComponent<UIImage>();
+            clipBar = hud.SlotA.ClipBar = new GameObject("BarA").AddComponent<UIImage>();
         });
 
         Assert.Equal([500f, 250f, 250f, 200f], f.Weapons.MaxReserves);

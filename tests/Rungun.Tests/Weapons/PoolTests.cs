@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rungun.Content;
 using Rungun.Engine;
 using Rungun.Projectiles;
 using Rungun.Weapons;
@@ -65,11 +66,11 @@ public class PoolTests
         b.HitEnemy = b.CursedAmulet = true;
         b.BounceCount = 3;
         b.PassCount = -1;
-        shot.Layer = 18;
+        shot.Layer = PhysicsLayers.SmartBullet;
         WeaponController.DestroyBullet(shot);
 
         Assert.Same(shot, f.Weapons.InstantiateBullet(Vector3.Zero, 0f));
-        Assert.Equal((ShotKind.None, false, false, 0, 10, 0, 1),
+        Assert.Equal((ShotKind.None, false, false, 0, 10, PhysicsLayers.Default, 1),
             (b.Kind, b.HitEnemy, b.CursedAmulet, b.BounceCount, b.PassCount, shot.Layer, b.RecyclingChance));
     }
 

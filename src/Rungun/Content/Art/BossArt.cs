@@ -226,13 +226,13 @@ internal static class BossArt
         }
         b.Sprite(root + "/Remains", RatBody(0, 1, dead: true), ratPivot);
         b.Clip(root + "/Tail/Idle", Frames(i => RatTail(0.3f, new[] { 0, 1, 0, -1 }[i]), 4), 0.2f, true, new Vector2(0.1f, 0.05f));
-        b.Clip(root + "/Tail/Strike", Frames(i => RatTail(new[] { 0.5f, 0.8f, 1f, 0.4f, 0f, 0f, 0.2f }[i], 0), 7), 0.08f, false, new Vector2(0.1f, 0.05f), (4, "CreateAttack"), (6, "SetToIdle"));
-        b.Clip(root + "/ShockWave", Frames(ShockSegment, 6), 0.05f, false, ArtBuilder.Feet, (1, "EnableCollider"), (2, "CreateNextWave"), (5, "Destroy"));
+        b.Clip(root + "/Tail/Strike", Frames(i => RatTail(new[] { 0.5f, 0.8f, 1f, 0.4f, 0f, 0f, 0.2f }[i], 0), 7), 0.08f, false, new Vector2(0.1f, 0.05f), (4, AnimationEvents.CreateAttack), (6, AnimationEvents.SetToIdle));
+        b.Clip(root + "/ShockWave", Frames(ShockSegment, 6), 0.05f, false, ArtBuilder.Feet, (1, AnimationEvents.EnableCollider), (2, AnimationEvents.CreateNextWave), (5, AnimationEvents.Destroy));
         b.Clip(root + "/Slime", Frames(Slime, 2), 0.1f, true, ArtBuilder.Centre);
         b.Clip(root + "/SlimeHit", Frames(i => Splash(i, Pus), 4), 0.05f, false, ArtBuilder.Centre);
         // The entrance stands at x = 405, past the right wall; the rat bursts in and stops where the boss
         // appears (x = 220), so the last frame matches the boss's first.
-        b.Clip(root + "/Entrance", Frames(Entrance, 10), 0.1f, false, new Vector2(EntranceOrigin / (float)EntranceWidth, SpawnHeight / (float)EntranceHeight), (3, "Shake"), (9, "Spawn"));
+        b.Clip(root + "/Entrance", Frames(Entrance, 10), 0.1f, false, new Vector2(EntranceOrigin / (float)EntranceWidth, SpawnHeight / (float)EntranceHeight), (3, AnimationEvents.Shake), (9, AnimationEvents.Spawn));
     }
 
     private static ArtCanvas Splash(int f, Color32 col)
@@ -413,7 +413,7 @@ internal static class BossArt
         string root = "Bosses/Plant";
         b.Clip(root + "/Start", Frames(i => PlantBody(Math.Min(1, i / 5f), Math.Min(1f, (i + 1) / 6f), 0), 8), 0.1f, false, PlantPivot);
         b.Clip(root + "/Idle", Frames(i => PlantBody(1, 1, new[] { 0, 1, 0, -1 }[i]), 4), 0.2f, true, PlantPivot);
-        b.Clip(root + "/Close", Frames(i => PlantBody(1 - i / 4f, 1, 0), 5), 0.08f, false, PlantPivot, (4, "ClosedAttack"));
+        b.Clip(root + "/Close", Frames(i => PlantBody(1 - i / 4f, 1, 0), 5), 0.08f, false, PlantPivot, (4, AnimationEvents.ClosedAttack));
         b.Clip(root + "/Closed", Frames(i => PlantBody(0, 1, new[] { 0, 1 }[i]), 2), 0.3f, true, PlantPivot);
         b.Clip(root + "/Open", Frames(i => PlantBody(i / 4f, 1, 0), 5), 0.08f, false, PlantPivot);
         b.Point(root + "/Idle/0", "Face", 52, PlantHead);
@@ -424,8 +424,8 @@ internal static class BossArt
         b.Clip(root + "/ThornHit", Frames(i => Splash(i, LeafLight), 3), 0.05f, false, ArtBuilder.Centre);
         b.Clip(root + "/WallPlant/Grow", Frames(i => WallPlant(i / 5f, false, 0), 6), 0.1f, false, new Vector2(0f, 0.5f));
         b.Clip(root + "/WallPlant/Walk", Frames(i => WallPlant(1, false, new[] { 0, 1, 0, -1 }[i]), 4), 0.2f, true, new Vector2(0f, 0.5f));
-        b.Clip(root + "/WallPlant/Attack", Frames(i => WallPlant(1, i == 2, 0), 4), 0.09f, false, new Vector2(0f, 0.5f), (2, "Shoot"), (3, "ChangeToWalk"));
-        b.Clip(root + "/WallPlant/Death", Frames(i => Wilt(WallPlant(1 - i / 6f, false, i / 2), i), 6), 0.1f, false, new Vector2(0f, 0.5f), (5, "Remove"));
+        b.Clip(root + "/WallPlant/Attack", Frames(i => WallPlant(1, i == 2, 0), 4), 0.09f, false, new Vector2(0f, 0.5f), (2, AnimationEvents.Shoot), (3, AnimationEvents.ChangeToWalk));
+        b.Clip(root + "/WallPlant/Death", Frames(i => Wilt(WallPlant(1 - i / 6f, false, i / 2), i), 6), 0.1f, false, new Vector2(0f, 0.5f), (5, AnimationEvents.Remove));
         b.Sprite(root + "/WallPlant/Dead", Wilt(WallPlant(0.4f, false, 1), 5), new Vector2(0f, 0.5f));
         b.Sprite(root + "/Remains", Wilt(PlantBody(0, 0.25f, 1), 4), PlantPivot);
     }
@@ -585,8 +585,8 @@ internal static class BossArt
         Vector2 pigPivot = Standing(84);
         b.Clip(root + "/Idle", Frames(i => PigBoss(i, true, false, 0), 4), 0.12f, true, pigPivot);
         b.Clip(root + "/Shoot", Frames(i => PigBoss(i, true, false, i % 2), 4), 0.06f, false, pigPivot);
-        b.Clip(root + "/Leave", Frames(i => PigBoss(i, true, false, 0), 4), 0.06f, false, pigPivot, (3, "MovingAwayAnimationEnded"));
-        b.Clip(root + "/Return", Frames(i => PigBoss(i, true, false, 0), 4), 0.06f, false, pigPivot, (3, "ComeBack"));
+        b.Clip(root + "/Leave", Frames(i => PigBoss(i, true, false, 0), 4), 0.06f, false, pigPivot, (3, AnimationEvents.MovingAwayAnimationEnded));
+        b.Clip(root + "/Return", Frames(i => PigBoss(i, true, false, 0), 4), 0.06f, false, pigPivot, (3, AnimationEvents.ComeBack));
         b.Point(root + "/Idle/0", "FirePoint", 6, 46);
         b.Clip(root + "/Phase2/Fall", Frames(i => PigBoss(i, false, true, 0), 2), 0.1f, true, pigPivot);
         b.Clip(root + "/Phase2/Land", Frames(i => Squash(PigBoss(0, false, true, 0), new[] { 0.8f, 0.9f, 1f }[i]), 3), 0.08f, false, pigPivot);

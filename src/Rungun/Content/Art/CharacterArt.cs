@@ -75,7 +75,7 @@ internal static class CharacterArt
             rollNames[i] = root + "/Roll/" + i;
             b.Sprite(rollNames[i], roll[i], ArtBuilder.Feet);
         }
-        b.ClipOf(root + "/Roll", rollNames, rollTimes, false, (roll.Count - 1, "StopRolling"));
+        b.ClipOf(root + "/Roll", rollNames, rollTimes, false, (roll.Count - 1, AnimationEvents.StopRolling));
 
         b.Clip(root + "/Hurt", new[] { Draw(look, new Pose(0, 3, 0, -3, 0, -2, true, true, 0)), Draw(look, new Pose(0, 2, 0, -2, 0, -1, false, true, 0)) }, 0.1f, false, ArtBuilder.Feet);
 
@@ -87,7 +87,7 @@ internal static class CharacterArt
             Draw(look, new Pose(6, 5, 0, -5, 0, -3, true, true, 4)),
             down,
         };
-        b.Clip(root + "/Death", death, 0.12f, false, ArtBuilder.Feet, (death.Count - 1, "CreateGameOverScreen"));
+        b.Clip(root + "/Death", death, 0.12f, false, ArtBuilder.Feet, (death.Count - 1, AnimationEvents.CreateGameOverScreen));
         b.Sprite(root + "/Dead", down, ArtBuilder.Feet);
         b.Sprite(root + "/Portrait", Portrait(idle[0]));
         // The character-select picture: the idle pose three times as large, a whole-number scale.

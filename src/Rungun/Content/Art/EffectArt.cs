@@ -312,7 +312,7 @@ internal static class EffectArt
         {
             int n = 8;
             int which = id;
-            b.Clip("Effects/Player/" + id, Frames(f => Overlay(which, f, n), n), 0.06f, false, ArtBuilder.Feet, (n - 1, "SetToNull"));
+            b.Clip("Effects/Player/" + id, Frames(f => Overlay(which, f, n), n), 0.06f, false, ArtBuilder.Feet, (n - 1, AnimationEvents.SetToNull));
         }
     }
 

@@ -27,10 +27,10 @@ internal static class EnemyArt
     {
         string root = "Enemies/" + kind;
         b.Clip(root + "/Walk", Frames(walk, walkFrames), walkTime, true, ArtBuilder.Feet);
-        b.Clip(root + "/Attack", Frames(attack, attackFrames), 0.09f, false, ArtBuilder.Feet, (hitFrame, hitEvent), (attackFrames - 1, "ChangeToWalk"));
+        b.Clip(root + "/Attack", Frames(attack, attackFrames), 0.09f, false, ArtBuilder.Feet, (hitFrame, hitEvent), (attackFrames - 1, AnimationEvents.ChangeToWalk));
         b.Clip(root + "/Jump", new[] { jump }, 0.2f, false, ArtBuilder.Feet);
         List<ArtCanvas> dying = Frames(death, deathFrames);
-        b.Clip(root + "/Death", dying, 0.1f, false, ArtBuilder.Feet, (deathFrames - 1, "Remove"));
+        b.Clip(root + "/Death", dying, 0.1f, false, ArtBuilder.Feet, (deathFrames - 1, AnimationEvents.Remove));
         b.Sprite(root + "/Dead", death(deathFrames - 2), ArtBuilder.Feet);
     }
 
@@ -87,7 +87,7 @@ internal static class EnemyArt
         int[] walkLift = { 0, 1, 3, 3, 1, 0 };
         Standard(b, "OOZE",
             i => OozeBody(walkSquash[i], walkLift[i], false), 6,
-            i => OozeBody(new[] { 0.8f, -0.5f, -0.4f, 0.9f }[i], new[] { 0, 4, 2, 0 }[i], i > 0), 4, 2, "Attack",
+            i => OozeBody(new[] { 0.8f, -0.5f, -0.4f, 0.9f }[i], new[] { 0, 4, 2, 0 }[i], i > 0), 4, 2, AnimationEvents.Attack,
             OozeBody(-0.5f, 2, false),
             i =>
             {
@@ -131,7 +131,7 @@ internal static class EnemyArt
     {
         Standard(b, "SMOKE",
             i => SmokeBody(i, false), 6,
-            i => SmokeBody(i, true), 4, 1, "Attack",
+            i => SmokeBody(i, true), 4, 1, AnimationEvents.Attack,
             SmokeBody(2, false),
             i =>
             {
@@ -195,7 +195,7 @@ internal static class EnemyArt
         b.Clip(root + "/Open", new[] { FlowerBody(0.2f, false, 0), FlowerBody(0.5f, false, 0), FlowerBody(0.8f, false, 0), FlowerBody(1f, false, 0) }, 0.08f, false, ArtBuilder.Feet);
         Standard(b, "BLOOD_FLOWER",
             i => FlowerBody(1f, false, new[] { 0, 1, 0, -1 }[i]), 4,
-            i => FlowerBody(new[] { 0.8f, 0.6f, 1f, 1f }[i], i == 2, 0), 4, 2, "Shoot",
+            i => FlowerBody(new[] { 0.8f, 0.6f, 1f, 1f }[i], i == 2, 0), 4, 2, AnimationEvents.Shoot,
             FlowerBody(1f, false, 0),
             i => Fade(FlowerBody(Math.Max(0, 1f - i * 0.3f), false, i / 2), i < 4 ? 1f : 0.5f), 6, 0.25f);
         b.Clip(root + "/Projectile", new[] { Seed(0), Seed(1) }, 0.08f, true, ArtBuilder.Centre);
@@ -261,7 +261,7 @@ internal static class EnemyArt
     {
         Standard(b, "RAT",
             i => RatBody(i, 0, false), 4,
-            i => RatBody(0, new[] { -1, -2, 2, 0 }[i], i == 2), 4, 2, "Attack",
+            i => RatBody(0, new[] { -1, -2, 2, 0 }[i], i == 2), 4, 2, AnimationEvents.Attack,
             RatBody(1, 0, false),
             i =>
             {
@@ -352,7 +352,7 @@ internal static class EnemyArt
     {
         Standard(b, "ZOMBIEFAT",
             i => ZombieBody(i, 0), 4,
-            i => ZombieBody(0, new[] { 0, 1, 2, 2, 1 }[i]), 5, 3, "Shoot",
+            i => ZombieBody(0, new[] { 0, 1, 2, 2, 1 }[i]), 5, 3, AnimationEvents.Shoot,
             ZombieBody(1, 0),
             i =>
             {
@@ -429,7 +429,7 @@ internal static class EnemyArt
     {
         Standard(b, "WARPIG",
             i => PigBody(i, false), 4,
-            i => PigBody(0, i == 1), 3, 1, "Attack",
+            i => PigBody(0, i == 1), 3, 1, AnimationEvents.Attack,
             PigBody(1, false),
             i => Fade(i < 2 ? PigBody(0, true) : CharacterArtLay(PigBody(0, false)), i < 4 ? 1f : 0.5f), 6, 0.1f);
         // One gun per war-pig weapon type: Rifle, Shotgun, Pistol.

@@ -241,7 +241,7 @@ internal static class PickupArt
         b.Sprite("LootBox/Closed", LootBox(0, false));
         b.Sprite("LootBox/Open", LootBox(0, true));
         b.Clip("LootBox/Idle", new[] { LootBox(0, false), LootBox(0.25f, false) }, 0.5f, true, ArtBuilder.Centre);
-        b.Clip("LootBox/Opening", new[] { LootBox(0.25f, false), LootBox(0.5f, false), LootBox(1f, false), LootBox(0, true) }, 0.1f, false, ArtBuilder.Centre, (3, "CreateLoot"));
+        b.Clip("LootBox/Opening", new[] { LootBox(0.25f, false), LootBox(0.5f, false), LootBox(1f, false), LootBox(0, true) }, 0.1f, false, ArtBuilder.Centre, (3, AnimationEvents.CreateLoot));
     }
 
     private static ArtCanvas Shrine(int type)

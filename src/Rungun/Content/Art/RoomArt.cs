@@ -85,7 +85,7 @@ internal static class RoomArt
         }
         b.Sprite("Rooms/Door/Closed", Door(0), ArtBuilder.Feet);
         b.Sprite("Rooms/Door/Open", Door(1), ArtBuilder.Feet);
-        b.Clip("Rooms/Door/Opening", door, 0.08f, false, ArtBuilder.Feet, (door.Count - 1, "ShowTip"));
+        b.Clip("Rooms/Door/Opening", door, 0.08f, false, ArtBuilder.Feet, (door.Count - 1, AnimationEvents.ShowTip));
     }
 
     private static Color32 Vary(Color32 c, float amount) => ShadeRamp.Of(c).At(amount);

@@ -63,7 +63,7 @@ internal static class UiArt
         {
             killed.Add(Closing(160, 90, f / 7f));
         }
-        b.Clip("UI/PlayerKilled", killed, 0.12f, false, ArtBuilder.Centre, (7, "CreateGameOverScreen"));
+        b.Clip("UI/PlayerKilled", killed, 0.12f, false, ArtBuilder.Centre, (7, AnimationEvents.CreateGameOverScreen));
         b.Sprite("UI/White", Solid(4, 4, Palette.White));
     }
 

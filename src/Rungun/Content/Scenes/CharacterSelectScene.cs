@@ -70,11 +70,11 @@ public static class CharacterSelectScene
     private static AnimatorController CapsuleController(string art)
     {
         var controller = new AnimatorController(art + "/Capsule");
-        controller.AddBool("selected");
+        controller.AddBool(AnimatorParameters.Selected);
         AnimatorState idle = controller.AddState("Idle", Resources.Load<AnimationClip>(art + "/Idle"));
         AnimatorState run = controller.AddState("Selected", Resources.Load<AnimationClip>(art + "/Run"));
-        idle.AddTransition(run).WhenBool("selected", true);
-        run.AddTransition(idle).WhenBool("selected", false);
+        idle.AddTransition(run).WhenBool(AnimatorParameters.Selected, true);
+        run.AddTransition(idle).WhenBool(AnimatorParameters.Selected, false);
         return controller;
     }
 

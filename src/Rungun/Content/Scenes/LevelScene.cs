@@ -16,7 +16,7 @@ public static class LevelScene
         PersistentObjects.Build(onlyWhenMissing: true);
         SceneParts.Camera();
         Backdrop();
-        var host = new GameObject(GameController.ObjectName) { Tag = GameController.ObjectTag };
+        var host = new GameObject(ObjectNames.GameController) { Tag = Tags.GameController };
         GameController gc = host.AddComponent<GameController>();
         MapGenerator mg = host.AddComponent<MapGenerator>();
         host.AddComponent<CameraShake>();

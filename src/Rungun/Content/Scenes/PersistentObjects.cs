@@ -14,10 +14,10 @@ public static class PersistentObjects
 {
     public static void Build(bool onlyWhenMissing)
     {
-        GameObject? existing = GameObject.Find(MainGameController.ObjectName);
+        GameObject? existing = GameObject.Find(ObjectNames.MainGameController);
         if (existing is null)
         {
-            var host = new GameObject(MainGameController.ObjectName);
+            var host = new GameObject(ObjectNames.MainGameController);
             host.AddComponent<MainGameController>();
             host.AddComponent<SaveController>();
             host.AddComponent<WeaponController>();
@@ -26,11 +26,11 @@ public static class PersistentObjects
         {
             // The copy only has to remove itself; it carries no weapon or save component that would touch the
             // shared weapon state or read the save file before it goes.
-            new GameObject(MainGameController.ObjectName).AddComponent<MainGameController>();
+            new GameObject(ObjectNames.MainGameController).AddComponent<MainGameController>();
         }
-        if (!onlyWhenMissing || GameObject.Find(AudioManager.ObjectName) is null)
+        if (!onlyWhenMissing || GameObject.Find(ObjectNames.AudioManager) is null)
         {
-            var audio = new GameObject(AudioManager.ObjectName);
+            var audio = new GameObject(ObjectNames.AudioManager);
             audio.AddComponent<AudioManager>().Sounds = AudioManager.SoundsFromResources();
         }
     }

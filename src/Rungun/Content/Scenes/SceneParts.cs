@@ -10,7 +10,7 @@ public static class SceneParts
     public static Camera2D Camera()
     {
         var cam = new GameObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = Tags.MainCamera;
         return cam.AddComponent<Camera2D>();
     }
 

@@ -1,0 +1,14 @@
+namespace Rungun.Content;
+
+/// <summary>The animator parameters that behaviours set and the animations built for them read.</summary>
+public static class AnimatorParameters
+{
+    /// <summary>Bool: the character select's capsule of the chosen class runs.</summary>
+    public const string Selected = "selected";
+
+    /// <summary>Bool: the cash pop-up shows.</summary>
+    public const string Show = "Show";
+
+    /// <summary>Trigger: a weapon slot's level-up flash.</summary>
+    public const string LevelUp = "LevelUp";
+}

@@ -1,0 +1,45 @@
+using Rungun.Engine;
+
+namespace Rungun.Content.Scenes;
+
+/// <summary>
+/// The level's HUD as its builder made it, one property per widget the level's behaviours drive, on the
+/// HUD canvas. The level controller and the weapon controller bind their widgets from it when a level
+/// loads instead of finding each one by name; a widget the record lacks stays unbound.
+/// </summary>
+public sealed class LevelHudWidgets : Component
+{
+    public UIText? KeysText { get; set; }
+    public UIText? GoldText { get; set; }
+
+    /// <summary>The boss bar (hidden until a boss fight), its fill and the boss's name.</summary>
+    public GameObject? BossBar { get; set; }
+    public UIImage? BossHealth { get; set; }
+    public UIText? BossName { get; set; }
+
+    /// <summary>The button that opens the map from a finished room (hidden while a room is being played).</summary>
+    public GameObject? MapButton { get; set; }
+
+    public WeaponSlotWidgets SlotA { get; } = new();
+    public WeaponSlotWidgets SlotB { get; } = new();
+
+    /// <summary>The frame over the active slot.</summary>
+    public GameObject? ActiveSlot { get; set; }
+
+    /// <summary>The reserve bars, indexed by ammo type.</summary>
+    public UIImage?[] ReserveBars { get; } = new UIImage?[4];
+
+    public Button? ShootButton { get; set; }
+    public Button? JumpButton { get; set; }
+
+    /// <summary>The cash pop-up (on its own canvas, above the game-over screen) and its balance text.</summary>
+    public GameObject? CashInfo { get; set; }
+    public UIText? CashText { get; set; }
+
+    public GameObject? Thanks { get; set; }
+    public GameObject? WatchAdPrompt { get; set; }
+
+    /// <summary>The record of the loaded level's HUD, or null when the level has none.</summary>
+    public static LevelHudWidgets? Find() =>
+        GameObject.FindIncludingInactive(ObjectNames.Hud.Canvas)?.GetComponent<LevelHudWidgets>();
+}

@@ -1,0 +1,63 @@
+using System.Reflection;
+using Rungun.Content;
+
+namespace Rungun.Tests.Content;
+
+/// <summary>
+/// The names objects, tags, clip events and animator parameters carry in the scenes are the game's own: each
+/// constant keeps exactly its value, and none comes or goes unnoticed.
+/// </summary>
+public sealed class NamedIdsTests
+{
+    public static TheoryData<Type, string[]> Expected() => new()
+    {
+        {
+            typeof(ObjectNames),
+            [
+                "MainGameController", "AudioManager", "GameController", "ShopController", "DealController", "Player", "OnPlayerEffect",
+                "BloodPart", "AmmoPart", "ReloadBar", "ReloadText", "PlayerHand", "ShootPart", "ShootPartBlue", "PRShootPart",
+                "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "AbilitiesScreen",
+            ]
+        },
+        {
+            typeof(ObjectNames.Hud),
+            [
+                "HUD", "KeysText", "GoldText", "BossHealthBG", "BossHealth", "BossName", "MapBTN", "ActiveSlot", "ShootBTN", "JumpBTN",
+                "CashInfo", "CashText", "Thanks", "WatchAdPrompt",
+            ]
+        },
+        {
+            typeof(Tags),
+            ["Player", "GameController", "MainCamera", "Enemy", "DeadEnemy", "Projectile", "Drop", "Wall", "ground", "Weapon", "Hand"]
+        },
+        {
+            typeof(AnimationEvents),
+            [
+                "StopRolling", "CreateGameOverScreen", "SetToNull", "Attack", "Shoot", "ChangeToWalk", "Remove", "Shake", "Spawn",
+                "CreateAttack", "SetToIdle", "EnableCollider", "CreateNextWave", "Destroy", "ClosedAttack", "MovingAwayAnimationEnded",
+                "ComeBack", "CreateLoot", "ShowTip",
+            ]
+        },
+        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp"] },
+        { typeof(GameScenes), ["MainMenu", "CharacterSelect", "Level", "Catalogue"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Expected))]
+    public void EachNameKeepsItsValue(Type holder, string[] values)
+    {
+        string[] constants = holder.GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(field => field.IsLiteral && field.FieldType == typeof(string))
+            .Select(field => (string)field.GetRawConstantValue()!)
+            .ToArray();
+        Assert.Equal(values, constants);
+    }
+
+    [Fact]
+    public void TheHudsSlotAndReserveBarNamesKeepTheirValues()
+    {
+        Assert.Equal(["A1bar", "A2bar", "A3bar", "A4bar"], ObjectNames.Hud.ReserveBars);
+        Assert.Equal(new WeaponSlotNames("WeaponSlotA", "WeaponA", "ImgA", "LvlA", "BarA", "ExpA", "LvlUpA"), ObjectNames.Hud.SlotA);
+        Assert.Equal(new WeaponSlotNames("WeaponSlotB", "WeaponB", "ImgB", "LvlB", "BarB", "ExpB", "LvlUpB"), ObjectNames.Hud.SlotB);
+    }
+}
