@@ -150,8 +150,11 @@ public sealed partial class GameRuntime : IDisposable
         Sequencer.Update();
         Sequencer.RunDueCalls();
         RunTicks(lateTicks, Callback.LateUpdate);
-        foreach (IFrameSystem s in frameSystems)
+        // By index: a system's work may add a system (a tap on the map builds a room and its path finder),
+        // which joins at the end and runs this frame too.
+        for (int i = 0; i < frameSystems.Count; i++)
         {
+            IFrameSystem s = frameSystems[i];
             try
             {
                 s.FrameUpdate(Time.DeltaTime);
@@ -194,8 +197,9 @@ public sealed partial class GameRuntime : IDisposable
             Time.FixedSinceStart += TimeState.FixedStep;
             Time.InFixedStep = true;
             RunTicks(fixedTicks, Callback.FixedUpdate);
-            foreach (IFixedStepSystem s in fixedSystems)
+            for (int i = 0; i < fixedSystems.Count; i++)
             {
+                IFixedStepSystem s = fixedSystems[i];
                 try
                 {
                     s.FixedStep(TimeState.FixedStep);

@@ -11,4 +11,7 @@ public static class AnimatorParameters
 
     /// <summary>Trigger: a weapon slot's level-up flash.</summary>
     public const string LevelUp = "LevelUp";
+
+    /// <summary>Int: the exit door's state, 0 closed and 1 opening (then open).</summary>
+    public const string DoorState = "DoorState";
 }

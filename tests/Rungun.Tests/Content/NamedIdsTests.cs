@@ -38,7 +38,7 @@ public sealed class NamedIdsTests
                 "ComeBack", "CreateLoot", "ShowTip",
             ]
         },
-        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp"] },
+        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp", "DoorState"] },
         { typeof(GameScenes), ["MainMenu", "CharacterSelect", "Level", "Catalogue"] },
     };
 

@@ -6,8 +6,8 @@ using Rungun.Run;
 namespace Rungun.Content.Scenes;
 
 /// <summary>
-/// The "Level" scene, built in steps so that a background load can show its progress: the world and the
-/// level controller, the HUD, the map screen, then the game-over and loading screens.
+/// The "Level" scene, built in steps so that a background load can show its progress: the world (the room,
+/// its enemies and the level controller), the HUD, the map screen, then the game-over and loading screens.
 /// </summary>
 public static class LevelScene
 {
@@ -21,6 +21,7 @@ public static class LevelScene
         MapGenerator mg = host.AddComponent<MapGenerator>();
         host.AddComponent<CameraShake>();
         gc.PlayerStartPosition = new Vector3(0f, -100f, -2f);
+        RoomScene.Build(host);
         yield return 0.25f;
 
         LevelHud.Build(gc, mg);

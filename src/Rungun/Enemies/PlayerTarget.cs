@@ -1,0 +1,32 @@
+using System.Numerics;
+using Rungun.Content;
+using Rungun.Engine;
+using Rungun.Run;
+
+namespace Rungun.Enemies;
+
+/// <summary>
+/// How enemies reach the player: its transform through <see cref="Game.Player"/>, its movement (the roll and
+/// the push) through <see cref="IPlayerControl"/> on the object tagged "Player". A player that is gone counts
+/// as none.
+/// </summary>
+internal static class PlayerTarget
+{
+    /// <summary>The live player's transform, or null.</summary>
+    public static Transform? Transform =>
+        Game.Player is { } player && player is not Component { IsDestroyed: true } ? player.Transform : null;
+
+    public static bool TryGetPosition(out Vector2 position)
+    {
+        if (Transform is { } t)
+        {
+            position = t.Position2;
+            return true;
+        }
+        position = default;
+        return false;
+    }
+
+    /// <summary>The player's movement, for the roll and the push of a hit.</summary>
+    public static IPlayerControl? Control => GameObject.FindWithTag(Tags.Player)?.GetComponent<IPlayerControl>();
+}
