@@ -29,6 +29,9 @@ public sealed class EnemyAI : Behaviour
 
     public float NextWaypointDistance = 3f;
 
+    /// <summary>The point of the body its paths lead (its middle), from its position (its feet).</summary>
+    public Vector2 PathOffset;
+
     public bool PathIsEnded;
 
     public int CurrentWaypoint;
@@ -46,6 +49,9 @@ public sealed class EnemyAI : Behaviour
 
     public bool HasPath => _hasPath;
 
+    /// <summary>How the last answer to its path requests ended.</summary>
+    public PathStatus LastAnswer { get; private set; }
+
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody2D>();
@@ -57,6 +63,7 @@ public sealed class EnemyAI : Behaviour
     protected override void OnEnable()
     {
         _hasPath = false;
+        LastAnswer = PathStatus.None;
         CurrentWaypoint = 0;
         PathIsEnded = false;
         SearchingForPlayer = false;
@@ -112,7 +119,7 @@ public sealed class EnemyAI : Behaviour
             return;
         }
         PathIsEnded = false;
-        Vector2 position = Transform.Position2;
+        Vector2 position = Transform.Position2 + PathOffset;
         Vector2 toWaypoint = waypoints[CurrentWaypoint] - position;
         float distance = toWaypoint.Length();
         if (distance > 0f)
@@ -161,13 +168,14 @@ public sealed class EnemyAI : Behaviour
             StartSearch();
             return;
         }
-        PathFinder.Of(GameRuntime.Current).Submit(_request!, Transform.Position2, Target.Position2);
+        PathFinder.Of(GameRuntime.Current).Submit(_request!, Transform.Position2 + PathOffset, Target.Position2 + PathOffset);
         _pathTimer = UpdateRate > 0f ? 1f / UpdateRate : float.PositiveInfinity;
     }
 
     /// <summary>A found path replaces the last one and its walk starts at its first waypoint; an error changes nothing.</summary>
     public void OnPathComplete(PathRequest path)
     {
+        LastAnswer = path.Status;
         if (path.IsError || path.Status != PathStatus.Found)
         {
             return;

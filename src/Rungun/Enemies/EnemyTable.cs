@@ -32,10 +32,13 @@ public static class EnemyTable
     /// <summary>A walker's grip: little, so its own pushes set its pace and a knock-back slides it.</summary>
     public const float WalkerFriction = 0.1f;
 
-    /// <summary>A hovering enemy weighs half a walker, so a knock-back blows it twice as far.</summary>
-    public const float HoverMass = 0.02f;
+    /// <summary>A hovering enemy weighs a quarter of a walker: a knock-back blows it back about 100 units.</summary>
+    public const float HoverMass = 0.01f;
 
-    /// <summary>A hoverer's drag: with its mass, the path's pull (direction × speed × tick) settles at exactly its speed.</summary>
+    /// <summary>
+    /// A hoverer's drag: with its mass, the path's pull (direction × speed × tick) settles at exactly its speed,
+    /// and it answers a turn of its path within about 0.6 s.
+    /// </summary>
     public const float HoverDrag = 1f / (60f * HoverMass);
 
     /// <summary>The force of a walker's jump onto a ledge.</summary>

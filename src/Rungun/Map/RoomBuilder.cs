@@ -20,8 +20,8 @@ public sealed class RoomBuilder : Behaviour, IRoomBuilder
     /// <summary>Side of a path grid cell: 60 by 28 cells.</summary>
     public const float CellSize = 10f;
 
-    /// <summary>How close to a platform or wall a path may run.</summary>
-    public const float Clearance = 4f;
+    /// <summary>How close to a platform or wall a path may run: half a hovering enemy's body, whose middle the path leads.</summary>
+    public const float Clearance = 8f;
 
     /// <summary>The layout object: children 0 and 1 carry the two background layers.</summary>
     public Template? LevelLayoutTemplate;

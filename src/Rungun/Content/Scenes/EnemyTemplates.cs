@@ -141,7 +141,7 @@ public sealed class EnemyTemplates
             }
             if (!row.Walking && !row.Stationary)
             {
-                root.AddComponent<EnemyAI>();
+                root.AddComponent<EnemyAI>().PathOffset = new Vector2(0f, row.Body.Y / 2f);
             }
             return root;
         });

@@ -66,7 +66,7 @@ public static class RoomScene
     }
 
     /// <summary>The floor, walls and ceiling every room stands in, and the exit door.</summary>
-    private static void Shell(out Door door)
+    internal static GameObject Shell(out Door door)
     {
         var room = new GameObject("Room");
         Solid(room, "Floor", Tags.Ground, new Vector2(0f, -140f), new Vector2(680f, 20f));
@@ -87,6 +87,7 @@ public static class RoomScene
         tapArea.IsTrigger = true;
         door = exit.AddComponent<Door>();
         door.TipTemplate = TipTemplate();
+        return room;
     }
 
     private static void Solid(GameObject room, string name, string tag, Vector2 centre, Vector2 size)
