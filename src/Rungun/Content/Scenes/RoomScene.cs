@@ -158,7 +158,7 @@ public static class RoomScene
         string path = $"Rooms/{floor}/Platforms/{kind}";
         return new Template("Platform" + floor + kind, () =>
         {
-            var platform = new GameObject("Platform") { Tag = Tags.Ground };
+            var platform = new GameObject("Platform" + kind) { Tag = Tags.Ground };
             SpriteRenderer sprite = platform.AddComponent<SpriteRenderer>();
             sprite.Sprite = Resources.Load<Sprite>(path);
             sprite.SortingOrder = PlatformOrder;
