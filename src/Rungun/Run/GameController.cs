@@ -269,7 +269,7 @@ public sealed partial class GameController : Behaviour
         {
             return;
         }
-        Game.Weapons.Cash += amount;
+        Game.Weapons.Cash = Counts.Add(Game.Weapons.Cash, amount);
         GameController? level = Game.Level;
         if (level?.CashInfo is not { } info)
         {
