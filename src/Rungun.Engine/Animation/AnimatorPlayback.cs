@@ -49,7 +49,12 @@ internal sealed class AnimatorPlayback
         }
         Controller = controller;
         State = null;
-        _values = new float[controller?.Parameters.Count ?? 0];
+        // A restart (a pooled object shown again) keeps its array: the defaults overwrite every value.
+        int count = controller?.Parameters.Count ?? 0;
+        if (_values.Length != count)
+        {
+            _values = count == 0 ? Array.Empty<float>() : new float[count];
+        }
         if (controller != null)
         {
             for (int i = 0; i < _values.Length; i++)

@@ -50,7 +50,6 @@ public sealed partial class Enemy
             box.Knockback = true;
             box.KnockbackPower = EnemyTable.RatKnockbackPower;
         }
-        box.Transform.LocalPosition = Stats.AttackPosition;
         // A hit box still out from the last attack goes first, so the new one meets the player anew.
         box.GameObject.SetActive(false);
         box.GameObject.SetActive(true);
@@ -59,7 +58,13 @@ public sealed partial class Enemy
         _meleeEnd = Schedule(_endMelee, EnemyTable.MeleeSeconds);
     }
 
-    private void EndMelee() => MeleeHitBox?.GameObject.SetActive(false);
+    private void EndMelee() => HideMelee();
+
+    private void HideMelee()
+    {
+        MeleeHitBoxRight?.GameObject.SetActive(false);
+        MeleeHitBoxLeft?.GameObject.SetActive(false);
+    }
 
     /// <summary>
     /// The shot frame ("Shoot"): a blood flower spits one seed along its up axis; a fat zombie retches four
@@ -79,7 +84,7 @@ public sealed partial class Enemy
         }
         else if (Stats.Kind == EnemyKind.ZombieFat)
         {
-            float facing = Transform.LocalScale.X;
+            float facing = Facing;
             for (int i = 0; i < EnemyTable.ZombieShots; i++)
             {
                 float angle = Rng.Range(-EnemyTable.ZombieSpread, EnemyTable.ZombieSpread);

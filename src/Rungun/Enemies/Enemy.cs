@@ -54,8 +54,11 @@ public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyS
     /// <summary>What a shooter fires (carries a projectile <see cref="EnemyAttack"/>).</summary>
     public Template? Projectile;
 
-    /// <summary>The melee hit box, a child shown for <see cref="EnemyTable.MeleeSeconds"/> by each <see cref="Attack"/>.</summary>
-    public EnemyAttack? MeleeHitBox;
+    /// <summary>
+    /// The melee hit boxes ahead of it when it faces right and when it faces left, children shown for
+    /// <see cref="EnemyTable.MeleeSeconds"/> by each <see cref="Attack"/> on the side it faces.
+    /// </summary>
+    public EnemyAttack? MeleeHitBoxRight, MeleeHitBoxLeft;
 
     /// <summary>The permanent contact hit box of an enemy that does not attack by animation.</summary>
     public EnemyAttack? ContactHitBox;
@@ -76,6 +79,7 @@ public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyS
     public bool StartAnimDone;
 
     private StateMachine<EnemyState>? _machine;
+    private SpriteRenderer? _sprite;
     private Rigidbody2D? _body;
     private BoxCollider2D? _collider;
     private Animator? _animator;
@@ -84,6 +88,15 @@ public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyS
     private bool _dead;
 
     public bool IsDead => _dead;
+
+    /// <summary>
+    /// The way it faces: 1 right, -1 left. Turning mirrors its sprite; its colliders never move (each side has
+    /// its own jump detector and melee box), so a turn costs the physics nothing.
+    /// </summary>
+    public float Facing { get; private set; } = 1f;
+
+    /// <summary>The melee hit box on the side it faces.</summary>
+    public EnemyAttack? MeleeHitBox => Facing < 0f ? MeleeHitBoxLeft : MeleeHitBoxRight;
 
     public bool CanBeKnockedBack => true;
 
@@ -99,6 +112,7 @@ public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyS
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody2D>();
+        _sprite = GetComponent<SpriteRenderer>();
         _collider = GetComponent<BoxCollider2D>();
         _animator = GetComponent<Animator>();
         _follower = GetComponent<EnemyAI>();
@@ -128,10 +142,7 @@ public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyS
         {
             _body.Velocity = Vector2.Zero;
         }
-        if (!Stats.Stationary)
-        {
-            Transform.LocalScale = Vector2.One;
-        }
+        Face(1f);
         _previousPosition = Transform.Position2;
         if (_follower is not null && !Stats.Walking)
         {
@@ -142,7 +153,7 @@ public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyS
             OpenTimer = Rng.Range(EnemyTable.FlowerOpenMin, EnemyTable.FlowerOpenMax);
             AttackTimer = 1f;
         }
-        MeleeHitBox?.GameObject.SetActive(false);
+        HideMelee();
         if (_machine is { IsStarted: true })
         {
             _machine.ChangeTo(FirstState, restart: true);
@@ -157,7 +168,7 @@ public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyS
     protected override void OnDisable()
     {
         CancelScheduled(_meleeEnd);
-        MeleeHitBox?.GameObject.SetActive(false);
+        HideMelee();
     }
 
     protected override void FixedUpdate()
@@ -260,7 +271,7 @@ public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyS
         int speed = Stats.WalkSpeed;
         int limit = Frozen ? speed / 2 : speed;
         float vx = _body.Velocity.X;
-        if (Transform.LocalScale.X == -1f)
+        if (Facing < 0f)
         {
             if (vx > -limit)
             {
@@ -274,13 +285,22 @@ public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyS
     }
 
     /// <summary>Turns round (at a wall).</summary>
-    public void Flip()
-    {
-        Vector2 s = Transform.LocalScale;
-        Transform.LocalScale = new Vector2(-s.X, s.Y);
-    }
+    public void Flip() => Face(-Facing);
 
-    private void Face(float sign) => Transform.LocalScale = new Vector2(sign, 1f);
+    /// <summary>Faces right (1) or left (-1): the sprite mirrors; a melee hit box out on the old side goes.</summary>
+    public void Face(float sign)
+    {
+        if (Facing == sign)
+        {
+            return;
+        }
+        Facing = sign;
+        if (_sprite is not null)
+        {
+            _sprite.FlipX = sign < 0f;
+        }
+        (sign < 0f ? MeleeHitBoxRight : MeleeHitBoxLeft)?.GameObject.SetActive(false);
+    }
 
     private void FaceTowards(Vector2 player) => Face(player.X < Transform.Position.X ? -1f : 1f);
 

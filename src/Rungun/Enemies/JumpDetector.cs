@@ -4,12 +4,15 @@ using Rungun.Engine;
 namespace Rungun.Enemies;
 
 /// <summary>
-/// A trigger ahead of a walking enemy at body height: a ledge ("ground" standing higher than the enemy's feet)
-/// coming into it makes the enemy jump. The ground it lands on is no ledge, even when a hard landing sinks the
-/// trigger into it for a moment.
+/// A trigger ahead of a walking enemy at body height, one on each side: a ledge ("ground" standing higher than
+/// the enemy's feet) coming into the one on the side the enemy faces makes it jump. The ground it lands on is no
+/// ledge, even when a hard landing sinks the trigger into it for a moment.
 /// </summary>
 public sealed class JumpDetector : Behaviour
 {
+    /// <summary>The side it watches: 1 right, -1 left.</summary>
+    public float Side = 1f;
+
     /// <summary>Ground whose top is at most this far above the enemy's feet is a floor to walk on, not a ledge.</summary>
     public const float StepHeight = 4f;
 
@@ -19,7 +22,7 @@ public sealed class JumpDetector : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (_enemy is null || !other.GameObject.CompareTag(Tags.Ground))
+        if (_enemy is null || _enemy.Facing != Side || !other.GameObject.CompareTag(Tags.Ground))
         {
             return;
         }

@@ -12,7 +12,7 @@ public sealed partial class GameController
 
     /// <summary>
     /// A common enemy has died: the shots stuck in it are set free (last child first), it leaves the room (back to
-    /// its pool), its dead body lies where it stood with its facing, the kill is counted for the run and for the
+    /// its pool), its dead body lies where it stood with its scale and facing, the kill is counted for the run and for the
     /// class, the kill event is raised, and the level's kill rewards follow (without loot when asked). Works
     /// without a level too: then the kill is only counted in the run.
     /// </summary>
@@ -31,11 +31,16 @@ public sealed partial class GameController
         Vector3 position = t.Position;
         float rotation = t.Rotation;
         Vector2 scale = t.LocalScale;
+        bool mirrored = enemy.Facing < 0f;
         ObjectPool.Release(body);
         if (enemy.DeadBody is not null)
         {
             GameObject dead = EnemyPools.Spawn(enemy.DeadBody, position, rotation);
             dead.Transform.LocalScale = scale;
+            if (dead.GetComponent<SpriteRenderer>() is { } sprite)
+            {
+                sprite.FlipX = mirrored;
+            }
         }
         Game.Run.Kills += 1;
         GameRuntime.Current.Counters.Add("kills");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rungun.Content;
 using Rungun.Enemies;
 using Rungun.Engine;
+using Rungun.Tests.Map;
 
 namespace Rungun.Tests.Enemies;
 
@@ -17,7 +18,8 @@ public sealed class EnemyTests : IDisposable
     {
         Enemy rat = _fixture.Spawn(EnemyKind.Rat, new Vector2(200f, -130f));
         _fixture.Seconds(2f);
-        Assert.Equal(-1f, rat.Transform.LocalScale.X);
+        Assert.Equal(-1f, rat.Facing);
+        Assert.True(rat.GetComponent<SpriteRenderer>()!.FlipX, "it looks the way it runs");
         Assert.True(rat.Body!.Velocity.X < -50f);
         Assert.InRange(rat.Transform.Position.X, -300f, 290f);
     }
@@ -59,8 +61,8 @@ public sealed class EnemyTests : IDisposable
         _fixture.Seconds(1.2f);
         Assert.True(right.Transform.Position.X > 40f, "the right-going rat went past the other");
         Assert.True(left.Transform.Position.X < -40f);
-        Assert.Equal(1f, right.Transform.LocalScale.X);
-        Assert.Equal(-1f, left.Transform.LocalScale.X);
+        Assert.Equal(1f, right.Facing);
+        Assert.Equal(-1f, left.Facing);
     }
 
     [Fact]
@@ -198,7 +200,7 @@ public sealed class EnemyTests : IDisposable
             _fixture.Frames(1);
             GameObject.FindAll(shots);
         }
-        Assert.Equal(-1f, zombie.Transform.LocalScale.X);
+        Assert.Equal(-1f, zombie.Facing);
         List<EnemyAttack> fan = shots.Where(s => s.IsProjectile).ToList();
         Assert.Equal(4, fan.Count);
         foreach (EnemyAttack shot in fan)
@@ -268,7 +270,8 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal([(at, true)], rewards.Kills);
         GameObject body = GameObject.Find("RatDead")!;
         Assert.Equal(at, body.Transform.Position);
-        Assert.Equal(-1f, body.Transform.LocalScale.X);
+        Assert.True(body.GetComponent<SpriteRenderer>()!.FlipX, "the body lies facing the way the rat did");
+        Assert.Equal(Vector2.One, body.Transform.LocalScale);
     }
 
     [Fact]
@@ -310,7 +313,7 @@ public sealed class EnemyTests : IDisposable
                 Assert.Equal((row.Kind, row.Health[floor], row.Damage[floor], row.Speed[floor]),
                     (enemy.Stats.Kind, enemy.Stats.MaxHealth, enemy.Stats.Damage, enemy.Stats.WalkSpeed));
                 Assert.Equal(!row.Walking && !row.Stationary, enemy.GetComponent<EnemyAI>() is not null);
-                Assert.Equal(row.Walking, enemy.GetComponentInChildren<JumpDetector>() is not null);
+                Assert.Equal(row.Walking ? 2 : 0, enemy.GameObject.GetComponentsInChildrenList<JumpDetector>().Count);
                 GameObject.Destroy(enemy.GameObject);
             }
         }

@@ -119,20 +119,17 @@ public sealed class EnemyTemplates
 
             if (row.Walking)
             {
-                var detector = new GameObject("JumpDetector") { Layer = PhysicsLayers.Enemy };
-                detector.Transform.SetParent(root.Transform, keepWorldPosition: false);
-                BoxCollider2D ahead = detector.AddComponent<BoxCollider2D>();
-                float height = Math.Max(6f, row.Body.Y - 4f);
-                ahead.Size = new Vector2(6f, height);
-                ahead.Offset = new Vector2(row.Body.X / 2f + 4f, 2f + height / 2f);
-                ahead.IsTrigger = true;
-                detector.AddComponent<JumpDetector>();
+                Detector(root, row, 1f);
+                Detector(root, row, -1f);
             }
             if (row.Attacking && row.AttackBox != default)
             {
-                enemy.MeleeHitBox = HitBox("Attack", root, row.AttackBox, Vector2.Zero, smoke: false);
-                enemy.MeleeHitBox.Transform.LocalPosition = stats.AttackPosition;
-                enemy.MeleeHitBox.GameObject.SetActive(false);
+                // One bite ahead on each side, so turning round never moves a collider.
+                var ahead = new Vector2(stats.AttackPosition.X, stats.AttackPosition.Y);
+                enemy.MeleeHitBoxRight = HitBox("AttackRight", root, row.AttackBox, ahead, smoke: false);
+                enemy.MeleeHitBoxLeft = HitBox("AttackLeft", root, row.AttackBox, new Vector2(-ahead.X, ahead.Y), smoke: false);
+                enemy.MeleeHitBoxRight.GameObject.SetActive(false);
+                enemy.MeleeHitBoxLeft.GameObject.SetActive(false);
             }
             else if (!row.Attacking && row.Kind != EnemyKind.BloodFlower)
             {
@@ -145,6 +142,19 @@ public sealed class EnemyTemplates
             }
             return root;
         });
+    }
+
+    /// <summary>A walker's jump detector on one side, at body height from 2 units above its feet.</summary>
+    private static void Detector(GameObject root, EnemyTable.Row row, float side)
+    {
+        var detector = new GameObject(side > 0f ? "JumpDetectorRight" : "JumpDetectorLeft") { Layer = PhysicsLayers.Enemy };
+        detector.Transform.SetParent(root.Transform, keepWorldPosition: false);
+        BoxCollider2D ahead = detector.AddComponent<BoxCollider2D>();
+        float height = Math.Max(6f, row.Body.Y - 4f);
+        ahead.Size = new Vector2(6f, height);
+        ahead.Offset = new Vector2(side * (row.Body.X / 2f + 4f), 2f + height / 2f);
+        ahead.IsTrigger = true;
+        detector.AddComponent<JumpDetector>().Side = side;
     }
 
     private static GameObject Effect(string name, GameObject root, Vector3 at, Sprite? still, AnimationClip? clip)
