@@ -180,6 +180,9 @@ public sealed partial class MapGenerator
         switch (type)
         {
             case RoomSlot.RoomType.NormalEnemy:
+                // A boss room is over once its boss is dead; should a boss room have had none, the rooms after it
+                // are common rooms all the same.
+                Game.Run.BossRoom = false;
                 ResetSpawner(spawner);
                 break;
             case RoomSlot.RoomType.Boss:

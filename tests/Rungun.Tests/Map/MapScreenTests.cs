@@ -120,6 +120,15 @@ public sealed class MapScreenTests : IDisposable
     }
 
     [Fact]
+    public void AnEnemyRoomIsNeverABossRoomSoItsWavesCome()
+    {
+        Game.Run.BossRoom = true;
+        Start.OnPointerClick(null);
+        Assert.False(Game.Run.BossRoom);
+        Assert.True(_fixture.ClearRoom() > 0, "common enemies came, not a boss entrance");
+    }
+
+    [Fact]
     public void ASecondTapArrivingAfterTheRoomWasEnteredDoesNotToggleBackToTheMap()
     {
         Start.OnPointerClick(null);
