@@ -39,7 +39,11 @@ public sealed class GameState
     /// <summary>The run as the weapon controller reads it; the persistent game controller plugs itself in.</summary>
     public IWeaponRun WeaponRun = NoWeaponRun.Instance;
 
-    public IAdService Ads = NoAdService.Instance;
+    /// <summary>The advertising service of this build (<see cref="AdSettings"/>): the level's advertisements come from it.</summary>
+    public IAdService Ads = AdSettings.CreateService();
+
+    /// <summary>The player's hand aim: the enemy aimed at and the enemies of its last search.</summary>
+    public HandRotation? Hand;
 
     // The level's shared effect objects and the boss bar, found when a level wakes.
     public GameObject? BloodPart;

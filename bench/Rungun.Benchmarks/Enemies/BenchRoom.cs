@@ -16,6 +16,10 @@ internal sealed class StandingPlayer : Behaviour, IPlayer, IPlayerControl
     public int CurHealth { get; set; } = 10;
     public int CurWill { get; set; }
     public bool Rolling => false;
+    public bool LandMine { get; set; }
+    public bool BasicShielding { get; set; }
+    public bool GunslingerBelt { get; set; }
+    public bool BionicLegs { get; set; }
 
     public void SetPlayerStartingHealth()
     {
@@ -36,6 +40,10 @@ internal sealed class StandingPlayer : Behaviour, IPlayer, IPlayerControl
     }
 
     public void BtnJumpRelease()
+    {
+    }
+
+    public void AddSpeed(float amount)
     {
     }
 

@@ -49,11 +49,12 @@ internal sealed class AnimatorPlayback
         }
         Controller = controller;
         State = null;
-        // A restart (a pooled object shown again) keeps its array: the defaults overwrite every value.
+        // A controller with as many parameters (the same one, restarted when its object is shown again) reuses the
+        // array, so pooled animated objects allocate nothing when they come back.
         int count = controller?.Parameters.Count ?? 0;
         if (_values.Length != count)
         {
-            _values = count == 0 ? Array.Empty<float>() : new float[count];
+            _values = count == 0 ? [] : new float[count];
         }
         if (controller != null)
         {

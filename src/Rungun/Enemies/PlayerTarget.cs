@@ -6,15 +6,14 @@ using Rungun.Run;
 namespace Rungun.Enemies;
 
 /// <summary>
-/// How enemies reach the player: its transform through <see cref="Game.Player"/>, its movement (the roll and
-/// the push) through <see cref="IPlayerControl"/> on the object tagged "Player". A player that is gone counts
-/// as none.
+/// How enemies reach the player: its transform through the level's live player (<see cref="Game.Player"/>), its
+/// movement (the roll and the push) through the level's <see cref="IPlayerControl"/>, or the one on the object
+/// tagged "Player" outside a level. A player that is gone counts as none.
 /// </summary>
 internal static class PlayerTarget
 {
     /// <summary>The live player's transform, or null.</summary>
-    public static Transform? Transform =>
-        Game.Player is { } player && player is not Component { IsDestroyed: true } ? player.Transform : null;
+    public static Transform? Transform => GameController.LivePlayer?.Transform;
 
     public static bool TryGetPosition(out Vector2 position)
     {
@@ -28,5 +27,8 @@ internal static class PlayerTarget
     }
 
     /// <summary>The player's movement, for the roll and the push of a hit.</summary>
-    public static IPlayerControl? Control => GameObject.FindWithTag(Tags.Player)?.GetComponent<IPlayerControl>();
+    public static IPlayerControl? Control =>
+        Game.Level is { IsDestroyed: false } level
+            ? level.LivePlayerControl
+            : GameObject.FindWithTag(Tags.Player)?.GetComponent<IPlayerControl>();
 }

@@ -12,9 +12,9 @@ public sealed partial class GameController
 
     /// <summary>
     /// A common enemy has died: the shots stuck in it are set free (last child first), it leaves the room (back to
-    /// its pool), its dead body lies where it stood with its scale and facing, the kill is counted for the run and for the
-    /// class, the kill event is raised, and the level's kill rewards follow (without loot when asked). Works
-    /// without a level too: then the kill is only counted in the run.
+    /// its pool), its dead body lies where it stood with its scale and facing, the kill is counted for the run and
+    /// for the class, the kill event is raised, the level's kill rewards follow (without loot when asked) and the
+    /// class skill is charged (loot or not). Works without a level too: then the kill is only counted in the run.
     /// </summary>
     public static void KillEnemy(Enemy enemy, bool dontSpawnLoots)
     {
@@ -54,5 +54,6 @@ public sealed partial class GameController
         GameController? level = Game.Level is { IsDestroyed: false } live ? live : null;
         level?.RaiseEnemyKill(selected, classKills);
         level?._killRewards?.RewardEnemyKill(position, !dontSpawnLoots);
+        level?.AddKillToSkill();
     }
 }

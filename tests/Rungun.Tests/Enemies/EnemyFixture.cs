@@ -22,6 +22,10 @@ internal sealed class StandInPlayer : Behaviour, IPlayer, IPlayerControl
     public int CurHealth { get; set; } = 10;
     public int CurWill { get; set; }
     public bool Rolling { get; set; }
+    public bool LandMine { get; set; }
+    public bool BasicShielding { get; set; }
+    public bool GunslingerBelt { get; set; }
+    public bool BionicLegs { get; set; }
 
     public int DamageTaken => Damages.Sum(d => d.Damage);
 
@@ -45,15 +49,30 @@ internal sealed class StandInPlayer : Behaviour, IPlayer, IPlayerControl
     {
     }
 
+    public void AddSpeed(float amount)
+    {
+    }
+
     public void KnockBack(float seconds) => KnockBacks.Add(seconds);
 }
 
-/// <summary>The kill rewards the level would hand out, recorded.</summary>
-internal sealed class RewardsProbe : Behaviour, IKillRewards
+/// <summary>The kill rewards the level would hand out and the skill charges, recorded.</summary>
+internal sealed class RewardsProbe : Behaviour, IKillRewards, IClassSkill
 {
     public readonly List<(Vector3 Position, bool WithLoot)> Kills = [];
+    public int SkillCharges;
 
     public void RewardEnemyKill(Vector3 position, bool withLoot) => Kills.Add((position, withLoot));
+
+    public void SkillTimerTick()
+    {
+    }
+
+    public void ActivateSkill()
+    {
+    }
+
+    public void AddKillToSkill() => SkillCharges++;
 }
 
 /// <summary>

@@ -268,6 +268,7 @@ public sealed class EnemyTests : IDisposable
         Assert.False(stuck.IsDestroyed);
         Assert.Equal(kills + 1, Game.Run.Kills);
         Assert.Equal([(at, true)], rewards.Kills);
+        Assert.Equal(1, rewards.SkillCharges);
         GameObject body = GameObject.Find("RatDead")!;
         Assert.Equal(at, body.Transform.Position);
         Assert.True(body.GetComponent<SpriteRenderer>()!.FlipX, "the body lies facing the way the rat did");
@@ -288,6 +289,7 @@ public sealed class EnemyTests : IDisposable
         first.DamageEnemy(1000);
         Assert.Equal([(new Vector3(0f, -130f, 0f), false)], rewards.Kills);
         Assert.Equal(1, Game.Run.Kills);
+        Assert.Equal(1, rewards.SkillCharges);
 
         Enemy again = pool.Take(new Vector3(50f, -130f, 0f)).GetComponent<Enemy>()!;
         Assert.Same(first, again);

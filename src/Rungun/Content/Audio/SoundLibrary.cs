@@ -25,6 +25,12 @@ public static class SoundLibrary
     public const string BulletHitMonster = "BulletHitMonster";
     public const string EnergyBulletHit = "EnergyBulletHit";
 
+    /// <summary>Explosions of fireballs, collapser shells, glued explosives, flames and mines.</summary>
+    public const string Explosion = "Explosion";
+
+    /// <summary>A crossbow or phantom bolt sticking into an enemy or a wall.</summary>
+    public const string BoltHit = "BoltHit";
+
     /// <summary>The rocket gun's own launch sound.</summary>
     public const string RocketShoot = "RocketShoot";
 
@@ -48,6 +54,8 @@ public static class SoundLibrary
         (BulletHitMonster, WeaponSounds.BulletHitMonster),
         (EnergyBulletHit, WeaponSounds.EnergyBulletHit),
         (RocketShoot, WeaponSounds.RocketShoot),
+        (Explosion, WeaponSounds.Explosion),
+        (BoltHit, WeaponSounds.BoltHit),
         (UiSelect, UiSounds.Select),
         (UiConfirm, UiSounds.Confirm),
         (UiBack, UiSounds.Back),
