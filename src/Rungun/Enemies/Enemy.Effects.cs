@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rungun.Engine;
+using Rungun.Projectiles;
 using Rungun.Run;
 
 namespace Rungun.Enemies;
@@ -7,9 +8,6 @@ namespace Rungun.Enemies;
 // Status effects, damage and death.
 public sealed partial class Enemy
 {
-    /// <summary>Blood drops thrown by each hit.</summary>
-    public const int BloodPerHit = 8;
-
     // Half a second is thirty physics ticks; the tolerance keeps float rounding from making it thirty-one.
     private const float TickTolerance = 1e-4f;
 
@@ -121,17 +119,16 @@ public sealed partial class Enemy
         summoner?.AddKilled(GameObject);
     }
 
-    /// <summary>The shared blood emitter throws this enemy's blood where it stands.</summary>
+    /// <summary>The level's blood emitter throws this enemy's blood where it stands (its drops take this enemy's colour).</summary>
     private void Bleed()
     {
-        if (Game.State.BloodPart is { IsDestroyed: false } blood && blood.GetComponent<ParticleEmitter>() is { } emitter)
+        if (Game.State.BloodPart is { IsDestroyed: false } blood && blood.GetComponent<BloodPart>() is { } part)
         {
-            blood.Transform.Position = Transform.Position;
-            if (BloodSprite is not null)
+            if (BloodSprite is not null && part.Emitter is { } emitter)
             {
                 emitter.Sprite = BloodSprite;
             }
-            emitter.Emit(BloodPerHit);
+            part.EmitParticles(Transform.Position);
         }
     }
 

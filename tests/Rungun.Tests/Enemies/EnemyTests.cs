@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rungun.Content;
+using Rungun.Content.Scenes;
+using Rungun.Projectiles;
 using Rungun.Enemies;
 using Rungun.Engine;
 using Rungun.Tests.Map;
@@ -245,6 +247,22 @@ public sealed class EnemyTests : IDisposable
         Assert.True(ooze.Stats.CurHealth < ooze.Stats.MaxHealth - 4, "and still burns");
         ooze.DamageEnemy(1000);
         Assert.True(ooze.IsDead);
+    }
+
+    [Fact]
+    public void AHitThrowsTheEnemysOwnBloodFromWhereItStands()
+    {
+        ShotTemplates.BuildLevelEmitters();
+        Game.State.BloodPart = GameObject.Find(ObjectNames.BloodPart);
+        ParticleEmitter drops = Game.State.BloodPart!.GetComponent<ParticleEmitter>()!;
+        Enemy ooze = _fixture.Spawn(EnemyKind.Ooze, new Vector2(50f, -130f));
+        ooze.DamageEnemy(1);
+        Assert.Equal(BloodPart.Drops, drops.ParticleCount);
+        Assert.Equal(ooze.Transform.Position, Game.State.BloodPart.Transform.Position);
+        Assert.Same(Resources.Load<Sprite>("Effects/Particles/GreenBlood"), drops.Sprite);
+        Enemy smoke = _fixture.Spawn(EnemyKind.Smoke, new Vector2(-50f, 0f));
+        smoke.DamageEnemy(1);
+        Assert.Same(Resources.Load<Sprite>("Effects/Particles/PurpleBlood"), drops.Sprite);
     }
 
     [Fact]

@@ -9,8 +9,7 @@ namespace Rungun.Content.Scenes;
 /// <summary>
 /// The level's room: the shell every room shares (the floor at y = -130, the walls at x = ±300, the ceiling at
 /// y = 150, the exit door by the right wall), the room builder's layout, platform and background templates,
-/// the wave spawner with the floors' enemies and its spawn points, the enemy pools and the shared blood
-/// emitter. The backgrounds are drawn 640 by 360, so the shell's edges match what they show.
+/// the wave spawner with the floors' enemies and its spawn points, and the enemy pools. The backgrounds are drawn 640 by 360, so the shell's edges match what they show.
 /// </summary>
 public static class RoomScene
 {
@@ -51,8 +50,6 @@ public static class RoomScene
         spawner.YakaAttractor = enemies.YakaAttractor;
         spawner.SmartBullet2Attractor = enemies.SmartBullet2Attractor;
         spawner.Points[0] = SpawnPoints();
-
-        BloodEmitter();
     }
 
     private static Sprite?[] Sprites(string prefix)
@@ -181,30 +178,5 @@ public static class RoomScene
             points[i] = point.Transform;
         }
         return new WaveSpawner.SpawnPoints { Points = points, Locations = (Vector3[])SpawnLocations.Clone() };
-    }
-
-    /// <summary>The level's shared blood emitter: each hit throws a few drops of the enemy's colour from where it stands.</summary>
-    private static void BloodEmitter()
-    {
-        if (GameObject.Find(ObjectNames.BloodPart) is not null)
-        {
-            return;
-        }
-        var blood = new GameObject(ObjectNames.BloodPart);
-        ParticleEmitter emitter = blood.AddComponent<ParticleEmitter>();
-        emitter.PlayOnAwake = false;
-        emitter.Looping = false;
-        emitter.EmissionRate = 0f;
-        emitter.StartSpeedMin = 40f;
-        emitter.StartSpeedMax = 120f;
-        emitter.StartLifetimeMin = 0.25f;
-        emitter.StartLifetimeMax = 0.5f;
-        emitter.StartSizeMin = 2f;
-        emitter.StartSizeMax = 3f;
-        emitter.Gravity = 300f;
-        emitter.EndAlpha = 0f;
-        emitter.MaxParticles = 256;
-        emitter.SortingOrder = EnemyTemplates.EffectOrder;
-        emitter.Sprite = Resources.Load<Sprite>("Effects/Particles/Blood");
     }
 }
