@@ -1,4 +1,5 @@
 using Rungun.Ads;
+using Rungun.Enemies;
 using Rungun.Engine;
 using Rungun.Run;
 using Rungun.Save;
@@ -26,6 +27,9 @@ public sealed class GameState
     public WeaponController? Weapons;
 
     public AudioManager? Audio;
+
+    /// <summary>The level's pools of enemies and what they leave and fire.</summary>
+    public EnemyPools? EnemyPools;
     public IPlayer? Player;
     public IPlayerEffect? PlayerEffect;
 

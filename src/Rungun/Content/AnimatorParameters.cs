@@ -16,4 +16,7 @@ public static class AnimatorParameters
     public const string Shoot = "Shoot";
     /// <summary>Trigger: the unlock banner plays.</summary>
     public const string Play = "Play";
+
+    /// <summary>Int: the exit door's state, 0 closed and 1 opening (then open).</summary>
+    public const string DoorState = "DoorState";
 }

@@ -87,6 +87,7 @@ public sealed partial class GameController : Behaviour
         UpdateKeys();
         _skill = GetComponent<IClassSkill>();
         _roomBuilder = GetComponent<IRoomBuilder>();
+        _killRewards = GetComponent<IKillRewards>();
         _itemProcs = persistent?.GetComponent<IItemProcs>();
         _itemProcs?.SetProcChances();
         Game.Run.ProcItems = new bool[2];

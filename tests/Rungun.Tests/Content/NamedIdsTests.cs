@@ -41,7 +41,7 @@ public sealed class NamedIdsTests
                 "ComeBack", "CreateLoot", "ShowTip",
             ]
         },
-        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp", "Shoot", "Play"] },
+        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp", "Shoot", "Play", "DoorState"] },
         { typeof(GameScenes), ["MainMenu", "CharacterSelect", "Level", "Catalogue"] },
     };
 

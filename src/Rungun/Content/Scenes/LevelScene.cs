@@ -8,8 +8,8 @@ using Rungun.Run;
 namespace Rungun.Content.Scenes;
 
 /// <summary>
-/// The "Level" scene, built in steps so that a background load can show its progress: the world and the
-/// level controller, the HUD, the map screen, then the game-over and loading screens.
+/// The "Level" scene, built in steps so that a background load can show its progress: the world (the room,
+/// its enemies and the level controller), the HUD, the map screen, then the game-over and loading screens.
 /// </summary>
 public static class LevelScene
 {
@@ -26,6 +26,7 @@ public static class LevelScene
         host.AddComponent<ClassSkill>();
         host.AddComponent<AdController>();
         gc.PlayerStartPosition = new Vector3(0f, -100f, -2f);
+        RoomScene.Build(host);
         gc.WeaponDrop = WeaponObjects.WeaponDrop;
         WeaponObjects.BuildLevelParts();
         gc.ItemDrop = ItemDropTemplate;
