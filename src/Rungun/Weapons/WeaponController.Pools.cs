@@ -209,6 +209,7 @@ public sealed partial class WeaponController
         _groundFirePool = null;
         Array.Clear(_trailPools);
         _effectPools.Clear();
+        DropPickupPools();
     }
 
     private static ObjectPool<Bullet>? Ready(ref ObjectPool<Bullet>? pool, Template? template)

@@ -34,6 +34,12 @@ public static class SoundLibrary
     /// <summary>The rocket gun's own launch sound.</summary>
     public const string RocketShoot = "RocketShoot";
 
+    /// <summary>The pickups lying in rooms: a key, a health pack, an ammunition pack, a cash pack.</summary>
+    public const string KeyPickup = "KeyPickup";
+    public const string HealthPackPickup = "HealthPackPickup";
+    public const string AmmoPackPickup = "AmmoPackPickup";
+    public const string CashPackPickup = "CashPackPickup";
+
     /// <summary>Menu sounds: selection moved or hovered, button pressed, going back, action refused.</summary>
     public const string UiSelect = "UISelect";
     public const string UiConfirm = "UIConfirm";
@@ -56,6 +62,10 @@ public static class SoundLibrary
         (RocketShoot, WeaponSounds.RocketShoot),
         (Explosion, WeaponSounds.Explosion),
         (BoltHit, WeaponSounds.BoltHit),
+        (KeyPickup, PickupSounds.Key),
+        (HealthPackPickup, PickupSounds.HealthPack),
+        (AmmoPackPickup, PickupSounds.AmmoPack),
+        (CashPackPickup, PickupSounds.CashPack),
         (UiSelect, UiSounds.Select),
         (UiConfirm, UiSounds.Confirm),
         (UiBack, UiSounds.Back),

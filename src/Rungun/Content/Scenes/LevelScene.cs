@@ -25,6 +25,7 @@ public static class LevelScene
         host.AddComponent<CameraShake>();
         host.AddComponent<ClassSkill>();
         host.AddComponent<AdController>();
+        host.AddComponent<LevelRewards>().CoinTemplate = PickupTemplates.Coin;
         gc.PlayerStartPosition = new Vector3(0f, -100f, -2f);
         RoomScene.Build(host);
         gc.WeaponDrop = WeaponObjects.WeaponDrop;

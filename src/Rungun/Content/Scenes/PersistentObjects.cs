@@ -23,7 +23,9 @@ public static class PersistentObjects
             host.AddComponent<MainGameController>();
             host.AddComponent<ItemController>();
             host.AddComponent<SaveController>();
-            ShotTemplates.Give(host.AddComponent<WeaponController>());
+            WeaponController weapons = host.AddComponent<WeaponController>();
+            ShotTemplates.Give(weapons);
+            PickupTemplates.Give(weapons);
             host.AddComponent<UnlockManager>();
         }
         else if (!onlyWhenMissing)

@@ -11,6 +11,7 @@ public class SoundLibraryTests
     {
         "Theme", "Coin", "GettingHit", "Click", "Reload", "RatEntrance", "RifleShoot", "CrossbowShoot",
         "EnergyShoot", "BulletHit", "BulletHitMonster", "EnergyBulletHit", "RocketShoot", "Explosion", "BoltHit",
+        "KeyPickup", "HealthPackPickup", "AmmoPackPickup", "CashPackPickup",
         "UISelect", "UIConfirm", "UIBack", "UIError",
     };
 
