@@ -51,6 +51,13 @@ public sealed class RoomBuilder : Behaviour, IRoomBuilder
     private GameController? _level;
     private IDropSpawner? _drops;
 
+    /// <summary>What makes the room's drops: found on the level object when it wakes; tests give a probe instead.</summary>
+    internal IDropSpawner? Drops
+    {
+        get => _drops;
+        set => _drops = value;
+    }
+
     protected override void Awake()
     {
         _level = GetComponent<GameController>();

@@ -43,8 +43,8 @@ public sealed partial class LevelRewards : Behaviour, IKillRewards, ICoinDrops, 
 
     /// <summary>
     /// The rewards of a common enemy's death, after the level counted it: with loot, the drop chances, the
-    /// coins, the Gunslinger's cooldown and one experience point; in every case the machine gun's streak and
-    /// the class skill's charge.
+    /// coins, the Gunslinger's cooldown and one experience point; in every case the machine gun's streak (the
+    /// level charges the class skill after this, once per kill).
     /// </summary>
     public void RewardEnemyKill(Vector3 position, bool withLoot)
     {
@@ -61,7 +61,6 @@ public sealed partial class LevelRewards : Behaviour, IKillRewards, ICoinDrops, 
             weapons.MachineGunLevel += 1;
             GameController.ActiveEffects?.SetMachineGunLevel(weapons.MachineGunLevel);
         }
-        Level?.AddKillToSkill();
     }
 
     /// <summary>

@@ -54,6 +54,7 @@ public sealed class RoomBuilderTests : IDisposable
         _fixture.Load(LevelWithDrops);
         _builder = GameFixture.Get<RoomBuilder>(ObjectNames.GameController);
         _drops = GameFixture.Get<DropsProbe>(ObjectNames.GameController);
+        _builder.Drops = _drops;
         _builder.YakaDetector = new Template("YakaDetector", () => new GameObject("YakaDetector"));
         _builder.Chest = new Template("Chest", () =>
         {

@@ -106,7 +106,7 @@ public sealed class KillRewardTests
     }
 
     [Fact]
-    public void AKillWithLootGivesCoinsAndExperienceAndOneWithoutOnlyChargesTheSkill()
+    public void AKillWithLootGivesCoinsAndExperienceAndOneWithoutGivesNeither()
     {
         using var level = new RewardLevel();
         RunState run = Game.Run;
@@ -115,13 +115,10 @@ public sealed class KillRewardTests
         level.Weapons.CurrentWeapon = 0;
         int category = level.Weapons.Weapons[0].AmmoType;
         int points = level.Weapons.ActualPoints[category];
-        int charge = run.SkillKills;
-
         level.Rewards.RewardEnemyKill(Spot, withLoot: false);
         Assert.Equal((0, 0, 0, 0), (level.CoinsShowing, level.Showing(WeaponController.Pickups.HealthPack),
             level.Showing(WeaponController.Pickups.AmmoPack), level.Showing(WeaponController.Pickups.Key)));
         Assert.Equal(points, level.Weapons.ActualPoints[category]);
-        Assert.Equal(charge + 1, run.SkillKills);
 
         var coins = new HashSet<int>();
         for (int i = 0; i < 100; i++)
@@ -131,7 +128,6 @@ public sealed class KillRewardTests
             level.ClearPickups();
         }
         Assert.Equal([0, 2, 4], coins.Order());
-        Assert.Equal(charge + 101, run.SkillKills);
         Assert.True(level.Weapons.ActualPoints[category] > points || level.Weapons.Levels[category] > 1);
     }
 
