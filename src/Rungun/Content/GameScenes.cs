@@ -10,7 +10,7 @@ public static class GameScenes
     public const string CharacterSelect = "CharacterSelect";
     public const string Level = "Level";
 
-    /// <summary>The catalogue screen's scene: recognised by name only; not built yet.</summary>
+    /// <summary>The catalogue viewer's scene: no menu leads there; it is started from the command line.</summary>
     public const string Catalogue = "Catalogue";
 
     public static void RegisterAll(GameRuntime runtime)
@@ -18,5 +18,6 @@ public static class GameScenes
         runtime.Scenes.Register(MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(CharacterSelect, CharacterSelectScene.Build);
         runtime.Scenes.Register(Level, LevelScene.Build);
+        runtime.Scenes.Register(Catalogue, CatalogueScene.Build);
     }
 }

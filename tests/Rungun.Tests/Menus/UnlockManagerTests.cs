@@ -1,6 +1,7 @@
 using System.Reflection;
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Menus;
 using Rungun.Run;
 using Rungun.Save;
@@ -8,13 +9,6 @@ using Rungun.Tests.Run;
 using Rungun.Weapons;
 
 namespace Rungun.Tests.Menus;
-
-internal sealed class FakeItemUnlocks : Component, IItemUnlocks
-{
-    public bool[] UnlockFlags { get; } = new bool[66];
-
-    public bool IsUnlockedFromStart(int id) => false;
-}
 
 /// <summary>The unlock rules: which event unlocks which item, once, saved at once, with its banner; and handlers that never pile up.</summary>
 public sealed class UnlockManagerTests
@@ -25,7 +19,6 @@ public sealed class UnlockManagerTests
         var fx = new GameFixture();
         fx.Load(GameScenes.Level);
         UnlockManager unlocks = GameFixture.Get<UnlockManager>(ObjectNames.MainGameController);
-        unlocks.Items ??= unlocks.GameObject.AddComponent<FakeItemUnlocks>();
         bool[] flags = unlocks.Items!.UnlockFlags;
         Array.Fill(flags, false);
         return (fx, unlocks, flags);
@@ -72,6 +65,10 @@ public sealed class UnlockManagerTests
             Assert.Equal([8], Unlocked(flags));
             Assert.True(SavedItems()![8], "the unlock is saved at once");
             Assert.Equal(1, Banner().Played);
+            ItemController catalogue = GameFixture.Get<ItemController>(ObjectNames.MainGameController);
+            Assert.Equal("Ammo supply", Banner().ItemName!.Text);
+            Assert.Equal(catalogue.RarityColors[catalogue.Items[8].Rarity], Banner().ItemName!.Color);
+            Assert.Same(catalogue.Items[8].Icon ?? UiKit.Blank, Banner().Icon!.Sprite);
 
             wc.PointsToNextLevel[WeaponController.AmmoBullet] = 1;
             wc.AddExpPoint();
@@ -114,11 +111,28 @@ public sealed class UnlockManagerTests
     [InlineData(50, true)]
     public void ACurseOf5OrMoreUnlocksCursedMind(int curse, bool unlocks)
     {
-        (GameFixture fx, UnlockManager manager, bool[] flags) = Level();
+        (GameFixture fx, UnlockManager _, bool[] flags) = Level();
         using (fx)
         {
-            manager.CurseUnlock(curse);
+            Game.Level!.ChangePlayerCurse(curse);
+            fx.Frame();
             Assert.Equal(unlocks ? [UnlockManager.CursedMind] : [], Unlocked(flags));
+            Assert.Equal(unlocks ? "Cursed mind" : "", Banner().ItemName!.Text);
+        }
+    }
+
+    [Fact]
+    public void PickingUpPoisonFireAndCurseVirusUnlocksSuperVirusOnTheThirdPickup()
+    {
+        (GameFixture fx, UnlockManager _, bool[] flags) = Level();
+        using (fx)
+        {
+            Game.Level!.PickUpItem(ItemIds.PoisonVirus);
+            Game.Level.PickUpItem(ItemIds.FireVirus);
+            Assert.Empty(Unlocked(flags));
+            Game.Level.PickUpItem(ItemIds.CurseVirus);
+            Assert.Equal([UnlockManager.SuperVirus], Unlocked(flags));
+            Assert.True(SavedItems()![UnlockManager.SuperVirus]);
         }
     }
 
@@ -210,8 +224,11 @@ public sealed class UnlockManagerTests
                 Assert.NotSame(levels[^1], Game.Level);
             }
             GameController level = Game.Level!;
-            Assert.Equal(1, HandlersOf(level, "EnemyKill", manager));
-            Assert.All(levels, old => Assert.Equal(0, HandlersOf(old, "EnemyKill", manager)));
+            foreach (string levelEvent in new[] { "EnemyKill", "CurseLevelUp", "UnlockSuperVirus" })
+            {
+                Assert.Equal(1, HandlersOf(level, levelEvent, manager));
+                Assert.All(levels, old => Assert.Equal(0, HandlersOf(old, levelEvent, manager)));
+            }
             Assert.Equal(1, HandlersOf(Game.Weapons!, "LevelUp", manager));
             Assert.Equal(1, HandlersOf(Game.Weapons!, "FlawlessBoss", manager));
 
@@ -232,6 +249,7 @@ public sealed class UnlockManagerTests
             GameController level = Game.Level!;
             fx.Load(GameScenes.MainMenu);
             Assert.Equal(0, HandlersOf(level, "EnemyKill", manager));
+            Assert.Equal(0, HandlersOf(level, "CurseLevelUp", manager));
             Assert.Null(manager.UnlockMessage);
             // An unlock outside a level (a level-up cannot happen there, but nothing breaks) is still saved.
             manager.LevelUpUnlock(WeaponController.AmmoShell, 10);
