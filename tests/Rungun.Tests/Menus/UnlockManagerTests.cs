@@ -209,6 +209,22 @@ public sealed class UnlockManagerTests
     }
 
     [Fact]
+    public void TheBannerShowsOverTheMapScreenAndTakesNoTap()
+    {
+        (GameFixture fx, UnlockManager _, bool[] _) = Level();
+        using (fx)
+        {
+            Canvas banner = Banner().GameObject.GetComponentInParent<Canvas>()!;
+            Assert.True(banner.SortOrder > GameFixture.Get<Canvas>("MapCanvas").SortOrder);
+            Assert.True(banner.SortOrder < GameFixture.Get<Canvas>("GameOverCanvas").SortOrder);
+            var graphics = new List<Graphic>();
+            banner.GameObject.GetComponentsInChildren(graphics, includeInactive: true);
+            Assert.NotEmpty(graphics);
+            Assert.All(graphics, g => Assert.False(g.RaycastTarget));
+        }
+    }
+
+    [Fact]
     public void OverSeveralRunsEachEventIsHeardOnceAndTheOldLevelsNoMore()
     {
         (GameFixture fx, UnlockManager manager, bool[] flags) = Level();

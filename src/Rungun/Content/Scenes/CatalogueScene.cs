@@ -39,20 +39,20 @@ public static class CatalogueScene
         cata.PageText = UiKit.Label("PageNumber", root, "1 / 1", UiKit.TopLeft, new Vector2(windowLeft + CatalogueController.PageWidth / 2f, below),
             new Vector2(120f, 20f), 14f, color: UiKit.DimText);
 
-        RectTransform weaponText = UiKit.Rect("WeaponDescription", root, UiKit.TopRight, new Vector2(-150f, -100f), new Vector2(270f, 320f));
+        RectTransform weaponText = UiKit.Rect("WeaponDescription", root, UiKit.TopRight, new Vector2(-20f, -100f), new Vector2(270f, 320f));
         cata.WeaponDescription = weaponText.GameObject;
         cata.WeaponName = UiKit.Label("WeaponName", weaponText.Transform, "", UiKit.Top, new Vector2(0f, -20f), new Vector2(270f, 24f), 18f);
         cata.WeaponStats = UiKit.Label("WeaponStats", weaponText.Transform, "", UiKit.Top, new Vector2(0f, -80f), new Vector2(250f, 60f), 14f,
             TextAnchor.UpperLeft);
         cata.WeaponDesc = UiKit.Label("WeaponDesc", weaponText.Transform, "", UiKit.Top, new Vector2(0f, -180f), new Vector2(250f, 120f), 12f,
             TextAnchor.UpperLeft, UiKit.DimText);
-        RectTransform itemText = UiKit.Rect("ItemDescription", root, UiKit.TopRight, new Vector2(-150f, -100f), new Vector2(270f, 320f));
+        RectTransform itemText = UiKit.Rect("ItemDescription", root, UiKit.TopRight, new Vector2(-20f, -100f), new Vector2(270f, 320f));
         cata.ItemDescription = itemText.GameObject;
         cata.ItemName = UiKit.Label("ItemName", itemText.Transform, "", UiKit.Top, new Vector2(0f, -20f), new Vector2(270f, 24f), 18f);
         cata.ItemDesc = UiKit.Label("ItemDesc", itemText.Transform, "", UiKit.Top, new Vector2(0f, -110f), new Vector2(250f, 140f), 14f,
             TextAnchor.UpperLeft);
 
-        UiKit.TextButton("Back", root, "Back", UiKit.BottomRight, new Vector2(-150f, 40f), new Vector2(160f, 36f), cata.Back);
+        UiKit.TextButton("Back", root, "Back", UiKit.BottomRight, new Vector2(-20f, 20f), new Vector2(160f, 36f), cata.Back);
     }
 
     /// <summary>A window that clips its pages, laid side by side in one content object, with the frame above the slots.</summary>
