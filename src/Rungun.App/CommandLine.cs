@@ -18,7 +18,7 @@ public static class CommandLine
 
     public static readonly Option<string?> Scene = new("--scene")
     {
-        Description = "Start in this scene (MainMenu, CharacterSelect, Level).",
+        Description = "Start in this scene (MainMenu, CharacterSelect, Level, Catalogue).",
     };
 
     public static readonly Option<string?> Class = new("--class")

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Menus;
 using Rungun.Weapons;
 
@@ -72,7 +73,7 @@ public readonly record struct AdCardContent(string Heading, string Title, Color3
         string category = w.AmmoType >= 0 && w.AmmoType < AbilitiesScreen.CategoryNames.Count
             ? " " + AbilitiesScreen.CategoryNames[w.AmmoType].ToLowerInvariant()
             : "";
-        string rarity = CollectionScreen.RarityName(w.Rarity);
+        string rarity = Rarity.Name(w.Rarity);
         string article = rarity.Length > 0 && "aeiou".Contains(rarity[0]) ? "An " : "A ";
         string body = article + rarity + category + " weapon.\nDamage: " + Number(w.Damage) + "   Fire rate: "
             + w.FireRate.ToString(CultureInfo.InvariantCulture) + " per second"
@@ -80,7 +81,7 @@ public readonly record struct AdCardContent(string Heading, string Title, Color3
             + (locked
                 ? "Unlock it in the collection for " + Number(CollectionScreen.UnlockCost(w.Rarity)) + " scraps."
                 : "It waits for you in the runs to come.");
-        return new AdCardContent(WeaponHeading, w.Name, CollectionScreen.RarityColor(w.Rarity), body, w.Icon);
+        return new AdCardContent(WeaponHeading, w.Name, Rarity.NameColor(w.Rarity), body, w.Icon);
     }
 
     private static bool IsLocked(WeaponController wc, int id) => id >= wc.UnlockedWeapons.Length || !wc.UnlockedWeapons[id];

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Weapons;
 
 namespace Rungun.Menus;
@@ -57,6 +58,7 @@ public sealed class CollectionScreen : Behaviour
     public int SelectedItemId;
 
     private WeaponController? _weapons;
+    private ItemController? _items;
     private float _weaponScroll, _weaponScrollTarget, _itemScroll, _itemScrollTarget;
     private int _shownPage = -1, _shownPages = -1;
     private Selectable? _lastFocus;
@@ -68,24 +70,6 @@ public sealed class CollectionScreen : Behaviour
         1 => 60,
         2 => 300,
         _ => 1000,
-    };
-
-    public static string RarityName(int rarity) => rarity switch
-    {
-        0 => "common",
-        1 => "rare",
-        2 => "epic",
-        3 => "legendary",
-        _ => "",
-    };
-
-    /// <summary>A name's colour by rarity: grey, blue, purple, gold.</summary>
-    public static Color32 RarityColor(int rarity) => rarity switch
-    {
-        1 => new Color32(55, 90, 255, 255),
-        2 => new Color32(150, 0, 200, 255),
-        3 => new Color32(255, 192, 0, 255),
-        _ => new Color32(128, 128, 128, 255),
     };
 
     /// <summary>The clip a weapon shows: shots per clip. A weapon that takes no ammunition per shot shows its whole clip.</summary>
@@ -100,8 +84,11 @@ public sealed class CollectionScreen : Behaviour
 
     protected override void Awake()
     {
-        _weapons = GameObject.Find(ObjectNames.MainGameController)?.GetComponent<WeaponController>();
+        GameObject? persistent = GameObject.Find(ObjectNames.MainGameController);
+        _weapons = persistent?.GetComponent<WeaponController>();
+        _items = persistent?.GetComponent<ItemController>();
         CreateWeaponSlots();
+        CreateItemSlots();
         SelectorW?.Transform.SetAsLastSibling();
         SelectorI?.Transform.SetAsLastSibling();
         ShowPanel(weapons: true);
@@ -230,6 +217,10 @@ public sealed class CollectionScreen : Behaviour
     /// <summary>Paints every item slot unlocked or locked.</summary>
     public void UpdateItemSlots()
     {
+        foreach (CollectionSlot slot in ItemSlots)
+        {
+            slot.Paint(IsItemUnlocked(slot.Id));
+        }
     }
 
     public void UpdateScraps()
@@ -253,6 +244,21 @@ public sealed class CollectionScreen : Behaviour
         {
             Weapon w = _weapons.Weapons[i];
             WeaponSlots.Add(MakeSlot(WeaponPanel.Transform, i, true, w.Rarity, w.Icon, WeaponSlotWidth));
+        }
+    }
+
+    private void CreateItemSlots()
+    {
+        if (ItemPanel is null || _items is null)
+        {
+            return;
+        }
+        int count = _items.Items.Count;
+        ItemPanel.SizeDelta = new Vector2(StripWidth(count, ItemSpacing, ItemSlotWidth), WindowHeight);
+        for (int i = 0; i < count; i++)
+        {
+            Item item = _items.Items[i];
+            ItemSlots.Add(MakeSlot(ItemPanel.Transform, i, false, item.Rarity, item.Icon, ItemSlotWidth));
         }
     }
 
@@ -313,7 +319,7 @@ public sealed class CollectionScreen : Behaviour
         SetText(ItemName, w.Name);
         if (ItemName is not null)
         {
-            ItemName.Color = RarityColor(w.Rarity);
+            ItemName.Color = Rarity.NameColor(w.Rarity);
         }
         SetText(TypeText, w.AmmoType >= 0 && w.AmmoType < AbilitiesScreen.CategoryNames.Count
             ? AbilitiesScreen.CategoryNames[w.AmmoType].ToLowerInvariant()
@@ -334,12 +340,18 @@ public sealed class CollectionScreen : Behaviour
         UnlockButton?.GameObject.SetActive(false);
     }
 
+    /// <summary>An item: its name in its rarity's colour, its type, and what it does, or how to unlock it while locked.</summary>
     private void ShowItem(int id)
     {
-        SetText(ItemName, "");
-        SetText(TypeText, "");
-        SetText(Description, "");
         UnlockButton?.GameObject.SetActive(false);
+        Item? item = _items?.Find(id);
+        SetText(ItemName, item?.Name ?? "");
+        if (ItemName is not null && item is not null)
+        {
+            ItemName.Color = Rarity.NameColor(item.Rarity);
+        }
+        SetText(TypeText, item?.Type ?? "");
+        SetText(Description, item is null ? "" : IsItemUnlocked(id) ? item.Description : item.UnlockCondition);
     }
 
     /// <summary>An unlocked weapon's numbers and description.</summary>
@@ -526,6 +538,8 @@ public sealed class CollectionScreen : Behaviour
     }
 
     private Weapon? WeaponAt(int id) => _weapons is not null && id >= 0 && id < _weapons.Weapons.Count ? _weapons.Weapons[id] : null;
+
+    private bool IsItemUnlocked(int id) => _items is not null && id >= 0 && id < _items.UnlockedItems.Length && _items.UnlockedItems[id];
 
     private bool IsWeaponUnlocked(int id) => _weapons is not null && id >= 0 && id < _weapons.UnlockedWeapons.Length && _weapons.UnlockedWeapons[id];
 

@@ -21,7 +21,7 @@ public sealed class UnlockManager : Behaviour
     /// <summary>The curse level from which "Cursed mind" unlocks.</summary>
     public const int CurseToUnlock = 5;
 
-    public const int CursedMind = 58, SuperVirus = 64, RatsTail = 65;
+    public const int CursedMind = ItemIds.CursedMind, SuperVirus = ItemIds.SuperVirus, RatsTail = ItemIds.RatsTail;
 
     /// <summary>The boss whose flawless kill unlocks "Rats tail": the first floor's rat.</summary>
     public const int FlawlessBossId = 0;
@@ -38,52 +38,52 @@ public sealed class UnlockManager : Behaviour
     /// <summary>The item a category's level unlocks: levels 5 to 30 in steps of 5; -1 for every other level.</summary>
     public static int ItemForLevel(int category, int level) => (category, level) switch
     {
-        (WeaponController.AmmoBullet, 5) => 8,
-        (WeaponController.AmmoShell, 5) => 9,
-        (WeaponController.AmmoScience, 5) => 14,
-        (WeaponController.AmmoBolt, 5) => 10,
-        (WeaponController.AmmoBullet, 10) => 17,
-        (WeaponController.AmmoShell, 10) => 48,
-        (WeaponController.AmmoScience, 10) => 35,
-        (WeaponController.AmmoBolt, 10) => 36,
-        (WeaponController.AmmoBullet, 15) => 16,
-        (WeaponController.AmmoShell, 15) => 15,
-        (WeaponController.AmmoScience, 15) => 26,
-        (WeaponController.AmmoBolt, 15) => 37,
-        (WeaponController.AmmoBullet, 20) => 11,
-        (WeaponController.AmmoShell, 20) => 5,
-        (WeaponController.AmmoScience, 20) => 33,
-        (WeaponController.AmmoBolt, 20) => 46,
-        (WeaponController.AmmoBullet, 25) => 13,
-        (WeaponController.AmmoShell, 25) => 22,
-        (WeaponController.AmmoScience, 25) => 28,
-        (WeaponController.AmmoBolt, 25) => 19,
-        (WeaponController.AmmoBullet, 30) => 4,
-        (WeaponController.AmmoShell, 30) => 47,
-        (WeaponController.AmmoScience, 30) => 6,
-        (WeaponController.AmmoBolt, 30) => 7,
+        (WeaponController.AmmoBullet, 5) => ItemIds.AmmoSupply,
+        (WeaponController.AmmoShell, 5) => ItemIds.HealthSupply,
+        (WeaponController.AmmoScience, 5) => ItemIds.FourLeafClover,
+        (WeaponController.AmmoBolt, 5) => ItemIds.AdvancedScope,
+        (WeaponController.AmmoBullet, 10) => ItemIds.ExtraBarrel,
+        (WeaponController.AmmoShell, 10) => ItemIds.PoisonedShells,
+        (WeaponController.AmmoScience, 10) => ItemIds.GoldenPowder,
+        (WeaponController.AmmoBolt, 10) => ItemIds.CoolGlasses,
+        (WeaponController.AmmoBullet, 15) => ItemIds.RainbowBullet,
+        (WeaponController.AmmoShell, 15) => ItemIds.CursedAmulet,
+        (WeaponController.AmmoScience, 15) => ItemIds.GoldenBar,
+        (WeaponController.AmmoBolt, 15) => ItemIds.BoneKey,
+        (WeaponController.AmmoBullet, 20) => ItemIds.PlusOne,
+        (WeaponController.AmmoShell, 20) => ItemIds.RubberShells,
+        (WeaponController.AmmoScience, 20) => ItemIds.PlayingCard,
+        (WeaponController.AmmoBolt, 20) => ItemIds.ExtraDoubleBarrel,
+        (WeaponController.AmmoBullet, 25) => ItemIds.DoubleWeapons,
+        (WeaponController.AmmoShell, 25) => ItemIds.GluedExplosives,
+        (WeaponController.AmmoScience, 25) => ItemIds.RoyaleWithCheese,
+        (WeaponController.AmmoBolt, 25) => ItemIds.CannonBarrels,
+        (WeaponController.AmmoBullet, 30) => ItemIds.SplitBullets,
+        (WeaponController.AmmoShell, 30) => ItemIds.ExtraTripleBarrel,
+        (WeaponController.AmmoScience, 30) => ItemIds.UnstableCore,
+        (WeaponController.AmmoBolt, 30) => ItemIds.FatBolts,
         _ => -1,
     };
 
     /// <summary>The item a class's 500th lifetime kill unlocks; -1 for an unknown class.</summary>
     public static int ItemFor500Kills(int @class) => @class switch
     {
-        WeaponController.ClassCommando => 57,
-        WeaponController.ClassGunslinger => 49,
-        WeaponController.ClassSubject => 51,
-        WeaponController.ClassMedic => 53,
-        WeaponController.ClassHunter => 52,
+        WeaponController.ClassCommando => ItemIds.Proteins,
+        WeaponController.ClassGunslinger => ItemIds.Gasoline,
+        WeaponController.ClassSubject => ItemIds.MagneticBullets,
+        WeaponController.ClassMedic => ItemIds.Exoskeleton,
+        WeaponController.ClassHunter => ItemIds.LifeSavings,
         _ => -1,
     };
 
     /// <summary>The item a class's 1000th lifetime kill unlocks; -1 for an unknown class.</summary>
     public static int ItemFor1000Kills(int @class) => @class switch
     {
-        WeaponController.ClassCommando => 56,
-        WeaponController.ClassGunslinger => 18,
-        WeaponController.ClassSubject => 50,
-        WeaponController.ClassMedic => 54,
-        WeaponController.ClassHunter => 55,
+        WeaponController.ClassCommando => ItemIds.Medal,
+        WeaponController.ClassGunslinger => ItemIds.BeltOfTheGunslinger,
+        WeaponController.ClassSubject => ItemIds.AiChip,
+        WeaponController.ClassMedic => ItemIds.RubberBullets,
+        WeaponController.ClassHunter => ItemIds.PocketWatch,
         _ => -1,
     };
 
@@ -176,21 +176,18 @@ public sealed class UnlockManager : Behaviour
     /// <summary>The level's banner shows the item's icon and its name in its rarity's colour.</summary>
     public void CreateUnlockMessage(int id)
     {
-        if (UnlockMessage is null || UnlockMessage.IsDestroyed)
+        if (UnlockMessage is null || UnlockMessage.IsDestroyed || GetComponent<ItemController>() is not { } catalogue
+            || catalogue.Find(id) is not { } item)
         {
             return;
         }
-        if (GetComponent<ItemController>()?.Find(id) is { } item)
-        {
-            UnlockMessage.Show(item.Icon, item.Name, Rarity.NameColor(item.Rarity));
-            return;
-        }
-        UnlockMessage.Show(null, id.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.TextColor);
+        Color32 color = item.Rarity >= 0 && item.Rarity < catalogue.RarityColors.Length ? catalogue.RarityColors[item.Rarity] : UiKit.TextColor;
+        UnlockMessage.Show(item.Icon, item.Name, color);
     }
 
     private void Bind()
     {
-        Items ??= GetComponent<IItemUnlocks>();
+        Items ??= GetComponent<IItemUnlocks>() ?? Game.ItemUnlocks;
         Weapons ??= GetComponent<WeaponController>();
         HearWeapons(Weapons);
     }

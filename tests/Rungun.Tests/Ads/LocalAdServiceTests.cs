@@ -32,20 +32,22 @@ public sealed class LocalAdServiceTests
 
     private static AdCard Card() => GameFixture.Get<AdCard>(AdCard.ObjectName);
 
+    /// <summary>The main menu with the local service installed, whatever the build's setting.</summary>
     private static (GameFixture Fx, LocalAdService Service) MainMenu()
     {
-        var fx = new GameFixture();
+        var fx = new GameFixture(beforeBoot: _ => Game.Ads = new LocalAdService());
         fx.Load(GameScenes.MainMenu);
         return (fx, Assert.IsType<LocalAdService>(Game.Ads));
     }
 
     [Fact]
-    public void TheDefaultBuildShowsTheGamesOwnCard()
+    public void TheBuildSettingChoosesTheService()
     {
-        Assert.True(AdSettings.Enabled);
         using var fx = new GameFixture();
-        Assert.IsType<LocalAdService>(Game.Ads);
-        Assert.True(Game.Ads.Enabled);
+        // The default build (RungunAds=Local) shows the game's own card; RungunAds=Off has no advertisements.
+        Assert.IsType(AdSettings.Enabled ? typeof(LocalAdService) : typeof(NoAdService), Game.Ads);
+        Assert.Equal(AdSettings.Enabled, Game.Ads.Enabled);
+        Assert.True(new LocalAdService().Enabled);
         Assert.False(NoAdService.Instance.Enabled);
     }
 
@@ -238,7 +240,7 @@ public sealed class LocalAdServiceTests
     [Fact]
     public void TheFullRewardedRoadPaysTheGameOverBonusAgainThroughTheCard()
     {
-        using var fx = new GameFixture();
+        using var fx = new GameFixture(beforeBoot: _ => Game.Ads = new LocalAdService());
         fx.Load(GameScenes.Level);
         AdController controller = Game.Level!.GetComponent<AdController>()!;
         fx.Frames(FramesFor(LocalAdService.LoadSeconds));

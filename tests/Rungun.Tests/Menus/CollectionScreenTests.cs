@@ -1,5 +1,6 @@
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Menus;
 using Rungun.Save;
 using Rungun.Tests.Run;
@@ -60,7 +61,7 @@ public sealed class CollectionScreenTests
             Assert.True(screen.WeaponsShown);
             Assert.Equal(0, screen.SelectedWeaponId);
             Assert.Equal(glock.Name, screen.ItemName!.Text);
-            Assert.Equal(CollectionScreen.RarityColor(glock.Rarity), screen.ItemName.Color);
+            Assert.Equal(Rarity.NameColor(glock.Rarity), screen.ItemName.Color);
             Assert.Equal("Damage: 8\nFire Rate: 1 bullet(s) per second\nClip size: 6\nproj per shot: 1\nproj per series: 1\n",
                 screen.Description!.Text);
             Assert.False(screen.UnlockButton!.GameObject.ActiveSelf);
@@ -168,6 +169,54 @@ public sealed class CollectionScreenTests
             Assert.Equal(CollectionScreen.ItemsLabel, screen.ButtonText.Text);
             Assert.Equal(0, screen.SelectedWeaponId);
             Assert.False(screen.UnlockButton.GameObject.ActiveSelf, "weapon 0 is unlocked, so the button hides again");
+        }
+    }
+
+    [Fact]
+    public void EveryItemHasASlotAndALockedItemShowsItsUnlockCondition()
+    {
+        (GameFixture fx, CollectionScreen screen, WeaponController _) = Open();
+        using (fx)
+        {
+            ItemController items = GameFixture.Get<ItemController>(ObjectNames.MainGameController);
+            fx.Click("SwitchBTN");
+            Assert.Equal(items.Items.Count, screen.ItemSlots.Count);
+            for (int id = 0; id < screen.ItemSlots.Count; id++)
+            {
+                Assert.Equal(items.UnlockedItems[id] ? Color32.White : CollectionScreen.LockedTint, screen.ItemSlots[id].Icon!.Color);
+            }
+
+            int locked = Array.IndexOf(items.UnlockedItems, false);
+            fx.Click(screen.ItemSlots[locked].GameObject);
+            Item item = items.Items[locked];
+            Assert.Equal(item.Name, screen.ItemName!.Text);
+            Assert.Equal(Rarity.NameColor(item.Rarity), screen.ItemName.Color);
+            Assert.Equal(item.UnlockCondition, screen.Description!.Text);
+            Assert.NotEqual(item.Description, item.UnlockCondition);
+
+            int steel = items.Items.FindIndex(i => i.Type == Item.Steel && items.UnlockedItems[items.Items.IndexOf(i)]);
+            fx.Click(screen.ItemSlots[steel].GameObject);
+            Assert.Equal(items.Items[steel].Description, screen.Description.Text);
+            Assert.Equal("steel", screen.TypeText!.Text);
+            Assert.False(screen.UnlockButton!.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void AnItemUnlockedMeanwhileShowsWhiteWithItsDescriptionWhenTheScreenOpensAgain()
+    {
+        (GameFixture fx, CollectionScreen screen, WeaponController _) = Open();
+        using (fx)
+        {
+            ItemController items = GameFixture.Get<ItemController>(ObjectNames.MainGameController);
+            int locked = Array.IndexOf(items.UnlockedItems, false);
+            fx.Key(Key.Escape);
+            GameFixture.Get<UnlockManager>(ObjectNames.MainGameController).UnlockItem(locked);
+            fx.Click("CollectionBTN");
+            fx.Click("SwitchBTN");
+            fx.Click(screen.ItemSlots[locked].GameObject);
+            Assert.Equal(Color32.White, screen.ItemSlots[locked].Icon!.Color);
+            Assert.Equal(items.Items[locked].Description, screen.Description!.Text);
         }
     }
 

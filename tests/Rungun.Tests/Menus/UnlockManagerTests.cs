@@ -1,6 +1,7 @@
 using System.Reflection;
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Menus;
 using Rungun.Run;
 using Rungun.Save;
@@ -8,13 +9,6 @@ using Rungun.Tests.Run;
 using Rungun.Weapons;
 
 namespace Rungun.Tests.Menus;
-
-internal sealed class FakeItemUnlocks : Component, IItemUnlocks
-{
-    public bool[] UnlockFlags { get; } = new bool[66];
-
-    public bool IsUnlockedFromStart(int id) => false;
-}
 
 /// <summary>The unlock rules: which event unlocks which item, once, saved at once, with its banner; and handlers that never pile up.</summary>
 public sealed class UnlockManagerTests
@@ -25,7 +19,6 @@ public sealed class UnlockManagerTests
         var fx = new GameFixture();
         fx.Load(GameScenes.Level);
         UnlockManager unlocks = GameFixture.Get<UnlockManager>(ObjectNames.MainGameController);
-        unlocks.Items ??= unlocks.GameObject.AddComponent<FakeItemUnlocks>();
         bool[] flags = unlocks.Items!.UnlockFlags;
         Array.Fill(flags, false);
         return (fx, unlocks, flags);
@@ -72,6 +65,10 @@ public sealed class UnlockManagerTests
             Assert.Equal([8], Unlocked(flags));
             Assert.True(SavedItems()![8], "the unlock is saved at once");
             Assert.Equal(1, Banner().Played);
+            ItemController catalogue = GameFixture.Get<ItemController>(ObjectNames.MainGameController);
+            Assert.Equal("Ammo supply", Banner().ItemName!.Text);
+            Assert.Equal(catalogue.RarityColors[catalogue.Items[8].Rarity], Banner().ItemName!.Color);
+            Assert.Same(catalogue.Items[8].Icon ?? UiKit.Blank, Banner().Icon!.Sprite);
 
             wc.PointsToNextLevel[WeaponController.AmmoBullet] = 1;
             wc.AddExpPoint();
@@ -114,11 +111,28 @@ public sealed class UnlockManagerTests
     [InlineData(50, true)]
     public void ACurseOf5OrMoreUnlocksCursedMind(int curse, bool unlocks)
     {
-        (GameFixture fx, UnlockManager manager, bool[] flags) = Level();
+        (GameFixture fx, UnlockManager _, bool[] flags) = Level();
         using (fx)
         {
-            manager.CurseUnlock(curse);
+            Game.Level!.ChangePlayerCurse(curse);
+            fx.Frame();
             Assert.Equal(unlocks ? [UnlockManager.CursedMind] : [], Unlocked(flags));
+            Assert.Equal(unlocks ? "Cursed mind" : "", Banner().ItemName!.Text);
+        }
+    }
+
+    [Fact]
+    public void PickingUpPoisonFireAndCurseVirusUnlocksSuperVirusOnTheThirdPickup()
+    {
+        (GameFixture fx, UnlockManager _, bool[] flags) = Level();
+        using (fx)
+        {
+            Game.Level!.PickUpItem(ItemIds.PoisonVirus);
+            Game.Level.PickUpItem(ItemIds.FireVirus);
+            Assert.Empty(Unlocked(flags));
+            Game.Level.PickUpItem(ItemIds.CurseVirus);
+            Assert.Equal([UnlockManager.SuperVirus], Unlocked(flags));
+            Assert.True(SavedItems()![UnlockManager.SuperVirus]);
         }
     }
 
@@ -191,6 +205,22 @@ public sealed class UnlockManagerTests
             Assert.Equal((2, 0), (banner.Played, banner.Waiting));
             fx.Frames((int)(UnlockBanner.ShowSeconds * 60f) + 5);
             Assert.True(banner.Animator.IsInState(UnlockBanner.HiddenState));
+        }
+    }
+
+    [Fact]
+    public void TheBannerShowsOverTheMapScreenAndTakesNoTap()
+    {
+        (GameFixture fx, UnlockManager _, bool[] _) = Level();
+        using (fx)
+        {
+            Canvas banner = Banner().GameObject.GetComponentInParent<Canvas>()!;
+            Assert.True(banner.SortOrder > GameFixture.Get<Canvas>("MapCanvas").SortOrder);
+            Assert.True(banner.SortOrder < GameFixture.Get<Canvas>("GameOverCanvas").SortOrder);
+            var graphics = new List<Graphic>();
+            banner.GameObject.GetComponentsInChildren(graphics, includeInactive: true);
+            Assert.NotEmpty(graphics);
+            Assert.All(graphics, g => Assert.False(g.RaycastTarget));
         }
     }
 

@@ -114,7 +114,7 @@ public static class LevelHud
 
         widgets.Thanks = Notice(hud, ObjectNames.Hud.Thanks, "Thanks for playing!", gc.HideThanks);
         widgets.WatchAdPrompt = Notice(hud, ObjectNames.Hud.WatchAdPrompt, "Watch an ad for a reward?", gc.CloseAdPrompt);
-        UnlockMessage(hud);
+        UnlockMessage();
         return widgets;
     }
 
@@ -153,10 +153,14 @@ public static class LevelHud
         return fill;
     }
 
-    /// <summary>The unlock banner, hidden above the top of the screen until an item unlocks.</summary>
-    private static void UnlockMessage(Transform hud)
+    /// <summary>
+    /// The unlock banner, hidden above the top of the screen until an item unlocks. Its canvas lies above the map
+    /// screen and under the game-over screen, and takes no pointer.
+    /// </summary>
+    private static void UnlockMessage()
     {
-        RectTransform holder = UiKit.Rect("UnlockHolder", hud, UiKit.Top, Vector2.Zero, Vector2.Zero);
+        Canvas canvas = UiKit.NewCanvas("UnlockCanvas", 35, false);
+        RectTransform holder = UiKit.Rect("UnlockHolder", canvas.Transform, UiKit.Top, Vector2.Zero, Vector2.Zero);
         RectTransform banner = UiKit.Rect(ObjectNames.UnlockMessage, holder.Transform, UiKit.Center, UnlockBanner.HiddenPosition,
             new Vector2(300f, 64f));
         UiKit.Image("Back", banner.Transform, UiKit.Center, Vector2.Zero, new Vector2(300f, 64f), UiKit.Sprite("UI/Banner")).RaycastTarget = false;
