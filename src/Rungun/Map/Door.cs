@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Run;
 
 namespace Rungun.Map;
@@ -23,8 +24,10 @@ public sealed class Door : Behaviour
 
     public bool Opened;
 
-    /// <summary>The floating text the tip is made from.</summary>
-    public Template? TipTemplate;
+    /// <summary>The tip's colour and size.</summary>
+    public static readonly Color32 TipColor = new(250, 176, 48, 255);
+
+    public const float TipSize = 10f;
 
     private Animator? _animator;
     private bool _tipShown;
@@ -62,20 +65,12 @@ public sealed class Door : Behaviour
             return;
         }
         _tipShown = true;
-        if (Game.Run.Difficulty != 0 || TipTemplate is null)
+        if (Game.Run.Difficulty != 0)
         {
             return;
         }
         Vector3 p = Transform.Position;
-        GameObject tip = GameObject.Instantiate(TipTemplate, new Vector3(p.X, p.Y + TipHeight, p.Z));
-        if (tip.GetComponent<FloatingText>() is { } text)
-        {
-            text.Text = TipText;
-        }
-        else if (tip.GetComponent<WorldText>() is { } plain)
-        {
-            plain.Text = TipText;
-        }
+        PickupName.Show(TipText, new Vector3(p.X, p.Y + TipHeight, p.Z - 1f), TipColor, TipSize);
     }
 
     protected override void OnPointerTap()

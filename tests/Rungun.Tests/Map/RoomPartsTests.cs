@@ -31,7 +31,8 @@ public sealed class DoorTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    private GameObject? Tip() => GameObject.Find("DoorTip");
+    private static GameObject? Tip() =>
+        GameObject.Find("PickupName") is { } shown && shown.GetComponent<WorldText>()?.Text == Door.TipText ? shown : null;
 
     /// <summary>A press and release on the door in the world.</summary>
     private void TapDoor()
@@ -53,7 +54,7 @@ public sealed class DoorTests : IDisposable
         Assert.True(tip.Transform.Position.Y > _door.Transform.Position.Y + Door.TipHeight - 0.1f);
         Assert.Equal(_door.Transform.Position.X, tip.Transform.Position.X);
 
-        _fixture.Frames(60 * 4);
+        _fixture.Frames(60 * 6);
         Assert.Null(Tip());
         _door.Close();
         _fixture.Frame();

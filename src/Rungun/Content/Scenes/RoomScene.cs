@@ -83,7 +83,6 @@ public static class RoomScene
         tapArea.Offset = new Vector2(0f, 25f);
         tapArea.IsTrigger = true;
         door = exit.AddComponent<Door>();
-        door.TipTemplate = TipTemplate();
         return room;
     }
 
@@ -112,19 +111,6 @@ public static class RoomScene
 
     private static AnimationClip? Still(string path) =>
         Resources.Load<Sprite>(path) is { } sprite ? new AnimationClip(path, [sprite], 1f, loop: true) : null;
-
-    private static Template TipTemplate() => new("DoorTip", () =>
-    {
-        var tip = new GameObject("DoorTip");
-        WorldText text = tip.AddComponent<WorldText>();
-        text.FontSize = BitmapFont.LineHeight;
-        text.Color = new Color32(250, 176, 48, 255);
-        text.SortingOrder = 20;
-        FloatingText floating = tip.AddComponent<FloatingText>();
-        floating.Seconds = 3f;
-        floating.RiseSpeed = 4f;
-        return tip;
-    });
 
     /// <summary>The room's layout object: background layers A (the wall) and B (what hangs in front of it).</summary>
     private static Template LayoutTemplate() => new("LevelLayout", () =>
