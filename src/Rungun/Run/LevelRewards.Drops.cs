@@ -24,10 +24,31 @@ public sealed partial class LevelRewards
     public int SpawnItem(Vector3 position)
     {
         GameController? level = Level;
-        ItemController? items = Items;
-        if (level?.ItemDrop is not { } template || items is null)
+        if (level?.ItemDrop is not { } template)
         {
-            Log.Info("LevelRewards: no item drop or catalogue, no item");
+            Log.Info("LevelRewards: no item drop template, no item");
+            return -1;
+        }
+        int itemId = ChooseItem();
+        if (itemId < 0)
+        {
+            Log.Info("LevelRewards: no item left to drop");
+            return -1;
+        }
+        Game.Run.PlayerItemsDropped.Add(itemId);
+        GameObject drop = GameObject.Instantiate(template, position, Transform.Rotation);
+        if (drop.GetComponent<ItemDrop>() is { } itemDrop)
+        {
+            itemDrop.ItemId = itemId;
+        }
+        return itemId;
+    }
+
+    /// <summary>An available item of the rolled rarity (or of the nearest rarity that has one), or -1; changes nothing.</summary>
+    public int ChooseItem()
+    {
+        if (Items is not { } items)
+        {
             return -1;
         }
         _candidates.Clear();
@@ -38,19 +59,7 @@ public sealed partial class LevelRewards
                 _candidates.Add(id, items.Items[id].Rarity);
             }
         }
-        int itemId = _candidates.Pick();
-        if (itemId < 0)
-        {
-            Log.Info("LevelRewards: every item has dropped, no item");
-            return -1;
-        }
-        Game.Run.PlayerItemsDropped.Add(itemId);
-        GameObject drop = GameObject.Instantiate(template, position, Transform.Rotation);
-        if (drop.GetComponent<ItemDrop>() is { } itemDrop)
-        {
-            itemDrop.ItemId = itemId;
-        }
-        return itemId;
+        return _candidates.Pick();
     }
 
     void IDropSpawner.SpawnItem(Vector3 position) => SpawnItem(position);
@@ -81,19 +90,10 @@ public sealed partial class LevelRewards
         WeaponController? weapons = Game.Weapons;
         if (level?.WeaponDrop is not { } template || weapons is null)
         {
-            Log.Info("LevelRewards: no weapon drop or catalogue, no weapon");
+            Log.Info("LevelRewards: no weapon drop template or catalogue, no weapon");
             return -1;
         }
-        _candidates.Clear();
-        int count = Math.Min(weapons.Weapons.Count, weapons.UnlockedWeapons.Length);
-        for (int id = FirstDroppedWeapon; id < count; id++)
-        {
-            if (weapons.UnlockedWeapons[id])
-            {
-                _candidates.Add(id, weapons.Weapons[id].Rarity);
-            }
-        }
-        int weaponId = _candidates.Pick();
+        int weaponId = ChooseWeapon();
         if (weaponId < 0)
         {
             Log.Info("LevelRewards: no weapon unlocked to drop");
@@ -108,6 +108,25 @@ public sealed partial class LevelRewards
         return weaponId;
     }
 
+    /// <summary>An unlocked weapon other than the first, of the rolled rarity (or the nearest that has one), or -1.</summary>
+    public int ChooseWeapon()
+    {
+        if (Game.Weapons is not { } weapons)
+        {
+            return -1;
+        }
+        _candidates.Clear();
+        int count = Math.Min(weapons.Weapons.Count, weapons.UnlockedWeapons.Length);
+        for (int id = FirstDroppedWeapon; id < count; id++)
+        {
+            if (weapons.UnlockedWeapons[id])
+            {
+                _candidates.Add(id, weapons.Weapons[id].Rarity);
+            }
+        }
+        return _candidates.Pick();
+    }
+
     void IDropSpawner.SpawnWeapon(Vector3 position) => SpawnWeapon(position);
 
     /// <summary>The rounds a dropped weapon comes with by ammo type: bullets 80, shells 40, science 60, bolts 40.</summary>
@@ -120,6 +139,18 @@ public sealed partial class LevelRewards
         _ => 0,
     };
 
-    /// <summary>The item catalogue on the persistent controller.</summary>
-    private static ItemController? Items => GameObject.Find(ObjectNames.MainGameController)?.GetComponent<ItemController>();
+    private ItemController? _items;
+
+    /// <summary>The item catalogue on the persistent controller, found when first needed.</summary>
+    private ItemController? Items
+    {
+        get
+        {
+            if (_items is null || _items.IsDestroyed)
+            {
+                _items = GameObject.Find(ObjectNames.MainGameController)?.GetComponent<ItemController>();
+            }
+            return _items;
+        }
+    }
 }

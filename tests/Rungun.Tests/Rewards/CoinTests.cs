@@ -9,7 +9,7 @@ namespace Rungun.Tests.Rewards;
 /// <summary>Coin showers by drop type, the coin's second before it can be collected, and the pool that reuses coins.</summary>
 public sealed class CoinTests
 {
-    private static readonly Vector3 Spot = new(100f, 0f, 0f);
+    private static readonly Vector3 Spot = new(100f, RewardLevel.Floor + 5f, 0f);
 
     [Theory]
     [InlineData(GameController.CoinDropType.Enemy, false, false, new[] { 0, 2, 4 })]

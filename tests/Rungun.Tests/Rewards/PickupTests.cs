@@ -2,6 +2,7 @@ using System.Numerics;
 using Rungun.Content;
 using Rungun.Content.Audio;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Run;
 using Rungun.Weapons;
 
@@ -10,7 +11,7 @@ namespace Rungun.Tests.Rewards;
 /// <summary>Keys and packs lying in a room, taken by running into them.</summary>
 public sealed class PickupTests
 {
-    private static readonly Vector3 Spot = new(60f, -20f, 0f);
+    private static readonly Vector3 Spot = new(60f, RewardLevel.Floor, 6f);
 
     private static void Spawn(RewardLevel level, WeaponController.Pickups kind, Vector3 at)
     {
@@ -42,13 +43,13 @@ public sealed class PickupTests
         level.Player.CurHealth = 3;
         level.Weapons.Cash = 0;
         Spawn(level, kind, Spot);
-        level.Frame();
+        level.Frames(60);
         List<GameObject> pickups = level.Weapons.PickupPool(kind)!.Objects.ToList();
         int plays = RewardLevel.Plays(sound);
 
         foreach (GameObject pickup in pickups)
         {
-            level.Touch(new Vector3(pickup.Transform.Position.X, pickup.Transform.Position.Y + 4f, 0f));
+            level.Touch(pickup);
         }
 
         Assert.Equal(0, level.Showing(kind));
@@ -63,7 +64,7 @@ public sealed class PickupTests
         int keys = Game.Run.Keys;
         level.Weapons.SpawnKey(Spot);
         level.Weapons.SpawnKey(Spot);
-        level.Touch(Spot + new Vector3(0f, 4f, 0f));
+        level.Touch(Spot + new Vector3(0f, 2f, 0f));
         Assert.Equal(keys + 2, Game.Run.Keys);
     }
 
@@ -80,7 +81,7 @@ public sealed class PickupTests
         int keys = Game.Run.Keys;
 
         level.Weapons.SpawnKey(Spot);
-        level.Touch(Spot + new Vector3(0f, 4f, 0f));
+        level.Touch(Spot + new Vector3(0f, 2f, 0f));
 
         Assert.Equal(keys + 1, Game.Run.Keys);
     }
@@ -91,12 +92,12 @@ public sealed class PickupTests
         using var level = new RewardLevel();
         level.Player.MaxHealth = level.Player.CurHealth = 6;
         level.Weapons.SpawnHealthPack(Spot);
-        level.Touch(Spot + new Vector3(0f, 4f, 0f));
+        level.Touch(Spot + new Vector3(0f, 2f, 0f));
         Assert.Equal(1, level.Showing(WeaponController.Pickups.HealthPack));
         Assert.Empty(level.Player.Heals);
 
         level.Player.CurHealth = 5;
-        level.Touch(Spot + new Vector3(0f, 4f, 0f));
+        level.Touch(Spot + new Vector3(0f, 2f, 0f));
         Assert.Equal(0, level.Showing(WeaponController.Pickups.HealthPack));
         Assert.Equal([(1, false)], level.Player.Heals);
     }
@@ -108,7 +109,7 @@ public sealed class PickupTests
         level.Player.MaxHealth = 6;
         level.Player.CurHealth = 5;
         level.Weapons.SpawnHealthPack(Spot);
-        level.Touch(Spot + new Vector3(0f, 4f, 0f));
+        level.Touch(Spot + new Vector3(0f, 2f, 0f));
         Assert.Equal([(2, false)], level.Player.Heals);
     }
 
@@ -120,7 +121,7 @@ public sealed class PickupTests
         level.Weapons.MaxReserves[0] = 110f;
         level.Weapons.Reserves[0] = 0f;
         level.Weapons.SpawnAmmoPack(Spot);
-        level.Touch(Spot + new Vector3(0f, 4f, 0f));
+        level.Touch(Spot + new Vector3(0f, 2f, 0f));
         // The Commando's power 10 becomes 14: the category gains its maximum over 25 - 14 for each slot, and an
         // empty slot B counts as slot A's.
         Assert.Equal(20f, level.Weapons.Reserves[0], 3);
@@ -132,11 +133,11 @@ public sealed class PickupTests
         using var level = new RewardLevel();
         level.Weapons.Cash = 40;
         Spawn(level, WeaponController.Pickups.CashPack, Spot);
-        level.Frame();
+        level.Frames(60);
         int packs = level.Showing(WeaponController.Pickups.CashPack);
         foreach (GameObject pack in level.Weapons.PickupPool(WeaponController.Pickups.CashPack)!.Objects.ToList())
         {
-            level.Touch(new Vector3(pack.Transform.Position.X, pack.Transform.Position.Y + 4f, 0f));
+            level.Touch(pack);
         }
         Assert.Equal(40 + 10 * packs, level.Weapons.Cash);
         Assert.True(level.Level.CashInfo!.ActiveSelf);
@@ -149,12 +150,30 @@ public sealed class PickupTests
         int keys = Game.Run.Keys;
         level.Weapons.SpawnKey(Spot);
         GameObject key = level.Weapons.PickupPool(WeaponController.Pickups.Key)!.Objects.First();
-        Assert.Equal(Spot with { Z = -6f }, key.Transform.Position);
-        level.Touch(Spot + new Vector3(0f, 4f, 0f));
+        Assert.Equal(Spot with { Z = 0f }, key.Transform.Position);
+        level.Touch(Spot + new Vector3(0f, 2f, 0f));
 
         level.Weapons.SpawnKey(Spot);
         Assert.Same(key, level.Weapons.PickupPool(WeaponController.Pickups.Key)!.Objects.Single());
-        level.Touch(Spot + new Vector3(0f, 4f, 0f));
+        level.Touch(Spot + new Vector3(0f, 2f, 0f));
         Assert.Equal(keys + 2, Game.Run.Keys);
+    }
+
+    [Fact]
+    public void APickupDroppedInTheAirFallsOntoTheFloorAndOneWithNothingBelowStaysPut()
+    {
+        using var level = new RewardLevel();
+        level.Weapons.SpawnKey(new Vector3(40f, RewardLevel.Floor + 120f, 6f));
+        Coin coin = level.Rewards.InstantiateCoin(new Vector3(-40f, RewardLevel.Floor + 60f, 0f), 0f)!;
+        GameObject key = level.Weapons.PickupPool(WeaponController.Pickups.Key)!.Objects.Single();
+        level.Frames(10);
+        Assert.True(key.Transform.Position.Y < RewardLevel.Floor + 120f);
+        level.Frames(60);
+        Assert.Equal(new Vector3(40f, RewardLevel.Floor, 0f), key.Transform.Position);
+        Assert.Equal(RewardLevel.Floor + 5f, coin.Transform.Position.Y, 3);
+
+        Coin beyond = level.Rewards.InstantiateCoin(new Vector3(2000f, 50f, 0f), 0f)!;
+        level.Frames(30);
+        Assert.Equal(new Vector3(2000f, 50f, 0f), beyond.Transform.Position);
     }
 }

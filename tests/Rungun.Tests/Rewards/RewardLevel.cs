@@ -37,6 +37,9 @@ internal sealed class RewardLevel : IDisposable
 {
     public static readonly Vector3 Away = new(-250f, 100f, -2f);
 
+    /// <summary>The top of the room's floor, where dropped things come to rest.</summary>
+    public const float Floor = -130f;
+
     public readonly ItemLevel Items;
     public readonly CircleCollider2D Range;
 
@@ -52,6 +55,9 @@ internal sealed class RewardLevel : IDisposable
         Range.Radius = 3f;
         Range.IsTrigger = true;
         Level.PickupRange = Range;
+        var floor = new GameObject("TestFloor") { Tag = Tags.Ground };
+        floor.Transform.Position = new Vector3(0f, Floor - 10f, 0f);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(680f, 20f);
         MoveTo(Away);
         Frame();
     }
@@ -85,6 +91,9 @@ internal sealed class RewardLevel : IDisposable
         MoveTo(Away);
         Frame();
     }
+
+    /// <summary>The player runs onto a pickup where it lies now (a little above its place, inside its trigger).</summary>
+    public void Touch(GameObject pickup) => Touch(pickup.Transform.Position + new Vector3(0f, 2f, 0f));
 
     /// <summary>The coins of the level's pool showing now.</summary>
     public int CoinsShowing => Rewards.CoinPool?.ActiveCount ?? 0;

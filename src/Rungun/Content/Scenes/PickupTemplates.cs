@@ -55,6 +55,7 @@ public static class PickupTemplates
         box.Size = CoinSize;
         box.IsTrigger = true;
         coin.AddComponent<Coin>();
+        coin.AddComponent<FallToGround>().Bottom = CoinSize.Y / 2f;
         return coin;
     }
 
@@ -69,6 +70,7 @@ public static class PickupTemplates
         box.Offset = new Vector2(0f, size.Y / 2f);
         box.IsTrigger = true;
         pack.AddComponent<T>();
+        pack.AddComponent<FallToGround>();
         return pack;
     }
 
