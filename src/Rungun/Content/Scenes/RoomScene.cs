@@ -50,6 +50,9 @@ public static class RoomScene
         spawner.YakaAttractor = enemies.YakaAttractor;
         spawner.SmartBullet2Attractor = enemies.SmartBullet2Attractor;
         spawner.Points[0] = SpawnPoints();
+        var bosses = new BossTemplates();
+        spawner.Bosses = bosses.FloorBosses();
+        spawner.RatEntrance = bosses.RatEntrance;
     }
 
     private static Sprite?[] Sprites(string prefix)
