@@ -32,7 +32,7 @@ public sealed class RatTests
     public void TheWaitAfterAnAttackIsFiveGiveOrTakeWholeSecondsAndShorterOnceHurt(bool fullHealth, int min, int max)
     {
         using var fixture = new EnemyFixture(seed: 7);
-        MutatedRat rat = Rat(new BossTemplates());
+        MutatedRat rat = Rat(new BossTemplates(new EnemyTemplates()));
         if (!fullHealth)
         {
             rat.DamageEnemy(1);
@@ -50,7 +50,7 @@ public sealed class RatTests
     {
         using var fixture = new EnemyFixture();
         StandInPlayer player = fixture.AddPlayer(new Vector2(-200f, -130f));
-        MutatedRat rat = Rat(new BossTemplates());
+        MutatedRat rat = Rat(new BossTemplates(new EnemyTemplates()));
         fixture.Frames(1);
 
         rat.Shoot();
@@ -73,7 +73,7 @@ public sealed class RatTests
     public void ATailStrikeAskedTwiceInOneWindowMakesOneShockWave()
     {
         using var fixture = new EnemyFixture();
-        MutatedRat rat = Rat(new BossTemplates());
+        MutatedRat rat = Rat(new BossTemplates(new EnemyTemplates()));
         fixture.Frames(1);
 
         rat.Attack();
@@ -92,7 +92,7 @@ public sealed class RatTests
     public void TheShockWaveRunsToTheLeftWallAndEnds()
     {
         using var fixture = new EnemyFixture();
-        var bosses = new BossTemplates();
+        var bosses = new BossTemplates(new EnemyTemplates());
         MutatedRat rat = Rat(bosses);
         fixture.Frames(1);
         var lowest = float.MaxValue;
@@ -123,7 +123,7 @@ public sealed class RatTests
         using var fixture = new EnemyFixture();
         StandInPlayer player = fixture.AddPlayer(new Vector2(0f, -130f));
         player.Rolling = rolling;
-        MutatedRat rat = Rat(new BossTemplates());
+        MutatedRat rat = Rat(new BossTemplates(new EnemyTemplates()));
         fixture.Frames(1);
 
         rat.Tail!.CreateAttack();
@@ -138,7 +138,7 @@ public sealed class RatTests
     {
         using var fixture = new EnemyFixture(seed: 3);
         StandInPlayer player = fixture.AddPlayer(new Vector2(-100f, -130f));
-        MutatedRat rat = Rat(new BossTemplates());
+        MutatedRat rat = Rat(new BossTemplates(new EnemyTemplates()));
 
         fixture.Seconds(5.5f);
 
@@ -152,7 +152,7 @@ public sealed class RatTests
         Button next = level.Level.GetComponent<MapGenerator>()!.NextLevelButton!;
         next.Interactable = false;
         Game.Run.BossRoom = true;
-        MutatedRat rat = Rat(new BossTemplates());
+        MutatedRat rat = Rat(new BossTemplates(new EnemyTemplates()));
         level.Frame();
 
         rat.DamageEnemy(MutatedRat.MaxHealth - 1);
@@ -176,7 +176,7 @@ public sealed class RatTests
     public void TheEntranceShakesPlaysItsSoundAndBringsTheRat()
     {
         using var fixture = new EnemyFixture();
-        var bosses = new BossTemplates();
+        var bosses = new BossTemplates(new EnemyTemplates());
         var host = new GameObject(ObjectNames.GameController);
         CameraShake shake = host.AddComponent<CameraShake>();
         WaveSpawner spawner = host.AddComponent<WaveSpawner>();

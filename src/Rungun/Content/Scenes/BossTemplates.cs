@@ -14,15 +14,24 @@ public sealed class BossTemplates
 {
     public const int BossOrder = 4, RemainsOrder = 3, ShotOrder = 8, EntranceOrder = 5;
 
-    private const string Rat = "Bosses/Rat/";
+    private const string Rat = "Bosses/Rat/", Plant = "Bosses/Plant/";
 
-    public BossTemplates()
+    /// <summary>The floor whose blood flowers the plant grows.</summary>
+    public const int PlantFloor = 1;
+
+    private readonly EnemyTemplates _enemies;
+
+    public BossTemplates(EnemyTemplates enemies)
     {
+        _enemies = enemies;
         Slime = Shot("Slime", Rat + "Slime", Rat + "SlimeHit", 4f);
         ShockWave = ShockWaveSegment();
         RatRemains = RemainsOf("MutatedRatRemains", Rat + "Remains");
         InfectedRat = RatTemplate();
         RatEntrance = RatEntranceTemplate();
+        Thorn = Shot("Thorn", Plant + "Thorn", Plant + "ThornHit", 3f);
+        PlantRemains = RemainsOf("DeadlyPlantRemains", Plant + "Remains");
+        DeadlyPlant = PlantTemplate();
     }
 
     public Template Slime { get; }
@@ -30,9 +39,12 @@ public sealed class BossTemplates
     public Template RatRemains { get; }
     public Template InfectedRat { get; }
     public Template RatEntrance { get; }
+    public Template Thorn { get; }
+    public Template PlantRemains { get; }
+    public Template DeadlyPlant { get; }
 
     /// <summary>The floors' bosses in floor order (a floor without one yet is null).</summary>
-    public Template?[] FloorBosses() => [InfectedRat, null, null];
+    public Template?[] FloorBosses() => [InfectedRat, DeadlyPlant, null];
 
     /// <summary>The rat's body box: wide and low, standing on the floor 44 units below its pivot.</summary>
     public static readonly Vector2 RatBody = new(64f, 48f);
@@ -97,6 +109,77 @@ public sealed class BossTemplates
                 point.Transform.LocalPosition = RatFirePoints[i];
                 rat.FirePoints[i] = point.Transform;
             }
+            return root;
+        });
+    }
+
+    /// <summary>The plant's head: the circle shots must hit, where its face and its thorns are.</summary>
+    public const float PlantRadius = 28f;
+
+    /// <summary>The plant's remains stand this much behind it.</summary>
+    public static readonly Vector3 PlantRemainsOffset = new(0f, 0f, 2f);
+
+    private Template PlantTemplate()
+    {
+        var body = new AnimatorController("DeadlyPlant");
+        body.AddTrigger(Rungun.Bosses.DeadlyPlant.StartTrigger).AddTrigger(Rungun.Bosses.DeadlyPlant.CloseTrigger).AddTrigger(Rungun.Bosses.DeadlyPlant.OpenTrigger);
+        AnimatorState dormant = body.AddState("Dormant", null);
+        AnimatorState start = body.AddState("Start", Resources.Load<AnimationClip>(Plant + "Start"));
+        AnimatorState idle = body.AddState("Idle", Resources.Load<AnimationClip>(Plant + "Idle"));
+        AnimatorState close = body.AddState("Close", Resources.Load<AnimationClip>(Plant + "Close"));
+        AnimatorState closed = body.AddState("Closed", Resources.Load<AnimationClip>(Plant + "Closed"));
+        AnimatorState open = body.AddState("Open", Resources.Load<AnimationClip>(Plant + "Open"));
+        body.DefaultState = dormant;
+        dormant.AddTransition(start).OnTrigger(Rungun.Bosses.DeadlyPlant.StartTrigger);
+        start.AddTransition(idle).AfterExitTime();
+        idle.AddTransition(close).OnTrigger(Rungun.Bosses.DeadlyPlant.CloseTrigger);
+        close.AddTransition(closed).AfterExitTime();
+        closed.AddTransition(open).OnTrigger(Rungun.Bosses.DeadlyPlant.OpenTrigger);
+        open.AddTransition(idle).AfterExitTime();
+        var face = new AnimatorController("DeadlyPlantFace");
+        face.AddTrigger(Rungun.Bosses.DeadlyPlant.OpenTrigger).AddTrigger(Rungun.Bosses.DeadlyPlant.CloseTrigger);
+        AnimatorState faceIdle = face.AddState("Idle", Resources.Load<AnimationClip>(Plant + "Face/Idle"));
+        AnimatorState faceOpen = face.AddState("Open", Resources.Load<AnimationClip>(Plant + "Face/Open"));
+        AnimatorState faceClose = face.AddState("Close", Resources.Load<AnimationClip>(Plant + "Face/Close"));
+        face.DefaultState = faceIdle;
+        faceIdle.AddTransition(faceOpen).OnTrigger(Rungun.Bosses.DeadlyPlant.OpenTrigger);
+        faceOpen.AddTransition(faceClose).OnTrigger(Rungun.Bosses.DeadlyPlant.CloseTrigger);
+        faceClose.AddTransition(faceIdle).AfterExitTime();
+        Template wallPlant = _enemies.For(EnemyKind.BloodFlower, PlantFloor).Template;
+        Sprite? blood = Resources.Load<Sprite>("Effects/Particles/GreenBlood");
+        return new Template("DeadlyPlant", () =>
+        {
+            var root = new GameObject("DeadlyPlant") { Tag = Tags.Enemy, Layer = PhysicsLayers.Enemy };
+            SpriteRenderer sprite = root.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Resources.Load<Sprite>(Plant + "Start/0");
+            sprite.SortingOrder = BossOrder;
+            root.AddComponent<Animator>().Controller = body;
+            Rigidbody2D rb = root.AddComponent<Rigidbody2D>();
+            rb.BodyType = RigidbodyType2D.Kinematic;
+            rb.GravityScale = 0f;
+            rb.FreezeRotation = true;
+            root.AddComponent<CircleCollider2D>().Radius = PlantRadius;
+            var effects = StatusEffects(root, new Vector3(0f, 0f, -0.2f), PlantRadius * 2f);
+
+            var faceObject = new GameObject("Face");
+            faceObject.Transform.SetParent(root.Transform, keepWorldPosition: false);
+            faceObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+            SpriteRenderer faceSprite = faceObject.AddComponent<SpriteRenderer>();
+            faceSprite.Sprite = Resources.Load<Sprite>(Plant + "Face/Idle/0");
+            faceSprite.SortingOrder = BossOrder + 1;
+            Animator faceAnimator = faceObject.AddComponent<Animator>();
+            faceAnimator.Controller = face;
+
+            Rungun.Bosses.DeadlyPlant plant = root.AddComponent<Rungun.Bosses.DeadlyPlant>();
+            plant.Thorn = Thorn;
+            plant.WallPlant = wallPlant;
+            plant.SmartBulletsAttractor = _enemies.SmartBulletsAttractor;
+            plant.YakaAttractor = _enemies.YakaAttractor;
+            plant.FaceAnimator = faceAnimator;
+            plant.Remains = PlantRemains;
+            plant.RemainsOffset = PlantRemainsOffset;
+            plant.BloodSprite = blood;
+            (plant.FreezeEffect, plant.BurnEffect, plant.CurseEffect, plant.PoisonEffect) = effects;
             return root;
         });
     }

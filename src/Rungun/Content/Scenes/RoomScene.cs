@@ -50,7 +50,7 @@ public static class RoomScene
         spawner.YakaAttractor = enemies.YakaAttractor;
         spawner.SmartBullet2Attractor = enemies.SmartBullet2Attractor;
         spawner.Points[0] = SpawnPoints();
-        var bosses = new BossTemplates();
+        var bosses = new BossTemplates(enemies);
         spawner.Bosses = bosses.FloorBosses();
         spawner.RatEntrance = bosses.RatEntrance;
     }
