@@ -56,9 +56,20 @@ public sealed class EnemyTemplates
         return list.ToArray();
     }
 
+    /// <summary>
+    /// A kind's template with the floor's numbers and something more on it (the pig boss's war pigs carry guns),
+    /// under its own name: not shared with the waves' enemies of the kind.
+    /// </summary>
+    public EnemyTemplate Armed(EnemyKind kind, int floor, string name, Action<GameObject> arm)
+    {
+        int f = Math.Clamp(floor, 0, EnemyTable.Floors - 1);
+        EnemyStats stats = EnemyTable.Stats(kind, f);
+        return new EnemyTemplate(Build(EnemyTable.For(kind), stats, f, name, arm), stats);
+    }
+
     private static string Title(EnemyKind kind) => kind.ToString();
 
-    private Template Build(EnemyTable.Row row, EnemyStats stats, int floor)
+    private Template Build(EnemyTable.Row row, EnemyStats stats, int floor, string? templateName = null, Action<GameObject>? arm = null)
     {
         AnimatorController controller = Controller(row);
         Template deadBody = DeadBody(row);
@@ -69,7 +80,7 @@ public sealed class EnemyTemplates
             _ => null,
         };
         Sprite? blood = Resources.Load<Sprite>(BloodOf(row.Kind));
-        string name = Title(row.Kind) + floor;
+        string name = templateName ?? Title(row.Kind) + floor;
         return new Template(name, () =>
         {
             var root = new GameObject(Title(row.Kind)) { Tag = Tags.Enemy, Layer = PhysicsLayers.Enemy };
@@ -140,6 +151,7 @@ public sealed class EnemyTemplates
             {
                 root.AddComponent<EnemyAI>().PathOffset = new Vector2(0f, row.Body.Y / 2f);
             }
+            arm?.Invoke(root);
             return root;
         });
     }
