@@ -126,7 +126,9 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         // Both the world camera and the interface map the pointer with this frame's window size.
-        RenderSystem.Of(runtime).SetWindowSize(width, height);
+        RenderSystem rs = RenderSystem.Of(runtime);
+        rs.SetWindowSize(width, height);
+        rs.ImageEffectsSupported = vignette.Available;
         UiSystem.For(runtime).WindowSize = new Vector2(width, height);
         input.Read(runtime.Input);
         if (WantsFullscreenToggle(runtime.Input))

@@ -27,6 +27,10 @@ public sealed class GameState
 
     public AudioManager? Audio;
     public IPlayer? Player;
+
+    /// <summary>The player's movement: enemies push it and read its roll, shots read its facing.</summary>
+    public IPlayerControl? PlayerControl;
+
     public IPlayerEffect? PlayerEffect;
 
     /// <summary>The item catalogue (its unlocks are all the run needs of it).</summary>
@@ -87,6 +91,12 @@ public static class Game
     {
         get => State.Player;
         set => State.Player = value;
+    }
+
+    public static IPlayerControl? PlayerControl
+    {
+        get => State.PlayerControl;
+        set => State.PlayerControl = value;
     }
 
     public static IPlayerEffect? PlayerEffect

@@ -11,4 +11,24 @@ public static class AnimatorParameters
 
     /// <summary>Trigger: a weapon slot's level-up flash.</summary>
     public const string LevelUp = "LevelUp";
+
+    // The player's animations.
+
+    /// <summary>Bool: the player rolls; the roll animation ends it.</summary>
+    public const string Roll = "roll";
+
+    /// <summary>Bool: the ground probe finds a floor under the player.</summary>
+    public const string Grounded = "grounded";
+
+    /// <summary>Bool: the player is in the air and going up.</summary>
+    public const string Rising = "rising";
+
+    /// <summary>Bool: the player runs (false while the map is open).</summary>
+    public const string Moving = "moving";
+
+    /// <summary>Trigger: a hit that counted.</summary>
+    public const string Hurt = "hurt";
+
+    /// <summary>Bool: the player has died.</summary>
+    public const string Dead = "dead";
 }

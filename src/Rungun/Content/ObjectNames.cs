@@ -32,6 +32,16 @@ public static class ObjectNames
     public const string ShootPartHyper = "ShootPartHyper";
     public const string ShootPartEnergy = "ShootPartEnergy";
 
+    /// <summary>The hand object inside "PlayerHand" that holds the weapon, equips it and aims it.</summary>
+    public const string Hand = "Hand";
+
+    // Parts of the player that its behaviours and the level find: the end of the ground probe, the jump dust,
+    // the pickup range and the row of active-effect icons above the player.
+    public const string GroundCheck = "groundCheck";
+    public const string JumpDust = "JumpDust";
+    public const string PickupRange = "PickupRange";
+    public const string ActiveEffects = "ActiveEffects";
+
     // Menus.
     public const string AbilitiesScreen = "AbilitiesScreen";
 
@@ -48,6 +58,13 @@ public static class ObjectNames
         public const string ActiveSlot = "ActiveSlot";
         public const string ShootButton = "ShootBTN";
         public const string JumpButton = "JumpBTN";
+        public const string RollButton = "RollBTN";
+
+        /// <summary>The class skill's button.</summary>
+        public const string SkillButton = "SkillBTN";
+
+        /// <summary>The heart row.</summary>
+        public const string Healthbar = "Healthbar";
         public const string CashInfo = "CashInfo";
         public const string CashText = "CashText";
         public const string Thanks = "Thanks";

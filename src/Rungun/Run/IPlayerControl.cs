@@ -1,14 +1,30 @@
 namespace Rungun.Run;
 
-/// <summary>The player's movement: the on-screen jump button drives it, enemies push it and read its roll.</summary>
+/// <summary>
+/// The player's movement as the rest of the game reaches it: enemies push it and read its roll, the shots
+/// read its facing, item pickup sets its items, and the level's jump and roll controls drive it.
+/// </summary>
 public interface IPlayerControl
 {
-    /// <summary>True while the player rolls: enemy hit boxes pass through.</summary>
+    /// <summary>True while the player rolls: ordinary damage misses and enemy hit boxes pass through.</summary>
     bool Rolling { get; }
+
+    /// <summary>The player runs (and shoots) to the right.</summary>
+    bool FacingRight { get; }
 
     void BtnJumpPress();
     void BtnJumpRelease();
+    void BtnRollPress();
 
     /// <summary>Suspends the player's own movement for the given time (a hit's push); a second call while pushed does nothing.</summary>
     void KnockBack(float seconds);
+
+    /// <summary>The "Belt of the gunslinger" item: a roll may reload at once. Cleared when a new run starts.</summary>
+    bool GunslingerBelt { get; set; }
+
+    /// <summary>The "Bionic legs" item: faster rolls. Cleared when a new run starts.</summary>
+    bool BionicLegs { get; set; }
+
+    /// <summary>Raises the running speed (the speed items add 20 each).</summary>
+    void AddSpeed(float amount);
 }

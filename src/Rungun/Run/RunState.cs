@@ -30,6 +30,9 @@ public sealed class RunState
     public int GoldTotal;
     public int EliteKills;
 
+    /// <summary>The curse, 0 to 50: curse-based weapons fire faster, the cursed mind hits harder and every hit on the player hurts more.</summary>
+    public int CurseLevel;
+
     /// <summary>The bone key: the next chest refunds its keys. Class-wide in spirit, so it must end with the run.</summary>
     public bool BoneKey;
 

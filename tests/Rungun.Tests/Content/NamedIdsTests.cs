@@ -16,14 +16,15 @@ public sealed class NamedIdsTests
             [
                 "MainGameController", "AudioManager", "GameController", "ShopController", "DealController", "Player", "OnPlayerEffect",
                 "BloodPart", "AmmoPart", "ReloadBar", "ReloadText", "PlayerHand", "ShootPart", "ShootPartBlue", "PRShootPart",
-                "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "AbilitiesScreen",
+                "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "Hand", "groundCheck", "JumpDust", "PickupRange", "ActiveEffects",
+                "AbilitiesScreen",
             ]
         },
         {
             typeof(ObjectNames.Hud),
             [
                 "HUD", "KeysText", "GoldText", "BossHealthBG", "BossHealth", "BossName", "MapBTN", "ActiveSlot", "ShootBTN", "JumpBTN",
-                "CashInfo", "CashText", "Thanks", "WatchAdPrompt",
+                "RollBTN", "SkillBTN", "Healthbar", "CashInfo", "CashText", "Thanks", "WatchAdPrompt",
             ]
         },
         {
@@ -38,7 +39,7 @@ public sealed class NamedIdsTests
                 "ComeBack", "CreateLoot", "ShowTip",
             ]
         },
-        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp"] },
+        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp", "roll", "grounded", "rising", "moving", "hurt", "dead"] },
         { typeof(GameScenes), ["MainMenu", "CharacterSelect", "Level", "Catalogue"] },
     };
 

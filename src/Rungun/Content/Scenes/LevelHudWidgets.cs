@@ -31,6 +31,13 @@ public sealed class LevelHudWidgets : Component
 
     public Button? ShootButton { get; set; }
     public Button? JumpButton { get; set; }
+    public Button? RollButton { get; set; }
+
+    /// <summary>The class skill's button.</summary>
+    public Button? SkillButton { get; set; }
+
+    /// <summary>The heart row.</summary>
+    public PlayerCharacter.PlayerHealthbar? Healthbar { get; set; }
 
     /// <summary>The cash pop-up (on its own canvas, above the game-over screen) and its balance text.</summary>
     public GameObject? CashInfo { get; set; }
