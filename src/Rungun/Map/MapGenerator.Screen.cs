@@ -219,6 +219,7 @@ public sealed partial class MapGenerator
         {
             // No enemy waves in this build of the level: the room is done as soon as it is entered.
             Level?.MapButton?.SetActive(true);
+            Level?.WidenPickupRange();
         }
     }
 
@@ -242,7 +243,7 @@ public sealed partial class MapGenerator
         Game.Run.MapOpen = true;
         if (Level?.PickupRange is { } range)
         {
-            range.Radius = 100f;
+            range.Radius = GameController.PickupRadius;
         }
         Game.Weapons?.ClearRoom();
         if (Level?.ShopKeeper is { } skill)

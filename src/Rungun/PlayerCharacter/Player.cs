@@ -83,7 +83,9 @@ public sealed class Player : Behaviour, IPlayer, IStateHandler<Player.Condition>
     public PlayerStats Stats => _stats ??= GetComponent<PlayerStats>() ?? GameObject.AddComponent<PlayerStats>();
 
     /// <summary>The colour the sprite shows now: the hit tint, and half alpha while invincible.</summary>
-    public Color32 SpriteColor => new(_color.R, (byte)_tint, (byte)_tint, Stats.Invincible ? InvincibleAlpha : _color.A);
+    public Color32 SpriteColor => new(_color.R, Tint, Tint, Stats.Invincible ? InvincibleAlpha : _color.A);
+
+    private byte Tint => (byte)MathF.Round(_tint);
 
     public int MaxHealth
     {

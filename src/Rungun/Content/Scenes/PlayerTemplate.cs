@@ -24,8 +24,6 @@ public static class PlayerTemplate
     /// <summary>The ground probe ends this far below the feet.</summary>
     public const float GroundCheckDepth = 2f;
 
-    public const float PickupRangeRadius = 100f;
-
     /// <summary>The icon row's height over the feet.</summary>
     public const float ActiveEffectsHeight = 32f;
 
@@ -58,7 +56,7 @@ public static class PlayerTemplate
         range.Tag = Tags.Player;
         range.Layer = PhysicsLayers.Pickup;
         CircleCollider2D circle = range.AddComponent<CircleCollider2D>();
-        circle.Radius = PickupRangeRadius;
+        circle.Radius = GameController.PickupRadius;
         circle.IsTrigger = true;
 
         JumpDust(Child(ObjectNames.JumpDust, root, Vector3.Zero));
