@@ -274,6 +274,8 @@ public sealed class PlayerControl : Behaviour, IPlayerControl, IStateHandler<Pla
 
     public void EnterState(Motion state)
     {
+        // The new speed holds from the next physics tick, which may come before the next frame's update.
+        Speed = TargetSpeed(state);
         switch (state)
         {
             case Motion.Rolling:
@@ -291,20 +293,20 @@ public sealed class PlayerControl : Behaviour, IPlayerControl, IStateHandler<Pla
 
     public void UpdateState(Motion state, float deltaTime)
     {
-        switch (state)
+        Speed = TargetSpeed(state);
+        if (state == Motion.Rolling && _motion.TimeInState >= LongestRollSeconds)
         {
-            case Motion.Running:
-                Speed = MaxSpeed;
-                break;
-            case Motion.Rolling:
-                Speed = MaxSpeed * (BionicLegs ? BionicLegsRollSpeedFactor : RollSpeedFactor);
-                if (_motion.TimeInState >= LongestRollSeconds)
-                {
-                    _motion.ChangeTo(Motion.Running);
-                }
-                break;
+            _motion.ChangeTo(Motion.Running);
         }
     }
+
+    /// <summary>The speed of a state: running at the running speed, rolling at three or four times it, none when dead.</summary>
+    private float TargetSpeed(Motion state) => state switch
+    {
+        Motion.Rolling => MaxSpeed * (BionicLegs ? BionicLegsRollSpeedFactor : RollSpeedFactor),
+        Motion.Dead => 0f,
+        _ => MaxSpeed,
+    };
 
     public void ExitState(Motion state)
     {
