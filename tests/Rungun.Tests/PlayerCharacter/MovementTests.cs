@@ -174,6 +174,28 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void TheGunslingersBeltReloadsAtOnceOnSomeRolls()
+    {
+        using var fx = new PlayerFixture(art: true);
+        OnPlayerEffect overlay = Tests.Run.GameFixture.Get<OnPlayerEffect>(ObjectNames.OnPlayerEffect);
+        int quick = 0;
+        const int Rolls = 60;
+        for (int roll = 0; roll < Rolls; roll++)
+        {
+            fx.Control.GunslingerBelt = roll >= 10;
+            fx.Tap(Key.LeftShift);
+            Assert.True(fx.Control.Rolling);
+            if (overlay.Playing == OnPlayerEffect.QuickReload)
+            {
+                Assert.True(fx.Control.GunslingerBelt, "only with the belt");
+                quick++;
+            }
+            fx.Seconds(PlayerControl.RollDelaySeconds);
+        }
+        Assert.InRange(quick, 1, Rolls - 11);
+    }
+
+    [Fact]
     public void RollingMakesOrdinaryHitsMissWhileForcedOnesLand()
     {
         using var fx = new PlayerFixture();

@@ -59,13 +59,14 @@ public static class LevelScene
     /// The room's floor (ground: what stands on it finds it), its two walls (the player and walkers turn at
     /// them) and its ceiling, as solid colliders along the edges the backgrounds draw.
     /// </summary>
-    private static void RoomBounds()
+    public static GameObject RoomBounds()
     {
         var room = new GameObject("RoomBounds");
         Edge(room, "Floor", Tags.Ground, PhysicsLayers.Ground, new Vector2(0f, FloorY - Thickness / 2f), new Vector2(2f * (WallX + Thickness), Thickness));
         Edge(room, "LeftWall", Tags.Wall, PhysicsLayers.Default, new Vector2(-WallX - Thickness / 2f, 0f), new Vector2(Thickness, 2f * CeilingY + Thickness * 2f));
         Edge(room, "RightWall", Tags.Wall, PhysicsLayers.Default, new Vector2(WallX + Thickness / 2f, 0f), new Vector2(Thickness, 2f * CeilingY + Thickness * 2f));
         Edge(room, "Ceiling", GameObject.Untagged, PhysicsLayers.Default, new Vector2(0f, CeilingY + Thickness / 2f), new Vector2(2f * (WallX + Thickness), Thickness));
+        return room;
     }
 
     private static void Edge(GameObject room, string name, string tag, int layer, Vector2 centre, Vector2 size)
