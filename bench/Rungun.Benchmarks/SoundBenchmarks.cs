@@ -12,7 +12,7 @@ public class SoundBenchmarks
     public IReadOnlyList<AudioClip> AllSounds() => SoundLibrary.Build();
 
     [Benchmark]
-    public float[] Theme() => ThemeRenderer.Render();
+    public short[] Theme() => ThemeRenderer.Render();
 
     [Benchmark]
     public int Effects()

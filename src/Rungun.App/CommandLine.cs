@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 using Rungun.Content.Audio;
 
 namespace Rungun.App;
@@ -11,14 +13,12 @@ public static class CommandLine
         Description = "Keep the save file, settings and log in this folder (default: the per-user data folder).",
     };
 
-    public static readonly Option<int?> Seed = new("--seed")
-    {
-        Description = "Seed the shared random generator, so a run repeats exactly.",
-    };
+    public static readonly Option<int?> Seed = WholeNumber("--seed", int.MinValue, 42,
+        "Seed the shared random generator, so a run repeats exactly.");
 
     public static readonly Option<string?> Scene = new("--scene")
     {
-        Description = "Start in this scene (MainMenu, CharacterSelect, Level).",
+        Description = "Start in this scene (MainMenu, CharacterSelect, Level, Catalogue).",
     };
 
     public static readonly Option<string?> Class = new("--class")
@@ -31,10 +31,8 @@ public static class CommandLine
         Description = "Run without a window or sound, 1/60 s a frame; prints a JSON summary as its last line.",
     };
 
-    public static readonly Option<int?> Frames = new("--frames")
-    {
-        Description = "Stop after this many frames (headless runs default to 600).",
-    };
+    public static readonly Option<int?> Frames = WholeNumber("--frames", 0, 600,
+        "Stop after this many frames (headless runs default to 600).");
 
     public static readonly Option<string?> ContactSheet = new("--contact-sheet")
     {
@@ -46,10 +44,8 @@ public static class CommandLine
         Description = "With --contact-sheet: only the sprites whose path starts with this (for example Player/Medic).",
     };
 
-    public static readonly Option<int?> ContactSheetZoom = new("--contact-sheet-zoom")
-    {
-        Description = "With --contact-sheet: enlarge every sprite by this whole factor (1 to 8).",
-    };
+    public static readonly Option<int?> ContactSheetZoom = WholeNumber("--contact-sheet-zoom", 1, 2,
+        "With --contact-sheet: enlarge every sprite by this whole factor (a sheet that would grow too large is refused; pick fewer sprites with --contact-sheet-only).");
 
     public static readonly Option<string?> Screenshot = new("--screenshot")
     {
@@ -64,6 +60,47 @@ public static class CommandLine
     public static readonly Option<string?> ExportSounds = new("--export-sounds")
     {
         Description = "Write every sound of the game as a WAV file into this folder and exit.",
+    };
+
+    /// <summary>
+    /// Parses the command line; on a mistake prints each one as a plain sentence and a pointer to the help
+    /// (not the whole help) and returns exit status 2 without running anything.
+    /// </summary>
+    public static int Invoke(RootCommand root, string[] args, TextWriter error)
+    {
+        ParseResult parsed = root.Parse(args);
+        if (parsed.Errors.Count == 0)
+        {
+            return parsed.Invoke();
+        }
+        foreach (ParseError mistake in parsed.Errors)
+        {
+            error.WriteLine(mistake.Message);
+        }
+        error.WriteLine("Run rungun --help to see every option.");
+        return 2;
+    }
+
+    /// <summary>An option taking a whole number of at least <paramref name="minimum"/>, refused in plain words otherwise.</summary>
+    private static Option<int?> WholeNumber(string name, int minimum, int example, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = result =>
+        {
+            string token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= minimum)
+            {
+                return value;
+            }
+            string range = minimum switch
+            {
+                int.MinValue => "",
+                0 => " of 0 or more",
+                _ => $" of {minimum} or more",
+            };
+            result.AddError($"{name} needs a whole number{range}, such as {name} {example}; '{token}' is not one.");
+            return null;
+        },
     };
 
     public static RootCommand Build()
@@ -103,13 +140,6 @@ public static class CommandLine
         {
             return SoundExport.Run(soundFolder, Console.Out);
         }
-        // The sounds take a moment to synthesize; start now so they are ready when the first scene loads.
-        SoundLibrary.Prewarm();
-        if (launch.Frames is < 0)
-        {
-            Console.Error.WriteLine("--frames must be 0 or more");
-            return 2;
-        }
         if (parsed.GetValue(Headless) && parsed.GetValue(Screenshot) is not null)
         {
             Console.Error.WriteLine("--screenshot draws in a window; it cannot be combined with --headless");
@@ -123,6 +153,7 @@ public static class CommandLine
         {
             return global::Rungun.Desktop.RenderBenchmark.Run();
         }
-        return WindowRun.Run(launch, parsed.GetValue(Screenshot));
+        // The game's own window: nothing reads the art back once it is on the GPU.
+        return WindowRun.Run(launch with { ReleaseUploadedPixels = true }, parsed.GetValue(Screenshot));
     }
 }

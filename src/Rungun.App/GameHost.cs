@@ -2,6 +2,7 @@ using Rungun.Content;
 using Rungun.Engine;
 using Rungun.Menus;
 using Rungun.Run;
+using Rungun.Save;
 
 namespace Rungun.App;
 
@@ -13,6 +14,12 @@ public static class GameHost
     {
         GameContent.Load(runtime);
         GameScenes.RegisterAll(runtime);
+        if (runtime.DataFolderProblem is { } problem)
+        {
+            // Once, where the player looks: the runtime has logged it and counted it among the errors.
+            Console.Error.WriteLine(problem);
+            DataFolderNotice.Show(problem);
+        }
         string scene = launch.Scene ?? GameScenes.MainMenu;
         if (!runtime.Scenes.IsRegistered(scene))
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text;
+using Rungun.Content;
 using Rungun.Engine;
 
 namespace Rungun.App;
@@ -12,6 +13,8 @@ public static class HeadlessRun
     public static int Run(LaunchOptions launch)
     {
         Log.EchoToConsole = false;
+        // The art is made on worker threads while the runtime starts; a headless run makes no sound.
+        GameContent.BeginBuild(withSounds: false);
         using var runtime = new GameRuntime(new RuntimeOptions
         {
             DataFolder = launch.DataDir,

@@ -9,4 +9,7 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public string? Class { get; init; }
     public int? Frames { get; init; }
+
+    /// <summary>The window lets go of its textures' pixels once they are uploaded (only the game's own process).</summary>
+    public bool ReleaseUploadedPixels { get; init; }
 }

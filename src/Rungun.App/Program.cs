@@ -9,6 +9,6 @@ public static class Program
     {
         RootCommand root = CommandLine.Build();
         root.Subcommands.Add(SaveCommandLine.Build());
-        return root.Parse(args).Invoke();
+        return CommandLine.Invoke(root, args, Console.Error);
     }
 }

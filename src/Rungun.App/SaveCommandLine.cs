@@ -11,7 +11,7 @@ public static class SaveCommandLine
     {
         var save = new Command("save", "Export the save file as JSON, or import such a file as the save file.");
         save.Subcommands.Add(Tool("export", "Write the save's fields to FILE.json as one JSON object.", SaveCommands.Export));
-        save.Subcommands.Add(Tool("import", "Check FILE.json and write it as the save file; the previous save is kept as playerInfo.dat.bak.", SaveCommands.Import));
+        save.Subcommands.Add(Tool("import", "Check FILE.json and write it as the save file; a previous good save is kept as playerInfo.dat.bak. Close the game first: its next save would replace the import.", SaveCommands.Import));
         return save;
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Rungun.Content;
 using Rungun.Desktop;
 using Rungun.Engine;
 
@@ -10,24 +12,36 @@ public static class WindowRun
 
     public static int Run(LaunchOptions launch, string? screenshot)
     {
-        using var runtime = new GameRuntime(new RuntimeOptions
+        if (screenshot is not null && ScreenshotProblem(screenshot) is { } problem)
+        {
+            Console.Error.WriteLine($"The screenshot cannot be written to {screenshot}: {problem}.");
+            return 2;
+        }
+        // The art and the effects are made on worker threads while the window and the audio device open.
+        GameContent.BeginBuild(withSounds: true);
+        var options = new RuntimeOptions
         {
             DataFolder = launch.DataDir,
             Seed = launch.Seed,
             Headless = false,
-        });
+        };
+        // The runtime is made on a thread of its own while the window opens here: neither needs the other.
+        Task<GameRuntime> starting = Task.Factory.StartNew(() => new GameRuntime(options), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend();
+            backend = new RaylibBackend(new DesktopOptions { ReleaseUploadedPixels = launch.ReleaseUploadedPixels });
         }
         catch (InvalidOperationException e)
         {
+            starting.Result.Dispose();
             Console.Error.WriteLine(e.Message);
             return 2;
         }
         using (backend)
         {
+            using GameRuntime runtime = starting.Result;
             runtime.Backend = backend;
             string? error = GameHost.Boot(runtime, launch);
             if (error is not null)
@@ -44,13 +58,50 @@ public static class WindowRun
             // What the last frame cost to draw, next to the run's own counters.
             runtime.Counters.Set("draw_calls", backend.DrawCalls);
             runtime.Counters.Set("sprites_drawn", backend.SpritesDrawn);
+            if (backend.FirstFrameDrawnAt is { } drawnAt)
+            {
+                // From the process's start to the first frame drawn: the start-up a player waits through.
+                runtime.Counters.Set("first_frame_ms", (long)(drawnAt - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
+            }
             Console.WriteLine(HeadlessRun.Summary(runtime, drawn));
             if (!backend.ScreenshotWritten)
             {
-                Console.Error.WriteLine("the screenshot was not written: " + screenshot);
+                string reason = backend.ScreenshotProblem?.TrimEnd('.') ?? $"the window closed before frame {frames} was drawn";
+                Console.Error.WriteLine($"The screenshot was not written to {screenshot}: {reason}.");
                 return 1;
             }
             return runtime.ExceptionCount > 0 ? 1 : 0;
         }
+    }
+
+    /// <summary>What stands in the way of writing a PNG file there, found before a window is opened; null when nothing.</summary>
+    public static string? ScreenshotProblem(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (FileKinds.Of(full) == FileKind.Folder)
+        {
+            return $"it is a folder; give a file name, such as {Path.Combine(path, "screenshot.png")}";
+        }
+        if (FileKinds.Of(full) == FileKind.Other)
+        {
+            return "it is not a regular file (a device, a pipe or a socket); give the name of a PNG file to write";
+        }
+        string? folder = Path.GetDirectoryName(full);
+        if (folder is not null && FileKinds.FileOnTheWay(folder) is { } blocker)
+        {
+            return $"its folder cannot be made because {blocker} is a file; choose another place";
+        }
+        try
+        {
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"its folder {folder} cannot be made ({e.Message})";
+        }
+        return null;
     }
 }

@@ -7,27 +7,49 @@ namespace Rungun.Desktop;
 /// <summary>
 /// Plays the audio model through Raylib's device. One-shot sources play as sounds (one alias of the clip's
 /// sound per source, so sources never cut each other off); looping sources and the music stream are fed as
-/// streams, which loop without a gap. Without a device nothing is opened and the model runs silently.
+/// streams, which loop without a gap, in the clip's own sample format. Without a device nothing is opened
+/// and the model runs silently.
+/// <para>
+/// The device opens on a worker thread while the window opens, and closes on one: closing waits for the
+/// sound server to play out what it holds (up to seconds), which no one needs to wait for. A player opened
+/// while an earlier one is still closing waits for that first.
+/// </para>
 /// </summary>
 internal sealed unsafe class AudioPlayer : IDisposable
 {
     /// <summary>Frames per stream buffer: about 93 ms at 44.1 kHz, ample for a frame hitch.</summary>
     private const int StreamFrames = 4096;
 
-    private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Voice> voices = new();
-    private readonly float[] streamBuffer = new float[StreamFrames * 2];
-    private StreamVoice? music;
-    private int musicVersion;
+    private static readonly object DeviceGate = new();
+    private static Task _closing = Task.CompletedTask;
+
+    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Voice> _voices = new();
+    private readonly StreamBuffers _streamBuffers = new(StreamFrames * 2);
+    private readonly Task<bool> _opening;
+    private StreamVoice? _music;
+    private int _musicVersion;
+    private bool _closed;
 
     public AudioPlayer()
     {
-        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
-        Raylib.InitAudioDevice();
-        Ready = Raylib.IsAudioDeviceReady();
+        Task previous;
+        lock (DeviceGate)
+        {
+            previous = _closing;
+        }
+        // A thread of its own: the worker pool is busy making the game's content while the window opens.
+        _opening = Task.Factory.StartNew(() =>
+        {
+            previous.Wait();
+            Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+            Raylib.InitAudioDevice();
+            return (bool)Raylib.IsAudioDeviceReady();
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
-    public bool Ready { get; }
+    /// <summary>Whether the device opened (waits for the opening to finish).</summary>
+    public bool Ready => _opening.Result;
 
     /// <summary>Tells a runtime's audio model whether a device plays it.</summary>
     public void Attach(AudioSystem system)
@@ -45,14 +67,14 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>Stops and frees every voice and the music stream (the clips' sounds stay loaded).</summary>
     public void ReleaseAll()
     {
-        foreach (Voice v in voices)
+        foreach (Voice v in _voices)
         {
             v.Release();
         }
-        voices.Clear();
-        music?.Dispose();
-        music = null;
-        musicVersion = 0;
+        _voices.Clear();
+        _music?.Dispose();
+        _music = null;
+        _musicVersion = 0;
     }
 
     public void Update(AudioSystem system)
@@ -67,7 +89,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
             if (removed[i].BackendVoice is Voice v)
             {
                 v.Release();
-                voices.Remove(v);
+                _voices.Remove(v);
                 removed[i].BackendVoice = null;
             }
         }
@@ -91,14 +113,20 @@ internal sealed unsafe class AudioPlayer : IDisposable
                 return;
             }
             voice = new Voice();
-            voices.Add(voice);
+            _voices.Add(voice);
             source.BackendVoice = voice;
         }
         AudioClip? clip = source.Clip;
         if (source.PlayVersion != voice.PlayVersion)
         {
-            voice.PlayVersion = source.PlayVersion;
             voice.Stop();
+            if (source.IsPlaying && clip is not null && !clip.IsLoaded)
+            {
+                // Its samples are still being made: ask for them, and start the voice once they are there.
+                clip.RequestLoad();
+                return;
+            }
+            voice.PlayVersion = source.PlayVersion;
             if (source.IsPlaying && clip is not null)
             {
                 Start(voice, clip, source.Loop);
@@ -112,7 +140,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         {
             float volume = source.Mute ? 0f : source.Volume * master;
             voice.Apply(volume, source.Pitch);
-            voice.Stream?.Pump(streamBuffer);
+            voice.Stream?.Pump(_streamBuffers);
         }
     }
 
@@ -126,7 +154,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
                 voice.Stream = new StreamVoice(clip);
             }
             voice.Stream.Cursor.Play(clip, loop: true);
-            voice.Stream.Start(streamBuffer);
+            voice.Stream.Start(_streamBuffers);
         }
         else
         {
@@ -146,79 +174,97 @@ internal sealed unsafe class AudioPlayer : IDisposable
     private void SyncMusic(MusicStream stream, float master)
     {
         AudioClip? clip = stream.Clip;
-        if (stream.PlayVersion != musicVersion)
+        if (stream.PlayVersion != _musicVersion)
         {
-            musicVersion = stream.PlayVersion;
-            music?.Stop();
+            _music?.Stop();
+            if (clip is not null && stream.IsPlaying && !clip.IsLoaded)
+            {
+                clip.RequestLoad();
+                return;
+            }
+            _musicVersion = stream.PlayVersion;
             if (clip is not null && stream.IsPlaying)
             {
-                if (music is null || !music.Fits(clip))
+                if (_music is null || !_music.Fits(clip))
                 {
-                    music?.Dispose();
-                    music = new StreamVoice(clip, stream);
+                    _music?.Dispose();
+                    _music = new StreamVoice(clip, stream);
                 }
-                music.Start(streamBuffer);
+                _music.Start(_streamBuffers);
             }
         }
-        if (music is null)
+        if (_music is null)
         {
             return;
         }
-        if (!stream.IsPlaying && music.Playing)
+        if (!stream.IsPlaying && _music.Playing)
         {
-            music.Stop();
+            _music.Stop();
         }
-        if (music.Playing)
+        if (_music.Playing)
         {
-            Raylib.SetAudioStreamVolume(music.Stream, Math.Clamp(stream.Volume, 0f, 1f) * master);
-            music.Pump(streamBuffer);
+            Raylib.SetAudioStreamVolume(_music.Stream, Math.Clamp(stream.Volume, 0f, 1f) * master);
+            _music.Pump(_streamBuffers);
         }
     }
 
     private Sound SoundFor(AudioClip clip)
     {
-        if (sounds.TryGetValue(clip, out Sound s))
+        if (_sounds.TryGetValue(clip, out Sound s))
         {
             return s;
         }
-        fixed (float* data = clip.Samples)
+        bool pcm16 = clip.Format == SampleFormat.Pcm16;
+        fixed (void* data = pcm16 ? MemoryMarshal.AsBytes(clip.Pcm16.AsSpan()) : MemoryMarshal.AsBytes(clip.Samples.AsSpan()))
         {
             var wave = new Wave
             {
-                SampleCount = (uint)(clip.Samples.Length / clip.Channels),
+                SampleCount = (uint)clip.FrameCount,
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = pcm16 ? 16u : 32u,
                 Channels = (uint)clip.Channels,
                 Data = data,
             };
             // The device copies and converts the samples; the clip's array is free again after this call.
             s = Raylib.LoadSoundFromWave(wave);
         }
-        sounds.Add(clip, s);
-        clip.BackendHandle = sounds.Count;
+        _sounds.Add(clip, s);
+        clip.BackendHandle = _sounds.Count;
         return s;
     }
 
+    /// <summary>
+    /// Stops every voice and frees the clips' sounds, then closes the device on a worker thread without
+    /// waiting for it.
+    /// </summary>
     public void Dispose()
     {
+        if (_closed)
+        {
+            return;
+        }
+        _closed = true;
         if (!Ready)
         {
             return;
         }
         ReleaseAll();
-        foreach (Sound s in sounds.Values)
+        foreach (Sound s in _sounds.Values)
         {
             Raylib.UnloadSound(s);
         }
-        sounds.Clear();
-        Raylib.CloseAudioDevice();
+        _sounds.Clear();
+        lock (DeviceGate)
+        {
+            _closing = Task.Factory.StartNew(Raylib.CloseAudioDevice, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
     }
 
     /// <summary>The device side of one audio source.</summary>
     private sealed class Voice
     {
-        private float volume = -1f;
-        private float pitch = -1f;
+        private float _volume = -1f;
+        private float _pitch = -1f;
 
         public int PlayVersion;
         public bool Playing;
@@ -228,36 +274,36 @@ internal sealed unsafe class AudioPlayer : IDisposable
 
         public void Apply(float newVolume, float newPitch)
         {
-            if (newVolume != volume)
+            if (newVolume != _volume)
             {
-                volume = newVolume;
+                _volume = newVolume;
                 if (Stream is not null)
                 {
-                    Raylib.SetAudioStreamVolume(Stream.Stream, volume);
+                    Raylib.SetAudioStreamVolume(Stream.Stream, _volume);
                 }
                 else
                 {
-                    Raylib.SetSoundVolume(Alias, volume);
+                    Raylib.SetSoundVolume(Alias, _volume);
                 }
             }
-            if (newPitch != pitch)
+            if (newPitch != _pitch)
             {
-                pitch = newPitch;
+                _pitch = newPitch;
                 if (Stream is not null)
                 {
-                    Raylib.SetAudioStreamPitch(Stream.Stream, pitch);
+                    Raylib.SetAudioStreamPitch(Stream.Stream, _pitch);
                 }
                 else
                 {
-                    Raylib.SetSoundPitch(Alias, pitch);
+                    Raylib.SetSoundPitch(Alias, _pitch);
                 }
             }
         }
 
         public void ForceApply()
         {
-            volume = -1f;
-            pitch = -1f;
+            _volume = -1f;
+            _pitch = -1f;
         }
 
         public void Stop()
@@ -290,45 +336,70 @@ internal sealed unsafe class AudioPlayer : IDisposable
         }
     }
 
-    /// <summary>A Raylib audio stream fed from a clip cursor, a buffer at a time.</summary>
+    /// <summary>The player's scratch buffers for feeding streams, one per sample format.</summary>
+    private sealed class StreamBuffers
+    {
+        public StreamBuffers(int samples)
+        {
+            Float = new float[samples];
+            Pcm16 = new short[samples];
+        }
+
+        public float[] Float { get; }
+        public short[] Pcm16 { get; }
+    }
+
+    /// <summary>A Raylib audio stream fed from a clip cursor, a buffer at a time, in the clip's own sample format.</summary>
     private sealed class StreamVoice : IDisposable
     {
-        private readonly int sampleRate;
-        private readonly int channels;
+        private readonly int _sampleRate;
+        private readonly int _channels;
+        private readonly SampleFormat _format;
 
         public StreamVoice(AudioClip clip, MusicStream? cursor = null)
         {
-            sampleRate = clip.SampleRate;
-            channels = clip.Channels;
+            _sampleRate = clip.SampleRate;
+            _channels = clip.Channels;
+            _format = clip.Format;
             Cursor = cursor ?? new MusicStream();
-            Stream = Raylib.LoadAudioStream((uint)sampleRate, 32, (uint)channels);
+            Stream = Raylib.LoadAudioStream((uint)_sampleRate, _format == SampleFormat.Pcm16 ? 16u : 32u, (uint)_channels);
         }
 
         public AudioStream Stream { get; }
         public MusicStream Cursor { get; }
         public bool Playing { get; private set; }
 
-        public bool Fits(AudioClip clip) => clip.SampleRate == sampleRate && clip.Channels == channels;
+        public bool Fits(AudioClip clip) => clip.SampleRate == _sampleRate && clip.Channels == _channels && clip.Format == _format;
 
-        public void Start(float[] buffer)
+        public void Start(StreamBuffers buffers)
         {
-            Pump(buffer);
+            Pump(buffers);
             Raylib.PlayAudioStream(Stream);
             Playing = true;
         }
 
         /// <summary>Refills every buffer the device has finished with.</summary>
-        public void Pump(float[] buffer)
+        public void Pump(StreamBuffers buffers)
         {
-            int samples = StreamFrames * channels;
+            int samples = StreamFrames * _channels;
             int guard = 0;
             while (Raylib.IsAudioStreamProcessed(Stream) && guard++ < 4)
             {
-                Span<float> span = buffer.AsSpan(0, samples);
-                Cursor.Read(span);
-                fixed (float* p = buffer)
+                if (_format == SampleFormat.Pcm16)
                 {
-                    Raylib.UpdateAudioStream(Stream, p, StreamFrames);
+                    Cursor.Read(buffers.Pcm16.AsSpan(0, samples));
+                    fixed (short* p = buffers.Pcm16)
+                    {
+                        Raylib.UpdateAudioStream(Stream, p, StreamFrames);
+                    }
+                }
+                else
+                {
+                    Cursor.Read(buffers.Float.AsSpan(0, samples));
+                    fixed (float* p = buffers.Float)
+                    {
+                        Raylib.UpdateAudioStream(Stream, p, StreamFrames);
+                    }
                 }
             }
         }

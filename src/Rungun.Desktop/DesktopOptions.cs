@@ -12,4 +12,9 @@ public sealed record DesktopOptions
     public int TargetFps { get; init; } = 60;
     /// <summary>Open the audio device (off: the model runs silently).</summary>
     public bool Audio { get; init; } = true;
+    /// <summary>
+    /// Let go of a texture's pixels once they are on the GPU. Only for a process that draws and never reads
+    /// them back (the game's own window): tests, the contact sheet and a second window need them.
+    /// </summary>
+    public bool ReleaseUploadedPixels { get; init; }
 }

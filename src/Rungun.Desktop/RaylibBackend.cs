@@ -14,20 +14,20 @@ namespace Rungun.Desktop;
 /// </summary>
 public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
 {
-    private readonly TextureCache textures;
-    private readonly DrawCallCounter counter;
-    private readonly WorldRenderer world;
-    private readonly VignetteShader vignette;
-    private readonly InputReader input = new();
-    private readonly AudioPlayer? audio;
-    private RenderTexture2D target;
-    private int targetWidth;
-    private int targetHeight;
-    private GameRuntime? attached;
-    private string? screenshotPath;
-    private readonly bool capped;
-    private int appliedFps;
-    private bool disposed;
+    private readonly TextureCache _textures;
+    private readonly DrawCallCounter _counter;
+    private readonly WorldRenderer _world;
+    private VignetteShader? _vignette;
+    private readonly InputReader _input = new();
+    private readonly AudioPlayer? _audio;
+    private RenderTexture2D _target;
+    private int _targetWidth;
+    private int _targetHeight;
+    private GameRuntime? _attached;
+    private string? _screenshotPath;
+    private readonly bool _capped;
+    private int _appliedFps;
+    private bool _disposed;
 
     public RaylibBackend(DesktopOptions? options = null)
     {
@@ -37,6 +37,11 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
             throw new InvalidOperationException("the game window could not be opened: there is no display (DISPLAY is not set); use --headless, or a virtual display such as xvfb-run");
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (options.Audio)
+        {
+            // The device opens on a worker thread while the window opens here.
+            _audio = new AudioPlayer();
+        }
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
         {
@@ -46,23 +51,19 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
+            _audio?.Dispose();
             throw new InvalidOperationException("the game window could not be opened (is there a display?)");
         }
         Raylib.SetWindowMinSize(320, 180);
         // Escape means "back" in the game, not "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
-        capped = options.TargetFps > 0;
-        appliedFps = options.TargetFps;
+        _capped = options.TargetFps > 0;
+        _appliedFps = options.TargetFps;
         Raylib.SetTargetFPS(options.TargetFps);
-        textures = new TextureCache();
-        counter = new DrawCallCounter();
-        world = new WorldRenderer(textures, counter);
-        vignette = new VignetteShader();
-        if (options.Audio)
-        {
-            audio = new AudioPlayer();
-        }
-        Log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, audio {(audio?.Ready == true ? "on" : "off")}");
+        _textures = new TextureCache(options.ReleaseUploadedPixels);
+        _counter = new DrawCallCounter();
+        _world = new WorldRenderer(_textures, _counter);
+        Log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, audio {(_audio?.Ready == true ? "on" : "off")}");
     }
 
     IBackend IGameWindow.Backend => this;
@@ -89,13 +90,13 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
     public float FrameTime => Raylib.GetFrameTime();
 
     /// <summary>GPU draw calls of the last finished frame.</summary>
-    public int DrawCalls => counter.DrawCallsLastFrame;
+    public int DrawCalls => _counter.DrawCallsLastFrame;
 
-    public int SpritesDrawn => world.SpritesDrawn;
+    public int SpritesDrawn => _world.SpritesDrawn;
 
-    public int ParticlesDrawn => world.ParticlesDrawn;
+    public int ParticlesDrawn => _world.ParticlesDrawn;
 
-    public int TexturesUploaded => textures.UploadedCount;
+    public int TexturesUploaded => _textures.UploadedCount;
 
     /// <summary>Time the last frame spent in <see cref="Render"/>: drawing, waiting for the GPU and presenting.</summary>
     public double RenderMilliseconds { get; private set; }
@@ -106,31 +107,38 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
     /// <summary>Time the last frame spent turning the draw list into batched quads (before the GPU draws them).</summary>
     public double SubmitMilliseconds { get; private set; }
 
-    public bool AudioReady => audio?.Ready == true;
+    public bool AudioReady => _audio?.Ready == true;
+
+    /// <summary>
+    /// When the first frame was drawn, before a screenshot of it is read back (null before): start-up figures
+    /// measure up to here.
+    /// </summary>
+    public DateTime? FirstFrameDrawnAt { get; private set; }
 
     /// <summary>The next drawn frame is also written to this PNG file.</summary>
-    public void CaptureNextFrame(string path) => screenshotPath = path;
+    public void CaptureNextFrame(string path) => _screenshotPath = path;
 
     /// <summary>True once the requested screenshot was written.</summary>
     public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>Why the requested screenshot could not be written, or null.</summary>
+    public string? ScreenshotProblem { get; private set; }
 
     public void PollInput(GameRuntime runtime)
     {
         Attach(runtime);
         // The game may ask for another frame rate; an uncapped window (the benchmark) stays uncapped.
-        if (capped && Application.TargetFrameRate != appliedFps)
+        if (_capped && Application.TargetFrameRate != _appliedFps)
         {
-            appliedFps = Application.TargetFrameRate;
-            Raylib.SetTargetFPS(appliedFps);
+            _appliedFps = Application.TargetFrameRate;
+            Raylib.SetTargetFPS(_appliedFps);
         }
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         // Both the world camera and the interface map the pointer with this frame's window size.
-        RenderSystem rs = RenderSystem.Of(runtime);
-        rs.SetWindowSize(width, height);
-        rs.ImageEffectsSupported = vignette.Available;
+        RenderSystem.Of(runtime).SetWindowSize(width, height);
         UiSystem.For(runtime).WindowSize = new Vector2(width, height);
-        input.Read(runtime.Input);
+        _input.Read(runtime.Input);
         if (WantsFullscreenToggle(runtime.Input))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -150,14 +158,14 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         DrawList list = rs.CollectDrawList();
         long collected = Stopwatch.GetTimestamp();
 
-        counter.BeginFrame();
+        _counter.BeginFrame();
         // A frame that throws still closes what it opened and is presented: a window whose frame never
         // ends stops answering (its events are read and its image shown only when the frame ends).
-        Raylib.BeginTextureMode(target);
+        Raylib.BeginTextureMode(_target);
         try
         {
             Raylib.ClearBackground(WorldRenderer.ToColor(camera?.BackgroundColor ?? Color32.Black));
-            world.Draw(list, camera, viewWidth, viewHeight);
+            _world.Draw(list, camera, viewWidth, viewHeight);
             long submitted = Stopwatch.GetTimestamp();
             CollectMilliseconds = Stopwatch.GetElapsedTime(start, collected).TotalMilliseconds;
             SubmitMilliseconds = Stopwatch.GetElapsedTime(collected, submitted).TotalMilliseconds;
@@ -168,7 +176,7 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         }
         finally
         {
-            counter.Flush();
+            _counter.Flush();
             Raylib.EndTextureMode();
         }
 
@@ -182,9 +190,9 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
             Raylib.EndDrawing();
         }
 
-        if (audio is not null)
+        if (_audio is not null)
         {
-            audio.Update(AudioSystem.Of(runtime));
+            _audio.Update(AudioSystem.Of(runtime));
         }
         RenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
@@ -194,28 +202,35 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         Raylib.ClearBackground(Color.Black);
         PixelViewport vp = PixelViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), viewWidth, viewHeight);
         ScreenVignette? effect = rs.Vignette;
-        bool shaded = effect is not null && vignette.Available;
+        // The shader is compiled the first time a camera asks for a vignette, not while the window opens.
+        if (effect is not null)
+        {
+            _vignette ??= new VignetteShader();
+            rs.ImageEffectsSupported = _vignette.Available;
+        }
+        bool shaded = effect is not null && _vignette!.Available;
         if (shaded)
         {
-            vignette.Begin(effect!);
+            _vignette!.Begin(effect!);
         }
         // Render textures are stored upside down: a negative source height flips the image back.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, viewWidth, -viewHeight),
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, viewWidth, -viewHeight),
             new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), Vector2.Zero, 0f, Color.White);
-        counter.Flush();
+        _counter.Flush();
         if (shaded)
         {
-            vignette.End();
+            _vignette!.End();
         }
 
         DrawUserInterface(runtime);
-        counter.Flush();
-        counter.EndFrame();
+        _counter.Flush();
+        _counter.EndFrame();
+        FirstFrameDrawnAt ??= DateTime.Now;
 
-        if (screenshotPath is not null)
+        if (_screenshotPath is not null)
         {
-            string path = screenshotPath;
-            screenshotPath = null;
+            string path = _screenshotPath;
+            _screenshotPath = null;
             WriteScreenshot(path);
         }
     }
@@ -224,7 +239,7 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
     /// The user interface is drawn here, after the world (and its vignette), in window pixels, inside
     /// BeginDrawing, through the same texture pages and counted batch as the world.
     /// </summary>
-    private void DrawUserInterface(GameRuntime runtime) => UiDrawer.Draw(runtime, textures, counter);
+    private void DrawUserInterface(GameRuntime runtime) => UiDrawer.Draw(runtime, _textures, _counter);
 
     /// <summary>
     /// F11, or Enter with an Alt key. Read from the input model, which has seen presses queued between
@@ -247,16 +262,16 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
 
     private void Attach(GameRuntime runtime)
     {
-        if (ReferenceEquals(attached, runtime))
+        if (ReferenceEquals(_attached, runtime))
         {
             return;
         }
-        attached = runtime;
-        if (audio is not null)
+        _attached = runtime;
+        if (_audio is not null)
         {
             // Voices of an earlier runtime's sources would never be freed otherwise.
-            audio.ReleaseAll();
-            audio.Attach(AudioSystem.Of(runtime));
+            _audio.ReleaseAll();
+            _audio.Attach(AudioSystem.Of(runtime));
         }
         else
         {
@@ -266,51 +281,60 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
 
     private void EnsureTarget(int width, int height)
     {
-        if (width == targetWidth && height == targetHeight)
+        if (width == _targetWidth && height == _targetHeight)
         {
             return;
         }
-        if (targetWidth > 0)
+        if (_targetWidth > 0)
         {
-            Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadRenderTexture(_target);
         }
-        target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-        targetWidth = width;
-        targetHeight = height;
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        _targetWidth = width;
+        _targetHeight = height;
     }
 
-    private void WriteScreenshot(string path)
+    private unsafe void WriteScreenshot(string path)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
         Image image = Raylib.LoadImageFromScreen();
-        ScreenshotWritten = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!ScreenshotWritten)
+        try
         {
-            Log.Error("screenshot: could not write " + path);
+            // The screen comes as 8-bit RGBA rows from the top, the layout of our own images.
+            var pixels = new PixelImage(image.Width, image.Height);
+            new ReadOnlySpan<uint>(image.Data, image.Width * image.Height).CopyTo(pixels.Pixels);
+            AtomicFile.WriteAllBytes(path, PngWriter.Encode(pixels));
+            ScreenshotWritten = true;
+            ScreenshotProblem = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            ScreenshotProblem = e.Message;
+            Log.Error($"screenshot: could not write {path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 
     public void Dispose()
     {
-        if (disposed)
+        if (_disposed)
         {
             return;
         }
-        disposed = true;
-        audio?.Dispose();
-        vignette.Dispose();
-        if (targetWidth > 0)
+        _disposed = true;
+        // The audio device closes on a worker thread (it may wait seconds for the sound server to play out
+        // its buffer), so the window goes away at once and the process can end.
+        _audio?.Dispose();
+        _vignette?.Dispose();
+        if (_targetWidth > 0)
         {
-            Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadRenderTexture(_target);
         }
-        textures.Dispose();
-        counter.Dispose();
+        _textures.Dispose();
+        _counter.Dispose();
         Raylib.CloseWindow();
     }
 }

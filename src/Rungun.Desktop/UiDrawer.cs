@@ -7,9 +7,9 @@ namespace Rungun.Desktop;
 
 /// <summary>
 /// Draws every canvas over the world, in window pixels: images as quads cut from their atlas page (a
-/// radial fill as a fan of quads), texts glyph by glyph from the pixel font's atlas at a whole-number
-/// scale, snapped to whole pixels so they stay crisp. Everything goes through the shared batch, so an
-/// interface from a few atlas pages costs a few draw calls.
+/// radial fill as a fan of quads), texts glyph by glyph from the pixel font at a whole-number scale,
+/// snapped to whole pixels so they stay crisp. Everything goes through the shared batch; the font's glyphs
+/// sit on the interface page, so a menu's images and labels share one texture and cost a few draw calls.
 /// </summary>
 internal static class UiDrawer
 {
@@ -201,7 +201,7 @@ internal static class UiDrawer
                 {
                     var g = glyph.Region;
                     counter.Reserve();
-                    Raylib.DrawTexturePro(page.Texture, new Rectangle(g.X, g.Y, g.Width, g.Height),
+                    Raylib.DrawTexturePro(page.Texture, new Rectangle(g.X + page.OffsetX, g.Y + page.OffsetY, g.Width, g.Height),
                         new Rectangle(x, y, g.Width * pixel, g.Height * pixel), Vector2.Zero, 0f, tint);
                 }
                 x += glyph.Advance * pixel;

@@ -13,15 +13,15 @@ namespace Rungun.Desktop;
 /// </summary>
 internal sealed unsafe class WorldRenderer
 {
-    private readonly TextureCache textures;
-    private readonly DrawCallCounter counter;
-    private TextureCache.Entry bound;
+    private readonly TextureCache _textures;
+    private readonly DrawCallCounter _counter;
+    private TextureCache.Entry _bound;
 
     public WorldRenderer(TextureCache textures, DrawCallCounter counter)
     {
-        this.textures = textures;
-        this.counter = counter;
-        bound = textures.Fallback;
+        this._textures = textures;
+        this._counter = counter;
+        _bound = textures.Fallback;
     }
 
     public int SpritesDrawn { get; private set; }
@@ -57,7 +57,7 @@ internal sealed unsafe class WorldRenderer
     private void DrawSprite(in DrawItem item, in ViewMapping view)
     {
         Sprite sprite = item.Sprite!;
-        bound = textures.Get(sprite.Texture);
+        _bound = _textures.Get(sprite.Texture);
         PixelRect r = sprite.Region;
         Vector2 scale = item.Scale;
         bool flipX = item.FlipX ^ (scale.X < 0f);
@@ -80,8 +80,8 @@ internal sealed unsafe class WorldRenderer
             // Unrotated art lands on whole pixels, so it never shimmers while moving.
             at = new Vector2(MathF.Round(at.X - origin.X) + origin.X, MathF.Round(at.Y - origin.Y) + origin.Y);
         }
-        counter.Reserve();
-        Raylib.DrawTexturePro(bound.Texture, source, new Rectangle(at.X, at.Y, w, h), origin, rotation, ToColor(item.Color));
+        _counter.Reserve();
+        Raylib.DrawTexturePro(_bound.Texture, source, new Rectangle(at.X, at.Y, w, h), origin, rotation, ToColor(item.Color));
         SpritesDrawn++;
     }
 
@@ -92,14 +92,14 @@ internal sealed unsafe class WorldRenderer
         float aspect = 1f;
         if (sprite is not null)
         {
-            bound = textures.Get(sprite.Texture);
+            _bound = _textures.Get(sprite.Texture);
             PixelRect r = sprite.Region;
             source = new Rectangle(r.X, r.Y, r.Width, r.Height);
             aspect = r.Height / (float)r.Width;
         }
         else
         {
-            source = bound.White;
+            source = _bound.White;
         }
         ReadOnlySpan<Particle> particles = emitter.Particles;
         for (int i = 0; i < particles.Length; i++)
@@ -117,8 +117,8 @@ internal sealed unsafe class WorldRenderer
             }
             Vector2 at = view.ToView(emitter.WorldPosition(in p));
             float h = size * aspect;
-            counter.Reserve();
-            Raylib.DrawTexturePro(bound.Texture, source,
+            _counter.Reserve();
+            Raylib.DrawTexturePro(_bound.Texture, source,
                 new Rectangle(MathF.Round(at.X - size / 2f), MathF.Round(at.Y - h / 2f), size, h),
                 Vector2.Zero, 0f, ToColor(c));
             ParticlesDrawn++;
@@ -148,8 +148,8 @@ internal sealed unsafe class WorldRenderer
             var dir = d / length;
             Vector2 start = a - dir * (i == 0 && !line.Loop ? 0f : extra);
             float len = length + (i == 0 && !line.Loop ? 0f : extra);
-            counter.Reserve();
-            Raylib.DrawTexturePro(bound.Texture, bound.White, new Rectangle(start.X, start.Y, len, width),
+            _counter.Reserve();
+            Raylib.DrawTexturePro(_bound.Texture, _bound.White, new Rectangle(start.X, start.Y, len, width),
                 new Vector2(0f, width / 2f), angle, ToColor(c));
         }
     }
@@ -157,7 +157,7 @@ internal sealed unsafe class WorldRenderer
     private void DrawText(WorldText text, in DrawItem item, in ViewMapping view)
     {
         BitmapFont font = text.Font ?? BitmapFont.Default;
-        bound = textures.Get(font.Atlas);
+        _bound = _textures.Get(font.Atlas);
         int scale = text.PixelScale;
         ReadOnlySpan<char> all = text.Text;
         int lines = 1;
@@ -187,8 +187,8 @@ internal sealed unsafe class WorldRenderer
             {
                 Glyph g = font.GetGlyph(c);
                 PixelRect r = g.Region;
-                counter.Reserve();
-                Raylib.DrawTexturePro(bound.Texture, new Rectangle(r.X, r.Y, r.Width, r.Height),
+                _counter.Reserve();
+                Raylib.DrawTexturePro(_bound.Texture, new Rectangle(r.X + _bound.OffsetX, r.Y + _bound.OffsetY, r.Width, r.Height),
                     new Rectangle(x, y, r.Width * scale, r.Height * scale), Vector2.Zero, 0f, tint);
                 x += g.Advance * scale;
             }
@@ -212,15 +212,15 @@ internal sealed unsafe class WorldRenderer
     /// <summary>World units to image pixels: x right from the view's left edge, y down from its top.</summary>
     private readonly struct ViewMapping
     {
-        private readonly float left;
-        private readonly float top;
+        private readonly float _left;
+        private readonly float _top;
 
         public ViewMapping(WorldRect view, int width, int height)
         {
-            left = view.X + (view.Width - width) / 2f;
-            top = view.Top - (view.Height - height) / 2f;
+            _left = view.X + (view.Width - width) / 2f;
+            _top = view.Top - (view.Height - height) / 2f;
         }
 
-        public Vector2 ToView(Vector2 world) => new(world.X - left, top - world.Y);
+        public Vector2 ToView(Vector2 world) => new(world.X - _left, _top - world.Y);
     }
 }

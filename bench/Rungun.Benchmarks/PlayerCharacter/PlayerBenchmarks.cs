@@ -128,11 +128,11 @@ public class PlayerAloneBenchmarks
         _runtime.Runtime.Backend = new ScenarioInput(Scenario);
         GameContent.Load(_runtime.Runtime);
         Content.Scenes.SceneParts.Camera();
-        Content.Scenes.LevelScene.RoomBounds();
+        Content.Scenes.RoomScene.Shell(out _);
         for (int i = 0; i < Players; i++)
         {
             var offset = new System.Numerics.Vector3(0f, RoomSpacing * (i + 1), 0f);
-            Content.Scenes.LevelScene.RoomBounds().Transform.Position = offset;
+            Content.Scenes.RoomScene.Shell(out _).Transform.Position = offset;
             GameObject.Instantiate(Content.Scenes.PlayerTemplate.Template, offset + new System.Numerics.Vector3(0f, -100f, -2f));
         }
         _runtime.StepFrames(WarmUpFrames);

@@ -4,13 +4,14 @@ namespace Rungun.Engine;
 /// Plays a clip on its object. <see cref="Play"/> always starts the clip from its beginning (again, if it
 /// was playing); <see cref="Stop"/> ends it. Playback time runs on real time, so sounds go on while the game
 /// is paused, and is kept by the model itself: <see cref="IsPlaying"/> turns false when a one-shot clip has
-/// played through, with or without an audio device. Deactivating the object stops it.
+/// played through, with or without an audio device. Deactivating the object stops it. A deferred clip that
+/// is not loaded yet holds the source at its start: it plays from the beginning once the samples are there.
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private AudioSystem? system;
-    private float volume = 1f;
-    private float pitch = 1f;
+    private AudioSystem? _system;
+    private float _volume = 1f;
+    private float _pitch = 1f;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -21,15 +22,15 @@ public sealed class AudioSource : Component
     /// <summary>In [0, 1].</summary>
     public float Volume
     {
-        get => volume;
-        set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        get => _volume;
+        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Playback speed (1 plays as recorded); clamped to [0.01, 4].</summary>
     public float Pitch
     {
-        get => pitch;
-        set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.01f, 4f);
+        get => _pitch;
+        set => _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.01f, 4f);
     }
 
     public bool IsPlaying { get; private set; }
@@ -50,10 +51,10 @@ public sealed class AudioSource : Component
         // A source on an inactive object (or disabled, or gone) stays silent, as deactivation silences it;
         // otherwise a looping sound would play on with nothing left to stop it.
         bool live = !IsDestroyed && Enabled && GameObject.ActiveInHierarchy;
-        IsPlaying = live && Clip is not null && Clip.Samples.Length > 0;
+        IsPlaying = live && Clip is not null && Clip.FrameCount > 0;
         if (IsPlaying)
         {
-            (system ?? AudioSystem.Of(GameObject.Runtime)).NotePlay();
+            (_system ?? AudioSystem.Of(GameObject.Runtime)).NotePlay();
         }
     }
 
@@ -67,12 +68,12 @@ public sealed class AudioSource : Component
     internal void Advance(float realSeconds)
     {
         AudioClip? clip = Clip;
-        if (!IsPlaying || clip is null)
+        if (!IsPlaying || clip is null || !clip.IsLoaded)
         {
             return;
         }
         float length = clip.LengthSeconds;
-        Time += realSeconds * pitch;
+        Time += realSeconds * _pitch;
         if (Time < length)
         {
             return;
@@ -90,8 +91,8 @@ public sealed class AudioSource : Component
 
     protected internal override void OnComponentAwake()
     {
-        system = AudioSystem.Of(GameObject.Runtime);
-        system.Add(this);
+        _system = AudioSystem.Of(GameObject.Runtime);
+        _system.Add(this);
     }
 
     protected internal override void OnComponentEnable()
@@ -107,7 +108,7 @@ public sealed class AudioSource : Component
     protected internal override void OnComponentDestroy()
     {
         Stop();
-        system?.Remove(this);
-        system = null;
+        _system?.Remove(this);
+        _system = null;
     }
 }

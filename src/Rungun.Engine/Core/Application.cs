@@ -6,7 +6,7 @@ namespace Rungun.Engine;
 /// <summary>Services of the program as a whole: version, frame rate, quitting and opening web links.</summary>
 public static class Application
 {
-    private static int targetFrameRate = 60;
+    private static int _targetFrameRate = 60;
 
     public static string Version { get; } =
         typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
@@ -14,8 +14,8 @@ public static class Application
     /// <summary>The frame rate the window aims for (vsync permitting).</summary>
     public static int TargetFrameRate
     {
-        get => targetFrameRate;
-        set => targetFrameRate = Math.Clamp(value, 15, 360);
+        get => _targetFrameRate;
+        set => _targetFrameRate = Math.Clamp(value, 15, 360);
     }
 
     /// <summary>Replaced by tests to see what would have been opened.</summary>
@@ -24,7 +24,7 @@ public static class Application
     [ResetOnNewRuntime]
     private static void ResetForNewRuntime()
     {
-        targetFrameRate = 60;
+        _targetFrameRate = 60;
         UrlOpenerOverride = null;
     }
 

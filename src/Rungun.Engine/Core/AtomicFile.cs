@@ -1,36 +1,116 @@
+using System.Security.Cryptography;
+
 namespace Rungun.Engine;
 
 /// <summary>
-/// Replaces a file so that a crash or a full disk never leaves it half written: the new content goes to a
-/// temporary file in the same folder, is flushed to disk, then renamed over the old one.
+/// Writing and reading files that must never be half written, written through a planted link, or read
+/// without end. A write goes to a temporary file of its own, created new under a random name in the same
+/// folder (never opened if something already has that name), flushed to disk and renamed over the target:
+/// a crash or a full disk leaves the old file whole, and a link standing at the target is replaced, not
+/// followed. Readers of game files cap what they read by the bytes actually read.
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Write the bytes; with a backup path, the previous file is kept there first.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string? backupPath = null)
+    private const string TempSuffix = ".tmp";
+    private const int NameAttempts = 8;
+
+    /// <summary>Writes the bytes as the file at <paramref name="path"/>, replacing whatever stood there.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
     {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        string full = Path.GetFullPath(path);
+        string folder = Path.GetDirectoryName(full) ?? ".";
         Directory.CreateDirectory(folder);
-        string temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
+        (FileStream stream, string temp) = CreateTemporary(folder, Path.GetFileName(full));
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (stream)
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
-            if (backupPath is not null && File.Exists(path))
-            {
-                File.Copy(path, backupPath, overwrite: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, full, overwrite: true);
+            temp = "";
+            FileKinds.SyncFolder(folder);
         }
         finally
         {
-            if (File.Exists(temp))
+            if (temp.Length > 0)
             {
                 TryDelete(temp);
             }
+        }
+    }
+
+    /// <summary>
+    /// Creates a new empty file for <paramref name="fileName"/> in <paramref name="folder"/> under a name no one
+    /// else uses; the caller renames it into place. Used for writes that stay open, such as the log.
+    /// </summary>
+    public static (FileStream Stream, string Path) CreateTemporary(string folder, string fileName)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            string temp = System.IO.Path.Combine(folder, "." + fileName + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + TempSuffix);
+            try
+            {
+                return (new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete), temp);
+            }
+            catch (IOException) when (attempt < NameAttempts)
+            {
+                // Someone holds this name (or planted something under it): draw another.
+            }
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files that writes of <paramref name="path"/> left behind when the process was
+    /// killed mid-write. Only call it while holding the folder's <see cref="LockFile"/>, when no write is under way.
+    /// </summary>
+    public static void RemoveLeftovers(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (folder is null || !Directory.Exists(folder))
+        {
+            return;
+        }
+        try
+        {
+            foreach (string leftover in Directory.EnumerateFiles(folder, "." + Path.GetFileName(full) + ".*" + TempSuffix))
+            {
+                TryDelete(leftover);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers are only clutter; the next write tries again.
+        }
+    }
+
+    /// <summary>
+    /// Reads the whole file, refusing it once more than <paramref name="maxBytes"/> bytes have been read (a
+    /// device or a pipe reports no length, so the reported length is never trusted). Returns null when too long.
+    /// </summary>
+    public static byte[]? ReadAtMost(string path, int maxBytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        var buffer = new byte[Math.Min(maxBytes + 1, 64 * 1024)];
+        int total = 0;
+        while (true)
+        {
+            if (total == buffer.Length)
+            {
+                if (total > maxBytes)
+                {
+                    return null;
+                }
+                Array.Resize(ref buffer, Math.Min(buffer.Length * 2, maxBytes + 1));
+            }
+            int read = stream.Read(buffer, total, buffer.Length - total);
+            if (read == 0)
+            {
+                return total > maxBytes ? null : buffer[..total];
+            }
+            total += read;
         }
     }
 

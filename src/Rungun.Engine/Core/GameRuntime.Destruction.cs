@@ -11,62 +11,62 @@ public sealed partial class GameRuntime
         }
         if (delay > 0f)
         {
-            delayedDestroys.Add((target, Time.SinceStart + delay));
+            _delayedDestroys.Add((target, Time.SinceStart + delay));
             return;
         }
         if (!target.IsDestroyPending)
         {
             target.IsDestroyPending = true;
-            destroyQueue.Add(target);
+            _destroyQueue.Add(target);
         }
     }
 
     internal void DestroyComponent(Component c)
     {
-        if (!componentDestroyQueue.Contains(c))
+        if (!_componentDestroyQueue.Contains(c))
         {
-            componentDestroyQueue.Add(c);
+            _componentDestroyQueue.Add(c);
         }
     }
 
     private void EndOfFrame()
     {
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            (GameObject target, float at) = delayedDestroys[i];
+            (GameObject target, float at) = _delayedDestroys[i];
             if (target.IsDestroyed)
             {
-                delayedDestroys.RemoveAt(i);
+                _delayedDestroys.RemoveAt(i);
             }
             else if (Time.SinceStart >= at)
             {
-                delayedDestroys.RemoveAt(i);
+                _delayedDestroys.RemoveAt(i);
                 Destroy(target, 0f);
             }
         }
-        for (int i = 0; i < componentDestroyQueue.Count; i++)
+        for (int i = 0; i < _componentDestroyQueue.Count; i++)
         {
-            Component c = componentDestroyQueue[i];
+            Component c = _componentDestroyQueue[i];
             if (!c.IsDestroyed)
             {
                 DestroyComponentNow(c);
                 c.GameObject.ComponentList.Remove(c);
             }
         }
-        componentDestroyQueue.Clear();
+        _componentDestroyQueue.Clear();
         // Destroying may destroy more (OnDestroy of one object destroying another): all go this frame.
-        for (int i = 0; i < destroyQueue.Count; i++)
+        for (int i = 0; i < _destroyQueue.Count; i++)
         {
-            DestroyNow(destroyQueue[i]);
+            DestroyNow(_destroyQueue[i]);
         }
-        destroyQueue.Clear();
+        _destroyQueue.Clear();
 
         Scenes.EndOfFrame();
 
-        fixedTicks.Compact();
-        updateTicks.Compact();
-        lateTicks.Compact();
-        sceneListeners.Compact();
+        _fixedTicks.Compact();
+        _updateTicks.Compact();
+        _lateTicks.Compact();
+        _sceneListeners.Compact();
         Objects.Compact();
     }
 
@@ -138,7 +138,7 @@ public sealed partial class GameRuntime
         }
         if (c is Behaviour b)
         {
-            startBatch.Remove(b);
+            _startBatch.Remove(b);
         }
         if (c.Awakened)
         {
@@ -157,17 +157,17 @@ public sealed partial class GameRuntime
     internal void DestroySceneObjects()
     {
         // Its own list: OnDestroy may instantiate, and a template build reuses the scratch list.
-        sceneSweep.Clear();
-        Objects.CopyTo(sceneSweep);
-        for (int i = 0; i < sceneSweep.Count; i++)
+        _sceneSweep.Clear();
+        Objects.CopyTo(_sceneSweep);
+        for (int i = 0; i < _sceneSweep.Count; i++)
         {
-            GameObject obj = sceneSweep[i];
+            GameObject obj = _sceneSweep[i];
             if (obj.Transform.Parent is null && !obj.IsPersistent && !obj.IsDestroyed)
             {
                 DestroyNow(obj);
             }
         }
-        sceneSweep.Clear();
+        _sceneSweep.Clear();
     }
 
     /// <summary>Remove the objects an abandoned background load had built.</summary>
@@ -207,10 +207,10 @@ public sealed partial class GameRuntime
 
     internal void NotifySceneLoaded(string sceneName)
     {
-        int count = sceneListeners.Count;
+        int count = _sceneListeners.Count;
         for (int i = 0; i < count; i++)
         {
-            Behaviour? b = sceneListeners[i];
+            Behaviour? b = _sceneListeners[i];
             if (b is null)
             {
                 continue;
@@ -231,25 +231,25 @@ public sealed partial class GameRuntime
     /// <summary>Destroy every object (persistent ones too) and stop using this runtime.</summary>
     public void Dispose()
     {
-        if (disposed)
+        if (_disposed)
         {
             return;
         }
-        GameRuntime? previous = current;
-        current = this;
+        GameRuntime? previous = _current;
+        _current = this;
         try
         {
             Scenes.Abandon();
-            scratchObjects.Clear();
-            Objects.CopyTo(scratchObjects);
-            foreach (GameObject obj in scratchObjects.ToArray())
+            _scratchObjects.Clear();
+            Objects.CopyTo(_scratchObjects);
+            foreach (GameObject obj in _scratchObjects.ToArray())
             {
                 if (obj.Transform.Parent is null)
                 {
                     DestroyNow(obj);
                 }
             }
-            foreach (object s in systems)
+            foreach (object s in _systems)
             {
                 (s as IDisposable)?.Dispose();
             }
@@ -257,10 +257,10 @@ public sealed partial class GameRuntime
         }
         finally
         {
-            disposed = true;
+            _disposed = true;
             ReleaseStates();
             Log.CloseFile();
-            current = ReferenceEquals(previous, this) ? null : previous;
+            _current = ReferenceEquals(previous, this) ? null : previous;
         }
     }
 }

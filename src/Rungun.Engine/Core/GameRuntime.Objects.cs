@@ -12,10 +12,10 @@ public sealed partial class GameRuntime
             obj.Staged = true;
             Scenes.Staged.Add(obj);
         }
-        else if (buildDepth > 0)
+        else if (_buildDepth > 0)
         {
             obj.AwaitingBuild = true;
-            buildBatch.Add(obj);
+            _buildBatch.Add(obj);
         }
         Objects.Add(obj);
     }
@@ -90,33 +90,33 @@ public sealed partial class GameRuntime
         Callbacks o = b.Overrides;
         if ((o & Callbacks.FixedUpdate) != 0)
         {
-            fixedTicks.Add(b);
+            _fixedTicks.Add(b);
         }
         if ((o & Callbacks.Update) != 0)
         {
-            updateTicks.Add(b);
+            _updateTicks.Add(b);
         }
         if ((o & Callbacks.LateUpdate) != 0)
         {
-            lateTicks.Add(b);
+            _lateTicks.Add(b);
         }
         if ((o & Callbacks.OnSceneLoaded) != 0)
         {
-            sceneListeners.Add(b);
+            _sceneListeners.Add(b);
         }
         if (!b.Started && !b.StartQueued)
         {
             b.StartQueued = true;
-            pendingStarts.Add(b);
+            _pendingStarts.Add(b);
         }
     }
 
     internal void BehaviourDisabled(Behaviour b)
     {
-        fixedTicks.Remove(b);
-        updateTicks.Remove(b);
-        lateTicks.Remove(b);
-        sceneListeners.Remove(b);
+        _fixedTicks.Remove(b);
+        _updateTicks.Remove(b);
+        _lateTicks.Remove(b);
+        _sceneListeners.Remove(b);
         if ((b.Overrides & Callbacks.OnDisable) != 0)
         {
             SafeCall(b, Callback.OnDisable);
@@ -196,7 +196,7 @@ public sealed partial class GameRuntime
 
     private void NotifyListeners(GameObject obj)
     {
-        foreach (IObjectListener l in objectListeners)
+        foreach (IObjectListener l in _objectListeners)
         {
             l.ObjectChanged(obj);
         }
@@ -236,8 +236,8 @@ public sealed partial class GameRuntime
 
     private GameObject BuildTemplate(Template template, Transform? parent, bool placeAtWorld, Vector3 position, float rotation)
     {
-        int batchStart = buildBatch.Count;
-        buildDepth++;
+        int batchStart = _buildBatch.Count;
+        _buildDepth++;
         GameObject root;
         try
         {
@@ -253,12 +253,12 @@ public sealed partial class GameRuntime
         }
         catch
         {
-            buildDepth--;
+            _buildDepth--;
             DiscardBuild(batchStart);
             throw;
         }
-        buildDepth--;
-        if (buildDepth == 0)
+        _buildDepth--;
+        if (_buildDepth == 0)
         {
             FinishBuild(batchStart);
         }
@@ -268,31 +268,31 @@ public sealed partial class GameRuntime
     /// <summary>Remove what a failed template build had made; none of it has woken, so no callback runs.</summary>
     private void DiscardBuild(int batchStart)
     {
-        for (int i = batchStart; i < buildBatch.Count; i++)
+        for (int i = batchStart; i < _buildBatch.Count; i++)
         {
-            buildBatch[i].AwaitingBuild = false;
+            _buildBatch[i].AwaitingBuild = false;
         }
-        for (int i = batchStart; i < buildBatch.Count; i++)
+        for (int i = batchStart; i < _buildBatch.Count; i++)
         {
-            DestroyNow(buildBatch[i]);
+            DestroyNow(_buildBatch[i]);
         }
-        buildBatch.RemoveRange(batchStart, buildBatch.Count - batchStart);
+        _buildBatch.RemoveRange(batchStart, _buildBatch.Count - batchStart);
     }
 
     /// <summary>Run a scene builder whose objects wake together when it returns.</summary>
     internal void RunBuild(Action<SceneState, string> build, string sceneName)
     {
-        int batchStart = buildBatch.Count;
-        buildDepth++;
+        int batchStart = _buildBatch.Count;
+        _buildDepth++;
         try
         {
             build(Scenes, sceneName);
         }
         finally
         {
-            buildDepth--;
+            _buildDepth--;
         }
-        if (buildDepth == 0)
+        if (_buildDepth == 0)
         {
             FinishBuild(batchStart);
         }
@@ -300,21 +300,21 @@ public sealed partial class GameRuntime
 
     private void FinishBuild(int batchStart)
     {
-        int end = buildBatch.Count;
+        int end = _buildBatch.Count;
         for (int i = batchStart; i < end; i++)
         {
-            buildBatch[i].AwaitingBuild = false;
+            _buildBatch[i].AwaitingBuild = false;
         }
         // Wake in creation order. A template instantiated by one of these Awakes runs its own build, which
         // appends after this batch and takes its entries out again before it returns, so nothing is copied.
         for (int i = batchStart; i < end; i++)
         {
-            GameObject obj = buildBatch[i];
+            GameObject obj = _buildBatch[i];
             if (!obj.IsDestroyed && !obj.Staged && obj.ActiveInHierarchy)
             {
                 WakeObject(obj);
             }
         }
-        buildBatch.RemoveRange(batchStart, end - batchStart);
+        _buildBatch.RemoveRange(batchStart, end - batchStart);
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class GameRuntime
     /// <summary>Replace this runtime's T with a fresh one (a new run) and return it. Old references keep the old one.</summary>
     public T ResetState<T>() where T : class, new()
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
+        ObjectDisposedException.ThrowIf(_disposed, this);
         var fresh = new T();
         EntryFor<T>(fresh).Value = fresh;
         return fresh;
@@ -45,7 +45,7 @@ public sealed partial class GameRuntime
     /// <summary>This runtime's entry for T, made with the given value (or a new T) if there is none.</summary>
     private StateEntry<T> EntryFor<T>(T? initial = null) where T : class, new()
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
+        ObjectDisposedException.ThrowIf(_disposed, this);
         StateEntry<T> entry;
         if (_states.TryGetValue(typeof(T), out StateEntry? found))
         {

@@ -16,37 +16,42 @@ namespace Rungun.Engine;
 /// </summary>
 public sealed partial class GameRuntime : IDisposable
 {
-    private static GameRuntime? current;
+    private static GameRuntime? _current;
 
-    private readonly TickList fixedTicks = new(b => b.FixedSlot, (b, s) => b.FixedSlot = s);
-    private readonly TickList updateTicks = new(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
-    private readonly TickList lateTicks = new(b => b.LateSlot, (b, s) => b.LateSlot = s);
-    private readonly TickList sceneListeners = new(b => b.SceneSlot, (b, s) => b.SceneSlot = s);
-    private readonly List<Behaviour> pendingStarts = new();
-    private readonly List<Behaviour> startBatch = new();
-    private readonly List<GameObject> destroyQueue = new();
-    private readonly List<(GameObject Target, float At)> delayedDestroys = new();
-    private readonly List<Component> componentDestroyQueue = new();
-    private readonly List<GameObject> buildBatch = new();
-    private readonly List<GameObject> scratchObjects = new();
-    private readonly List<GameObject> sceneSweep = new();
-    private readonly List<object> systems = new();
-    private readonly List<IFixedStepSystem> fixedSystems = new();
-    private readonly List<IFrameSystem> frameSystems = new();
-    private readonly List<IObjectListener> objectListeners = new();
-    private int buildDepth;
-    private bool disposed;
+    private readonly TickList _fixedTicks = new(b => b.FixedSlot, (b, s) => b.FixedSlot = s);
+    private readonly TickList _updateTicks = new(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
+    private readonly TickList _lateTicks = new(b => b.LateSlot, (b, s) => b.LateSlot = s);
+    private readonly TickList _sceneListeners = new(b => b.SceneSlot, (b, s) => b.SceneSlot = s);
+    private readonly List<Behaviour> _pendingStarts = new();
+    private readonly List<Behaviour> _startBatch = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(GameObject Target, float At)> _delayedDestroys = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<GameObject> _buildBatch = new();
+    private readonly List<GameObject> _scratchObjects = new();
+    private readonly List<GameObject> _sceneSweep = new();
+    private readonly List<object> _systems = new();
+    private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private readonly List<IFrameSystem> _frameSystems = new();
+    private readonly List<IObjectListener> _objectListeners = new();
+    private int _buildDepth;
+    private bool _disposed;
 
     public GameRuntime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
-        current?.Dispose();
-        current = this;
+        _current?.Dispose();
+        _current = this;
         DataFolderPath = Rungun.Engine.DataFolder.Resolve(Options.DataFolder);
         Log.Clear();
-        if (Options.LogToFile)
+        DataFolderProblem = Rungun.Engine.DataFolder.Check(DataFolderPath);
+        if (Options.LogToFile && DataFolderProblem is null)
         {
             Log.OpenFile(DataFolderPath);
+        }
+        if (DataFolderProblem is not null)
+        {
+            Log.Error(DataFolderProblem);
         }
         Rng.Seed(Options.Seed ?? Environment.TickCount);
         Backend = Options.Backend ?? HeadlessBackend.Instance;
@@ -59,13 +64,16 @@ public sealed partial class GameRuntime : IDisposable
 
     /// <summary>The running runtime; using the platform without one is a programming error.</summary>
     public static GameRuntime Current =>
-        current ?? throw new InvalidOperationException("no game runtime is running: create a GameRuntime first");
+        _current ?? throw new InvalidOperationException("no game runtime is running: create a GameRuntime first");
 
-    public static GameRuntime? CurrentOrNull => current;
+    public static GameRuntime? CurrentOrNull => _current;
 
     public RuntimeOptions Options { get; }
     public IBackend Backend { get; set; }
     public string DataFolderPath { get; }
+
+    /// <summary>Why the data folder cannot keep progress (one sentence for the player), or null when it can.</summary>
+    public string? DataFolderProblem { get; }
     public TimeState Time { get; } = new();
     public InputState Input { get; } = new();
     public ResourceRegistry Resources { get; } = new();
@@ -87,25 +95,25 @@ public sealed partial class GameRuntime : IDisposable
 
     public T AddSystem<T>(T system) where T : class
     {
-        systems.Add(system);
+        _systems.Add(system);
         if (system is IFixedStepSystem f)
         {
-            fixedSystems.Add(f);
+            _fixedSystems.Add(f);
         }
         if (system is IFrameSystem fr)
         {
-            frameSystems.Add(fr);
+            _frameSystems.Add(fr);
         }
         if (system is IObjectListener l)
         {
-            objectListeners.Add(l);
+            _objectListeners.Add(l);
         }
         return system;
     }
 
     public T? GetSystem<T>() where T : class
     {
-        foreach (object s in systems)
+        foreach (object s in _systems)
         {
             if (s is T t)
             {
@@ -123,8 +131,8 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>Run one frame that lasted the given real time (headless runs pass 1/60 s).</summary>
     public void Step(float unscaledDeltaTime = TimeState.FixedStep)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        current = this;
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _current = this;
         Input.BeginFrame();
         try
         {
@@ -146,12 +154,15 @@ public sealed partial class GameRuntime : IDisposable
         RunPhysicsTicks();
         RunPendingStarts();
 
-        RunTicks(updateTicks, Callback.Update);
+        RunTicks(_updateTicks, Callback.Update);
         Sequencer.Update();
         Sequencer.RunDueCalls();
-        RunTicks(lateTicks, Callback.LateUpdate);
-        foreach (IFrameSystem s in frameSystems)
+        RunTicks(_lateTicks, Callback.LateUpdate);
+        // By index: a system's work may add a system (a tap on the map builds a room and its path finder),
+        // which joins at the end and runs this frame too.
+        for (int i = 0; i < _frameSystems.Count; i++)
         {
+            IFrameSystem s = _frameSystems[i];
             try
             {
                 s.FrameUpdate(Time.DeltaTime);
@@ -193,9 +204,10 @@ public sealed partial class GameRuntime : IDisposable
             Time.FixedTickCount++;
             Time.FixedSinceStart += TimeState.FixedStep;
             Time.InFixedStep = true;
-            RunTicks(fixedTicks, Callback.FixedUpdate);
-            foreach (IFixedStepSystem s in fixedSystems)
+            RunTicks(_fixedTicks, Callback.FixedUpdate);
+            for (int i = 0; i < _fixedSystems.Count; i++)
             {
+                IFixedStepSystem s = _fixedSystems[i];
                 try
                 {
                     s.FixedStep(TimeState.FixedStep);
@@ -233,11 +245,11 @@ public sealed partial class GameRuntime : IDisposable
 
     private void RunPendingStarts()
     {
-        while (pendingStarts.Count > 0)
+        while (_pendingStarts.Count > 0)
         {
-            startBatch.AddRange(pendingStarts);
-            pendingStarts.Clear();
-            foreach (Behaviour b in startBatch)
+            _startBatch.AddRange(_pendingStarts);
+            _pendingStarts.Clear();
+            foreach (Behaviour b in _startBatch)
             {
                 b.StartQueued = false;
                 if (!b.Started && b.IsLive)
@@ -246,7 +258,7 @@ public sealed partial class GameRuntime : IDisposable
                     SafeCall(b, Callback.Start);
                 }
             }
-            startBatch.Clear();
+            _startBatch.Clear();
         }
     }
 
@@ -297,9 +309,9 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>Log and count an exception caught on the platform's side; the frame goes on.</summary>
     public static void ReportException(string where, Exception e)
     {
-        if (current is not null)
+        if (_current is not null)
         {
-            current.ExceptionCount++;
+            _current.ExceptionCount++;
         }
         Log.Error($"exception in {where}: {e}");
     }

@@ -9,19 +9,25 @@ public enum LogLevel
 
 /// <summary>
 /// The debug log. Lines are kept in memory (tests read <see cref="Lines"/>) and, once a data folder is
-/// known, appended to "rungun.log" in it. Writing a line never throws.
+/// known, written to "rungun.log" in it. Writing a line never throws.
 /// </summary>
 public static class Log
 {
     private const int MaxKeptLines = 2000;
     private static readonly object Gate = new();
     private static readonly List<string> KeptLines = new();
-    private static StreamWriter? file;
+    private const string FileName = "rungun.log";
+    private const int FileSlots = 4;
+    private static StreamWriter? _file;
+    private static LockFile? _fileLock;
 
     /// <summary>Echo lines to standard error (the command line turns this on for headless runs).</summary>
     public static bool EchoToConsole { get; set; }
 
     public static int ErrorCount { get; private set; }
+
+    /// <summary>The log file being written, or null when lines are kept in memory only.</summary>
+    public static string? FilePath { get; private set; }
 
     /// <summary>A copy of the kept lines, oldest first.</summary>
     public static IReadOnlyList<string> Lines
@@ -77,11 +83,11 @@ public static class Log
             KeptLines.Add(line);
             try
             {
-                file?.WriteLine(line);
+                _file?.WriteLine(line);
             }
             catch (IOException)
             {
-                file = null;
+                _file = null;
             }
             if (EchoToConsole)
             {
@@ -90,22 +96,67 @@ public static class Log
         }
     }
 
-    /// <summary>Also write every following line to FOLDER/rungun.log (the previous run's log is replaced).</summary>
+    /// <summary>
+    /// Also write every following line to "rungun.log" in the folder, a fresh file each run. The file is made
+    /// new and renamed into place, so a link standing under that name is replaced, never written through.
+    /// While another copy of the game writes "rungun.log" (it holds "rungun.log.lock"), this one writes
+    /// "rungun.2.log" and so on, so two copies never cut each other's log short.
+    /// </summary>
     public static void OpenFile(string folder)
     {
         lock (Gate)
         {
             CloseFile();
+            LockFile? held = null;
+            string temp = "";
             try
             {
                 Directory.CreateDirectory(folder);
-                var stream = new FileStream(Path.Combine(folder, "rungun.log"), FileMode.Create, FileAccess.Write, FileShare.Read);
-                file = new StreamWriter(stream) { AutoFlush = true };
+                for (int slot = 1; slot <= FileSlots; slot++)
+                {
+                    string name = slot == 1 ? FileName : $"rungun.{slot}.log";
+                    string path = Path.Combine(folder, name);
+                    held = LockFile.TryTake(path + ".lock", out string problem, out LockOutcome outcome);
+                    if (held is null && outcome == LockOutcome.Busy)
+                    {
+                        continue;
+                    }
+                    if (held is null)
+                    {
+                        KeptLines.Add("warning: cannot write the log file: " + problem);
+                        return;
+                    }
+                    (FileStream stream, temp) = AtomicFile.CreateTemporary(folder, name);
+                    _file = new StreamWriter(stream) { AutoFlush = true };
+                    File.Move(temp, path, overwrite: true);
+                    temp = "";
+                    _fileLock = held;
+                    held = null;
+                    FilePath = path;
+                    return;
+                }
+                KeptLines.Add($"warning: {FileSlots} copies of the game already write logs in {folder}; this one keeps its log in memory");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                file = null;
+                _file?.Dispose();
+                _file = null;
                 KeptLines.Add("warning: cannot write the log file: " + e.Message);
+            }
+            finally
+            {
+                held?.Dispose();
+                if (temp.Length > 0)
+                {
+                    try
+                    {
+                        File.Delete(temp);
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        KeptLines.Add("warning: cannot remove the unfinished log file: " + e.Message);
+                    }
+                }
             }
         }
     }
@@ -114,8 +165,11 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
+            _file?.Dispose();
+            _file = null;
+            _fileLock?.Dispose();
+            _fileLock = null;
+            FilePath = null;
         }
     }
 

@@ -5,35 +5,38 @@ namespace Rungun.Engine;
 
 /// <summary>
 /// Stored settings: integers and floats by key, kept in a small text file in the data folder
-/// ("int key value" or "float key value" a line). Every change is written at once (atomically). A damaged
-/// file gives the defaults and one log line; a damaged line is skipped with a log line.
+/// ("int key value" or "float key value" a line). Every change is written at once (atomically, holding the
+/// data folder's <see cref="LockFile"/>). A damaged file keeps the lines that read well and is kept aside as
+/// "settings.txt.bad", with one log line.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.txt";
+    public const string DamagedSuffix = ".bad";
+    private const int MaxFileBytes = 64 * 1024;
 
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly string path;
-    private bool dirty;
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly string _path;
+    private bool _dirty;
 
     public SettingsStore(string path)
     {
-        this.path = path;
+        _path = path;
         Load();
     }
 
-    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out int v) ? v : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out float v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out float v) ? v : defaultValue;
 
-    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key);
 
     public void SetInt(string key, int value)
     {
         CheckKey(key);
-        floats.Remove(key);
-        ints[key] = value;
+        _floats.Remove(key);
+        _ints[key] = value;
         Save();
     }
 
@@ -45,14 +48,14 @@ public sealed class SettingsStore
             Log.Warning($"setting '{key}' refused a value that is not a number: {value}");
             return;
         }
-        ints.Remove(key);
-        floats[key] = value;
+        _ints.Remove(key);
+        _floats[key] = value;
         Save();
     }
 
     public void DeleteKey(string key)
     {
-        if (ints.Remove(key) | floats.Remove(key))
+        if (_ints.Remove(key) | _floats.Remove(key))
         {
             Save();
         }
@@ -60,15 +63,15 @@ public sealed class SettingsStore
 
     public void DeleteAll()
     {
-        ints.Clear();
-        floats.Clear();
+        _ints.Clear();
+        _floats.Clear();
         Save();
     }
 
     /// <summary>Write now if an earlier write failed.</summary>
     public void Flush()
     {
-        if (dirty)
+        if (_dirty)
         {
             Save();
         }
@@ -89,74 +92,165 @@ public sealed class SettingsStore
     private void Save()
     {
         var text = new StringBuilder();
-        foreach ((string key, int value) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach ((string key, int value) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             text.Append("int ").Append(key).Append(' ').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         }
-        foreach ((string key, float value) in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach ((string key, float value) in _floats.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             text.Append("float ").Append(key).Append(' ').Append(value.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
         }
+        using LockFile? held = LockFile.TryTakeDataFolder(Folder, out string problem);
+        if (held is null)
+        {
+            _dirty = true;
+            Log.Warning($"the settings were not written to {_path}: {problem}; they are written with the next change");
+            return;
+        }
         try
         {
-            AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(text.ToString()));
-            dirty = false;
+            AtomicFile.RemoveLeftovers(_path);
+            AtomicFile.WriteAllBytes(_path, Encoding.UTF8.GetBytes(text.ToString()));
+            _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            dirty = true;
-            Log.Warning($"cannot write the settings file '{path}': {e.Message}");
+            _dirty = true;
+            Log.Warning($"cannot write the settings file '{_path}': {e.Message}");
         }
     }
 
+    private string Folder => Path.GetDirectoryName(Path.GetFullPath(_path)) ?? ".";
+
+    /// <summary>
+    /// Reads the file line by line. A damaged line (not UTF-8, not "int key value" or "float key value") is
+    /// skipped and every other line kept; the damaged file itself is kept aside as "settings.txt.bad" and the
+    /// good lines written back, so the next change cannot overwrite what was not understood.
+    /// </summary>
     private void Load()
     {
-        if (!File.Exists(path))
+        FileKind kind = FileKinds.Of(_path);
+        if (kind == FileKind.Missing)
         {
             return;
         }
-        string[] lines;
-        try
+        byte[]? bytes = null;
+        string? fault = null;
+        if (kind != FileKind.RegularFile)
         {
-            var info = new FileInfo(path);
-            if (info.Length > 64 * 1024)
+            fault = kind == FileKind.Folder ? "it is a folder" : "it is not a regular file";
+        }
+        else
+        {
+            try
             {
-                Log.Warning($"the settings file '{path}' is too large to be ours; the defaults apply");
+                bytes = AtomicFile.ReadAtMost(_path, MaxFileBytes);
+                fault = bytes is null ? $"it is larger than {MaxFileBytes / 1024} KiB" : null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"cannot read the settings file '{_path}' ({e.Message}); the defaults apply");
                 return;
             }
-            lines = File.ReadAllLines(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        int bad = bytes is null ? 0 : ReadLines(bytes);
+        if (fault is null && bad == 0)
         {
-            Log.Warning($"cannot read the settings file '{path}' ({e.Message}); the defaults apply");
             return;
         }
+        string what = fault ?? $"{bad} damaged line(s)";
+        string kept = _ints.Count + _floats.Count > 0 ? "the settings that read well are kept" : "the defaults apply";
+        Log.Warning($"the settings file '{_path}' was damaged ({what}): {kept}, {KeepAside(kind)}");
+    }
+
+    /// <summary>Reads every line that reads well; returns how many did not.</summary>
+    private int ReadLines(byte[] bytes)
+    {
+        var strict = new UTF8Encoding(false, throwOnInvalidBytes: true);
         int bad = 0;
-        foreach (string raw in lines)
+        int start = 0;
+        while (start < bytes.Length)
         {
-            string line = raw.Trim();
+            int end = Array.IndexOf(bytes, (byte)'\n', start);
+            if (end < 0)
+            {
+                end = bytes.Length;
+            }
+            string line;
+            try
+            {
+                line = strict.GetString(bytes, start, end - start).Trim();
+            }
+            catch (DecoderFallbackException)
+            {
+                bad++;
+                start = end + 1;
+                continue;
+            }
+            start = end + 1;
             if (line.Length == 0)
             {
                 continue;
             }
             string[] parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 3 && parts[0] == "int" && int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int i))
+            if (parts.Length == 3 && parts[0] == "int" && IsKey(parts[1]) && int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int i))
             {
-                ints[parts[1]] = i;
+                _floats.Remove(parts[1]);
+                _ints[parts[1]] = i;
             }
-            else if (parts.Length == 3 && parts[0] == "float" && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f))
+            else if (parts.Length == 3 && parts[0] == "float" && IsKey(parts[1]) && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f))
             {
-                floats[parts[1]] = f;
+                _ints.Remove(parts[1]);
+                _floats[parts[1]] = f;
             }
             else
             {
                 bad++;
             }
         }
-        if (bad > 0)
+        return bad;
+    }
+
+    /// <summary>Moves the damaged file to "settings.txt.bad" and writes the kept settings back; the note for the log.</summary>
+    private string KeepAside(FileKind kind)
+    {
+        string aside = _path + DamagedSuffix;
+        if (kind == FileKind.Folder)
         {
-            Log.Warning($"the settings file '{path}' had {bad} damaged line(s); those settings have their defaults");
+            return $"and nothing can be saved there until the folder {_path} is moved away";
         }
+        using (LockFile? held = LockFile.TryTakeDataFolder(Folder, out string problem))
+        {
+            if (held is null)
+            {
+                return $"and the file is left as it is ({problem})";
+            }
+            try
+            {
+                File.Move(_path, aside, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"and the file could not be kept aside ({e.Message})";
+            }
+        }
+        if (_ints.Count + _floats.Count > 0)
+        {
+            Save();
+        }
+        return $"and the damaged file is kept as {Path.GetFileName(aside)}";
+    }
+
+    private static bool IsKey(string key)
+    {
+        foreach (char c in key)
+        {
+            if (char.IsWhiteSpace(c) || char.IsControl(c))
+            {
+                return false;
+            }
+        }
+        return key.Length > 0;
     }
 }
 

@@ -25,7 +25,7 @@ public sealed class BitmapFont
     private const int LastChar = 126;
 
     // Built once, on whichever thread asks first (content is built on worker threads).
-    private static readonly Lazy<BitmapFont> _default = new(() => new BitmapFont(BitmapFontGlyphs.Table, BitmapFontGlyphs.Missing));
+    private static readonly Lazy<BitmapFont> DefaultFont = new(() => new BitmapFont(BitmapFontGlyphs.Table, BitmapFontGlyphs.Missing));
 
     private readonly Glyph[] _glyphs = new Glyph[LastChar - FirstChar + 1];
     private readonly bool[] _defined = new bool[LastChar - FirstChar + 1];
@@ -51,7 +51,7 @@ public sealed class BitmapFont
     }
 
     /// <summary>The engine's built-in font.</summary>
-    public static BitmapFont Default => _default.Value;
+    public static BitmapFont Default => DefaultFont.Value;
 
     /// <summary>White glyphs on transparent pixels; tint them when drawing.</summary>
     public Texture Atlas { get; }

@@ -5,11 +5,8 @@ namespace Rungun.Content;
 /// <summary>
 /// The game's physics layers: one named constant per layer the game puts objects on, the names the engine
 /// knows them by, and the pairs of layers that never touch. Game code names a layer only through these
-/// constants; walls and the player's shots stay on the default layer (a shot is put back there at every
-/// spawn). What stands on something finds it on the ground layer: the room's floor and every platform belong
-/// there. The player's body is on the player layer, which enemies pass through; the player meets enemies and
-/// their attacks with a sensor on the default layer, and takes pickups with a range on the pickup layer that
-/// nothing of an enemy's can touch. Both are tagged "Player".
+/// constants; walls, platforms and the player's shots stay on the default layer (a shot is put back there at
+/// every spawn).
 /// </summary>
 public static class PhysicsLayers
 {
@@ -17,9 +14,6 @@ public static class PhysicsLayers
 
     /// <summary>The player's body.</summary>
     public const int Player = 8;
-
-    /// <summary>Floors and platforms: what the player's ground probe looks for.</summary>
-    public const int Ground = 9;
 
     /// <summary>Living enemies and bosses.</summary>
     public const int Enemy = 11;
@@ -43,7 +37,6 @@ public static class PhysicsLayers
     public static readonly IReadOnlyList<(int Layer, string Name)> Named =
     [
         (Player, "Player"),
-        (Ground, "Ground"),
         (Enemy, "Enemy"),
         (Pickup, "Pickup"),
         (DeadEnemy, "DeadEnemy"),

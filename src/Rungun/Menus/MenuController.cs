@@ -100,9 +100,7 @@ public sealed class MenuController : Behaviour
             return;
         }
         screen.SetActive(true);
-        if (screen.GetComponentInChildren<Button>() is { } first)
-        {
-            first.Select();
-        }
+        Selectable? first = screen.GetComponent<Canvas>()?.FirstSelected ?? screen.GetComponentInChildren<Button>();
+        first?.Select();
     }
 }

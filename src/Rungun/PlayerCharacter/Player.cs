@@ -2,6 +2,7 @@ using Rungun.Content;
 using Rungun.Content.Scenes;
 using Rungun.Engine;
 using Rungun.Enemies;
+using Rungun.Projectiles;
 using Rungun.Run;
 using Rungun.Weapons;
 
@@ -40,7 +41,6 @@ public sealed class Player : Behaviour, IPlayer, IStateHandler<Player.Condition>
     public const float HitShakeAmount = 1f;
     public const float HitShakeSeconds = 0.1f;
     public const float HitFreezeSeconds = 0.1f;
-    public const int BloodParticles = 8;
 
     /// <summary>Percent chances, each against a draw in [0, 100): a mine under 50, a steel point at most 9, last hope at most 32.</summary>
     public const int LandMineBelow = 50, BasicShieldingAtMost = 9, LastHopeAtMost = 32;
@@ -329,12 +329,13 @@ public sealed class Player : Behaviour, IPlayer, IStateHandler<Player.Condition>
         }
     }
 
+    /// <summary>The player bleeds red (the blood art's own colour), whatever an enemy last tinted the emitter.</summary>
     private void Bleed()
     {
-        if (Game.State.BloodPart is { } blood && blood.GetComponent<ParticleEmitter>() is { } emitter)
+        if (Game.State.BloodPart?.GetComponent<BloodPart>() is { } blood)
         {
-            blood.Transform.Position = Transform.Position;
-            emitter.Emit(BloodParticles);
+            blood.Tint(Color32.White);
+            blood.EmitParticles(Transform.Position);
         }
     }
 

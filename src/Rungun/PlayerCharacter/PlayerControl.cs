@@ -64,6 +64,9 @@ public sealed class PlayerControl : Behaviour, IPlayerControl, IStateHandler<Pla
     /// <summary>The ground probe starts this far above the feet (inside the body) and ends at "groundCheck".</summary>
     public const float GroundProbeLift = 4f;
 
+    /// <summary>What the ground probe finds: the room's floor and platforms, solid on the default layer.</summary>
+    public static readonly int GroundMask = LayerMask.MaskOf(PhysicsLayers.Default);
+
     public bool FacingRight { get; private set; } = true;
 
     /// <summary>A ground jump or an air jump is asked for on the next physics tick.</summary>
@@ -316,9 +319,11 @@ public sealed class PlayerControl : Behaviour, IPlayerControl, IStateHandler<Pla
         }
     }
 
+    /// <summary>A wall met from the side turns the player (a ceiling tagged as a wall, bumped from below, does not).</summary>
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.Collider.GameObject.CompareTag(Tags.Wall) && State != Motion.Dead)
+        Vector2 normal = collision.Normal;
+        if (collision.Collider.GameObject.CompareTag(Tags.Wall) && MathF.Abs(normal.X) > MathF.Abs(normal.Y) && State != Motion.Dead)
         {
             Flip();
         }
@@ -332,8 +337,7 @@ public sealed class PlayerControl : Behaviour, IPlayerControl, IStateHandler<Pla
         }
         Vector3 p = Transform.Position;
         Vector3 end = _groundCheck.Position;
-        Grounded = Physics2D.Linecast(new Vector2(p.X, p.Y + GroundProbeLift), new Vector2(end.X, end.Y),
-            LayerMask.MaskOf(PhysicsLayers.Ground));
+        Grounded = Physics2D.Linecast(new Vector2(p.X, p.Y + GroundProbeLift), new Vector2(end.X, end.Y), GroundMask);
         if (Grounded)
         {
             CanDoubleJump = true;

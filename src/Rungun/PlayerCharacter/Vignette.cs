@@ -5,7 +5,8 @@ namespace Rungun.PlayerCharacter;
 /// <summary>
 /// The darkened screen edges, on the level's camera, drawn through the engine's <see cref="ScreenVignette"/>.
 /// Its power starts at 5 and is kept within [0, 6] every frame. Where the platform cannot draw image effects
-/// it switches itself and the effect off before the first frame, and the world shows plain.
+/// it switches itself and the effect off (before the first frame when that is known then, else as soon as the
+/// backend has found its shader refused), and the world shows plain.
 /// </summary>
 public sealed class Vignette : Behaviour
 {
@@ -22,19 +23,27 @@ public sealed class Vignette : Behaviour
         _effect.Power = VignettePower;
     }
 
-    protected override void Start()
-    {
-        if (!RenderSystem.Current.ImageEffectsSupported)
-        {
-            _effect!.Enabled = false;
-            Enabled = false;
-        }
-    }
+    protected override void Start() => SwitchOffWhereUnsupported();
 
     protected override void Update()
     {
+        if (SwitchOffWhereUnsupported())
+        {
+            return;
+        }
         VignettePower = float.IsNaN(VignettePower) ? 0f : Math.Clamp(VignettePower, 0f, MaxPower);
         _effect!.Power = VignettePower;
+    }
+
+    private bool SwitchOffWhereUnsupported()
+    {
+        if (RenderSystem.Current.ImageEffectsSupported)
+        {
+            return false;
+        }
+        _effect!.Enabled = false;
+        Enabled = false;
+        return true;
     }
 
     protected override void OnDisable()

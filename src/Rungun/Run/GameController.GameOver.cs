@@ -37,9 +37,9 @@ public sealed partial class GameController
         {
             Game.Weapons.TimePlayedTotal += level.GameTime;
             Game.Weapons.SavePlayerStats();
-            Game.Weapons.TotalCash += Game.Weapons.Cash;
-            Game.Weapons.TotalCoins += Game.Run.GoldTotal;
-            Game.Weapons.TotalItemsPicked += items;
+            Game.Weapons.TotalCash = Counts.Add(Game.Weapons.TotalCash, Game.Weapons.Cash);
+            Game.Weapons.TotalCoins = Counts.Add(Game.Weapons.TotalCoins, Game.Run.GoldTotal);
+            Game.Weapons.TotalItemsPicked = Counts.Add(Game.Weapons.TotalItemsPicked, items);
         }
         level.GameTime = 0f;
         Game.Run.Kills = 0;

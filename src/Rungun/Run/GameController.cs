@@ -36,6 +36,9 @@ public sealed partial class GameController : Behaviour
     public UIText? KeysText, GoldText;
     public IPlayer? PlayerStats;
     public int ShownKeys, ShownGold;
+
+    /// <summary>The player's movement (enemies push it and read its roll); <see cref="LivePlayerControl"/> finds it again.</summary>
+    public IPlayerControl? PlayerControl;
     public Template? WeaponDrop;
     public GameObject? GameOverScreen, PlayerKilledAnimation, LoadingScreen;
     public Slider? Slider;
@@ -90,9 +93,11 @@ public sealed partial class GameController : Behaviour
         _skill = GetComponent<IClassSkill>();
         _roomBuilder = GetComponent<IRoomBuilder>();
         _coinDrops = GetComponent<ICoinDrops>();
+        _killRewards = GetComponent<IKillRewards>();
         _itemProcs = persistent?.GetComponent<IItemProcs>();
         _itemProcs?.SetProcChances();
         Game.Run.ProcItems = new bool[2];
+        StartCurse();
         PhysicsLayers.ApplyCollisionMatrix();
         Game.State.BossBar = Hud?.BossBar;
         Game.State.BossHealthBar = Hud?.BossHealth;
@@ -165,7 +170,7 @@ public sealed partial class GameController : Behaviour
         Game.PlayerEffect = GameObject.Find(ObjectNames.OnPlayerEffect)?.GetComponent<IPlayerEffect>();
         GameObject? playerObject = GameObject.Find(ObjectNames.Player);
         PlayerStats = playerObject?.GetComponent<IPlayer>();
-        Game.PlayerControl = playerObject?.GetComponent<IPlayerControl>();
+        PlayerControl = playerObject?.GetComponent<IPlayerControl>();
         PickupRange = playerObject?.Transform.Find(ObjectNames.PickupRange)?.GameObject.GetComponent<CircleCollider2D>();
         if (Game.Run.NewGame || MainController?.CarriedPlayer is null)
         {
@@ -219,6 +224,11 @@ public sealed partial class GameController : Behaviour
             Game.Weapons.UpdateAmmo();
             Game.Weapons.UpdateClipAmmo();
         }
+        // The carried record is what the slots hold: they are emptied first, so the restore puts A's weapon in A
+        // and B's in B. The slots still held the last level's weapons, and a restore into full slots would
+        // replace one weapon with the other.
+        Game.Run.WeaponInSlotA = -1;
+        Game.Run.WeaponInSlotB = -1;
         EquipCarried(pi.WeaponInSlotA);
         if (pi.WeaponInSlotB != -1)
         {
@@ -242,8 +252,9 @@ public sealed partial class GameController : Behaviour
     }
 
     /// <summary>
-    /// The item flags of the level controller: a new run clears all but the keyring (which a new level scene
-    /// starts without anyway). The bone key is class-wide, so it would otherwise outlive the run that found it.
+    /// The item flags of the level controller and the player's movement: a new run clears all but the keyring
+    /// (which a new level scene starts without anyway). The bone key is class-wide, so it would otherwise
+    /// outlive the run that found it.
     /// </summary>
     public void ResetItems()
     {
@@ -251,7 +262,18 @@ public sealed partial class GameController : Behaviour
         LuckyCoin = false;
         GoldenBar = false;
         Game.Run.BoneKey = false;
+        if (LivePlayerControl is { } control)
+        {
+            control.GunslingerBelt = false;
+            control.BionicLegs = false;
+        }
     }
+
+    /// <summary>The skill button: fires the class skill once it is charged.</summary>
+    public void ActivateSkill() => _skill?.ActivateSkill();
+
+    /// <summary>Charges the class skill by one kill (a running skill does not charge).</summary>
+    public void AddKillToSkill() => _skill?.AddKillToSkill();
 
     public void RaiseEnemyKill(int @class, int kills) => EnemyKill?.Invoke(@class, kills);
 
@@ -276,7 +298,7 @@ public sealed partial class GameController : Behaviour
         {
             return;
         }
-        Game.Weapons.Cash += amount;
+        Game.Weapons.Cash = Counts.Add(Game.Weapons.Cash, amount);
         GameController? level = Game.Level;
         if (level?.CashInfo is not { } info)
         {
@@ -348,9 +370,9 @@ public sealed partial class GameController : Behaviour
 
     public void ShootButtonReleased() => Game.Run.ShootPressed = false;
 
-    public void BtnJumpPress() => Game.PlayerControl?.BtnJumpPress();
+    public void BtnJumpPress() => LivePlayerControl?.BtnJumpPress();
 
-    public void BtnJumpRelease() => Game.PlayerControl?.BtnJumpRelease();
+    public void BtnJumpRelease() => LivePlayerControl?.BtnJumpRelease();
 
     public void UpdateGold()
     {

@@ -1,20 +1,16 @@
 namespace Rungun.Run;
 
 /// <summary>
-/// The player's movement as the rest of the game reaches it: enemies push it and read its roll, the shots
-/// read its facing, item pickup sets its items, and the level's jump and roll controls drive it.
+/// The player's movement as the rest of the game reaches it: enemies push it and read its roll, item pickup
+/// sets its items, and the level's jump button drives it.
 /// </summary>
 public interface IPlayerControl
 {
     /// <summary>True while the player rolls: ordinary damage misses and enemy hit boxes pass through.</summary>
     bool Rolling { get; }
 
-    /// <summary>The player runs (and shoots) to the right.</summary>
-    bool FacingRight { get; }
-
     void BtnJumpPress();
     void BtnJumpRelease();
-    void BtnRollPress();
 
     /// <summary>Suspends the player's own movement for the given time (a hit's push); a second call while pushed does nothing.</summary>
     void KnockBack(float seconds);

@@ -53,7 +53,7 @@ public sealed class SaveController : Behaviour
         Apply(load.Data, weapons, items);
     }
 
-    /// <summary>Writes the fields as the new save file. A failure is logged and the previous file stays.</summary>
+    /// <summary>Writes the fields as the new save file. A failure is logged (the files are as the last save that succeeded left them).</summary>
     public void SavePlayerData()
     {
         var data = new PlayerData
@@ -74,7 +74,7 @@ public sealed class SaveController : Behaviour
         SaveFiles files = Files();
         if (!files.Save(data, out string problem))
         {
-            Log.Error($"Saving {SaveFiles.FileName} failed: {problem}; the previous save is kept.");
+            Log.Error($"Saving {SaveFiles.FileName} failed: {problem}; progress since the last save that succeeded is not kept yet.");
         }
     }
 

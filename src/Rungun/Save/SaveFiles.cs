@@ -1,3 +1,4 @@
+using Rungun.Engine;
 
 namespace Rungun.Save;
 
@@ -17,19 +18,33 @@ public enum SaveLoadOutcome
 /// <summary>What a load found: the record (null unless loaded) and, when anything went wrong, one log line.</summary>
 public readonly record struct SaveLoad(SaveLoadOutcome Outcome, PlayerData? Data, string? Message);
 
+/// <summary>What became of the file a save replaced.</summary>
+public enum PreviousSave
+{
+    /// <summary>There was none.</summary>
+    None,
+    /// <summary>It was a good save and is now the backup.</summary>
+    KeptAsBackup,
+    /// <summary>It was damaged or unreadable and was moved aside with ".bad" appended; the backup was left alone.</summary>
+    KeptAsDamaged,
+}
+
+/// <summary>How a save ended: written or not (with the reason), and what became of the file it replaced.</summary>
+public readonly record struct SaveWrite(bool Written, PreviousSave Previous, string Problem);
+
 /// <summary>
 /// The save file "playerInfo.dat" of one data folder, with its backup and the place damaged files go.
-/// A save is written to a temporary file in the same folder, flushed to disk and renamed over the old file,
-/// whose good content becomes "playerInfo.dat.bak": a crash or a full disk mid-save never loses progress.
-/// A file that fails to read is never trusted and never deleted: it is moved aside with ".bad" appended
-/// (the newest one is kept). Nothing here throws for a file-system fault; it reports.
+/// Every write holds the data folder's <see cref="LockFile"/> (a second writer is refused at once and writes
+/// nothing). A save first writes the previous good file as "playerInfo.dat.bak", then the new record, each
+/// through <see cref="AtomicFile"/>: a kill or a full disk at any moment leaves a readable save and, once a
+/// backup existed, a backup. A file that fails to read is never trusted and never deleted: it is moved
+/// aside with ".bad" appended (the newest one is kept). Nothing here throws for a file-system fault; it reports.
 /// </summary>
 public sealed class SaveFiles
 {
     public const string FileName = "playerInfo.dat";
     public const string BackupSuffix = ".bak";
     public const string DamagedSuffix = ".bad";
-    private const string TempSuffix = ".tmp";
 
     public SaveFiles(string folder)
     {
@@ -44,16 +59,16 @@ public sealed class SaveFiles
 
     public string BackupPath { get; }
 
-    /// <summary>True when the save file exists and reads as a sound record (so a save would back it up).</summary>
-    public bool HasGoodSave => Inspect(MainPath).State == FileState.Good;
-
     private enum FileState
     {
         Missing,
         Good,
         Damaged,
         Unreadable,
+        Folder,
     }
+
+    private readonly record struct Inspection(FileState State, PlayerData? Data, byte[]? Bytes, string Problem);
 
     /// <summary>
     /// The game's load: the save file, or the backup when the save is missing or cannot be read. Damaged
@@ -61,18 +76,30 @@ public sealed class SaveFiles
     /// </summary>
     public SaveLoad Load()
     {
-        var main = Inspect(MainPath);
+        Inspection main = Inspect(MainPath);
         if (main.State == FileState.Good)
         {
             return new SaveLoad(SaveLoadOutcome.Loaded, main.Data, null);
         }
+        // Moving a damaged file aside is a write: without the lock another copy of the game may be saving,
+        // and the file it is replacing must not be carried off, so it stays where it is this time.
+        using LockFile? held = main.State == FileState.Missing ? null : LockFile.TryTakeDataFolder(Folder, out _);
+        if (held is not null)
+        {
+            // Looked at again under the lock: a save that ended just before must not be taken for damage.
+            main = Inspect(MainPath);
+            if (main.State == FileState.Good)
+            {
+                return new SaveLoad(SaveLoadOutcome.Loaded, main.Data, null);
+            }
+        }
         string mainNote = main.State switch
         {
             FileState.Missing => $"{FileName} is missing",
-            FileState.Damaged => $"{FileName} is damaged ({main.Problem}){MoveAside(MainPath)}",
+            FileState.Damaged => $"{FileName} is damaged ({main.Problem}){MoveAside(MainPath, held)}",
             _ => $"{FileName} cannot be read ({main.Problem})",
         };
-        var backup = Inspect(BackupPath);
+        Inspection backup = Inspect(BackupPath);
         switch (backup.State)
         {
             case FileState.Good:
@@ -83,8 +110,11 @@ public sealed class SaveFiles
                 return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; no backup, starting from first-run defaults.");
             case FileState.Damaged:
                 string too = main.State == FileState.Missing ? "" : " too";
-                string backupNote = $"{FileName}{BackupSuffix} is damaged{too} ({backup.Problem}){MoveAside(BackupPath)}";
-                return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; {backupNote}; starting from first-run defaults.");
+                using (LockFile? backupLock = held ?? LockFile.TryTakeDataFolder(Folder, out _))
+                {
+                    string backupNote = $"{FileName}{BackupSuffix} is damaged{too} ({backup.Problem}){MoveAside(BackupPath, backupLock)}";
+                    return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; {backupNote}; starting from first-run defaults.");
+                }
             default:
                 return new SaveLoad(SaveLoadOutcome.Unusable, null, $"Save file {mainNote}; {FileName}{BackupSuffix} cannot be read ({backup.Problem}); starting from first-run defaults.");
         }
@@ -115,100 +145,120 @@ public sealed class SaveFiles
 
     /// <summary>
     /// Writes the record as the new save file, keeping the previous good file as the backup. A record that
-    /// would not load back is refused and nothing is written. On failure the old files are untouched.
+    /// would not load back is refused and nothing is written; so is a save while another copy of the game
+    /// writes in the folder. On failure the old files are untouched.
     /// </summary>
-    public bool Save(PlayerData data, out string problem)
+    public SaveWrite Write(PlayerData data)
     {
         string? invalid = PlayerDataValidator.FindProblem(data);
         if (invalid != null)
         {
-            problem = "the record is not valid (" + invalid + "); nothing was written";
-            return false;
+            return new SaveWrite(false, PreviousSave.None, "the record is not valid (" + invalid + "); nothing was written");
         }
         byte[] bytes = PlayerDataWriter.ToBytes(data);
-        string tempPath = MainPath + TempSuffix;
+        if (FileKinds.FileOnTheWay(Folder) is { } blocker)
+        {
+            return new SaveWrite(false, PreviousSave.None, $"{blocker} is a file where the data folder should be; move it away so progress can be kept");
+        }
+        PreviousSave kept = PreviousSave.None;
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using LockFile? held = LockFile.TryTakeDataFolder(Folder, out string lockProblem);
+            if (held is null)
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                return new SaveWrite(false, PreviousSave.None, lockProblem + "; nothing was written");
             }
-            var previous = Inspect(MainPath);
-            if (previous.State == FileState.Good)
+            AtomicFile.RemoveLeftovers(MainPath);
+            AtomicFile.RemoveLeftovers(BackupPath);
+            Inspection previous = Inspect(MainPath);
+            switch (previous.State)
             {
-                File.Replace(tempPath, MainPath, BackupPath, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                // A damaged previous file must not push the last good backup out; it goes aside instead.
-                if (previous.State != FileState.Missing)
-                {
+                case FileState.Folder:
+                    return new SaveWrite(false, PreviousSave.None, $"{MainPath} is a folder, not a save file; move it away so progress can be kept");
+                case FileState.Good:
+                    // The backup is replaced whole by the previous save before that save is replaced: there is
+                    // no moment without a backup, and none without a save.
+                    AtomicFile.WriteAllBytes(BackupPath, previous.Bytes!);
+                    kept = PreviousSave.KeptAsBackup;
+                    break;
+                case FileState.Damaged or FileState.Unreadable:
+                    // A damaged previous file must not push the last good backup out; it goes aside instead.
                     File.Move(MainPath, MainPath + DamagedSuffix, overwrite: true);
-                }
-                File.Move(tempPath, MainPath);
+                    kept = PreviousSave.KeptAsDamaged;
+                    break;
             }
-            problem = "";
-            return true;
+            AtomicFile.WriteAllBytes(MainPath, bytes);
+            return new SaveWrite(true, kept, "");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            TryDelete(tempPath);
-            problem = e.Message;
-            return false;
+            string moved = kept == PreviousSave.KeptAsDamaged ? $"; the damaged save file was moved aside as {FileName}{DamagedSuffix}" : "";
+            return new SaveWrite(false, kept, e.Message.TrimEnd('.') + moved);
         }
     }
 
-    private static string Describe((FileState State, PlayerData? Data, string Problem) file) => file.State switch
+    /// <summary><see cref="Write"/> for callers that only need to know whether it was written.</summary>
+    public bool Save(PlayerData data, out string problem)
+    {
+        SaveWrite result = Write(data);
+        problem = result.Problem;
+        return result.Written;
+    }
+
+    private static string Describe(Inspection file) => file.State switch
     {
         FileState.Missing => "missing",
         FileState.Good => "good",
         _ => file.Problem,
     };
 
-    private static (FileState State, PlayerData? Data, string Problem) Inspect(string path)
+    private static Inspection Inspect(string path)
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            if (!File.Exists(path))
+            switch (FileKinds.Of(path))
             {
-                return (FileState.Missing, null, "");
+                case FileKind.Missing:
+                    return new Inspection(FileState.Missing, null, null, "");
+                case FileKind.Folder:
+                    return new Inspection(FileState.Folder, null, null, $"{path} is a folder, not a file; move it away so progress can be kept");
+                case FileKind.Other:
+                    // A device or a pipe: reading it could wait for ever or never end.
+                    return new Inspection(FileState.Damaged, null, null, "it is not a regular file");
             }
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > PlayerDataLimits.MaxFileBytes)
+            bytes = AtomicFile.ReadAtMost(path, PlayerDataLimits.MaxFileBytes);
+            if (bytes is null)
             {
-                return (FileState.Damaged, null, $"it is {stream.Length} bytes long, far larger than any save");
+                return new Inspection(FileState.Damaged, null, null, $"it is larger than {PlayerDataLimits.MaxFileBytes / 1024} KiB, far larger than any save");
             }
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        catch (EndOfStreamException)
-        {
-            return (FileState.Damaged, null, "it shrank while being read");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return (FileState.Unreadable, null, e.Message);
+            return new Inspection(FileState.Unreadable, null, null, e.Message);
         }
         try
         {
             return PlayerDataReader.TryRead(bytes, out PlayerData? data, out string problem)
-                ? (FileState.Good, data, "")
-                : (FileState.Damaged, null, problem);
+                ? new Inspection(FileState.Good, data, bytes, "")
+                : new Inspection(FileState.Damaged, null, null, problem);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The reader turns every known decoder failure into a refusal; this is the last line, so that
             // no byte pattern in a file can stop the game from starting.
-            return (FileState.Damaged, null, "the reader failed (" + e.GetType().Name + ")");
+            return new Inspection(FileState.Damaged, null, null, "the reader failed (" + e.GetType().Name + ")");
         }
     }
 
     /// <summary>Moves a damaged file to the same name with ".bad" appended; returns the note for the log line.</summary>
-    private static string MoveAside(string path)
+    private static string MoveAside(string path, LockFile? held)
     {
+        if (held is null)
+        {
+            return ": left where it is while another copy of the game writes in the folder";
+        }
         string target = path + DamagedSuffix;
         try
         {
@@ -218,18 +268,6 @@ public sealed class SaveFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return ": could not be moved aside (" + e.Message + ")";
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The temporary file is overwritten by the next save anyway.
         }
     }
 }

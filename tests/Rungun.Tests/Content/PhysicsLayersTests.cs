@@ -9,7 +9,6 @@ public sealed class PhysicsLayersTests
 {
     [Theory]
     [InlineData("Player", 8)]
-    [InlineData("Ground", 9)]
     [InlineData("Enemy", 11)]
     [InlineData("Pickup", 16)]
     [InlineData("DeadEnemy", 17)]
@@ -28,8 +27,8 @@ public sealed class PhysicsLayersTests
     [Fact]
     public void TheConstantsAreTheNumbersTheScenesUse() =>
         Assert.Equal(
-            (0, 8, 9, 11, 16, 17, 18, 19, 21),
-            (PhysicsLayers.Default, PhysicsLayers.Player, PhysicsLayers.Ground, PhysicsLayers.Enemy, PhysicsLayers.Pickup, PhysicsLayers.DeadEnemy,
+            (0, 8, 11, 16, 17, 18, 19, 21),
+            (PhysicsLayers.Default, PhysicsLayers.Player, PhysicsLayers.Enemy, PhysicsLayers.Pickup, PhysicsLayers.DeadEnemy,
                 PhysicsLayers.SmartBullet, PhysicsLayers.YakaBolt, PhysicsLayers.MagnetBullet));
 
     [Theory]
@@ -40,8 +39,6 @@ public sealed class PhysicsLayersTests
     [InlineData(PhysicsLayers.Player, PhysicsLayers.Pickup, true)]
     [InlineData(PhysicsLayers.Player, PhysicsLayers.Player, true)]
     [InlineData(PhysicsLayers.Player, PhysicsLayers.Default, true)]
-    [InlineData(PhysicsLayers.Player, PhysicsLayers.Ground, true)]
-    [InlineData(PhysicsLayers.Enemy, PhysicsLayers.Ground, true)]
     [InlineData(PhysicsLayers.Enemy, PhysicsLayers.DeadEnemy, true)]
     [InlineData(PhysicsLayers.Enemy, PhysicsLayers.Enemy, true)]
     [InlineData(PhysicsLayers.Enemy, PhysicsLayers.Default, true)]

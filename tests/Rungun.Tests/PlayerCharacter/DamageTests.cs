@@ -184,6 +184,23 @@ public sealed class DamageTests
     }
 
     [Fact]
+    public void AnEnemysHitBoxHurtsTheBodyButNotThePickupRangeAroundIt()
+    {
+        using var fx = new PlayerFixture();
+        var box = new GameObject("HitBox");
+        box.Transform.Position = fx.Position + new System.Numerics.Vector3(-60f, 11f, 0f);
+        BoxCollider2D trigger = box.AddComponent<BoxCollider2D>();
+        trigger.Size = new System.Numerics.Vector2(10f, 10f);
+        trigger.IsTrigger = true;
+        box.AddComponent<Rungun.Enemies.EnemyAttack>().Smoke = true;
+        fx.Frames(5);
+        Assert.Equal(10, fx.Stats.CurHealth);
+        box.Transform.Position = fx.Position + new System.Numerics.Vector3(0f, 11f, 0f);
+        fx.Frames(2);
+        Assert.Equal(9, fx.Stats.CurHealth);
+    }
+
+    [Fact]
     public void ADeadBodyIsBumpedIntoOnceThenWalkedThrough()
     {
         using var fx = new PlayerFixture();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rungun.Content;
-using Rungun.Content.Scenes;
 using Rungun.Engine;
 using Rungun.PlayerCharacter;
 using Rungun.Run;
@@ -11,6 +10,9 @@ namespace Rungun.Tests.PlayerCharacter;
 public sealed class MovementTests
 {
     private const float Tick = 1f / 60f;
+
+    /// <summary>The inner faces of the room's walls.</summary>
+    private const float WallX = 300f;
 
     [Fact]
     public void ThePlayerRunsAtFullSpeedTheWayItFacesAndTurnsAtAWall()
@@ -23,7 +25,7 @@ public sealed class MovementTests
         Assert.Equal(before + 120f, fx.Position.X, 1f);
 
         fx.StepUntil(() => !fx.Control.FacingRight, 300);
-        Assert.True(fx.Position.X > LevelScene.WallX - 10f, "it turned at the right wall");
+        Assert.True(fx.Position.X > WallX - 10f, "it turned at the right wall");
         Assert.Equal(-1f, fx.Player.Transform.LocalScale.X);
         fx.Frames(2);
         Assert.Equal(-PlayerControl.StartingSpeed, fx.Body.Velocity.X);
@@ -75,7 +77,7 @@ public sealed class MovementTests
     public void AWallGivesTheAirJumpBack()
     {
         using var fx = new PlayerFixture();
-        fx.StepUntil(() => fx.Position.X > LevelScene.WallX - 60f, 300);
+        fx.StepUntil(() => fx.Position.X > WallX - 60f, 300);
         fx.Tap(Key.Space);
         fx.Frames(5);
         fx.Tap(Key.Space);
@@ -123,13 +125,13 @@ public sealed class MovementTests
         fx.Control.BionicLegs = bionicLegs;
         for (int i = 0; i < speedItems; i++)
         {
-            Game.PlayerControl!.AddSpeed(20f);
+            Game.Level!.LivePlayerControl!.AddSpeed(20f);
         }
         fx.Frames(2);
         Assert.Equal(running, fx.Body.Velocity.X);
         fx.Tap(roll);
         Assert.True(fx.Control.Rolling);
-        Assert.True(Game.PlayerControl!.Rolling);
+        Assert.True(Game.Level!.LivePlayerControl!.Rolling);
         fx.Frames(2);
         Assert.Equal(rolling, fx.Body.Velocity.X);
     }
@@ -227,11 +229,11 @@ public sealed class MovementTests
     public void AKnockBackSuspendsRunningAndASecondOneDoesNotExtendIt()
     {
         using var fx = new PlayerFixture();
-        Game.PlayerControl!.KnockBack(0.1f);
+        Game.Level!.LivePlayerControl!.KnockBack(0.1f);
         Assert.Equal(Vector2.Zero, fx.Body.Velocity);
         fx.Frames(3);
         Assert.Equal(0f, fx.Body.Velocity.X, 0.01f);
-        Game.PlayerControl.KnockBack(0.1f);
+        Game.Level!.LivePlayerControl.KnockBack(0.1f);
         int frames = 3 + fx.StepUntil(() => !fx.Control.Knocked, 30);
         Assert.InRange(frames, 6, 8);
         fx.Frames(2);
@@ -244,7 +246,7 @@ public sealed class MovementTests
         using var fx = new PlayerFixture();
         fx.Body.Velocity = Vector2.Zero;
         fx.Body.AddForce(new Vector2(-3000f, 0f));
-        Game.PlayerControl!.KnockBack(0.1f);
+        Game.Level!.LivePlayerControl!.KnockBack(0.1f);
         fx.Frames(2);
         Assert.True(fx.Body.Velocity.X < 0f, "pushed back against its running");
     }

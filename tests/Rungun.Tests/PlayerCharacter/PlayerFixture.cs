@@ -10,7 +10,8 @@ namespace Rungun.Tests.PlayerCharacter;
 
 /// <summary>
 /// A level with the real player standing in its first room, played through the runtime's input: keys,
-/// gamepad buttons and the pointer on the HUD's widgets, a frame at a time.
+/// gamepad buttons and the pointer on the HUD's widgets, a frame at a time. The room is bare (no waves, no
+/// platforms), so what the player does depends only on its controls.
 /// </summary>
 internal sealed class PlayerFixture : IDisposable
 {
@@ -25,7 +26,10 @@ internal sealed class PlayerFixture : IDisposable
             beforeBoot?.Invoke(rt);
         }, art);
         Fixture.Load(GameScenes.Level);
+        GameObject.Destroy(Game.Level!.GetComponent<WaveSpawner>());
+        Frame();
         EnterRoom();
+        Game.Level.RemoveLevelLayout();
         StepUntil(() => Control.Grounded, 120);
     }
 

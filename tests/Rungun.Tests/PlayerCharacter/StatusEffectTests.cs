@@ -132,8 +132,9 @@ public sealed class StatusEffectTests
         Assert.Same(fx.Player.Transform, range.Transform.Parent);
         Assert.True(range.IsTrigger);
         Assert.Equal((Tags.Player, PhysicsLayers.Pickup), (range.Tag, range.GameObject.Layer));
-        // Without waves, a room is done as soon as it is entered.
-        Assert.Equal(GameController.ClearedRoomPickupRadius, range.Radius);
+        Assert.Equal(GameController.PickupRadius, range.Radius);
+        Game.Weapons!.OnRoomComplete();
+        Assert.Equal(Rungun.Weapons.WeaponController.ClearedRoomPickupRadius, range.Radius);
         fx.EnterRoom();
         Assert.Equal(GameController.PickupRadius, range.Radius);
     }

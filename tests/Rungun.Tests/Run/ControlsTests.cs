@@ -82,7 +82,7 @@ public sealed class ControlsTests
         (string, string)[] buttons =
         [
             (ObjectNames.Hud.ShootButton, Controls.Shoot), (ObjectNames.Hud.JumpButton, Controls.Jump),
-            (ObjectNames.Hud.RollButton, Controls.Roll), (ObjectNames.Hud.SkillButton, Controls.Skill),
+            (ObjectNames.Hud.RollButton, Controls.Roll),
         ];
         (int, int)[] windows = [(1280, 720), (1920, 1080), (1024, 768), (2560, 1080), (800, 600)];
         foreach ((string button, string control) in buttons)
@@ -115,6 +115,23 @@ public sealed class ControlsTests
         fx.Frame();
         Assert.False(Input.GetButton(control));
         Assert.True(Input.GetButtonUp(control));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void TheSkillAndMapButtonsTakeATapInAnyWindowSize(int width, int height)
+    {
+        using var fx = new PlayerFixture();
+        fx.Fixture.Ui.WindowSize = new Vector2(width, height);
+        int skills = 0;
+        GameFixture.Get<Button>(ObjectNames.Hud.SkillButton).OnClick.AddListener(() => skills++);
+        fx.Fixture.Click(ObjectNames.Hud.SkillButton);
+        Assert.Equal(1, skills);
+        Assert.True(GameFixture.Find(ObjectNames.Hud.MapButton).ActiveSelf, "the bare room is done");
+        fx.Fixture.Click(ObjectNames.Hud.MapButton);
+        Assert.True(Game.Run.MapOpen);
     }
 
     [Fact]

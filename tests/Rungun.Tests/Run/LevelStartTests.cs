@@ -7,6 +7,32 @@ using Rungun.Weapons;
 
 namespace Rungun.Tests.Run;
 
+/// <summary>A stand-in player that records what it was asked, for scenes built without the real one.</summary>
+internal sealed class FakePlayer : Behaviour, IPlayer
+{
+    public int MaxHealth { get; set; }
+    public int CurHealth { get; set; }
+    public int CurWill { get; set; }
+    public bool LandMine { get; set; }
+    public bool BasicShielding { get; set; }
+    public int StartingHealthCalls;
+    public readonly List<(int Amount, bool Will)> Heals = [];
+    public bool Invincible;
+    public readonly List<(int Damage, bool ForceHealth)> Damages = [];
+
+    public void SetPlayerStartingHealth()
+    {
+        StartingHealthCalls++;
+        MaxHealth = CurHealth = 6;
+    }
+
+    public void DamagePlayer(int damage, bool forceHealth) => Damages.Add((damage, forceHealth));
+
+    public void HealPlayer(int amount, bool will) => Heals.Add((amount, will));
+
+    public void SetInvincible(bool value) => Invincible = value;
+}
+
 /// <summary>A weapon drop that records the weapons it was asked to equip.</summary>
 internal sealed class FakeDrop : Behaviour, IWeaponDrop
 {
@@ -50,7 +76,7 @@ public sealed class LevelStartTests : IDisposable
         Game.State.LaunchClass = MainGameController.Classes.Medic;
         _fixture.Load(LevelWithDrops);
         Assert.Same(Player, Game.Player);
-        Assert.Same(Player.GetComponent<PlayerControl>(), Game.PlayerControl);
+        Assert.Same(Player.GetComponent<PlayerControl>(), Game.Level!.LivePlayerControl);
         Assert.Equal((6, 6, 4), (Player.MaxHealth, Player.CurHealth, Player.CurWill));
         Assert.Empty(FakeDrop.Equipped);
         Assert.Equal(100, Game.Level!.DealChance);

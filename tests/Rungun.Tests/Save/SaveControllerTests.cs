@@ -142,7 +142,8 @@ public class SaveControllerTests
         var (sc, _, _) = Build();
         sc.SavePlayerData();
         byte[] before = File.ReadAllBytes(Path.Combine(rt.Folder, SaveFiles.FileName));
-        Directory.CreateDirectory(Path.Combine(rt.Folder, SaveFiles.FileName + ".tmp"));
+        // The backup cannot be written where a folder of that name stands.
+        Directory.CreateDirectory(Path.Combine(rt.Folder, SaveFiles.FileName + ".bak"));
         sc.Cash = 77;
 
         sc.SavePlayerData();

@@ -1,3 +1,4 @@
+using Rungun.Engine;
 using Rungun.Save;
 
 namespace Rungun.Tests.Save;
@@ -47,8 +48,8 @@ public class SaveFilesTests
         var files = new SaveFiles(folder.Path);
         Assert.True(files.Save(SaveFixtures.Full(), out _));
         byte[] before = File.ReadAllBytes(folder.File(Main));
-        // The temporary file cannot be created where a folder of that name stands.
-        Directory.CreateDirectory(folder.File(Main + ".tmp"));
+        // The backup cannot be written where a folder of that name stands.
+        Directory.CreateDirectory(folder.File(Backup));
 
         PlayerData next = SaveFixtures.Full();
         next.Cash = 9;
@@ -57,6 +58,7 @@ public class SaveFilesTests
         Assert.NotEmpty(problem);
         Assert.Equal(before, File.ReadAllBytes(folder.File(Main)));
         Assert.False(File.Exists(folder.File(Backup)));
+        Assert.Equal(new[] { Main, Backup }, Names(folder));
     }
 
     [Fact]
@@ -196,9 +198,11 @@ public class SaveFilesTests
         return data.Cash;
     }
 
+    /// <summary>The folder's entries but the writers' lock file, which every write leaves (empty) behind.</summary>
     private static string[] Names(TempFolder folder)
     {
         string[] names = Array.ConvertAll(Directory.GetFileSystemEntries(folder.Path), n => Path.GetFileName(n)!);
+        names = Array.FindAll(names, n => n != LockFile.DataFolderLockName);
         Array.Sort(names, StringComparer.Ordinal);
         return names;
     }

@@ -5,7 +5,8 @@ namespace Rungun.Tests.Save;
 /// <summary>
 /// Mutated valid save files and JSON imports (bit flips, overwritten, inserted and removed bytes, cuts,
 /// spliced chunks) must never throw out of their readers, and whatever they accept must pass the range
-/// checks. Seeded, so a failure repeats; each run takes about a second.
+/// checks. Seeded, so a failure repeats; each run takes about a second. The long runs through the files
+/// themselves are tools/Rungun.SaveStress.
 /// </summary>
 public class SaveFuzzTests
 {
@@ -14,19 +15,11 @@ public class SaveFuzzTests
     [Fact]
     public void MutatedFilesNeverThrowAndAcceptedOnesAreInRange()
     {
-        PlayerData withNulls = SaveFixtures.Full();
-        withNulls.UnlockedItems = null;
-        withNulls.EnemiesKilled = null;
-        byte[][] seeds =
-        {
-            PlayerDataWriter.ToBytes(SaveFixtures.Full()),
-            PlayerDataWriter.ToBytes(withNulls),
-            SaveFixtures.Record("PlayerData", SaveFixtures.OldestMembers()),
-        };
+        byte[][] seeds = SaveMutator.SaveSeeds();
         var random = new Random(20261223);
         for (int i = 0; i < Mutations; i++)
         {
-            byte[] bytes = Mutate(seeds[i % seeds.Length], random);
+            byte[] bytes = SaveMutator.Mutate(seeds[i % seeds.Length], random);
             PlayerData? data;
             try
             {
@@ -47,11 +40,11 @@ public class SaveFuzzTests
     [Fact]
     public void MutatedJsonImportsNeverThrowAndAcceptedOnesAreInRange()
     {
-        byte[] seed = PlayerDataJson.ToBytes(SaveFixtures.Full());
+        byte[] seed = SaveMutator.JsonSeed();
         var random = new Random(4451);
         for (int i = 0; i < Mutations; i++)
         {
-            byte[] bytes = Mutate(seed, random);
+            byte[] bytes = SaveMutator.Mutate(seed, random);
             PlayerData? data;
             try
             {
@@ -67,28 +60,5 @@ public class SaveFuzzTests
                 Assert.Null(PlayerDataValidator.FindProblem(data));
             }
         }
-    }
-
-    private static byte[] Mutate(byte[] seed, Random random)
-    {
-        var bytes = new List<byte>(seed);
-        int edits = 1 + random.Next(4);
-        for (int e = 0; e < edits && bytes.Count > 0; e++)
-        {
-            int at = random.Next(bytes.Count);
-            switch (random.Next(6))
-            {
-                case 0: bytes[at] ^= (byte)(1 << random.Next(8)); break;
-                case 1: bytes[at] = (byte)random.Next(256); break;
-                case 2: bytes.Insert(at, (byte)random.Next(256)); break;
-                case 3: bytes.RemoveAt(at); break;
-                case 4: bytes.RemoveRange(at, bytes.Count - at); break;
-                default:
-                    int length = Math.Min(1 + random.Next(16), bytes.Count - at);
-                    bytes.InsertRange(random.Next(bytes.Count), bytes.GetRange(at, length));
-                    break;
-            }
-        }
-        return bytes.ToArray();
     }
 }

@@ -12,7 +12,10 @@ public static class ArtLibrary
 {
     public const int PageSize = 2048;
 
-    private static readonly Lazy<ArtSet> Built = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    /// <summary>The engine font's glyphs are packed onto the interface page under this key (not a resource).</summary>
+    private const string FontKey = "#font";
+
+    private static readonly Lazy<ArtSet> Built = new(BuildShared, LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static ArtSet Current => Built.Value;
 
@@ -36,6 +39,29 @@ public static class ArtLibrary
         {
             register(path, set.Assets[path]);
         }
+    }
+
+    /// <summary>
+    /// What the menus and the heads-up display draw: packed onto the first page of their own with the font's
+    /// glyphs, so a menu's images and texts share one texture (a few draw calls) and a menu needs only that
+    /// page on the GPU.
+    /// </summary>
+    public static bool IsInterface(string path) =>
+        path.StartsWith("UI/", StringComparison.Ordinal) ||
+        path.StartsWith("Map/", StringComparison.Ordinal) ||
+        path.StartsWith("Weapons/Icons", StringComparison.Ordinal) ||
+        path.StartsWith("Heart", StringComparison.Ordinal) ||
+        path.StartsWith("Will", StringComparison.Ordinal) ||
+        path.StartsWith("Player/", StringComparison.Ordinal) ||
+        path.StartsWith("Items/", StringComparison.Ordinal);
+
+    /// <summary>The process-wide set; the engine's font is drawn from its place on the interface page.</summary>
+    private static ArtSet BuildShared()
+    {
+        ArtSet set = Build();
+        (int page, PixelRect region) = set.FontPlacement;
+        BitmapFont.Default.Atlas.PlaceIn(set.Pages[page], region.X, region.Y);
+        return set;
     }
 
     /// <summary>Makes a fresh set, bypassing the process-wide one (for checking that building is repeatable).</summary>
@@ -84,12 +110,15 @@ public static class ArtLibrary
 
     private static ArtSet Pack(ArtBuilder b, Stopwatch clock)
     {
-        var images = new List<(string, PixelImage)>(b.Sprites.Count);
+        var images = new List<(string, PixelImage)>(b.Sprites.Count + 1);
         foreach (ArtBuilder.SpriteEntry s in b.Sprites)
         {
             images.Add((s.Path, s.Canvas.Image));
         }
-        (PixelImage[] pageImages, AtlasPacker.Placement[] placed) = AtlasPacker.Pack(images, PageSize);
+        images.Add((FontKey, BitmapFont.Default.Atlas.Image));
+        (PixelImage[] pageImages, AtlasPacker.Placement[] placed) =
+            AtlasPacker.Pack(images, PageSize, static key => key == FontKey || IsInterface(key) ? 0 : 1);
+        AtlasPacker.Placement font = placed[^1];
         var pages = new Texture[pageImages.Length];
         for (int p = 0; p < pages.Length; p++)
         {
@@ -134,6 +163,6 @@ public static class ArtLibrary
             float w = s.Region.Width, h = s.Region.Height;
             points[sprite + "#" + name] = new Vector2(px.X + 0.5f - s.Pivot.X * w, h - (px.Y + 0.5f) - s.Pivot.Y * h);
         }
-        return new ArtSet(pages, assets, points, clock.Elapsed.TotalMilliseconds);
+        return new ArtSet(pages, assets, points, (font.Page, font.Region), clock.Elapsed.TotalMilliseconds);
     }
 }

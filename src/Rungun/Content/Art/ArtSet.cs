@@ -9,9 +9,11 @@ namespace Rungun.Content.Art;
 /// </summary>
 public sealed class ArtSet
 {
-    internal ArtSet(Texture[] pages, Dictionary<string, object> assets, Dictionary<string, Vector2> points, double buildMilliseconds)
+    internal ArtSet(Texture[] pages, Dictionary<string, object> assets, Dictionary<string, Vector2> points,
+        (int Page, PixelRect Region) fontPlacement, double buildMilliseconds)
     {
         Pages = pages;
+        FontPlacement = fontPlacement;
         Assets = assets;
         Points = points;
         var paths = assets.Keys.ToArray();
@@ -20,7 +22,11 @@ public sealed class ArtSet
         BuildMilliseconds = buildMilliseconds;
     }
 
+    /// <summary>The atlas pages: first the interface page (menus, the heads-up display, the font), then the world's.</summary>
     public IReadOnlyList<Texture> Pages { get; }
+
+    /// <summary>Where the engine font's glyphs were copied: a page index and the region on it.</summary>
+    public (int Page, PixelRect Region) FontPlacement { get; }
 
     /// <summary>Every sprite, clip and controller, by resource path.</summary>
     public IReadOnlyDictionary<string, object> Assets { get; }

@@ -4,41 +4,69 @@ using Rungun.Engine;
 namespace Rungun.Content.Art;
 
 /// <summary>
-/// Packs images into square atlas pages with shelves: images sorted by height (then by path, so the
-/// result never depends on build order), placed left to right on rows. A two-pixel transparent gap keeps
-/// neighbours from bleeding into each other when the camera sits between pixels.
+/// Packs images into atlas pages with shelves: images sorted by height (then by path, so the result never
+/// depends on build order), placed left to right on rows. A two-pixel transparent gap keeps neighbours from
+/// bleeding into each other when the camera sits between pixels. Images may be sorted into groups: each
+/// group gets pages of its own, the first group's pages first, so what one screen draws can share a page
+/// (the interface) and the rest need not be uploaded until it is drawn. A page is as tall as its content
+/// (rounded up to <see cref="RowStep"/>), at most square.
 /// </summary>
 internal static class AtlasPacker
 {
     public const int Gap = 2;
 
+    /// <summary>Page heights are a multiple of this.</summary>
+    public const int RowStep = 64;
+
     internal readonly record struct Placement(int Page, PixelRect Region);
 
-    public static (PixelImage[] Pages, Placement[] Placements) Pack(IReadOnlyList<(string Key, PixelImage Image)> images, int pageSize)
+    public static (PixelImage[] Pages, Placement[] Placements) Pack(IReadOnlyList<(string Key, PixelImage Image)> images, int pageSize) =>
+        Pack(images, pageSize, static _ => 0);
+
+    /// <summary>Packs each group (0, 1, ... from <paramref name="groupOf"/>, by key) onto pages of its own, in group order.</summary>
+    public static (PixelImage[] Pages, Placement[] Placements) Pack(IReadOnlyList<(string Key, PixelImage Image)> images, int pageSize,
+        Func<string, int> groupOf)
     {
+        var groups = new int[images.Count];
+        for (int i = 0; i < groups.Length; i++)
+        {
+            groups[i] = groupOf(images[i].Key);
+        }
         int[] order = Enumerable.Range(0, images.Count).ToArray();
         Array.Sort(order, (a, b) =>
         {
+            int g = groups[a].CompareTo(groups[b]);
+            if (g != 0)
+            {
+                return g;
+            }
             int c = images[b].Image.Height.CompareTo(images[a].Image.Height);
             return c != 0 ? c : string.CompareOrdinal(images[a].Key, images[b].Key);
         });
         var placements = new Placement[images.Count];
         var shelves = new List<List<(int Y, int Height, int X)>>();
         var pageBottoms = new List<int>();
+        int firstPageOfGroup = 0;
+        int group = order.Length > 0 ? groups[order[0]] : 0;
         foreach (int index in order)
         {
+            if (groups[index] != group)
+            {
+                group = groups[index];
+                firstPageOfGroup = shelves.Count;
+            }
             PixelImage img = images[index].Image;
             int w = img.Width + Gap, h = img.Height + Gap;
             if (w > pageSize || h > pageSize)
             {
                 throw new ArgumentException($"image '{images[index].Key}' ({img.Width}x{img.Height}) does not fit an atlas page of {pageSize}");
             }
-            placements[index] = Place(shelves, pageBottoms, w, h, pageSize, img.Width, img.Height);
+            placements[index] = Place(shelves, pageBottoms, firstPageOfGroup, w, h, pageSize, img.Width, img.Height);
         }
         var pages = new PixelImage[shelves.Count];
         for (int p = 0; p < pages.Length; p++)
         {
-            pages[p] = new PixelImage(pageSize, NextPowerOfTwo(Math.Max(pageBottoms[p], 1), pageSize));
+            pages[p] = new PixelImage(pageSize, Math.Min(pageSize, (Math.Max(pageBottoms[p], 1) + RowStep - 1) / RowStep * RowStep));
         }
         for (int i = 0; i < images.Count; i++)
         {
@@ -47,9 +75,9 @@ internal static class AtlasPacker
         return (pages, placements);
     }
 
-    private static Placement Place(List<List<(int Y, int Height, int X)>> shelves, List<int> bottoms, int w, int h, int size, int iw, int ih)
+    private static Placement Place(List<List<(int Y, int Height, int X)>> shelves, List<int> bottoms, int firstPage, int w, int h, int size, int iw, int ih)
     {
-        for (int p = 0; p < shelves.Count; p++)
+        for (int p = firstPage; p < shelves.Count; p++)
         {
             List<(int Y, int Height, int X)> page = shelves[p];
             for (int s = 0; s < page.Count; s++)
@@ -72,16 +100,6 @@ internal static class AtlasPacker
         shelves.Add(new List<(int Y, int Height, int X)> { (0, h, w) });
         bottoms.Add(h);
         return new Placement(shelves.Count - 1, new PixelRect(0, 0, iw, ih));
-    }
-
-    private static int NextPowerOfTwo(int v, int max)
-    {
-        int p = 1;
-        while (p < v)
-        {
-            p <<= 1;
-        }
-        return Math.Min(p, max);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -4,8 +4,11 @@ using Rungun.Engine;
 namespace Rungun.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesized once per process and shared by every runtime (tests start many).
-/// The theme comes first, because the audio manager gives its first source the music volume.
+/// Every sound of the game, one clip per name shared by every runtime of the process (tests start many).
+/// The clips exist from the start; their samples are synthesized only for a run that will play them: the
+/// effects before a window's first frame, the theme in the background once a device is about to play it
+/// (or read from its cache). The theme comes first, because the audio manager gives its first source the
+/// music volume.
 /// </summary>
 public static class SoundLibrary
 {
@@ -22,8 +25,20 @@ public static class SoundLibrary
     public const string BulletHitMonster = "BulletHitMonster";
     public const string EnergyBulletHit = "EnergyBulletHit";
 
+    /// <summary>Explosions of fireballs, collapser shells, glued explosives, flames and mines.</summary>
+    public const string Explosion = "Explosion";
+
+    /// <summary>A crossbow or phantom bolt sticking into an enemy or a wall.</summary>
+    public const string BoltHit = "BoltHit";
+
     /// <summary>The rocket gun's own launch sound.</summary>
     public const string RocketShoot = "RocketShoot";
+
+    /// <summary>The pickups lying in rooms: a key, a health pack, an ammunition pack, a cash pack.</summary>
+    public const string KeyPickup = "KeyPickup";
+    public const string HealthPackPickup = "HealthPackPickup";
+    public const string AmmoPackPickup = "AmmoPackPickup";
+    public const string CashPackPickup = "CashPackPickup";
 
     /// <summary>Menu sounds: selection moved or hovered, button pressed, going back, action refused.</summary>
     public const string UiSelect = "UISelect";
@@ -45,51 +60,76 @@ public static class SoundLibrary
         (BulletHitMonster, WeaponSounds.BulletHitMonster),
         (EnergyBulletHit, WeaponSounds.EnergyBulletHit),
         (RocketShoot, WeaponSounds.RocketShoot),
+        (Explosion, WeaponSounds.Explosion),
+        (BoltHit, WeaponSounds.BoltHit),
+        (KeyPickup, PickupSounds.Key),
+        (HealthPackPickup, PickupSounds.HealthPack),
+        (AmmoPackPickup, PickupSounds.AmmoPack),
+        (CashPackPickup, PickupSounds.CashPack),
         (UiSelect, UiSounds.Select),
         (UiConfirm, UiSounds.Confirm),
         (UiBack, UiSounds.Back),
         (UiError, UiSounds.Error),
     ];
 
-    private static readonly Lazy<IReadOnlyList<AudioClip>> Cache = new(TimedBuild, LazyThreadSafetyMode.ExecutionAndPublication);
+    /// <summary>One clip per name, made once per process and shared by every runtime; their samples come later.</summary>
+    private static readonly AudioClip[] Registered = CreateClips();
+
+    private static readonly Lazy<Task> EffectsBuild = new(() => Task.Run(BuildEffects), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static readonly Lazy<double> EverythingBuilt = new(BuildEverything, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static readonly TaskCompletionSource ThemeLoaded = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>Every sound name, the theme first.</summary>
     public static IReadOnlyList<string> Names { get; } = BuildNames();
 
-    /// <summary>Every sound, in the order of <see cref="Names"/>; built on first use.</summary>
-    public static IReadOnlyList<AudioClip> Clips => Cache.Value;
+    /// <summary>
+    /// The theme's clip: 16-bit stereo, exactly one loop long. Its samples are made only when a device is about
+    /// to play it (<see cref="AudioClip.RequestLoad"/>): read from the cache in the data folder, or rendered in
+    /// the background and then cached. Until then a source playing it waits at its start.
+    /// </summary>
+    public static AudioClip ThemeClip => Registered[0];
 
-    /// <summary>Milliseconds the first build took (0 until it has run).</summary>
-    public static double BuildMilliseconds { get; private set; }
-
-    /// <summary>Starts building on a worker thread so the sounds are ready by the time the first scene asks.</summary>
-    public static void Prewarm()
+    /// <summary>Every sound, synthesized (this waits for it; the theme is rendered here, not read from a cache).</summary>
+    public static IReadOnlyList<AudioClip> Clips
     {
-        if (!Cache.IsValueCreated)
+        get
         {
-            ThreadPool.QueueUserWorkItem(static _ =>
-            {
-                try
-                {
-                    _ = Cache.Value;
-                }
-                catch (Exception)
-                {
-                    // The cache keeps the failure; the first real use rethrows it on the main thread, where it is reported.
-                }
-            });
+            _ = EverythingBuilt.Value;
+            return Registered;
         }
     }
 
-    /// <summary>Registers every sound under its name (the resource path the game plays it by).</summary>
+    /// <summary>Milliseconds it took to synthesize every sound for <see cref="Clips"/> (0 until it has run).</summary>
+    public static double BuildMilliseconds => EverythingBuilt.IsValueCreated ? EverythingBuilt.Value : 0;
+
+    /// <summary>
+    /// Completes once the theme's samples are in (at once when nothing asked for them: a run without a device
+    /// never does). The theme's loading never throws; a failure is logged and the music stays silent.
+    /// </summary>
+    internal static Task ThemeLoad => ThemeClip.LoadRequested ? ThemeLoaded.Task : Task.CompletedTask;
+
+    /// <summary>
+    /// Starts synthesizing the one-shot effects on worker threads and returns at once. A window run calls this
+    /// before its window opens, so the sounds of the first screen are ready when it shows; a headless run,
+    /// which plays nothing, never does.
+    /// </summary>
+    public static void BeginEffects() => _ = EffectsBuild.Value;
+
+    /// <summary>Waits for the effects started by <see cref="BeginEffects"/> (starting them if need be).</summary>
+    public static void WaitForEffects() => EffectsBuild.Value.GetAwaiter().GetResult();
+
+    /// <summary>Registers every sound under its name (the resource path the game plays it by), loaded or not.</summary>
     public static void RegisterAll(Action<string, object> register)
     {
-        foreach (var clip in Clips)
+        foreach (var clip in Registered)
         {
             register(clip.Name, clip);
         }
     }
 
+    /// <summary>A sound by name, synthesized (see <see cref="Clips"/>).</summary>
     public static AudioClip? Get(string name)
     {
         foreach (var clip in Clips)
@@ -102,10 +142,10 @@ public static class SoundLibrary
         return null;
     }
 
-    /// <summary>Synthesizes every sound afresh, without the cache; the theme and the effects render side by side.</summary>
+    /// <summary>Synthesizes every sound afresh, without the shared clips; the theme and the effects render side by side.</summary>
     internal static IReadOnlyList<AudioClip> Build()
     {
-        float[] theme = [];
+        short[] theme = [];
         var effects = new float[Effects.Length][];
         Parallel.Invoke(
             () => theme = ThemeRenderer.Render(),
@@ -118,12 +158,87 @@ public static class SoundLibrary
         return clips;
     }
 
-    private static IReadOnlyList<AudioClip> TimedBuild()
+    /// <summary>
+    /// Gives the theme's clip its samples from the cache in <paramref name="folder"/>, or renders them and
+    /// writes the cache (null folder: render only). Returns how they were got, for the log.
+    /// </summary>
+    internal static string LoadTheme(AudioClip clip, string? folder)
+    {
+        string? path = folder is null ? null : Path.Combine(folder, ThemeCache.FileName);
+        string version = ThemeCache.SynthesizerVersion;
+        int samples = ThemeScore.LoopSamples * 2;
+        string problem = "there is no data folder";
+        if (path is not null && ThemeCache.TryRead(path, version, Synth.SampleRate, 2, samples, out problem) is { } cached)
+        {
+            clip.Load(cached);
+            return "audio: the theme was read from its cache";
+        }
+        var watch = Stopwatch.StartNew();
+        short[] pcm = ThemeRenderer.Render();
+        clip.Load(pcm);
+        string rendered = $"audio: the theme was rendered in {watch.Elapsed.TotalMilliseconds:0} ms (its cache was not used: {problem})";
+        if (path is null)
+        {
+            return rendered;
+        }
+        try
+        {
+            ThemeCache.Write(path, version, Synth.SampleRate, 2, pcm);
+            return rendered + "; cached for the next run";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return rendered + "; the cache could not be written: " + e.Message;
+        }
+    }
+
+    private static AudioClip[] CreateClips()
+    {
+        var clips = new AudioClip[Effects.Length + 1];
+        clips[0] = AudioClip.Deferred(Theme, SampleFormat.Pcm16, Synth.SampleRate, 2, ThemeScore.LoopSamples, BeginThemeLoad);
+        for (int i = 0; i < Effects.Length; i++)
+        {
+            // An effect's length comes out of its synthesis: until then it cannot play (a window run makes the
+            // effects before its first frame; a headless run plays nothing).
+            clips[i + 1] = AudioClip.Deferred(Effects[i].Name, SampleFormat.Float32, Synth.SampleRate, 1, 0, static _ => BeginEffects());
+        }
+        return clips;
+    }
+
+    /// <summary>The theme clip's loader: called once, by the backend about to play it, on the frame's thread.</summary>
+    private static void BeginThemeLoad(AudioClip clip)
+    {
+        string? folder = GameRuntime.CurrentOrNull?.DataFolderPath;
+        Task.Run(() =>
+        {
+            try
+            {
+                Log.Info(LoadTheme(clip, folder));
+            }
+            catch (Exception e)
+            {
+                Log.Error("audio: the theme could not be made, the music stays silent: " + e.Message);
+            }
+            finally
+            {
+                ThemeLoaded.TrySetResult();
+            }
+        });
+    }
+
+    private static void BuildEffects() =>
+        Parallel.For(0, Effects.Length, i => Registered[i + 1].Load(Effects[i].Make()));
+
+    private static double BuildEverything()
     {
         var watch = Stopwatch.StartNew();
-        var clips = Build();
-        BuildMilliseconds = watch.Elapsed.TotalMilliseconds;
-        return clips;
+        BeginEffects();
+        if (!ThemeClip.IsLoaded)
+        {
+            ThemeClip.Load(ThemeRenderer.Render());
+        }
+        WaitForEffects();
+        return watch.Elapsed.TotalMilliseconds;
     }
 
     private static string[] BuildNames()

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Rungun.Engine;
 
 namespace Rungun.Content.Audio;
 
@@ -7,7 +8,8 @@ namespace Rungun.Content.Audio;
 /// pitch, length, loudness and slide) and every drum is synthesized once, in parallel, and then stamped
 /// wherever the score plays it. Sounds that ring past the end of the loop wrap onto its start. The echo,
 /// reverb and DC filter run over the end of the loop first, so their state where the loop starts is the
-/// state it has when the loop comes round: the seam cannot be heard.
+/// state it has when the loop comes round: the seam cannot be heard. The finished loop is 16-bit: the form
+/// the mixer plays, at half the memory of floats.
 /// </summary>
 internal static class ThemeRenderer
 {
@@ -21,7 +23,10 @@ internal static class ThemeRenderer
     // The music sits below the effects, which play over it at the same default volume.
     private const float Ceiling = 0.72f;
 
-    public static float[] Render()
+    /// <summary>Bumped whenever the renderer's output changes in a way its code alone would not show.</summary>
+    public const int Version = 1;
+
+    public static short[] Render()
     {
         var score = new ThemeScore();
         var instruments = new ThemeInstruments();
@@ -91,8 +96,7 @@ internal static class ThemeRenderer
             () => AddEcho(stereo, echoSend),
             () => (wetLeft, wetRight) = Reverberate(reverbSend));
         AddReverbAndRemoveDc(stereo, wetLeft, wetRight);
-        Master(stereo);
-        return stereo;
+        return Master(stereo);
     }
 
     /// <summary>A text key for a note: notes with the same key sound the same, so they are rendered once.</summary>
@@ -352,22 +356,27 @@ internal static class ThemeRenderer
         Mastering.RemoveMean(stereo, 2);
     }
 
-    /// <summary>Scales the loudest peak to just over the knee and rounds off the few peaks above it, in place.</summary>
-    private static void Master(float[] stereo)
+    /// <summary>
+    /// Scales the loudest peak to just over the knee, rounds off the few peaks above it and rounds the result
+    /// to 16 bits.
+    /// </summary>
+    private static short[] Master(float[] stereo)
     {
         float peak = Mastering.Peak(stereo);
         float gain = peak > 0f ? 1.15f * Ceiling / peak : 0f;
+        var pcm = new short[stereo.Length];
         const int chunks = 16;
         int chunk = (stereo.Length + chunks - 1) / chunks;
-        Parallel.For(0, chunks, c => MasterRange(stereo, c * chunk, Math.Min(stereo.Length, (c + 1) * chunk), gain));
+        Parallel.For(0, chunks, c => MasterRange(stereo, pcm, c * chunk, Math.Min(stereo.Length, (c + 1) * chunk), gain));
+        return pcm;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void MasterRange(float[] stereo, int from, int to, float gain)
+    private static void MasterRange(float[] stereo, short[] pcm, int from, int to, float gain)
     {
         for (int i = from; i < to; i++)
         {
-            stereo[i] = Mastering.Knee(stereo[i] * gain, 0.7f * Ceiling, Ceiling);
+            pcm[i] = SampleConversion.ToPcm16(Mastering.Knee(stereo[i] * gain, 0.7f * Ceiling, Ceiling));
         }
     }
 }

@@ -14,7 +14,7 @@ internal static class WavWriter
 
     public static void Write(Stream stream, AudioClip clip)
     {
-        int dataBytes = clip.Samples.Length * 2;
+        int dataBytes = clip.FrameCount * clip.Channels * 2;
         int blockAlign = clip.Channels * 2;
         var header = new byte[44];
         var h = header.AsSpan();
@@ -35,9 +35,16 @@ internal static class WavWriter
 
         var block = new byte[8192];
         int filled = 0;
-        foreach (float sample in clip.Samples)
+        int count = clip.FrameCount * clip.Channels;
+        float[]? floats = clip.Samples;
+        short[]? pcm16 = clip.Pcm16;
+        if (floats is null && pcm16 is null)
         {
-            short pcm = (short)Math.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
+            throw new InvalidOperationException($"sound '{clip.Name}' has no samples to write yet");
+        }
+        for (int i = 0; i < count; i++)
+        {
+            short pcm = pcm16 is not null ? pcm16[i] : SampleConversion.ToPcm16(floats![i]);
             BinaryPrimitives.WriteInt16LittleEndian(block.AsSpan(filled), pcm);
             filled += 2;
             if (filled == block.Length)

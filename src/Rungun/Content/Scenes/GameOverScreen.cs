@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rungun.Ads;
 using Rungun.Engine;
 using Rungun.Menus;
 using Rungun.PlayerCharacter;
@@ -6,7 +7,11 @@ using Rungun.Run;
 
 namespace Rungun.Content.Scenes;
 
-/// <summary>The end of a run: the death banner, the game-over screen with the run's numbers and restart, and the restart's loading screen.</summary>
+/// <summary>
+/// The end of a run: the death banner, the game-over screen with the run's numbers, the restart and the offer of
+/// an advertisement for the cash bonus again (with its status line and the extra cash once earned), and the
+/// restart's loading screen.
+/// </summary>
 public static class GameOverScreen
 {
     public static void Build(GameController gc)
@@ -39,8 +44,17 @@ public static class GameOverScreen
         gc.GameOverGold = values[4];
         gc.GameOverPoints = values[5];
         gc.GameOverCash = values[6];
-        canvas.FirstSelected = UiKit.TextButton("RestartBTN", screen.Transform, "Restart", UiKit.Center, new Vector2(0f, -120f),
+        canvas.FirstSelected = UiKit.TextButton("RestartBTN", screen.Transform, "Restart", UiKit.Center, new Vector2(-90f, -126f),
             new Vector2(160f, 40f), gc.RestartGame, fontSize: 18f);
+        if (gc.GetComponent<AdController>() is { } ads)
+        {
+            ads.AdditionalRewardText = UiKit.Label("AdditionalReward", screen.Transform, "", UiKit.Center, new Vector2(190f, 96f - 26f * 6),
+                new Vector2(60f, 20f), 16f, TextAnchor.MiddleLeft, UiKit.Accent);
+            ads.RewardButton = UiKit.TextButton("RewardBTN", screen.Transform, "Ad: cash again", UiKit.Center, new Vector2(90f, -126f),
+                new Vector2(160f, 40f), ads.MultiplayRewardButtonClicked, "UI/ButtonGreen", 14f);
+            ads.LoadingText = UiKit.Label("LoadingText", screen.Transform, "", UiKit.Center, new Vector2(90f, -156f), new Vector2(200f, 16f), 10f,
+                color: UiKit.DimText).GameObject;
+        }
         screen.GameObject.SetActive(false);
         gc.GameOverScreen = screen.GameObject;
         closing.GameOverScreen = screen.GameObject;

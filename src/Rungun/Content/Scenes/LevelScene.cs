@@ -1,5 +1,7 @@
 using System.Numerics;
+using Rungun.Ads;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Map;
 using Rungun.PlayerCharacter;
 using Rungun.Run;
@@ -7,42 +9,91 @@ using Rungun.Run;
 namespace Rungun.Content.Scenes;
 
 /// <summary>
-/// The "Level" scene, built in steps so that a background load can show its progress: the world (the room's
-/// floor and walls, the camera with its vignette, the player, the shared effects) and the level controller,
-/// the HUD, the map screen, then the game-over and loading screens.
+/// The "Level" scene, built in steps so that a background load can show its progress: the world (the room,
+/// its enemies, the level controller, the player and the camera's vignette), the HUD with the reload bar over
+/// the player, the map screen, then the game-over and loading screens.
 /// </summary>
 public static class LevelScene
 {
-    /// <summary>The room as its backgrounds draw it: the floor's top, the inner faces of the walls, the ceiling.</summary>
-    public const float FloorY = -130f, WallX = 300f, CeilingY = 150f;
+    public static IEnumerable<float> Build() => Build(withPlayer: true);
 
-    /// <summary>Thickness of the room's floor, walls and ceiling colliders.</summary>
-    private const float Thickness = 40f;
+    /// <summary>The level without the player, for a stand-in to take its place (tests of what the player meets).</summary>
+    public static IEnumerable<float> BuildWithoutPlayer() => Build(withPlayer: false);
 
-    public static IEnumerable<float> Build()
+    private static IEnumerable<float> Build(bool withPlayer)
     {
         PersistentObjects.Build(onlyWhenMissing: true);
         SceneParts.Camera().GameObject.AddComponent<Vignette>();
         Backdrop();
-        RoomBounds();
+        ShotTemplates.BuildLevelEmitters();
         var host = new GameObject(ObjectNames.GameController) { Tag = Tags.GameController };
         GameController gc = host.AddComponent<GameController>();
         MapGenerator mg = host.AddComponent<MapGenerator>();
         host.AddComponent<CameraShake>();
+        host.AddComponent<ClassSkill>();
+        host.AddComponent<AdController>();
+        host.AddComponent<LevelRewards>().CoinTemplate = PickupTemplates.Coin;
         gc.PlayerStartPosition = new Vector3(0f, -100f, -2f);
-        GameObject player = GameObject.Instantiate(PlayerTemplate.Template, gc.PlayerStartPosition);
-        SharedEffects.Build();
+        RoomScene.Build(host);
+        gc.WeaponDrop = WeaponObjects.WeaponDrop;
+        WeaponObjects.BuildLevelParts();
+        gc.ItemDrop = ItemDropTemplate;
+        Auras();
+        GameObject? player = withPlayer ? GameObject.Instantiate(PlayerTemplate.Template, gc.PlayerStartPosition) : null;
         yield return 0.25f;
 
         LevelHudWidgets hud = LevelHud.Build(gc, mg);
-        PlayerTemplate.AddReloadBar(hud.Transform, player.Transform);
+        if (player is not null)
+        {
+            PlayerTemplate.AddReloadBar(hud.Transform, player.Transform);
+        }
         yield return 0.5f;
 
         MapScreen.Build(gc, mg);
         yield return 0.75f;
 
         GameOverScreen.Build(gc);
+        // The items screen waits hidden until the pause menu opens it.
+        GameObject.Instantiate(ItemMenuController.Template).SetActive(false);
         yield return 1f;
+    }
+
+    /// <summary>The item drop that kill rewards, chests, the shop and deals make.</summary>
+    public static readonly Template ItemDropTemplate = new("ItemDrop", ItemDrop.BuildTemplate);
+
+    /// <summary>The running skill's sparks and the curse's motes around the player; both start without emitting.</summary>
+    private static void Auras()
+    {
+        ParticleEmitter skill = Aura(ObjectNames.SkillParticles, "Effects/Particles/Skill");
+        skill.StartSpeedMin = 20f;
+        skill.StartSpeedMax = 40f;
+        skill.StartLifetimeMin = 0.3f;
+        skill.StartLifetimeMax = 0.5f;
+        skill.Radius = 12f;
+        skill.StartSizeMin = 3f;
+        skill.StartSizeMax = 5f;
+        ParticleEmitter curse = Aura(ObjectNames.CurseParticles, "Effects/Particles/Curse");
+        curse.StartLifetimeMin = 0.2f;
+        curse.StartLifetimeMax = 0.4f;
+        curse.Direction = 90f;
+        curse.Spread = 70f;
+        curse.Radius = 10f;
+        curse.Gravity = -20f;
+        curse.StartSizeMin = 2f;
+        curse.StartSizeMax = 3f;
+    }
+
+    private static ParticleEmitter Aura(string name, string sprite)
+    {
+        var aura = new GameObject(name);
+        aura.AddComponent<FollowPlayer>();
+        ParticleEmitter emitter = aura.AddComponent<ParticleEmitter>();
+        emitter.Sprite = Resources.Load<Sprite>(sprite);
+        emitter.EmissionRate = 0f;
+        emitter.EndAlpha = 0f;
+        emitter.SortingOrder = 20;
+        emitter.MaxParticles = 256;
+        return emitter;
     }
 
     /// <summary>The first floor's room wall behind everything, so a room without its layout is not a void.</summary>
@@ -53,27 +104,5 @@ public static class LevelScene
         SpriteRenderer sprite = back.AddComponent<SpriteRenderer>();
         sprite.Sprite = Resources.Load<Sprite>("Rooms/0/A/0");
         sprite.SortingOrder = -100;
-    }
-
-    /// <summary>
-    /// The room's floor (ground: what stands on it finds it), its two walls (the player and walkers turn at
-    /// them) and its ceiling, as solid colliders along the edges the backgrounds draw.
-    /// </summary>
-    public static GameObject RoomBounds()
-    {
-        var room = new GameObject("RoomBounds");
-        Edge(room, "Floor", Tags.Ground, PhysicsLayers.Ground, new Vector2(0f, FloorY - Thickness / 2f), new Vector2(2f * (WallX + Thickness), Thickness));
-        Edge(room, "LeftWall", Tags.Wall, PhysicsLayers.Default, new Vector2(-WallX - Thickness / 2f, 0f), new Vector2(Thickness, 2f * CeilingY + Thickness * 2f));
-        Edge(room, "RightWall", Tags.Wall, PhysicsLayers.Default, new Vector2(WallX + Thickness / 2f, 0f), new Vector2(Thickness, 2f * CeilingY + Thickness * 2f));
-        Edge(room, "Ceiling", GameObject.Untagged, PhysicsLayers.Default, new Vector2(0f, CeilingY + Thickness / 2f), new Vector2(2f * (WallX + Thickness), Thickness));
-        return room;
-    }
-
-    private static void Edge(GameObject room, string name, string tag, int layer, Vector2 centre, Vector2 size)
-    {
-        var edge = new GameObject(name) { Tag = tag, Layer = layer };
-        edge.Transform.SetParent(room.Transform, keepWorldPosition: false);
-        edge.Transform.LocalPosition = new Vector3(centre, 0f);
-        edge.AddComponent<BoxCollider2D>().Size = size;
     }
 }

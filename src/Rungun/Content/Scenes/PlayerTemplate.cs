@@ -9,9 +9,10 @@ namespace Rungun.Content.Scenes;
 /// <summary>
 /// The player as the level places it: the body on its feet (sprite, animator, physics body and box, the health,
 /// numbers and movement components), then its parts. Child 0 is the hand "PlayerHand" at the art's hand point,
-/// holding "Hand", where the weapon is made; then the end of the ground probe "groundCheck", the sensor that
-/// meets enemies and their attacks, the pickup range, the jump dust, the effect overlay "OnPlayerEffect" and
-/// the icon row "ActiveEffects" above the head. The reload bar rides over the player on the HUD.
+/// holding "Hand", where the weapon is equipped and aimed; then the end of the ground probe "groundCheck", the
+/// sensor that meets enemies (the body passes through them), the pickup range, the jump dust, the effect
+/// overlay "OnPlayerEffect" and the icon row "ActiveEffects" above the head. The body and the pickup range are
+/// tagged "Player"; enemy attacks hurt the body only. The reload bar rides over the player on the HUD.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -42,11 +43,12 @@ public static class PlayerTemplate
         body.FreezeRotation = true;
 
         var hand = Child(ObjectNames.PlayerHand, root, new Vector3(HandPoint, -1f));
-        Child(ObjectNames.Hand, hand.Transform, Vector3.Zero).Tag = Tags.Hand;
+        GameObject holder = Child(ObjectNames.Hand, hand.Transform, Vector3.Zero);
+        holder.Tag = Tags.Hand;
+        WeaponObjects.EquipHand(holder);
         Child(ObjectNames.GroundCheck, root, new Vector3(0f, -GroundCheckDepth, 0f));
 
         GameObject sensor = Child("EnemySensor", root, Vector3.Zero);
-        sensor.Tag = Tags.Player;
         BoxCollider2D sensorBox = sensor.AddComponent<BoxCollider2D>();
         sensorBox.Size = BodySize;
         sensorBox.Offset = new Vector2(0f, BodySize.Y / 2f);

@@ -203,6 +203,35 @@ public class ArtLibraryTests
     }
 
     [Fact]
+    public void TheInterfaceHasTheFirstPageToItselfWithTheFontsGlyphs()
+    {
+        ArtSet set = ArtLibrary.Current;
+        Texture first = set.Pages[0];
+        foreach (string path in set.Paths)
+        {
+            if (set.Assets[path] is Sprite sprite)
+            {
+                Assert.True(ArtLibrary.IsInterface(path) == ReferenceEquals(sprite.Texture, first), $"{path} is on {sprite.Texture.Name}");
+            }
+        }
+        Assert.True(ArtLibrary.IsInterface("UI/Logo") && ArtLibrary.IsInterface("Player/Medic/Portrait"));
+        Assert.False(ArtLibrary.IsInterface("Rooms/0/A/0"));
+
+        // The font is drawn from the interface page: its glyphs were copied there pixel for pixel.
+        Texture font = BitmapFont.Default.Atlas;
+        Assert.Same(first, font.Host);
+        PixelRect at = font.RegionInHost;
+        for (int y = 0; y < font.Height; y++)
+        {
+            for (int x = 0; x < font.Width; x++)
+            {
+                Assert.Equal(font.Image[x, y], first.Image[at.X + x, at.Y + y]);
+            }
+        }
+        Assert.Equal(set.FontPlacement, (0, at));
+    }
+
+    [Fact]
     public void ClipFramesAreSpritesOfTheAtlasPages()
     {
         ArtSet set = ArtLibrary.Current;

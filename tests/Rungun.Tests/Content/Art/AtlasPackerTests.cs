@@ -63,6 +63,25 @@ public class AtlasPackerTests
     }
 
     [Fact]
+    public void EachGroupGetsPagesOfItsOwnInGroupOrderAsTallAsItsContent()
+    {
+        List<(string, PixelImage)> images = Mixed();
+        // Every third image in group 0, the rest in group 1.
+        static int Group(string key) => int.Parse(key[3..]) % 3 == 0 ? 0 : 1;
+        (PixelImage[] pages, AtlasPacker.Placement[] placed) = AtlasPacker.Pack(images, 64, Group);
+        int lastPageOfFirstGroup = placed.Where((_, i) => Group("img" + i) == 0).Max(p => p.Page);
+        for (int i = 0; i < placed.Length; i++)
+        {
+            Assert.Equal(Group("img" + i) == 0, placed[i].Page <= lastPageOfFirstGroup);
+        }
+        foreach (PixelImage page in pages)
+        {
+            Assert.True(page.Height % AtlasPacker.RowStep == 0 || page.Height == 64, $"a page {page.Height} tall");
+        }
+        Assert.Equal(AtlasPacker.RowStep, AtlasPacker.Pack(images.Take(1).ToList(), 1024).Pages[0].Height);
+    }
+
+    [Fact]
     public void AnImageLargerThanAPageIsRefused()
     {
         var ex = Assert.Throws<ArgumentException>(() => AtlasPacker.Pack(new List<(string, PixelImage)> { ("huge", Filled(70, 4, 1)) }, 64));

@@ -10,7 +10,8 @@ public class SoundLibraryTests
     public static TheoryData<string> PlayedNames() => new()
     {
         "Theme", "Coin", "GettingHit", "Click", "Reload", "RatEntrance", "RifleShoot", "CrossbowShoot",
-        "EnergyShoot", "BulletHit", "BulletHitMonster", "EnergyBulletHit", "RocketShoot",
+        "EnergyShoot", "BulletHit", "BulletHitMonster", "EnergyBulletHit", "RocketShoot", "Explosion", "BoltHit",
+        "KeyPickup", "HealthPackPickup", "AmmoPackPickup", "CashPackPickup",
         "UISelect", "UIConfirm", "UIBack", "UIError",
     };
 
@@ -55,15 +56,16 @@ public class SoundLibraryTests
     public void SoundIsAudibleWithoutClippingOrOffset(string name)
     {
         AudioClip clip = SoundLibrary.Get(name)!;
+        float[] samples = clip.ToFloats();
         for (int c = 0; c < clip.Channels; c++)
         {
             double sum = 0.0;
             double squares = 0.0;
             float peak = 0f;
             int count = 0;
-            for (int i = c; i < clip.Samples.Length; i += clip.Channels)
+            for (int i = c; i < samples.Length; i += clip.Channels)
             {
-                float v = clip.Samples[i];
+                float v = samples[i];
                 Assert.True(float.IsFinite(v), $"{name}: sample {i} is {v}");
                 sum += v;
                 squares += v * v;
@@ -80,7 +82,7 @@ public class SoundLibraryTests
     [MemberData(nameof(OneShotNames))]
     public void OneShotStartsAndEndsInSilence(string name)
     {
-        float[] s = SoundLibrary.Get(name)!.Samples;
+        float[] s = SoundLibrary.Get(name)!.ToFloats();
         Assert.Equal(1, SoundLibrary.Get(name)!.Channels);
         // A sound that jumps straight to a loud first sample, or stops on one, clicks.
         Assert.True(Math.Abs(s[0]) < 0.01f && Math.Abs(s[1]) < 0.05f, $"{name} starts at {s[0]}, {s[1]}");
@@ -91,7 +93,7 @@ public class SoundLibraryTests
     public void ThemeLoopsWithoutASeam()
     {
         AudioClip theme = SoundLibrary.Clips[0];
-        float[] s = theme.Samples;
+        float[] s = theme.ToFloats();
         int frames = s.Length / 2;
         for (int c = 0; c < 2; c++)
         {
@@ -120,7 +122,7 @@ public class SoundLibraryTests
         {
             for (int b = a + 1; b < clips.Count; b++)
             {
-                bool same = clips[a].Samples.AsSpan().SequenceEqual(clips[b].Samples);
+                bool same = clips[a].ToFloats().AsSpan().SequenceEqual(clips[b].ToFloats());
                 Assert.False(same, $"{clips[a].Name} and {clips[b].Name} are the same sound");
             }
         }
@@ -135,7 +137,8 @@ public class SoundLibraryTests
         for (int i = 0; i < cached.Count; i++)
         {
             Assert.Equal(cached[i].Name, again[i].Name);
-            Assert.True(cached[i].Samples.AsSpan().SequenceEqual(again[i].Samples), $"{cached[i].Name} differs between builds");
+            Assert.Equal(cached[i].Format, again[i].Format);
+            Assert.True(cached[i].ToFloats().AsSpan().SequenceEqual(again[i].ToFloats()), $"{cached[i].Name} differs between builds");
         }
     }
 

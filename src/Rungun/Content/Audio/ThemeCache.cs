@@ -1,0 +1,178 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Rungun.Content.Audio;
+
+/// <summary>
+/// The rendered theme kept in the data folder between runs, so a window run plays the music without
+/// synthesizing it again. The file names the synthesizer that made it (<see cref="SynthesizerVersion"/>:
+/// the renderer's own version and the build of the game's code), its format and length, and a checksum of
+/// the samples. A file that is stale, cut short, damaged or unreadable is never played: reading it gives
+/// nothing and a reason, and the caller renders the theme afresh and writes the file again.
+/// </summary>
+internal static class ThemeCache
+{
+    public const string FileName = "theme-cache.bin";
+
+    private const int FormatVersion = 1;
+
+    private static ReadOnlySpan<byte> Magic => "RGNTHEME"u8;
+
+    /// <summary>
+    /// Any change to the game's code gives another build identity, so a cache made by other code is
+    /// rebuilt; <see cref="ThemeRenderer.Version"/> covers changes the code alone would not show.
+    /// </summary>
+    public static string SynthesizerVersion { get; } =
+        $"{ThemeRenderer.Version}/{typeof(ThemeRenderer).Assembly.ManifestModule.ModuleVersionId:N}";
+
+    /// <summary>
+    /// The cached theme if the file at <paramref name="path"/> holds exactly <paramref name="samples"/>
+    /// 16-bit samples of <paramref name="channels"/> channels at <paramref name="sampleRate"/>, made by
+    /// <paramref name="version"/>, with a matching checksum; otherwise null and why.
+    /// </summary>
+    public static short[]? TryRead(string path, string version, int sampleRate, int channels, int samples, out string problem)
+    {
+        problem = "";
+        if (!BitConverter.IsLittleEndian)
+        {
+            problem = "this machine stores numbers big-end first";
+            return null;
+        }
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            byte[] versionBytes = Encoding.UTF8.GetBytes(version);
+            int headerLength = HeaderLength(versionBytes.Length);
+            long expected = headerLength + 2L * samples;
+            if (file.Length != expected)
+            {
+                problem = $"it is {file.Length} bytes long, not {expected}";
+                return null;
+            }
+            var header = new byte[headerLength];
+            file.ReadExactly(header);
+            problem = CheckHeader(header, versionBytes, sampleRate, channels, samples, out ulong checksum);
+            if (problem.Length > 0)
+            {
+                return null;
+            }
+            var pcm = new short[samples];
+            file.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            if (Checksum(pcm) != checksum)
+            {
+                problem = "its samples do not match their checksum";
+                return null;
+            }
+            return pcm;
+        }
+        catch (FileNotFoundException)
+        {
+            problem = "there is none yet";
+        }
+        catch (DirectoryNotFoundException)
+        {
+            problem = "there is none yet";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = "it cannot be read: " + e.Message;
+        }
+        return null;
+    }
+
+    /// <summary>Writes the theme next to the final file, then moves it into place, so no reader sees half a file.</summary>
+    public static void Write(string path, string version, int sampleRate, int channels, short[] pcm)
+    {
+        if (!BitConverter.IsLittleEndian)
+        {
+            return;
+        }
+        byte[] versionBytes = Encoding.UTF8.GetBytes(version);
+        var header = new byte[HeaderLength(versionBytes.Length)];
+        Span<byte> h = header;
+        Magic.CopyTo(h);
+        int at = Magic.Length;
+        BinaryPrimitives.WriteInt32LittleEndian(h[at..], FormatVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(h[(at + 4)..], versionBytes.Length);
+        at += 8;
+        versionBytes.CopyTo(h[at..]);
+        at += versionBytes.Length;
+        BinaryPrimitives.WriteInt32LittleEndian(h[at..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(h[(at + 4)..], channels);
+        BinaryPrimitives.WriteInt32LittleEndian(h[(at + 8)..], pcm.Length);
+        BinaryPrimitives.WriteUInt64LittleEndian(h[(at + 12)..], Checksum(pcm));
+        string temporary = path + ".tmp";
+        try
+        {
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(header);
+                file.Write(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// A 64-bit checksum of the samples, four at a time: each word is mixed into the running value, so a
+    /// changed, moved or swapped sample changes the result (damage, not tampering, is what it guards against).
+    /// </summary>
+    public static ulong Checksum(ReadOnlySpan<short> samples)
+    {
+        ReadOnlySpan<byte> bytes = MemoryMarshal.AsBytes(samples);
+        ulong hash = 0x9E3779B97F4A7C15UL ^ (ulong)bytes.Length;
+        ReadOnlySpan<ulong> words = MemoryMarshal.Cast<byte, ulong>(bytes);
+        foreach (ulong word in words)
+        {
+            hash = Mix(hash ^ word);
+        }
+        for (int i = words.Length * 8; i < bytes.Length; i++)
+        {
+            hash = Mix(hash ^ bytes[i]);
+        }
+        return hash;
+    }
+
+    private static ulong Mix(ulong x)
+    {
+        x *= 0xFF51AFD7ED558CCDUL;
+        return x ^ (x >> 32);
+    }
+
+    private static int HeaderLength(int versionBytes) => Magic.Length + 8 + versionBytes + 12 + 8;
+
+    private static string CheckHeader(ReadOnlySpan<byte> h, byte[] versionBytes, int sampleRate, int channels, int samples, out ulong checksum)
+    {
+        checksum = 0;
+        if (!h[..Magic.Length].SequenceEqual(Magic))
+        {
+            return "it is not a theme cache";
+        }
+        int at = Magic.Length;
+        if (BinaryPrimitives.ReadInt32LittleEndian(h[at..]) != FormatVersion)
+        {
+            return "it has another layout";
+        }
+        int versionLength = BinaryPrimitives.ReadInt32LittleEndian(h[(at + 4)..]);
+        at += 8;
+        if (versionLength != versionBytes.Length || !h.Slice(at, versionLength).SequenceEqual(versionBytes))
+        {
+            return "another version of the synthesizer made it";
+        }
+        at += versionLength;
+        if (BinaryPrimitives.ReadInt32LittleEndian(h[at..]) != sampleRate ||
+            BinaryPrimitives.ReadInt32LittleEndian(h[(at + 4)..]) != channels ||
+            BinaryPrimitives.ReadInt32LittleEndian(h[(at + 8)..]) != samples)
+        {
+            return "it holds another format or length";
+        }
+        checksum = BinaryPrimitives.ReadUInt64LittleEndian(h[(at + 12)..]);
+        return "";
+    }
+}
