@@ -14,10 +14,19 @@ public sealed partial class GameController
     /// <summary>The player's pickup range: what a pickup within it meets as the player.</summary>
     public CircleCollider2D? PickupRange;
 
-    /// <summary>The pickup range's radius while a room is played (its completion widens it to the whole room).</summary>
-    public const float PickupRadius = 100f;
+    /// <summary>The pickup range's radius in a room being played, and once the room is done (it takes in the whole room).</summary>
+    public const float PickupRadius = 100f, ClearedRoomPickupRadius = 500f;
     public GameObject? LevelLayout;
     public GameObject? ShopKeeper;
+
+    /// <summary>A room is done: the pickups left anywhere in it come to the player.</summary>
+    public void WidenPickupRange()
+    {
+        if (PickupRange is not null)
+        {
+            PickupRange.Radius = ClearedRoomPickupRadius;
+        }
+    }
 
     public void LoadlevelFromMap(RoomSlot.RoomType type)
     {
@@ -47,7 +56,7 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>The map control (M or Tab, gamepad Y or Back by default) presses the map button while it shows.</summary>
+    /// <summary>The map button's keys: M or Tab on the keyboard, Y or Back on a gamepad, while the button shows.</summary>
     private void MapKeys()
     {
         if (_mapGenerator is null || MapButton is null || !MapButton.ActiveInHierarchy || Game.Run.MapOpen
@@ -55,7 +64,8 @@ public sealed partial class GameController
         {
             return;
         }
-        if (Input.GetButtonDown(Controls.Map))
+        if (Input.GetKeyDown(Key.M) || Input.GetKeyDown(Key.Tab) || Input.GetGamepadButtonDown(GamepadButton.Y)
+            || Input.GetGamepadButtonDown(GamepadButton.Back))
         {
             _mapGenerator.ShowMap();
         }

@@ -134,7 +134,7 @@ public sealed class StatusEffectTests
         Assert.Equal((Tags.Player, PhysicsLayers.Pickup), (range.Tag, range.GameObject.Layer));
         Assert.Equal(GameController.PickupRadius, range.Radius);
         Game.Weapons!.OnRoomComplete();
-        Assert.Equal(Rungun.Weapons.WeaponController.ClearedRoomPickupRadius, range.Radius);
+        Assert.Equal(GameController.ClearedRoomPickupRadius, range.Radius);
         fx.EnterRoom();
         Assert.Equal(GameController.PickupRadius, range.Radius);
     }
