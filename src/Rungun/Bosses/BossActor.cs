@@ -161,6 +161,7 @@ public abstract class BossActor : Behaviour, IShotTarget
             remains.Tag = Tags.DeadEnemy;
             remains.Layer = PhysicsLayers.Default;
         }
+        GameRuntime.Current.Counters.Add("bosses_killed");
         GameController.KillBoss(GameObject, Which);
     }
 

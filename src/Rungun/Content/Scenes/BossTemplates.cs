@@ -14,7 +14,7 @@ public sealed class BossTemplates
 {
     public const int BossOrder = 4, RemainsOrder = 3, ShotOrder = 8, EntranceOrder = 5;
 
-    private const string Rat = "Bosses/Rat/", Plant = "Bosses/Plant/";
+    private const string Rat = "Bosses/Rat/", Plant = "Bosses/Plant/", Pig = "Bosses/Pig/";
 
     /// <summary>The floor whose blood flowers the plant grows.</summary>
     public const int PlantFloor = 1;
@@ -32,6 +32,12 @@ public sealed class BossTemplates
         Thorn = Shot("Thorn", Plant + "Thorn", Plant + "ThornHit", 3f);
         PlantRemains = RemainsOf("DeadlyPlantRemains", Plant + "Remains");
         DeadlyPlant = PlantTemplate();
+        PigBullet = Shot("PigBullet", Pig + "Bullet", "Enemies/Projectiles/BulletHit", 3f, PigBoss.BulletSeconds);
+        PigSmallBullet = Shot("PigSmallBullet", "Enemies/Projectiles/Bullet", "Enemies/Projectiles/BulletHit", 3f, PigBoss.BulletSeconds, SmallBulletScale);
+        PigWreck = RemainsOf("PigBossWreck", Pig + "Wreck");
+        PigExplosion = ExplosionTemplate();
+        WarPig = enemies.Armed(EnemyKind.WarPig, PigFloor, "WarPigArmed", ArmWarPig).Template;
+        PigBossTemplate = PigTemplate();
     }
 
     public Template Slime { get; }
@@ -42,9 +48,15 @@ public sealed class BossTemplates
     public Template Thorn { get; }
     public Template PlantRemains { get; }
     public Template DeadlyPlant { get; }
+    public Template PigBullet { get; }
+    public Template PigSmallBullet { get; }
+    public Template PigWreck { get; }
+    public Template PigExplosion { get; }
+    public Template WarPig { get; }
+    public Template PigBossTemplate { get; }
 
-    /// <summary>The floors' bosses in floor order (a floor without one yet is null).</summary>
-    public Template?[] FloorBosses() => [InfectedRat, DeadlyPlant, null];
+    /// <summary>The floors' bosses in floor order.</summary>
+    public Template?[] FloorBosses() => [InfectedRat, DeadlyPlant, PigBossTemplate];
 
     /// <summary>The rat's body box: wide and low, standing on the floor 44 units below its pivot.</summary>
     public static readonly Vector2 RatBody = new(64f, 48f);
@@ -184,6 +196,186 @@ public sealed class BossTemplates
         });
     }
 
+    /// <summary>The floor whose war pigs the pig boss calls in.</summary>
+    public const int PigFloor = 2;
+
+    /// <summary>The heavy gun's and the war pigs' bullets are three quarters of a bullet's size.</summary>
+    public const float SmallBulletScale = 0.75f;
+
+    /// <summary>The pig's body box around its pivot (it hovers with its boots on the floor).</summary>
+    public static readonly Vector2 PigBody = new(50f, 66f);
+
+    /// <summary>Phase one's gun held low at its hip, facing left; the heavy gun of phase two at its arm.</summary>
+    public static readonly Vector3 PigGunPosition = new(-34f, -18f, -0.1f);
+    public static readonly Vector3 PigHeavyGunPosition = new(-30f, -10f, -0.1f);
+
+    /// <summary>The jets' smoke, behind its back.</summary>
+    public static readonly Vector3 PigSmokePosition = new(22f, -28f, 0.1f);
+
+    /// <summary>A war pig's gun at its arm (facing right; it moves to the other side when the pig turns).</summary>
+    public static readonly Vector3 WarPigGrip = new(8f, 12f, -0.1f);
+
+    private Template PigTemplate()
+    {
+        var body = new AnimatorController("PigBoss");
+        AnimatorState idle = body.AddState(PigBoss.IdleAnimation, Resources.Load<AnimationClip>(Pig + "Idle"));
+        AnimatorState shoot = body.AddState(PigBoss.ShootAnimation, Resources.Load<AnimationClip>(Pig + "Shoot"));
+        shoot.AddTransition(shoot).AfterExitTime();
+        body.AddState(PigBoss.FallAnimation, Resources.Load<AnimationClip>(Pig + "Phase2/Fall"));
+        AnimatorState land = body.AddState(PigBoss.LandAnimation, Resources.Load<AnimationClip>(Pig + "Phase2/Land"));
+        AnimatorState phaseTwoIdle = body.AddState(PigBoss.PhaseTwoIdleAnimation, Resources.Load<AnimationClip>(Pig + "Phase2/Idle"));
+        land.AddTransition(phaseTwoIdle).AfterExitTime();
+        body.DefaultState = idle;
+        Sprite? gunSprite = Resources.Load<Sprite>(Pig + "Gun");
+        Sprite? heavySprite = Resources.Load<Sprite>(Pig + "Phase2/Gun");
+        Sprite? spark = Resources.Load<Sprite>("Effects/Particles/Spark");
+        Sprite? smokeSprite = Resources.Load<Sprite>("Effects/Particles/Smoke");
+        Sprite? blood = Resources.Load<Sprite>("Effects/Particles/Blood");
+        return new Template("PigBoss", () =>
+        {
+            var root = new GameObject("PigBoss") { Tag = Tags.Enemy, Layer = PhysicsLayers.Enemy };
+            SpriteRenderer sprite = root.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Resources.Load<Sprite>(Pig + "Idle/0");
+            sprite.SortingOrder = BossOrder;
+            root.AddComponent<Animator>().Controller = body;
+            Rigidbody2D rb = root.AddComponent<Rigidbody2D>();
+            rb.BodyType = RigidbodyType2D.Kinematic;
+            rb.GravityScale = 0f;
+            rb.FreezeRotation = true;
+            root.AddComponent<BoxCollider2D>().Size = PigBody;
+            var effects = StatusEffects(root, new Vector3(0f, 0f, -0.2f), PigBody.Y);
+
+            GameObject gun = Part("Gun", root.Transform, PigGunPosition, gunSprite, BossOrder + 1);
+            Vector3 muzzle = PigGunPosition + new Vector3(MuzzleOf(gunSprite, left: true), 0f);
+            var firePoint = new GameObject("FirePoint");
+            firePoint.Transform.SetParent(root.Transform, keepWorldPosition: false);
+            firePoint.Transform.LocalPosition = muzzle;
+            ParticleEmitter flash = firePoint.AddComponent<ParticleEmitter>();
+            flash.Sprite = spark;
+            flash.PlayOnAwake = false;
+            flash.Looping = false;
+            flash.EmissionRate = 0f;
+            flash.StartSpeedMin = 30f;
+            flash.StartSpeedMax = 80f;
+            flash.StartLifetimeMin = 0.08f;
+            flash.StartLifetimeMax = 0.16f;
+            flash.StartSizeMin = 2f;
+            flash.StartSizeMax = 3f;
+            flash.Spread = 30f;
+            flash.StartColor = new Color32(255, 220, 120, 255);
+            flash.EndAlpha = 0f;
+            flash.SortingOrder = ShotOrder;
+
+            var smokeObject = new GameObject("Smoke");
+            smokeObject.Transform.SetParent(root.Transform, keepWorldPosition: false);
+            smokeObject.Transform.LocalPosition = PigSmokePosition;
+            ParticleEmitter smoke = smokeObject.AddComponent<ParticleEmitter>();
+            smoke.Sprite = smokeSprite;
+            smoke.EmissionRate = PigBoss.SmokeRate;
+            smoke.Direction = -90f;
+            smoke.Spread = 40f;
+            smoke.StartSpeedMin = 20f;
+            smoke.StartSpeedMax = 45f;
+            smoke.StartLifetimeMin = 0.4f;
+            smoke.StartLifetimeMax = 0.8f;
+            smoke.StartSizeMin = 3f;
+            smoke.StartSizeMax = 5f;
+            smoke.EndSize = 2f;
+            smoke.EndAlpha = 0f;
+            smoke.StartColor = new Color32(120, 120, 120, 200);
+            smoke.SortingOrder = BossOrder - 1;
+
+            GameObject heavy = Part("HeavyGun", root.Transform, PigHeavyGunPosition, heavySprite, BossOrder + 1);
+            var heavyMuzzle = new GameObject("FirePoint");
+            heavyMuzzle.Transform.SetParent(heavy.Transform, keepWorldPosition: false);
+            heavyMuzzle.Transform.LocalPosition = new Vector3(MuzzleOf(heavySprite, left: true), 0f);
+            PigBossWeapon weapon = heavy.AddComponent<PigBossWeapon>();
+            weapon.Bullet = PigSmallBullet;
+            weapon.FirePoint = heavyMuzzle.Transform;
+            weapon.ArtPointsLeft = true;
+
+            PigBoss boss = root.AddComponent<PigBoss>();
+            boss.Projectile = PigBullet;
+            boss.WarPig = WarPig;
+            boss.SmartBulletsAttractor = _enemies.SmartBulletsAttractor;
+            boss.YakaAttractor = _enemies.YakaAttractor;
+            boss.SmartBullet2Attractor = _enemies.SmartBullet2Attractor;
+            boss.Explosion = PigExplosion;
+            boss.Gun = gun;
+            boss.FirePoint = firePoint.Transform;
+            boss.ShootPart = flash;
+            boss.Smoke = smoke;
+            boss.Weapon = weapon;
+            boss.Remains = PigWreck;
+            boss.BloodSprite = blood;
+            (boss.FreezeEffect, boss.BurnEffect, boss.CurseEffect, boss.PoisonEffect) = effects;
+            return root;
+        });
+    }
+
+    /// <summary>A war pig's gun: a child drawn over it, its muzzle, and the <see cref="WarPigWeapon"/> that fires the small bullets.</summary>
+    private void ArmWarPig(GameObject pig)
+    {
+        var sprites = new Sprite?[3];
+        var muzzles = new Vector3[3];
+        for (int t = 0; t < sprites.Length; t++)
+        {
+            sprites[t] = Resources.Load<Sprite>("Enemies/WARPIG/Guns/" + t);
+            muzzles[t] = new Vector3(MuzzleOf(sprites[t], left: false), 0f);
+        }
+        GameObject gun = Part("Gun", pig.Transform, WarPigGrip, sprites[0], EnemyTemplates.EnemyOrder + 1);
+        var muzzle = new GameObject("FirePoint");
+        muzzle.Transform.SetParent(gun.Transform, keepWorldPosition: false);
+        WarPigWeapon weapon = gun.AddComponent<WarPigWeapon>();
+        weapon.Bullet = PigSmallBullet;
+        weapon.FirePoint = muzzle.Transform;
+        weapon.Sprites = sprites;
+        weapon.Muzzles = muzzles;
+        weapon.Grip = WarPigGrip;
+    }
+
+    /// <summary>A gun's muzzle from its pivot: the end of the barrel on the side it points to, at the pivot's height.</summary>
+    private static Vector2 MuzzleOf(Sprite? gun, bool left)
+    {
+        if (gun is null)
+        {
+            return new Vector2(left ? -12f : 12f, 0f);
+        }
+        Vector2 size = gun.Size;
+        return new Vector2(left ? -size.X * gun.Pivot.X : size.X * (1f - gun.Pivot.X), 0f);
+    }
+
+    private static GameObject Part(string name, Transform parent, Vector3 at, Sprite? look, int order)
+    {
+        var part = new GameObject(name);
+        part.Transform.SetParent(parent, keepWorldPosition: false);
+        part.Transform.LocalPosition = at;
+        SpriteRenderer sprite = part.AddComponent<SpriteRenderer>();
+        sprite.Sprite = look;
+        sprite.SortingOrder = order;
+        return part;
+    }
+
+    private Template ExplosionTemplate()
+    {
+        AnimationClip? clip = Resources.Load<AnimationClip>(Pig + "Explosion");
+        AnimatorController? blast = clip is null ? null : EnemyTemplates.Looping("PigBossExplosion", clip);
+        return new Template("PigBossExplosion", () =>
+        {
+            var explosion = new GameObject("PigBossExplosion");
+            explosion.AddComponent<SpriteRenderer>().SortingOrder = ShotOrder + 1;
+            if (blast is not null)
+            {
+                explosion.AddComponent<Animator>().Controller = blast;
+            }
+            explosion.AddComponent<TimedRelease>().Seconds = ExplosionSeconds;
+            return explosion;
+        });
+    }
+
+    /// <summary>The change of phase's explosion: ten frames of 0.07 s.</summary>
+    public const float ExplosionSeconds = 0.7f;
+
     private Template ShockWaveSegment()
     {
         AnimatorController wave = EnemyTemplates.Looping("MutatedRatShockWave", Resources.Load<AnimationClip>(Rat + "ShockWave"));
@@ -225,7 +417,7 @@ public sealed class BossTemplates
     }
 
     /// <summary>A boss shot: a trigger flying straight that hurts the player it meets (a rolling player is passed through) and splashes on walls.</summary>
-    internal static Template Shot(string name, string art, string? hitArt, float radius)
+    internal static Template Shot(string name, string art, string? hitArt, float radius, float lifetime = 0f, float scale = 1f)
     {
         AnimationClip? clip = Resources.Load<AnimationClip>(art);
         AnimatorController? flying = clip is null ? null : EnemyTemplates.Looping(art, clip);
@@ -261,6 +453,14 @@ public sealed class BossTemplates
             EnemyAttack attack = shot.AddComponent<EnemyAttack>();
             attack.IsProjectile = true;
             attack.DestroyPart = splash;
+            if (lifetime > 0f)
+            {
+                shot.AddComponent<TimedRelease>().Seconds = lifetime;
+            }
+            if (scale != 1f)
+            {
+                shot.Transform.LocalScale = new Vector2(scale, scale);
+            }
             return shot;
         });
     }
