@@ -56,6 +56,9 @@ public sealed class GameState
     /// <summary>A class named on the command line; the first controller starts with it instead of Commando.</summary>
     public MainGameController.Classes? LaunchClass;
 
+    /// <summary>A floor (0 to 2) named on the command line: the level starts in that floor's boss room.</summary>
+    public int? LaunchBossFloor;
+
     /// <summary>The community page the main menu opens: a build setting, empty (nothing opens) by default.</summary>
     public string CommunityLink = "";
 }

@@ -52,13 +52,17 @@ public enum PigSide
 public sealed class PigBoss : BossActor, IStateHandler<PigState>, IEnemySummoner, IAttractorOwner
 {
     /// <summary>
-    /// Phase one's health. Judged for the third floor with the starting pistol and a few items (about 7
-    /// damage a second, two shots in three hitting): about 50 seconds on screen, with the war pigs between.
+    /// Phase one's health. Judged for the third floor with the starting pistol and a few items (8 a shot, 48
+    /// every 7 seconds, two shots in three hitting: about 4.5 a second): about a minute on screen, with the
+    /// war pigs' rounds between.
     /// </summary>
-    public const int PhaseOneHealth = 320;
+    public const int PhaseOneHealth = 280;
 
-    /// <summary>Phase two's fresh health (the damage that ended phase one is not carried over).</summary>
-    public const int PhaseTwoHealth = 600;
+    /// <summary>
+    /// Phase two's fresh health (the damage that ended phase one is not carried over): about 75 seconds of
+    /// the same fire, while its volleys keep the player moving.
+    /// </summary>
+    public const int PhaseTwoHealth = 340;
 
     /// <summary>Phase one's burst and rest, and the wait after a decision to leave.</summary>
     public const float TimeToAttackMax = 3f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rungun.Bosses;
 using Rungun.Enemies;
 using Rungun.Engine;
 using Rungun.Map;
@@ -53,6 +54,10 @@ public static class RoomScene
         var bosses = new BossTemplates(enemies);
         spawner.Bosses = bosses.FloorBosses();
         spawner.RatEntrance = bosses.RatEntrance;
+        if (Game.State.LaunchBossFloor is { } bossFloor)
+        {
+            host.AddComponent<BossRoomLaunch>().Floor = bossFloor;
+        }
     }
 
     private static Sprite?[] Sprites(string prefix)
