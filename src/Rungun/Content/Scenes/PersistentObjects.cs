@@ -26,6 +26,7 @@ public static class PersistentObjects
             WeaponController weapons = host.AddComponent<WeaponController>();
             ShotTemplates.Give(weapons);
             PickupTemplates.Give(weapons);
+            CompanionTemplates.Give(weapons);
             host.AddComponent<UnlockManager>();
         }
         else if (!onlyWhenMissing)

@@ -77,6 +77,7 @@ public static class PlayerTemplate
         PlayerControl control = player.AddComponent<PlayerControl>();
         sensor.AddComponent<PlayerSensor>().Control = control;
         player.AddComponent<Player>().Animations = PlayerAnimations.BuildAll();
+        CompanionTemplates.AddAlly(player);
         return player;
     }
 
