@@ -52,17 +52,17 @@ public enum PigSide
 public sealed class PigBoss : BossActor, IStateHandler<PigState>, IEnemySummoner, IAttractorOwner
 {
     /// <summary>
-    /// Phase one's health. Judged for the third floor with the starting pistol and a few items (8 a shot, 48
-    /// every 7 seconds, two shots in three hitting: about 4.5 a second): about a minute on screen, with the
-    /// war pigs' rounds between.
+    /// Phase one's health. Judged by headless duels against a scripted player who holds the trigger with the
+    /// starting weapons, keeps 110 to 250 units from the boss, turns every 1 to 2.5 s, jumps or rolls from
+    /// shots about to arrive, steps away from war pigs and goes in under the gun during a burst: with eight hearts
+    /// (a starting five and a few items) it wins about one fight in three, phase one lasting 20 to 35 s with
+    /// the war pigs' rounds (with five hearts the same player beats the plant every time and the rat one fight in
+    /// two; with eight, the rat every time).
     /// </summary>
-    public const int PhaseOneHealth = 280;
+    public const int PhaseOneHealth = 240;
 
-    /// <summary>
-    /// Phase two's fresh health (the damage that ended phase one is not carried over): about 75 seconds of
-    /// the same fire, while its volleys keep the player moving.
-    /// </summary>
-    public const int PhaseTwoHealth = 340;
+    /// <summary>Phase two's fresh health (the damage that ended phase one is not carried over): 15 to 20 s of fire.</summary>
+    public const int PhaseTwoHealth = 260;
 
     /// <summary>Phase one's burst and rest, and the wait after a decision to leave.</summary>
     public const float TimeToAttackMax = 3f;

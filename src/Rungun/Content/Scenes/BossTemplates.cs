@@ -36,7 +36,7 @@ public sealed class BossTemplates
         PigSmallBullet = Shot("PigSmallBullet", "Enemies/Projectiles/Bullet", "Enemies/Projectiles/BulletHit", 3f, PigBoss.BulletSeconds, SmallBulletScale);
         PigWreck = RemainsOf("PigBossWreck", Pig + "Wreck");
         PigExplosion = ExplosionTemplate();
-        WarPig = enemies.Armed(EnemyKind.WarPig, PigFloor, "WarPigArmed", ArmWarPig).Template;
+        WarPig = enemies.Armed(EnemyKind.WarPig, WarPigFloor, "WarPigArmed", ArmWarPig).Template;
         PigBossTemplate = PigTemplate();
     }
 
@@ -196,8 +196,11 @@ public sealed class BossTemplates
         });
     }
 
-    /// <summary>The floor whose war pigs the pig boss calls in.</summary>
-    public const int PigFloor = 2;
+    /// <summary>
+    /// The floor whose numbers the pig boss's war pigs have: the first floor's (50 health), as their guns make
+    /// them deadlier than the waves' war pigs, and two to four of them come at a time while the boss is away.
+    /// </summary>
+    public const int WarPigFloor = 0;
 
     /// <summary>The heavy gun's and the war pigs' bullets are three quarters of a bullet's size.</summary>
     public const float SmallBulletScale = 0.75f;
@@ -205,8 +208,11 @@ public sealed class BossTemplates
     /// <summary>The pig's body box around its pivot (it hovers with its boots on the floor).</summary>
     public static readonly Vector2 PigBody = new(50f, 66f);
 
-    /// <summary>Phase one's gun held low at its hip, facing left; the heavy gun of phase two at its arm.</summary>
-    public static readonly Vector3 PigGunPosition = new(-34f, -18f, -0.1f);
+    /// <summary>
+    /// Phase one's gun at its arm, facing left: its bursts fly over the head of a player right under it and
+    /// sweep the floor further off; the heavy gun of phase two at its arm too.
+    /// </summary>
+    public static readonly Vector3 PigGunPosition = new(-34f, -8f, -0.1f);
     public static readonly Vector3 PigHeavyGunPosition = new(-30f, -10f, -0.1f);
 
     /// <summary>The jets' smoke, behind its back.</summary>
