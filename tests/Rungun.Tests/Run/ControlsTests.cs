@@ -32,6 +32,7 @@ public sealed class ControlsTests
     [InlineData(Controls.Map, Key.M)]
     [InlineData(Controls.Pause, Key.P)]
     [InlineData(Controls.ExitDoor, Key.X)]
+    [InlineData(Controls.Interact, Key.F)]
     [InlineData(Controls.Back, Key.Escape)]
     public void EachKeyPressesItsControl(string control, Key key)
     {
@@ -55,6 +56,8 @@ public sealed class ControlsTests
     [InlineData(Controls.Map, GamepadButton.Y)]
     [InlineData(Controls.Map, GamepadButton.Back)]
     [InlineData(Controls.Pause, GamepadButton.Start)]
+    [InlineData(Controls.Interact, GamepadButton.DPadUp)]
+    [InlineData(Controls.ExitDoor, GamepadButton.DPadDown)]
     [InlineData(Controls.Back, GamepadButton.B)]
     public void EachGamepadButtonPressesItsControl(string control, GamepadButton button)
     {
@@ -65,6 +68,51 @@ public sealed class ControlsTests
             i.SetGamepadButton(button, true);
         });
         Assert.True(Input.GetButtonDown(control));
+    }
+
+    /// <summary>
+    /// In play one key or gamepad button does one thing: jumping never opens the door, shooting never takes the
+    /// drop the player stands by. Back is read only by menus, so it may share the roll's button.
+    /// </summary>
+    [Fact]
+    public void NoKeyOrGamepadButtonDoesTwoThingsInPlay()
+    {
+        var keys = new Dictionary<Key, string>();
+        var pads = new Dictionary<GamepadButton, string>();
+        foreach (Controls.Binding binding in Controls.Defaults)
+        {
+            if (binding.Control == Controls.Back)
+            {
+                continue;
+            }
+            if (binding.Key is { } key)
+            {
+                Assert.True(!keys.TryGetValue(key, out string? other) || other == binding.Control,
+                    $"{key} presses both {other} and {binding.Control}");
+                keys[key] = binding.Control;
+            }
+            if (binding.Pad is { } pad)
+            {
+                Assert.True(!pads.TryGetValue(pad, out string? other) || other == binding.Control,
+                    $"the pad's {pad} presses both {other} and {binding.Control}");
+                pads[pad] = binding.Control;
+            }
+        }
+    }
+
+    [Fact]
+    public void TheGamepadsJumpLeavesTheDoorShutAndItsShootLeavesTheDropLying()
+    {
+        using var fx = new PlayerFixture();
+        fx.Press(GamepadButton.A);
+        fx.Lift(GamepadButton.A);
+        fx.Press(GamepadButton.X);
+        Assert.False(Input.GetButtonDown(Controls.Interact));
+        Assert.False(GameFixture.Get<Rungun.Map.Door>("Door").Opened);
+        fx.Lift(GamepadButton.X);
+        fx.Press(GamepadButton.DPadDown);
+        fx.Frame();
+        Assert.True(GameFixture.Get<Rungun.Map.Door>("Door").Opened);
     }
 
     [Fact]
