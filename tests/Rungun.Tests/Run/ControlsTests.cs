@@ -1,6 +1,8 @@
 using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Map;
+using Rungun.Menus;
 using Rungun.PlayerCharacter;
 using Rungun.Run;
 using Rungun.Tests.PlayerCharacter;
@@ -180,6 +182,56 @@ public sealed class ControlsTests
         Assert.True(GameFixture.Find(ObjectNames.Hud.MapButton).ActiveSelf, "the bare room is done");
         fx.Fixture.Click(ObjectNames.Hud.MapButton);
         Assert.True(Game.Run.MapOpen);
+    }
+
+    /// <summary>
+    /// The room's inside (walls, floor and ceiling) stays clear of the HUD in play, so the player, the enemies,
+    /// the drops and the exit door never hide under a widget; only the reload bar rides over the player's head.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void NoWidgetOfTheHudCoversTheRoom(int width, int height)
+    {
+        using var fx = new PlayerFixture(art: true);
+        fx.Fixture.Ui.WindowSize = new Vector2(width, height);
+        RenderSystem.Current.SetWindowSize(width, height);
+        // Shown now and then in play: the cash pop-up and the boss bar with a boss's name.
+        GameFixture.Find(ObjectNames.Hud.CashInfo).SetActive(true);
+        GameFixture.Find(ObjectNames.Hud.BossBar).SetActive(true);
+        GameFixture.Get<UIText>(ObjectNames.Hud.BossName).Text = "Infected rat";
+        fx.Frame();
+        Assert.True(GameFixture.Find(ObjectNames.Hud.MapButton).ActiveInHierarchy, "the bare room is done");
+        Camera2D camera = Camera2D.Main!;
+        Vector2 a = camera.WorldToScreenPoint(new Vector3(RoomBuilder.RoomMin, 0f));
+        Vector2 b = camera.WorldToScreenPoint(new Vector3(RoomBuilder.RoomMax, 0f));
+        Vector2 roomMin = Vector2.Min(a, b) + Vector2.One, roomMax = Vector2.Max(a, b) - Vector2.One;
+        var graphics = new List<Graphic>();
+        int looked = 0;
+        foreach (string canvasName in new[] { ObjectNames.Hud.Canvas, "CashCanvas" })
+        {
+            Canvas canvas = GameFixture.Get<Canvas>(canvasName);
+            canvas.GameObject.GetComponentsInChildren(graphics);
+            foreach (Graphic graphic in graphics)
+            {
+                bool shows = graphic switch
+                {
+                    UIImage image => image.Sprite is { } sprite && sprite.Name != UiKit.Blank.Name && image.Color.A > 0,
+                    UIText text => text.Text.Length > 0,
+                    _ => false,
+                };
+                if (!shows || graphic.GetComponentInParent<WorldAnchor>() is not null)
+                {
+                    continue;
+                }
+                looked++;
+                (float x, float y, float w, float h) = canvas.ViewportFor(fx.Fixture.Ui.WindowSize)
+                    .CanvasToScreen(graphic.GetComponent<RectTransform>()!.CanvasRect);
+                bool overlaps = x < roomMax.X && x + w > roomMin.X && y < roomMax.Y && y + h > roomMin.Y;
+                Assert.False(overlaps, $"{graphic.GameObject.Name} under {graphic.Transform.Parent?.GameObject.Name} covers the room");
+            }
+        }
+        Assert.True(looked > 40, $"only {looked} of the HUD's widgets were looked at");
     }
 
     [Fact]
