@@ -47,6 +47,16 @@ public sealed class AutoplayBot
     /// <summary>Frames the bot has pressed anything in a room (a measure of play, not of menus).</summary>
     public int FramesInRooms { get; private set; }
 
+    /// <summary>The deepest floor the bot has stood on, counted from 1.</summary>
+    public int FloorReached { get; private set; }
+
+    /// <summary>Adds what only the bot knows to the run's counters (for the summary of a bot's run).</summary>
+    public void WriteCounters(RunCounters counters)
+    {
+        counters.Set("floor_reached", FloorReached);
+        counters.Set("frames_in_rooms", FramesInRooms);
+    }
+
     /// <summary>Presses this frame's keys. Called after the frame's input was cleared and before the game reads it.</summary>
     public void Drive(GameRuntime runtime, float deltaTime)
     {
@@ -59,6 +69,7 @@ public sealed class AutoplayBot
             return;
         }
         GameState game = runtime.State<GameState>();
+        FloorReached = Math.Max(FloorReached, game.Run.Difficulty + 1);
         if (game.Run.GameOver)
         {
             ReleaseAll(input);

@@ -51,6 +51,7 @@ public sealed partial class GameController
         }
         Vector3 position = t.Position;
         GameObject.Destroy(boss);
+        GameRuntime.Current.Counters.Add("bosses_killed");
         GameController? level = Game.Level is { IsDestroyed: false } live ? live : null;
         level?.Rewards?.RewardBossKill(which, position);
     }
