@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.PlayerCharacter;
 using Rungun.Run;
 
@@ -122,11 +123,17 @@ public sealed class MovementTests
     public void ARollRunsThreeTimesAsFastOrFourWithBionicLegs(Key roll, bool bionicLegs, int speedItems, float running, float rolling)
     {
         using var fx = new PlayerFixture();
-        fx.Control.BionicLegs = bionicLegs;
+        // The items reach the player's movement as a pickup does: "Bionic legs", then "Light shoes" and "Iron lungs".
+        if (bionicLegs)
+        {
+            Game.Level!.PickUpItem(ItemIds.BionicLegs);
+        }
+        int[] speedItemIds = [ItemIds.LightShoes, ItemIds.IronLungs];
         for (int i = 0; i < speedItems; i++)
         {
-            Game.PlayerControl!.AddSpeed(20f);
+            Game.Level!.PickUpItem(speedItemIds[i]);
         }
+        Assert.Equal(bionicLegs, fx.Control.BionicLegs);
         fx.Frames(2);
         Assert.Equal(running, fx.Body.Velocity.X);
         fx.Tap(roll);
