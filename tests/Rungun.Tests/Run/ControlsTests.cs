@@ -191,6 +191,9 @@ public sealed class ControlsTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 600)]
     public void NoWidgetOfTheHudCoversTheRoom(int width, int height)
     {
         using var fx = new PlayerFixture(art: true);
