@@ -112,6 +112,12 @@ public sealed class ControlsTests
         Assert.False(Input.GetButtonDown(Controls.Interact));
         Assert.False(GameFixture.Get<Rungun.Map.Door>("Door").Opened);
         fx.Lift(GamepadButton.X);
+        // With time stopped (a menu over the room) the d-pad moves through the menu and leaves the door alone.
+        Time.TimeScale = 0f;
+        fx.Press(GamepadButton.DPadDown);
+        fx.Lift(GamepadButton.DPadDown);
+        Assert.False(GameFixture.Get<Rungun.Map.Door>("Door").Opened);
+        Time.TimeScale = 1f;
         fx.Press(GamepadButton.DPadDown);
         fx.Frame();
         Assert.True(GameFixture.Get<Rungun.Map.Door>("Door").Opened);
