@@ -98,7 +98,7 @@ public sealed class RoomBuilder : Behaviour, IRoomBuilder
                 break;
             case RoomSlot.RoomType.Shrine:
                 GameObject layout = Layout(floor);
-                if (Shrine is not null)
+                if (Shrine is not null && GetComponent<MapGenerator>()?.SlotSelected is not { ShrineUsed: true })
                 {
                     GameObject shrine = GameObject.Instantiate(Shrine, RoomLayouts.ShrinePosition, Transform.Rotation);
                     shrine.Transform.SetParent(layout.Transform, keepWorldPosition: true);

@@ -17,7 +17,8 @@ public static class RoomLayouts
     public const float ChestHeight = 38f, ChestDepth = -7f;
 
     public static readonly Vector3 ShopKeeperPosition = new(280f, -109f, -1f);
-    public static readonly Vector3 ShrinePosition = new(0f, -60f, -6f);
+    /// <summary>The shrine stands on the floor in the middle of the room.</summary>
+    public static readonly Vector3 ShrinePosition = new(0f, -130f, -6f);
 
     /// <summary>The eleven layouts of enemy rooms.</summary>
     public static readonly Vector2[][] EnemyRooms =

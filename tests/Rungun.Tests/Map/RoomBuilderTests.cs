@@ -146,7 +146,7 @@ public sealed class RoomBuilderTests : IDisposable
         _builder.SetPlatforms(RoomSlot.RoomType.Shrine);
         Assert.Empty(_builder.Platforms);
         GameObject shrine = GameObject.Find("Shrine")!;
-        Assert.Equal(new Vector3(0f, -60f, -6f), shrine.Transform.Position);
+        Assert.Equal(new Vector3(0f, -130f, -6f), shrine.Transform.Position);
         Assert.Same(Layout.Transform, shrine.Transform.Parent);
 
         _builder.SetPlatforms(RoomSlot.RoomType.Deal);

@@ -34,6 +34,7 @@ public static class LevelScene
         gc.Chest = ChestTemplate;
         RoomBuilder builder = host.GetComponent<RoomBuilder>()!;
         builder.Chest = ChestTemplate;
+        StallScene.Build(builder, mg);
         Auras();
         yield return 0.25f;
 
