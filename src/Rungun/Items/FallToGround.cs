@@ -70,6 +70,12 @@ public sealed class FallToGround : Behaviour
         _falling = p.Y > _restY;
     }
 
-    /// <summary>Floors, platforms and walls: the solid parts of a room.</summary>
-    private static int GroundMask => LayerMask.MaskOf(PhysicsLayers.Default);
+    /// <summary>
+    /// The solid parts of a room (floors, platforms, walls, on whatever layer the room puts them): every layer
+    /// but those of things that move about, the player, enemies living or dead, pickups and homing shots.
+    /// </summary>
+    private static readonly int GroundMask = LayerMask.AllLayers
+        & ~(LayerMask.MaskOf(PhysicsLayers.Player) | LayerMask.MaskOf(PhysicsLayers.Enemy) | LayerMask.MaskOf(PhysicsLayers.DeadEnemy)
+            | LayerMask.MaskOf(PhysicsLayers.Pickup) | LayerMask.MaskOf(PhysicsLayers.SmartBullet) | LayerMask.MaskOf(PhysicsLayers.YakaBolt)
+            | LayerMask.MaskOf(PhysicsLayers.MagnetBullet));
 }

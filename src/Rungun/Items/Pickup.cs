@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
 
@@ -11,8 +12,8 @@ namespace Rungun.Items;
 /// </summary>
 public abstract class Pickup : Behaviour
 {
-    /// <summary>How far in front of the pickup its text floats.</summary>
-    public const float TextDepthOffset = -1f;
+    /// <summary>The text starts this far above the pickup's place (over its picture) and this far in front of it.</summary>
+    public const float TextHeight = 16f, TextDepthOffset = -1f;
 
     private bool _taken;
 
@@ -50,8 +51,8 @@ public abstract class Pickup : Behaviour
         _taken = true;
         Give();
         Game.Audio?.Play(Sound, true);
-        System.Numerics.Vector3 at = Transform.Position;
-        PickupName.Show(Label, at with { Z = at.Z + TextDepthOffset }, LabelColor, PickupName.TaglineSize);
+        Vector3 at = Transform.Position + new Vector3(0f, TextHeight, TextDepthOffset);
+        PickupName.Show(Label, at, LabelColor, PickupName.TaglineSize);
         ObjectPool.Release(GameObject);
     }
 }

@@ -236,7 +236,7 @@ public sealed partial class MapGenerator
         Game.Run.MapOpen = true;
         if (Level?.PickupRange is { } range)
         {
-            range.Radius = 100f;
+            range.Radius = GameController.PickupRadius;
         }
         Game.Weapons?.ClearRoom();
         if (Level?.ShopKeeper is { } skill)

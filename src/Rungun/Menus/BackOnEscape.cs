@@ -1,8 +1,9 @@
 using Rungun.Engine;
+using Rungun.Run;
 
 namespace Rungun.Menus;
 
-/// <summary>Closes the panel it sits on with Escape or the gamepad's B, like its back button.</summary>
+/// <summary>Closes the panel it sits on with the back control (Escape or the gamepad's B), like its back button.</summary>
 public sealed class BackOnEscape : Behaviour
 {
     public Action? OnBack;
@@ -10,7 +11,7 @@ public sealed class BackOnEscape : Behaviour
     /// <summary>Where the focus goes back to when the panel closes (the button that opened it).</summary>
     public Selectable? ReturnFocus;
 
-    public static bool BackPressed() => Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B);
+    public static bool BackPressed() => Input.GetButtonDown(Controls.Back);
 
     protected override void Update()
     {

@@ -42,7 +42,7 @@ public sealed class CharacterSelectController : Behaviour
 
     protected override void Update()
     {
-        if (!_starting && (Input.GetKey(Key.Escape) || Input.GetGamepadButton(GamepadButton.B)))
+        if (!_starting && Input.GetButton(Controls.Back))
         {
             SceneManager.Load(GameScenes.MainMenu);
         }

@@ -21,12 +21,15 @@ public static class Controls
     public const string ExitDoor = "ExitDoor";
     public const string Interact = "Interact";
 
+    /// <summary>Back out of a menu or side screen.</summary>
+    public const string Back = "Back";
+
     /// <summary>One default: a control and one key or gamepad button that presses it.</summary>
     public readonly record struct Binding(string Control, Key? Key, GamepadButton? Pad);
 
     /// <summary>
     /// The defaults: the game's own keys (Right Control shoots, Right Alt rolls, P pauses, X opens the exit
-    /// door) and what desktop players expect beside them.
+    /// door, Escape goes back) and what desktop players expect beside them.
     /// </summary>
     public static readonly Binding[] Defaults =
     [
@@ -44,6 +47,7 @@ public static class Controls
         new(Pause, Key.P, null), new(Pause, null, GamepadButton.Start),
         new(ExitDoor, Key.X, null), new(ExitDoor, null, GamepadButton.A),
         new(Interact, Key.F, null), new(Interact, null, GamepadButton.X),
+        new(Back, Key.Escape, null), new(Back, null, GamepadButton.B),
     ];
 
     /// <summary>Binds every default into the input model (called once when content is registered).</summary>

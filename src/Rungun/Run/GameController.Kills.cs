@@ -20,14 +20,7 @@ public sealed partial class GameController
     {
         GameObject body = enemy.GameObject;
         Transform t = body.Transform;
-        for (int i = t.ChildCount - 1; i >= 0; i--)
-        {
-            Transform child = t.GetChild(i);
-            if (child.GameObject.CompareTag(Tags.Projectile))
-            {
-                child.SetParent(null, keepWorldPosition: true);
-            }
-        }
+        FreeStuckShots(t);
         Vector3 position = t.Position;
         float rotation = t.Rotation;
         Vector2 scale = t.LocalScale;
@@ -55,5 +48,18 @@ public sealed partial class GameController
         level?.RaiseEnemyKill(selected, classKills);
         level?._killRewards?.RewardEnemyKill(position, !dontSpawnLoots);
         level?.AddKillToSkill();
+    }
+
+    /// <summary>The shots stuck in a dying target (its children tagged "Projectile") are set free, last child first, so they outlive it.</summary>
+    private static void FreeStuckShots(Transform target)
+    {
+        for (int i = target.ChildCount - 1; i >= 0; i--)
+        {
+            Transform child = target.GetChild(i);
+            if (child.GameObject.CompareTag(Tags.Projectile))
+            {
+                child.SetParent(null, keepWorldPosition: true);
+            }
+        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rungun.Content;
 using Rungun.Engine;
 
 namespace Rungun.Run;
@@ -40,16 +39,8 @@ public sealed partial class GameController
     /// </summary>
     public static void KillBoss(GameObject boss, Boss which)
     {
-        Transform t = boss.Transform;
-        for (int i = t.ChildCount - 1; i >= 0; i--)
-        {
-            Transform child = t.GetChild(i);
-            if (child.GameObject.CompareTag(Tags.Projectile))
-            {
-                child.SetParent(null, keepWorldPosition: true);
-            }
-        }
-        Vector3 position = t.Position;
+        FreeStuckShots(boss.Transform);
+        Vector3 position = boss.Transform.Position;
         GameObject.Destroy(boss);
         GameController? level = Game.Level is { IsDestroyed: false } live ? live : null;
         level?.Rewards?.RewardBossKill(which, position);

@@ -22,9 +22,6 @@ public sealed partial class WeaponController : IRoomRewards
     /// <summary>The Hunter's pet cannon fires this many shots in the wave after one is beaten.</summary>
     public const int PetCannonShots = 6;
 
-    /// <summary>A cleared room's pickup range takes in the whole room (the map screen sets it back).</summary>
-    public const float ClearedRoomPickupRadius = 500f;
-
     /// <summary>A third of cleared rooms (a draw of 32 or less) give the Subject a steel heart.</summary>
     public const int SubjectWillMaxDraw = 32;
 
@@ -90,10 +87,7 @@ public sealed partial class WeaponController : IRoomRewards
     public void OnRoomComplete()
     {
         GameController? level = Game.Level;
-        if (level?.PickupRange is { } range)
-        {
-            range.Radius = ClearedRoomPickupRadius;
-        }
+        level?.WidenPickupRange();
         if (Game.WeaponRun.SelectedClass == ClassSubject && Rng.Range(0, 100) <= SubjectWillMaxDraw)
         {
             GameController.HealPlayer(1, true);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Rungun.Content.Scenes;
+using Rungun.Enemies;
 using Rungun.Engine;
 using Rungun.Run;
 using Rungun.Weapons;
@@ -158,5 +160,41 @@ public sealed class KillRewardTests
         Assert.Equal(5f, level.Weapons.ShootCooldown[0]);
         level.Rewards.RewardEnemyKill(Spot, withLoot: true);
         Assert.True(level.Weapons.ShootCooldown[0] < 5f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEnemyKilledInTheRoomIsCountedChargesTheSkillAndOnlyWithLootGivesCoinsAndExperience(bool dontSpawnLoots)
+    {
+        using var level = new RewardLevel();
+        level.Weapons.CurrentWeapon = 0;
+        int category = level.Weapons.Weapons[0].AmmoType;
+        int points = level.Weapons.ActualPoints[category];
+        int kills = Game.Run.Kills, charge = Game.Run.SkillKills;
+        Template template = new EnemyTemplates().For(EnemyKind.Ooze, 0).Template;
+        var coins = new HashSet<int>();
+        const int killed = 40;
+        for (int i = 0; i < killed; i++)
+        {
+            Enemy enemy = Game.State.EnemyPools!.PoolOf(template).Take(new Vector3(40f, RewardLevel.Floor, 0f)).GetComponent<Enemy>()!;
+            enemy.DontSpawnLoots = dontSpawnLoots;
+            enemy.DamageEnemy(100_000);
+            coins.Add(level.CoinsShowing);
+            level.ClearPickups();
+        }
+
+        Assert.Equal(kills + killed, Game.Run.Kills);
+        Assert.Equal(charge + killed, Game.Run.SkillKills);
+        if (dontSpawnLoots)
+        {
+            Assert.Equal([0], coins);
+            Assert.Equal(points, level.Weapons.ActualPoints[category]);
+        }
+        else
+        {
+            Assert.Equal([0, 2, 4], coins.Order());
+            Assert.NotEqual((points, 1), (level.Weapons.ActualPoints[category], level.Weapons.Levels[category]));
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Run;
 
 namespace Rungun.Tests.Run;
 
@@ -31,12 +32,21 @@ internal sealed class GameFixture : IDisposable
     public readonly ScriptedInput Script = new();
     public readonly UiSystem Ui;
 
-    public GameFixture(int seed = 1, Action<TestRuntime>? beforeBoot = null)
+    /// <param name="art">Register the game's art and sounds, as the game's boot does (built once per process).</param>
+    public GameFixture(int seed = 1, Action<TestRuntime>? beforeBoot = null, bool art = false)
     {
         Runtime = TestRuntime.Create(seed);
         Runtime.Runtime.Backend = Script;
         Ui = UiSystem.For(Runtime.Runtime);
         Ui.WindowSize = new Vector2(1280f, 720f);
+        if (art)
+        {
+            GameContent.Load(Runtime.Runtime);
+        }
+        else
+        {
+            Controls.ApplyDefaults(Runtime.Runtime.Input.Bindings);
+        }
         beforeBoot?.Invoke(Runtime);
         GameScenes.RegisterAll(Runtime.Runtime);
     }

@@ -34,6 +34,10 @@ public sealed class LevelHudWidgets : Component
 
     public Button? ShootButton { get; set; }
     public Button? JumpButton { get; set; }
+    public Button? RollButton { get; set; }
+
+    /// <summary>The heart row.</summary>
+    public PlayerCharacter.PlayerHealthbar? Healthbar { get; set; }
 
     /// <summary>The class skill's button and the image over it whose fill shows the charge or the time left.</summary>
     public Button? SkillButton { get; set; }
