@@ -103,8 +103,11 @@ public sealed class DealController : Stall, IDealController
             return;
         }
         Price = item.HpCost / 2;
-        ShowText(item.Name, Rarity.NameColor(item.Rarity), item.Description, Price.ToString(CultureInfo.InvariantCulture));
+        ShowText(item.Name, Rarity.NameColor(item.Rarity), item.Description, PriceInHearts(Price));
     }
+
+    /// <summary>The price as the deal room shows it: "1 heart", "3 hearts".</summary>
+    public static string PriceInHearts(int hearts) => hearts.ToString(CultureInfo.InvariantCulture) + (hearts == 1 ? " heart" : " hearts");
 
     public override bool CanBuy =>
         ActiveItem is not null && Selectable[ActiveSlot] && GameController.LivePlayer is { } player && Price < player.MaxHealth / 2;
@@ -138,6 +141,8 @@ public sealed class DealController : Stall, IDealController
         {
             player.CurWill = Math.Clamp(player.CurWill + cost, 0, Math.Max(0, HeartRowCapacity - player.MaxHealth));
         }
+        // Healing nothing redraws the heart row with the containers paid.
+        player.HealPlayer(0, false);
         Sell(slot, item.Rarity);
         ShopController.TakeItem(ItemsInSlots[slot], DropPosition(), Transform.Rotation);
         SelectDownFrom(slot);

@@ -8,15 +8,13 @@ namespace Rungun.Items;
 
 /// <summary>
 /// What the shop and the deal room share: a row of goods standing in the room, one selected under a sliding
-/// frame with its name, description and price shown above, and a buy button. A tap on goods selects them, a
-/// tap on the button buys; the interact control buys the goods the player stands at. Goods bought once stay
-/// sold until the stall is stocked again.
+/// frame with its name, description and price shown above, and a buy button. A tap on goods selects them and a
+/// tap on the button buys; the stall's controls (arrows, A and D, the d-pad's up and down) move the selection
+/// and the interact control buys it, since the player runs on its own and cannot stop at goods. Goods bought
+/// once stay sold until the stall is stocked again.
 /// </summary>
 public abstract class Stall : Behaviour
 {
-    /// <summary>The player stands at goods when its feet are this close to theirs along the row.</summary>
-    public const float ReachHalfWidth = 22f;
-
     /// <summary>The frame has arrived when this close to its goods.</summary>
     public const float FrameStop = 0.1f;
 
@@ -30,8 +28,18 @@ public abstract class Stall : Behaviour
 
     public WorldText? NameText, DescriptionText, PriceText, ReasonText;
 
+    /// <summary>How to choose and buy with the device in use, under the buy button.</summary>
+    public WorldText? HintText;
+
+    public const string KeyboardHint = "Left/Right: choose   F: buy", GamepadHint = "D-pad up/down: choose   X: buy";
+
     /// <summary>The visible part of the stall, shown while the player is in its room.</summary>
     public GameObject? Layout;
+
+    /// <summary>The buy button's look: plain while buying would go through, greyed while it would be refused.</summary>
+    public SpriteRenderer? BuyLook;
+
+    public static readonly Color32 BuyDisabledColor = new(110, 110, 110, 220);
 
     /// <summary>The sliding selection frame.</summary>
     public Transform? Frame;
@@ -153,17 +161,51 @@ public abstract class Stall : Behaviour
     protected override void Update()
     {
         MoveFrame();
+        if (BuyLook is not null)
+        {
+            Color32 look = CanBuy ? Color32.White : BuyDisabledColor;
+            if (BuyLook.Color != look)
+            {
+                BuyLook.Color = look;
+            }
+        }
         if (Layout is { ActiveInHierarchy: false } || Game.Run.MapOpen || Game.Run.GameOver || Time.TimeScale <= 0f)
         {
             return;
         }
-        if (Input.GetButtonDown(Controls.Interact) && SlotAtPlayer() is int slot and >= 0)
+        if (HintText is not null)
         {
-            Moving = false;
-            SelectSlot(slot);
-            if (ActiveSlot == slot)
+            string hint = Input.GamepadConnected ? GamepadHint : KeyboardHint;
+            if (!ReferenceEquals(HintText.Text, hint))
             {
-                Buy();
+                HintText.Text = hint;
+            }
+        }
+        if (Input.GetButtonDown(Controls.StallPrevious))
+        {
+            Step(-1);
+        }
+        else if (Input.GetButtonDown(Controls.StallNext))
+        {
+            Step(+1);
+        }
+        if (Input.GetButtonDown(Controls.Interact))
+        {
+            Buy();
+        }
+    }
+
+    /// <summary>The selection moves to the nearest goods still for sale that way, if there are any; the frame retargets at once.</summary>
+    public void Step(int direction)
+    {
+        for (int i = ActiveSlot + direction; i >= 0 && i < Selectable.Length; i += direction)
+        {
+            if (Selectable[i])
+            {
+                Moving = false;
+                SelectSlot(i);
+                Game.Audio?.Play(SoundLibrary.UiSelect, false);
+                return;
             }
         }
     }
@@ -185,25 +227,6 @@ public abstract class Stall : Behaviour
             Moving = false;
         }
         Frame.Position = p;
-    }
-
-    /// <summary>The goods the player's feet stand at, or -1.</summary>
-    private int SlotAtPlayer()
-    {
-        if (GameController.LivePlayer is not { } player)
-        {
-            return -1;
-        }
-        Vector3 feet = player.Transform.Position;
-        for (int i = 0; i < Slots.Length; i++)
-        {
-            if (Slots[i] is { } goods && MathF.Abs(goods.Transform.Position.X - feet.X) <= ReachHalfWidth
-                && MathF.Abs(goods.Transform.Position.Y - feet.Y) <= 3f * ReachHalfWidth)
-            {
-                return i;
-            }
-        }
-        return -1;
     }
 }
 

@@ -21,6 +21,10 @@ public static class Controls
     public const string ExitDoor = "ExitDoor";
     public const string Interact = "Interact";
 
+    /// <summary>In the shop and the deal room: the selection moves to the previous or the next goods for sale.</summary>
+    public const string StallPrevious = "StallPrevious";
+    public const string StallNext = "StallNext";
+
     /// <summary>Back out of a menu or side screen.</summary>
     public const string Back = "Back";
 
@@ -47,6 +51,8 @@ public static class Controls
         new(Pause, Key.P, null), new(Pause, null, GamepadButton.Start),
         new(ExitDoor, Key.X, null), new(ExitDoor, null, GamepadButton.A),
         new(Interact, Key.F, null), new(Interact, null, GamepadButton.X),
+        new(StallPrevious, Key.Left, null), new(StallPrevious, Key.A, null), new(StallPrevious, null, GamepadButton.DPadUp),
+        new(StallNext, Key.Right, null), new(StallNext, Key.D, null), new(StallNext, null, GamepadButton.DPadDown),
         new(Back, Key.Escape, null), new(Back, null, GamepadButton.B),
     ];
 

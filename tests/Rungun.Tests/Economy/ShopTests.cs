@@ -154,7 +154,7 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void TheInteractControlBuysTheGoodsThePlayerStandsAt()
+    public void TheStallKeysMoveTheSelectionOverSoldGoodsAndTheInteractControlBuysIt()
     {
         using var level = new RewardLevel();
         level.Items.Fixture.Frame();
@@ -162,13 +162,23 @@ public sealed class ShopTests
         shop.Layout!.SetActive(true);
         Game.Run.Gold = 10000;
         Game.Run.Keys = 0;
-        var goods = shop.Slots[ShopController.KeySlot]!.Transform.Position;
-        level.Items.PlacePlayer(goods.X + 5f, -130f);
+        shop.Selectable[ShopController.HealthSlot] = false;
+        shop.Moving = false;
+        shop.SelectSlot(ShopController.AmmoSlot);
 
+        // The player runs on its own, so where it stands does not matter: the selection does.
+        level.Items.PlacePlayer(shop.Slots[0]!.Transform.Position.X, -130f);
+        level.Items.Fixture.Key(Key.Right);
+        Assert.Equal(ShopController.KeySlot, shop.ActiveSlot);
+        level.Items.Fixture.Key(Key.Right);
+        Assert.Equal(ShopController.KeySlot, shop.ActiveSlot);
         level.Items.Fixture.Key(Key.F);
 
         Assert.Equal(1, Game.Run.Keys);
         Assert.False(shop.Selectable[ShopController.KeySlot]);
+        Assert.Equal(ShopController.AmmoSlot, shop.ActiveSlot);
+        level.Items.Fixture.Frame(i => i.SetGamepadButton(GamepadButton.DPadUp, true));
+        Assert.Equal(ShopController.FirstItemSlot + 2, shop.ActiveSlot);
     }
 
     [Fact]

@@ -100,7 +100,7 @@ public static class LootboxScreenLayout
         }
         loot.Glow = UiKit.Image("Glow", rect.Transform, UiKit.Center, Vector2.Zero, new Vector2(150f, 150f), loot.GlowLooks[0]);
         loot.Glow.RaycastTarget = false;
-        UIImage box = UiKit.Image("Box", rect.Transform, UiKit.Center, new Vector2(0f, -10f), new Vector2(112f, 112f), loot.ClosedLook);
+        UIImage box = UiKit.Image("Box", rect.Transform, UiKit.Center, new Vector2(0f, -22f), new Vector2(96f, 96f), loot.ClosedLook);
         box.PreserveAspect = true;
         Button button = box.GameObject.AddComponent<Button>();
         button.TargetGraphic = box;
@@ -109,7 +109,7 @@ public static class LootboxScreenLayout
         button.OnClick.AddListener(loot.OpenLoot);
         loot.Box = box;
         loot.Button = button;
-        loot.Icon = UiKit.Image("Icon", rect.Transform, UiKit.Center, new Vector2(0f, 40f), new Vector2(96f, 48f), null);
+        loot.Icon = UiKit.Image("Icon", rect.Transform, UiKit.Center, new Vector2(0f, 46f), new Vector2(110f, 44f), null);
         loot.Icon.PreserveAspect = true;
         loot.Icon.RaycastTarget = false;
         loot.WeaponName = UiKit.Label("Name", rect.Transform, "", UiKit.Center, new Vector2(0f, -86f), new Vector2(200f, 20f), 14f);

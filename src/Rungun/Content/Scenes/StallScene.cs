@@ -32,7 +32,7 @@ public static class StallScene
         shop.AmmoPicture = Resources.Load<Sprite>("Pickups/AmmoPack");
         shop.HealthPicture = Resources.Load<Sprite>("Pickups/HealthPack");
         shop.KeyPicture = Resources.Load<Sprite>("Pickups/Key");
-        map.ShopLayout = Layout(shop, shopHost, "ShopLayout", ShopController.SlotCount, -250f, 50f);
+        map.ShopLayout = Layout(shop, shopHost, "ShopLayout", ShopController.SlotCount, -170f, 33f);
 
         var dealHost = new GameObject(ObjectNames.DealController);
         DealController deal = dealHost.AddComponent<DealController>();
@@ -82,6 +82,8 @@ public static class StallScene
         stall.PriceText = Text(layout, "Price", new Vector3(textX, 0f, -3f), 20f);
         stall.PriceText.Color = new Color32(250, 210, 60);
         stall.ReasonText = Text(layout, "Reason", new Vector3(textX, -60f, -3f), 10f);
+        stall.HintText = Text(layout, "Hint", new Vector3(textX, -46f, -3f), 8f);
+        stall.HintText.Color = new Color32(170, 166, 190);
         stall.ReasonText.Color = new Color32(240, 90, 80);
 
         var buy = new GameObject("Buy") { Layer = PhysicsLayers.Pickup };
@@ -90,6 +92,7 @@ public static class StallScene
         SpriteRenderer button = buy.AddComponent<SpriteRenderer>();
         button.Sprite = Resources.Load<Sprite>("UI/Button");
         button.SortingOrder = 1;
+        stall.BuyLook = button;
         WorldText label = Text(buy, "Label", new Vector3(textX, -30f, -3.5f), 10f);
         label.Text = "Buy";
         BoxCollider2D buyTap = buy.AddComponent<BoxCollider2D>();
