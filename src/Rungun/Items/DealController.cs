@@ -44,9 +44,12 @@ public sealed class DealController : Stall, IDealController
     protected override void Start() => ResetDeal();
 
     /// <summary>A freshly drawn kind of deal, every slot selectable, stocked, the first one selected.</summary>
-    public void ResetDeal()
+    public void ResetDeal() => Restock((DealType)Rng.Range(0, 2));
+
+    /// <summary>A deal of the given kind, every slot selectable, stocked, the first one selected.</summary>
+    public void Restock(DealType deal)
     {
-        Deal = (DealType)Rng.Range(0, 2);
+        Deal = deal;
         Array.Fill(Selectable, true);
         Fill();
         Moving = false;
