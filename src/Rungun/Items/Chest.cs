@@ -28,6 +28,9 @@ public sealed class Chest : Behaviour, IRoomChest, IChestRarity
     /// <summary>The player opens the chest with the interact control when its feet are this close to the chest's.</summary>
     public const float ReachRadius = 40f;
 
+    /// <summary>How far below the chest the player may be and still open it with the interact control.</summary>
+    public const float ReachBelow = 160f;
+
     /// <summary>The "Tap to open" hint stands this far above the chest.</summary>
     public const float TipHeight = 12f;
 
@@ -41,6 +44,11 @@ public sealed class Chest : Behaviour, IRoomChest, IChestRarity
 
     public SpriteRenderer? Look;
     public BoxCollider2D? TapArea;
+
+    /// <summary>One animation per chest rarity: idle while closed, then the lid opening once "Opened" is set (it stays open).</summary>
+    public AnimatorController?[] Animations = new AnimatorController?[3];
+
+    public Animator? Anim;
 
     public int ChestRarity;
     public bool ForcedWeapon, ForcedItem;
@@ -185,6 +193,7 @@ public sealed class Chest : Behaviour, IRoomChest, IChestRarity
 
     private void MarkOpened()
     {
+        Anim?.SetBool(AnimatorParameters.Opened, true);
         Opened = true;
         if (!ManualRarity && Game.Level?.GetComponent<MapGenerator>() is { } map)
         {
@@ -204,6 +213,11 @@ public sealed class Chest : Behaviour, IRoomChest, IChestRarity
 
     private void SpawnItem() => Game.Level?.Rewards?.SpawnItem(Transform.Position, Weights);
 
+    /// <summary>
+    /// The player passes under or by the chest: within <see cref="ReachRadius"/> along the floor, and from
+    /// <see cref="ReachBelow"/> below its feet (a chest on its pedestal over the floor the player runs on) to
+    /// <see cref="ReachRadius"/> above them.
+    /// </summary>
     private bool PlayerInReach()
     {
         if (GameController.LivePlayer is not { } player)
@@ -211,17 +225,53 @@ public sealed class Chest : Behaviour, IRoomChest, IChestRarity
             return false;
         }
         Vector3 feet = player.Transform.Position, p = Transform.Position;
-        return Vector2.DistanceSquared(new Vector2(feet.X, feet.Y), new Vector2(p.X, p.Y)) <= ReachRadius * ReachRadius;
+        float dy = feet.Y - p.Y;
+        return MathF.Abs(feet.X - p.X) <= ReachRadius && dy >= -ReachBelow && dy <= ReachRadius;
     }
 
     private void ShowLook()
     {
-        if (Look is null)
-        {
-            return;
-        }
         int look = Math.Clamp(ChestRarity, 0, ClosedLooks.Length - 1);
-        Look.Sprite = _opened ? OpenLooks[look] : ClosedLooks[look];
+        AnimatorController? animation = look < Animations.Length ? Animations[look] : null;
+        if (Anim is not null && animation is not null)
+        {
+            if (!_opened)
+            {
+                Anim.Enabled = true;
+                if (Anim.Controller != animation)
+                {
+                    Anim.Controller = animation;
+                }
+                return;
+            }
+            if (Anim.Enabled && Anim.Controller == animation && Anim.GetBool(AnimatorParameters.Opened))
+            {
+                // Opened by a tap: the lid's animation plays and stays on its open frame.
+                return;
+            }
+            // Built open (a room whose chest was opened earlier): no animation, the open look at once.
+            Anim.Enabled = false;
+        }
+        if (Look is not null)
+        {
+            Look.Sprite = _opened ? OpenLooks[look] : ClosedLooks[look];
+        }
+    }
+
+    private static AnimatorController? ChestAnimation(string path)
+    {
+        AnimationClip? idle = Resources.Load<AnimationClip>(path + "/Idle");
+        AnimationClip? opening = Resources.Load<AnimationClip>(path + "/Opening");
+        if (idle is null || opening is null)
+        {
+            return null;
+        }
+        var controller = new AnimatorController(path);
+        controller.AddBool(AnimatorParameters.Opened);
+        AnimatorState closed = controller.AddState("Idle", idle);
+        AnimatorState open = controller.AddState("Opening", opening);
+        closed.AddTransition(open).WhenBool(AnimatorParameters.Opened, true);
+        return controller;
     }
 
     /// <summary>The chest: its look standing on its feet, with a tap area over it.</summary>
@@ -234,11 +284,15 @@ public sealed class Chest : Behaviour, IRoomChest, IChestRarity
         {
             chest.ClosedLooks[i] = Resources.Load<Sprite>(looks[i] + "/Closed");
             chest.OpenLooks[i] = Resources.Load<Sprite>(looks[i] + "/Open");
+            chest.Animations[i] = ChestAnimation(looks[i]);
         }
         SpriteRenderer look = root.AddComponent<SpriteRenderer>();
         look.Sprite = chest.ClosedLooks[0];
         look.SortingOrder = 3;
         chest.Look = look;
+        chest.Anim = root.AddComponent<Animator>();
+        // A chest placed in the air (the extra chest of a cleared room) comes down onto what is below it.
+        root.AddComponent<FallToGround>();
         BoxCollider2D tap = root.AddComponent<BoxCollider2D>();
         Vector2 size = look.Sprite?.Size ?? new Vector2(24f, 20f);
         float w = size.X, h = size.Y;

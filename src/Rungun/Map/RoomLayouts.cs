@@ -13,7 +13,7 @@ public static class RoomLayouts
 
     public const int KindsPerFloor = 3;
 
-    /// <summary>A chest stands this far above its pedestal and this far in front of it.</summary>
+    /// <summary>A chest stands on its pedestal's top (this far above a pedestal without a collider) and this far in front of it.</summary>
     public const float ChestHeight = 38f, ChestDepth = -7f;
 
     /// <summary>The shopkeeper behind the counter, right of the goods, clear of the on-screen controls.</summary>

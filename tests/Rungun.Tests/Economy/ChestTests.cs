@@ -157,6 +157,32 @@ public sealed class ChestTests
         Assert.True(chest.Opened);
     }
 
+    [Fact]
+    public void ARoomChestStandsOnItsPedestalAndOpensForThePlayerRunningBelowAndAChestLeftInTheAirComesDown()
+    {
+        using var level = new RewardLevel();
+        Array.Fill(level.Weapons.UnlockedWeapons, true);
+        Game.Run.Keys = 1;
+        MapGenerator map = level.Level.GetComponent<MapGenerator>()!;
+        map.NextChestRarity = ChestTables.Ordinary;
+        map.NextChestType = "";
+        RoomBuilder builder = level.Level.GetComponent<RoomBuilder>()!;
+        builder.SetPlatforms(RoomSlot.RoomType.Chest);
+        level.Items.Fixture.Frames(30);
+        GameObject pedestal = builder.Platforms[0];
+        Chest chest = builder.LevelChests[0].GetComponent<Chest>()!;
+        BoxCollider2D top = pedestal.GetComponent<BoxCollider2D>()!;
+        Assert.Equal(pedestal.Transform.Position.Y + top.Offset.Y + top.Size.Y / 2f, chest.Transform.Position.Y, 3);
+
+        level.Items.PlacePlayer(chest.Transform.Position.X + 20f, RewardLevel.Floor);
+        level.Items.Fixture.Key(Key.F);
+        Assert.True(chest.Opened);
+
+        GameObject extra = GameObject.Instantiate(level.Level.Chest!, WeaponController.ExtraChestPosition with { X = 200f });
+        level.Items.Fixture.Frames(60);
+        Assert.Equal(RewardLevel.Floor, extra.Transform.Position.Y, 1);
+    }
+
     public static TheoryData<int, bool, int[]> Shares => new()
     {
         // Each rarity's share of the 100 draws: rarity 0 also takes the draw of 0.

@@ -39,13 +39,13 @@ public sealed class LootBoxTests
             fx.Frame();
             Assert.Equal("250", screen.CashAmount!.Text);
 
-            fx.Click("BuyBTN");
-            fx.Click("BuyBTN");
+            fx.Click("LootboxBuyBTN");
+            fx.Click("LootboxBuyBTN");
             Assert.Equal((50, 2), (wc.Cash, wc.ChestAmount));
             Assert.Equal((50, 2), (SavedData(fx).Cash, SavedData(fx).ChestAmount));
             Assert.Equal("2", screen.ChestAmount!.Text);
 
-            fx.Click("BuyBTN");
+            fx.Click("LootboxBuyBTN");
             screen.BuyChest();
             Assert.Equal((50, 2), (wc.Cash, wc.ChestAmount));
             Assert.False(screen.BuyButton!.Interactable);
@@ -138,8 +138,8 @@ public sealed class LootBoxTests
         using (fx)
         {
             wc.ChestAmount = 1;
-            GameObject close = GameFixture.Find("CloseBTN");
-            fx.Click("OpenBTN");
+            GameObject close = GameFixture.Find("LootboxBackBTN");
+            fx.Click("LootboxOpenBTN");
             Assert.True(screen.Opened);
             fx.Frame();
             Assert.False(close.ActiveSelf);

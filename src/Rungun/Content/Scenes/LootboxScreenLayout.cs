@@ -26,7 +26,7 @@ public static class LootboxScreenLayout
         // The back button comes first, like on every side screen; the menu focuses the open button instead.
         BackOnEscape back = canvas.GameObject.AddComponent<BackOnEscape>();
         back.OnBack = screen.CloseWindow;
-        screen.CloseButton = UiKit.TextButton("CloseBTN", root, "Back", UiKit.Center, new Vector2(200f, -170f), new Vector2(180f, 44f),
+        screen.CloseButton = UiKit.TextButton("LootboxBackBTN", root, "Back", UiKit.Center, new Vector2(200f, -170f), new Vector2(180f, 44f),
             screen.CloseWindow, "UI/ButtonGrey", 14f);
         UiKit.Label("Title", root, "Loot boxes", UiKit.Center, new Vector2(0f, 212f), new Vector2(400f, 30f), 24f, color: UiKit.Accent);
         screen.CashAmount = Counter(root, "Cash", "UI/Icons/Cash", -260f);
@@ -53,9 +53,9 @@ public static class LootboxScreenLayout
             opening.Boxes[k] = Box(root, k);
         }
 
-        screen.BuyButton = UiKit.TextButton("BuyBTN", root, "Buy for " + LootBox.Price, UiKit.Center, new Vector2(-200f, -170f),
+        screen.BuyButton = UiKit.TextButton("LootboxBuyBTN", root, "Buy for " + LootBox.Price, UiKit.Center, new Vector2(-200f, -170f),
             new Vector2(180f, 44f), screen.BuyChest, "UI/ButtonGreen", 14f);
-        screen.OpenButton = UiKit.TextButton("OpenBTN", root, "Open", UiKit.Center, new Vector2(0f, -170f), new Vector2(180f, 44f),
+        screen.OpenButton = UiKit.TextButton("LootboxOpenBTN", root, "Open", UiKit.Center, new Vector2(0f, -170f), new Vector2(180f, 44f),
             screen.OpenChest, fontSize: 16f);
         canvas.FirstSelected = screen.OpenButton;
         canvas.GameObject.SetActive(false);
