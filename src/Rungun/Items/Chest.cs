@@ -209,9 +209,12 @@ public sealed class Chest : Behaviour, IRoomChest, IChestRarity
     private ReadOnlySpan<int> Weights =>
         ChestTables.ForChest(ChestRarity, Game.Run.PlayerItems?.Contains(ItemIds.FourLeafClover) == true);
 
-    private void SpawnWeapon() => Game.Level?.Rewards?.SpawnWeapon(Transform.Position, Weights);
+    private void SpawnWeapon() => Game.Level?.Rewards?.SpawnWeapon(DropPoint, Weights);
 
-    private void SpawnItem() => Game.Level?.Rewards?.SpawnItem(Transform.Position, Weights);
+    private void SpawnItem() => Game.Level?.Rewards?.SpawnItem(DropPoint, Weights);
+
+    /// <summary>What the chest gives comes out of its middle (the chest stands on its feet).</summary>
+    private Vector3 DropPoint => Transform.Position + new Vector3(0f, TapArea?.Offset.Y ?? 0f, 0f);
 
     /// <summary>
     /// The player passes under or by the chest: within <see cref="ReachRadius"/> along the floor, and from

@@ -74,6 +74,24 @@ public sealed class ChestOpening : Behaviour
         _screen?.LootPutAway();
     }
 
+    /// <summary>The scraps of the prizes whose boxes are not open yet (all three before they come out).</summary>
+    public int ScrapsInClosedBoxes()
+    {
+        if (!_prepared)
+        {
+            return 0;
+        }
+        int scraps = 0;
+        for (int k = 0; k < _prizes.Length; k++)
+        {
+            if (!LootOut || Boxes[k] is not { Opened: true })
+            {
+                scraps += _prizes[k].Scraps;
+            }
+        }
+        return scraps;
+    }
+
     /// <summary>Every box is open.</summary>
     public bool AllOpened()
     {

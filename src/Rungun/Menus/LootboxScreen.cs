@@ -102,13 +102,15 @@ public sealed class LootboxScreen : Behaviour
         GameObject.SetActive(false);
     }
 
-    /// <summary>The three boxes have been put away: idle again, the big box closed, the open button in focus.</summary>
+    /// <summary>The three boxes have been put away: idle again, the big box closed, the open or back button in focus.</summary>
     public void LootPutAway()
     {
         Opened = false;
         ChestAnim?.SetTrigger(AnimatorParameters.Close);
-        OpenButton?.Select();
+        CloseButton?.GameObject.SetActive(true);
         Refresh();
+        // The focus goes where the next press is wanted: another box to open, else the way out.
+        (OpenButton is { Interactable: true } ? OpenButton : CloseButton)?.Select();
     }
 
     /// <summary>The counters' texts, rebuilt only when a number changed; the buttons usable when they would do something.</summary>
@@ -120,7 +122,8 @@ public sealed class LootboxScreen : Behaviour
         }
         Show(CashAmount, weapons.Cash, ref _shownCash);
         Show(ChestAmount, weapons.ChestAmount, ref _shownChests);
-        Show(ScrapAmount, weapons.Scraps, ref _shownScraps);
+        // Scraps already paid for boxes still closed are shown as each box opens.
+        Show(ScrapAmount, weapons.Scraps - (Opened ? Opening?.ScrapsInClosedBoxes() ?? 0 : 0), ref _shownScraps);
         SetInteractable(BuyButton, !Opened && weapons.Cash >= LootBox.Price);
         SetInteractable(OpenButton, !Opened && weapons.ChestAmount > 0);
     }

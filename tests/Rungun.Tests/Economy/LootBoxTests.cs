@@ -115,6 +115,13 @@ public sealed class LootBoxTests
             Assert.Equal(7 + 3 * scraps, wc.Scraps);
             Assert.Equal(flags, wc.UnlockedWeapons);
             Assert.Equal(7 + 3 * scraps, SavedData(fx).Scraps);
+
+            // The counter shows each box's scraps as it opens.
+            fx.Frame();
+            Assert.Equal("7", screen.ScrapAmount!.Text);
+            screen.Opening!.Boxes[1]!.OpenLoot();
+            fx.Frame();
+            Assert.Equal((7 + scraps).ToString(System.Globalization.CultureInfo.InvariantCulture), screen.ScrapAmount.Text);
         }
     }
 
@@ -171,6 +178,33 @@ public sealed class LootBoxTests
             fx.Frame();
             Assert.True(close.ActiveSelf);
             fx.Click(close);
+            Assert.False(screen.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void TheWholeOpeningWorksFromTheKeyboard()
+    {
+        (GameFixture fx, WeaponController wc, LootboxScreen screen) = OpenScreen();
+        using (fx)
+        {
+            wc.ChestAmount = 1;
+            fx.Frame();
+            Assert.Same(screen.OpenButton, fx.Ui.Selected);
+            fx.Key(Key.Enter);
+            fx.Frame();
+            Loot[] boxes = screen.Opening!.Boxes.Select(b => b!).ToArray();
+            Assert.Same(boxes[0].Button, fx.Ui.Selected);
+            fx.Key(Key.Enter);
+            fx.Key(Key.Right);
+            fx.Key(Key.Enter);
+            fx.Key(Key.Right);
+            fx.Key(Key.Enter);
+            Assert.All(boxes, b => Assert.True(b.Opened));
+            fx.Key(Key.Enter);
+            Assert.False(screen.Opened);
+            Assert.Equal("Back", fx.Ui.Selected!.GetComponentInChildren<UIText>()!.Text);
+            fx.Key(Key.Enter);
             Assert.False(screen.GameObject.ActiveSelf);
         }
     }
