@@ -32,7 +32,7 @@ public static class StallScene
         shop.AmmoPicture = Resources.Load<Sprite>("Pickups/AmmoPack");
         shop.HealthPicture = Resources.Load<Sprite>("Pickups/HealthPack");
         shop.KeyPicture = Resources.Load<Sprite>("Pickups/Key");
-        map.ShopLayout = Layout(shop, shopHost, "ShopLayout", ShopController.SlotCount, -170f, 33f);
+        map.ShopLayout = Layout(shop, shopHost, "ShopLayout", ShopController.SlotCount, -158f, 32f);
 
         var dealHost = new GameObject(ObjectNames.DealController);
         DealController deal = dealHost.AddComponent<DealController>();
