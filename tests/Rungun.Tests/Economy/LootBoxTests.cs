@@ -208,4 +208,41 @@ public sealed class LootBoxTests
             Assert.False(screen.GameObject.ActiveSelf);
         }
     }
+
+    [Fact]
+    public void WhatABoxBoughtAndOpenedChangedComesBackWithTheNextStart()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rungun-loot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            (int Cash, int Chests, int Scraps, bool[] Unlocked) before;
+            (GameFixture fx, WeaponController wc, LootboxScreen screen) = OpenScreen();
+            using (fx)
+            {
+                wc.Cash = 230;
+                wc.ChestAmount = 0;
+                wc.Scraps = 3;
+                screen.BuyChest();
+                screen.BuyChest();
+                screen.OpenChest();
+                before = (wc.Cash, wc.ChestAmount, wc.Scraps, (bool[])wc.UnlockedWeapons.Clone());
+                Assert.Equal((30, 1), (before.Cash, before.Chests));
+                File.Copy(Path.Combine(fx.Runtime.Folder, SaveFiles.FileName), Path.Combine(folder, SaveFiles.FileName));
+            }
+
+            using var next = TestRuntime.Create(dataFolder: folder);
+            GameScenes.RegisterAll(next.Runtime);
+            next.Runtime.Scenes.Load(GameScenes.MainMenu);
+            next.Step();
+            next.Step();
+            WeaponController loaded = GameFixture.Get<WeaponController>(ObjectNames.MainGameController);
+            Assert.Equal((before.Cash, before.Chests, before.Scraps), (loaded.Cash, loaded.ChestAmount, loaded.Scraps));
+            Assert.Equal(before.Unlocked, loaded.UnlockedWeapons);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
