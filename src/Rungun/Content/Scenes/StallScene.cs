@@ -37,6 +37,8 @@ public static class StallScene
         var dealHost = new GameObject(ObjectNames.DealController);
         DealController deal = dealHost.AddComponent<DealController>();
         map.DealLayout = Layout(deal, dealHost, "DealLayout", DealController.SlotCount, -80f, 80f);
+        // A deal is paid in hearts: its price shows in their red.
+        deal.PriceText!.Color = new Color32(235, 70, 80);
     }
 
     /// <summary>The goods in a row from <paramref name="firstX"/>, <paramref name="step"/> apart, each frame standing on the floor.</summary>
