@@ -534,6 +534,31 @@ public class FiringTests
         Assert.Same(f.Held.FirePoint, energy.Transform.Parent);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void TheMuzzleFlashBurstsOutOfTheBarrelWhicheverWayThePlayerFaces(float facing)
+    {
+        using var f = new FiringFixture();
+        Rungun.Content.Scenes.WeaponObjects.BuildLevelParts();
+        f.Weapons.ShootPart = GameObject.FindIncludingInactive(Rungun.Content.ObjectNames.ShootPart);
+        f.Player.Transform.LocalScale = new Vector2(facing, 1f);
+        f.Weapons.BetterScope = true;
+        f.Give("A", Deagle);
+
+        f.Pull();
+
+        Vector2 shot = f.Shots()[0].GetComponent<Rigidbody2D>()!.Velocity;
+        ParticleEmitter flash = f.Weapons.ShootPart!.GetComponent<ParticleEmitter>()!;
+        Assert.Equal(WeaponController.MuzzleParticles, flash.ParticleCount);
+        foreach (Particle p in flash.Particles)
+        {
+            // Within the flash's cone around the shot's way, never back over the gun.
+            Assert.True(Vector2.Dot(p.Velocity, Vector2.Normalize(shot)) >= p.Velocity.Length() * 0.95f);
+        }
+        Assert.Equal(MathF.Sign(facing), MathF.Sign(shot.X));
+    }
+
     private static GameObject MuzzleFlash(string name)
     {
         var flash = new GameObject(name);
