@@ -56,6 +56,31 @@ public class FiringTests
     }
 
     [Theory]
+    [InlineData(Rifle, 1, 0, 0)] // restoreBulletChance[0] = 0: every pull takes its three rounds
+    [InlineData(Rifle, 32, 6, 30)] // 16 %: about one pull in six gives its three rounds back
+    [InlineData(LaserRifle, 32, 0, 0)] // only bullet weapons get rounds back
+    [InlineData(Shotgun, 32, 0, 0)]
+    public void ABulletWeaponSometimesGetsItsPullsRoundsBackByItsBulletLevel(int weaponId, int level, int fewest, int most)
+    {
+        using var f = new FiringFixture();
+        f.Weapons.Levels[WeaponController.AmmoBullet] = level;
+        f.Give("A", weaponId);
+        int perPull = f.Weapons.Weapons[weaponId].AmmoPerShot;
+        int refunds = 0;
+        const int pulls = 100;
+        for (int i = 0; i < pulls; i++)
+        {
+            f.Ready();
+            f.Weapons.ClipAmmoA = 100f;
+            f.Pull();
+            float taken = 100f - f.Weapons.ClipAmmoA;
+            Assert.True(taken == 0f || taken == perPull, $"a pull took {taken} rounds");
+            refunds += taken == 0f ? 1 : 0;
+        }
+        Assert.InRange(refunds, fewest, most);
+    }
+
+    [Theory]
     [InlineData(Rifle, false, false, 1, 0, 9.5f)] // 10 less the bullet level's 0.5
     [InlineData(Rifle, true, false, 1, 0, 4.5f)] // "Advanced scope" takes 5 more
     [InlineData(Rifle, true, true, 32, 0, 0f)] // 10 - 5 - 3 - 4 would be -2: never below 0
