@@ -29,7 +29,10 @@ public static class Controls
 
     /// <summary>
     /// The defaults: the game's own keys (Right Control shoots, Right Alt rolls, P pauses, X opens the exit
-    /// door, Escape goes back) and what desktop players expect beside them.
+    /// door, Escape goes back) and what desktop players expect beside them. In play no key or gamepad button
+    /// does two things at once: the pad's A only jumps and its X only shoots, while taking what the player
+    /// stands by (Interact) is the d-pad's up and opening the exit door its down. Only Back, a menu control,
+    /// shares the pad's B with the roll, and nothing in play reads it.
     /// </summary>
     public static readonly Binding[] Defaults =
     [
@@ -45,8 +48,8 @@ public static class Controls
         new(Skill, Key.E, null), new(Skill, null, GamepadButton.RightBumper),
         new(Map, Key.Tab, null), new(Map, Key.M, null), new(Map, null, GamepadButton.Y), new(Map, null, GamepadButton.Back),
         new(Pause, Key.P, null), new(Pause, null, GamepadButton.Start),
-        new(ExitDoor, Key.X, null), new(ExitDoor, null, GamepadButton.A),
-        new(Interact, Key.F, null), new(Interact, null, GamepadButton.X),
+        new(ExitDoor, Key.X, null), new(ExitDoor, null, GamepadButton.DPadDown),
+        new(Interact, Key.F, null), new(Interact, null, GamepadButton.DPadUp),
         new(Back, Key.Escape, null), new(Back, null, GamepadButton.B),
     ];
 

@@ -76,7 +76,7 @@ public sealed class LevelStartTests : IDisposable
         Game.State.LaunchClass = MainGameController.Classes.Medic;
         _fixture.Load(LevelWithDrops);
         Assert.Same(Player, Game.Player);
-        Assert.Same(Player.GetComponent<PlayerControl>(), Game.Level!.LivePlayerControl);
+        Assert.Same(Player.GetComponent<PlayerControl>(), Game.PlayerControl);
         Assert.Equal((6, 6, 4), (Player.MaxHealth, Player.CurHealth, Player.CurWill));
         Assert.Empty(FakeDrop.Equipped);
         Assert.Equal(100, Game.Level!.DealChance);
