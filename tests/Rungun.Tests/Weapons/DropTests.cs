@@ -283,8 +283,8 @@ public sealed class InteractPickupTests
         Assert.Empty(Game.Run.PlayerItems!);
 
         fx.Frame();
-        fx.Press(GamepadButton.X);
-        fx.Lift(GamepadButton.X);
+        fx.Press(GamepadButton.DPadUp);
+        fx.Lift(GamepadButton.DPadUp);
         Assert.Equal([ItemIds.Pizza], Game.Run.PlayerItems!);
 
         fx.Tap(Key.F);
