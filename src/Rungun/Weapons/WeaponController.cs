@@ -138,6 +138,9 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     public string[] Names = new string[42];
     public int[] Damages = new int[42];
     public Template?[] Prefabs = new Template?[42];
+
+    /// <summary>Where the held weapons' templates are found: this path followed by the weapon id.</summary>
+    public const string PrefabPath = "Weapons/Prefabs/";
     public Sprite?[] Icons = new Sprite?[42];
     public Sprite?[] IconsSmall = new Sprite?[42];
     public AnimatorController?[] Animations = new AnimatorController?[42];
@@ -324,8 +327,23 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     {
         for (int i = 0; i < Prefabs.Length; i++)
         {
-            Prefabs[i] = Resources.Load<Template>("Weapons/Prefabs/" + i);
+            Prefabs[i] = Resources.Load<Template>(PrefabPath + i);
         }
+    }
+
+    /// <summary>
+    /// The template a weapon is held with; one registered after the controller was made (a scene that brought
+    /// its own) is looked up again and kept.
+    /// </summary>
+    public Template? HeldTemplate(int weaponId)
+    {
+        Weapon w = Weapons[weaponId];
+        if (w.GunTemplate is null)
+        {
+            w.GunTemplate = Resources.Load<Template>(PrefabPath + weaponId);
+            Prefabs[weaponId] = w.GunTemplate;
+        }
+        return w.GunTemplate;
     }
 
     private void LoadIcons()

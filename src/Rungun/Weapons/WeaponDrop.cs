@@ -8,11 +8,12 @@ namespace Rungun.Weapons;
 
 /// <summary>
 /// A weapon lying in a room (tagged "Drop"): it shows the weapon's small icon with sparks of its rarity's
-/// colour, and a tap on it takes the weapon. The weapon goes into slot B while B is empty, otherwise it takes
+/// colour, and a tap on it takes the weapon, as does the interact key or gamepad button while the player stands
+/// at it (the nearest drop of any kind, one a press). The weapon goes into slot B while B is empty, otherwise it takes
 /// the active slot's place and the weapon held there is left lying here with the rounds its clip had. Rounds
 /// beyond a full clip go to the reserve. The level start puts the carried weapons back through it too.
 /// </summary>
-public sealed class WeaponDrop : Behaviour, IWeaponDrop
+public sealed class WeaponDrop : Behaviour, IWeaponDrop, IReachablePickup
 {
     /// <summary>The pickup name starts a little nearer the camera than the drop.</summary>
     public const float NameDepthOffset = -1f;
@@ -21,6 +22,7 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
     private bool _taken;
     private bool _started;
     private bool _reportedMissingWeaponA, _reportedMissingWeaponB;
+    private readonly List<IReachablePickup> _reach = [];
 
     /// <summary>Rounds that come with the weapon, set by whoever made the drop.</summary>
     public int AmmoAmount;
@@ -87,6 +89,10 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
         {
             WeaponB = wc.WeaponB;
             ReportMissing(ref _reportedMissingWeaponB, "wB null");
+        }
+        if (PickupReach.Pressed() && PickupReach.IsNearestInReach(this, _reach))
+        {
+            PickUpWeapon(_weaponId);
         }
     }
 

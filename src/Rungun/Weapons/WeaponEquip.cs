@@ -95,7 +95,7 @@ public sealed class WeaponEquip : Behaviour
         {
             wc.FindActiveEffects()?.EnableEffect(MachineGunEffect);
         }
-        Template? template = wc.Weapons[weaponId].GunTemplate;
+        Template? template = wc.HeldTemplate(weaponId);
         if (template is null)
         {
             Log.Warning("WeaponEquip: weapon " + weaponId.ToString(CultureInfo.InvariantCulture) + " has no template to hold");

@@ -88,6 +88,34 @@ public class FiringInputTests
         Assert.Equal(clip, f.Weapons.ClipAmmoA);
     }
 
+    [Theory]
+    [InlineData("map")]
+    [InlineData("pause")]
+    [InlineData("game over")]
+    public void TheShootKeysFireNothingFromBehindTheMapThePauseOrTheGameOverScreen(string screen)
+    {
+        using var f = new FiringFixture();
+        f.Give("A", Glock);
+        switch (screen)
+        {
+            case "map":
+                Game.Run.MapOpen = true;
+                break;
+            case "pause":
+                Time.TimeScale = 0f;
+                break;
+            default:
+                Game.Run.GameOver = true;
+                break;
+        }
+        f.Runtime.Input.SetKey(Key.J, true);
+
+        f.Runtime.StepFrames(3);
+
+        Assert.Empty(f.Shots());
+        Assert.Equal(6f, f.Weapons.ClipAmmoA);
+    }
+
     [Fact]
     public void TheButtonAndAKeyHeldTogetherMakeOnePullAFrame()
     {

@@ -12,7 +12,7 @@ namespace Rungun.Content.Scenes;
 /// </summary>
 public static class WeaponObjects
 {
-    public const string HeldTemplatePath = "Weapons/Prefabs/";
+    public const string HeldTemplatePath = WeaponController.PrefabPath;
     public const string HeldSpritePath = "Weapons/Sprites/";
 
     /// <summary>Where the fire point sits when the art names none: the muzzle of a weapon of average length.</summary>
