@@ -97,7 +97,7 @@ public sealed class DealController : Stall, IDealController
     private int HealthCost => ActiveItem?.HpCost ?? 0;
 
     private Item? ActiveItem =>
-        ActiveSlot >= 0 && ActiveSlot < SlotCount && ItemsInSlots[ActiveSlot] >= 0 && Items is { } ic ? ic.Items[ItemsInSlots[ActiveSlot]] : null;
+        ActiveSlot >= 0 && ActiveSlot < SlotCount && ItemsInSlots[ActiveSlot] >= 0 && Items is { } items ? items.Items[ItemsInSlots[ActiveSlot]] : null;
 
     public override void SetDescription()
     {

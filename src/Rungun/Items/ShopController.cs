@@ -149,17 +149,17 @@ public sealed class ShopController : Stall, IShopController
         Price = PriceOf(slot);
         string price = Price.ToString(CultureInfo.InvariantCulture);
         Color32 keep = NameText?.Color ?? Color32.White;
-        if (slot < FirstItemSlot && Game.Weapons is { } wc && WeaponsInSlots[slot] >= 0)
+        if (slot < FirstItemSlot && Game.Weapons is { } weapons && WeaponsInSlots[slot] >= 0)
         {
-            Weapon w = wc.Weapons[WeaponsInSlots[slot]];
+            Weapon w = weapons.Weapons[WeaponsInSlots[slot]];
             string description = "Damage: " + w.Damage.ToString(CultureInfo.InvariantCulture) + "\nfire rate: "
                 + w.FireRate.ToString(CultureInfo.InvariantCulture) + " bullets/s\nAmmo in Clip: "
                 + w.ClipAmmo.ToString(CultureInfo.InvariantCulture) + "\n" + w.Description;
             ShowText(w.Name, Rarity.NameColor(w.Rarity), description, price);
         }
-        else if (slot is >= FirstItemSlot and < AmmoSlot && Items is { } ic && ItemsInSlots[slot - FirstItemSlot] >= 0)
+        else if (slot is >= FirstItemSlot and < AmmoSlot && Items is { } items && ItemsInSlots[slot - FirstItemSlot] >= 0)
         {
-            Item item = ic.Items[ItemsInSlots[slot - FirstItemSlot]];
+            Item item = items.Items[ItemsInSlots[slot - FirstItemSlot]];
             ShowText(item.Name, Rarity.NameColor(item.Rarity), item.Description, price);
         }
         else if (slot == AmmoSlot)
@@ -203,13 +203,13 @@ public sealed class ShopController : Stall, IShopController
         {
             int weaponId = WeaponsInSlots[slot];
             Sell(slot, WeaponRarity(slot) ?? 0);
-            if (Game.Level?.WeaponDrop is { } template && Game.Weapons is { } wc)
+            if (Game.Level?.WeaponDrop is { } template && Game.Weapons is { } weapons)
             {
                 GameObject drop = GameObject.Instantiate(template, DropPosition(), Transform.Rotation);
                 if (drop.GetComponent<WeaponDrop>() is { } weaponDrop)
                 {
                     weaponDrop.WeaponId = weaponId;
-                    weaponDrop.AmmoAmount = 3 * wc.Weapons[weaponId].ClipAmmo;
+                    weaponDrop.AmmoAmount = 3 * weapons.Weapons[weaponId].ClipAmmo;
                     weaponDrop.PickUpWeapon(weaponId);
                 }
             }
@@ -256,10 +256,10 @@ public sealed class ShopController : Stall, IShopController
     }
 
     private int? WeaponRarity(int slot) =>
-        WeaponsInSlots[slot] >= 0 && Game.Weapons is { } wc ? wc.Weapons[WeaponsInSlots[slot]].Rarity : null;
+        WeaponsInSlots[slot] >= 0 && Game.Weapons is { } weapons ? weapons.Weapons[WeaponsInSlots[slot]].Rarity : null;
 
     private int? ItemRarity(int index) =>
-        ItemsInSlots[index] >= 0 && Items is { } ic ? ic.Items[ItemsInSlots[index]].Rarity : null;
+        ItemsInSlots[index] >= 0 && Items is { } items ? items.Items[ItemsInSlots[index]].Rarity : null;
 
     private ItemController? Items => GameObject.Find(ObjectNames.MainGameController)?.GetComponent<ItemController>();
 }

@@ -80,7 +80,7 @@ public sealed partial class GameController : Behaviour
         if (Game.PlayerEffect is null || Game.PlayerEffect is Component { IsDestroyed: true })
         {
             Game.PlayerEffect = null;
-            Log.Info("no ope");
+            Log.Info("no player effect overlay in this level");
         }
         Game.Run.ActiveSlot = "A";
         Game.State.BloodPart = GameObject.Find(ObjectNames.BloodPart);

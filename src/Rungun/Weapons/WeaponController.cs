@@ -311,7 +311,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     {
         for (int i = 0; i < WeaponCatalogue.Rows.Length; i++)
         {
-            Names[i] = WeaponCatalogue.Rows[i].name;
+            Names[i] = WeaponCatalogue.Rows[i].Name;
         }
     }
 
@@ -319,7 +319,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     {
         for (int i = 0; i < WeaponCatalogue.Rows.Length; i++)
         {
-            Damages[i] = WeaponCatalogue.Rows[i].damage;
+            Damages[i] = WeaponCatalogue.Rows[i].Damage;
         }
     }
 
@@ -371,10 +371,10 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
         for (int i = 0; i < WeaponCatalogue.Rows.Length; i++)
         {
             WeaponCatalogue.Row r = WeaponCatalogue.Rows[i];
-            Weapons.Add(new Weapon(Names[i], r.type, r.type2, r.rarity, Damages[i], r.fireRate, r.reloadTime,
-                r.ammoType, r.clipAmmo, r.ammoPerShot, r.bulletsPerShot, r.bulletsPerSeries, r.timeBeetweenSeries,
-                r.dispersion, r.bulletSpeed, Icons[i], IconsSmall[i], Animations[i], Prefabs[i], Descriptions[i],
-                r.unlocked));
+            Weapons.Add(new Weapon(Names[i], r.Family, r.Special, r.Rarity, Damages[i], r.FireRate, r.ReloadTime,
+                r.AmmoType, r.ClipAmmo, r.AmmoPerShot, r.BulletsPerShot, r.BulletsPerSeries, r.TimeBetweenSeries,
+                r.Dispersion, r.BulletSpeed, Icons[i], IconsSmall[i], Animations[i], Prefabs[i], Descriptions[i],
+                r.Unlocked));
         }
     }
 

@@ -31,23 +31,23 @@ public sealed class LootBoxTests
     [Fact]
     public void BuyingTakesAHundredCashForABoxAndSavesAndTooLittleCashBuysNothing()
     {
-        (GameFixture fx, WeaponController wc, LootboxScreen screen) = OpenScreen();
+        (GameFixture fx, WeaponController weapons, LootboxScreen screen) = OpenScreen();
         using (fx)
         {
-            wc.Cash = 250;
-            wc.ChestAmount = 0;
+            weapons.Cash = 250;
+            weapons.ChestAmount = 0;
             fx.Frame();
             Assert.Equal("250", screen.CashAmount!.Text);
 
             fx.Click("LootboxBuyBTN");
             fx.Click("LootboxBuyBTN");
-            Assert.Equal((50, 2), (wc.Cash, wc.ChestAmount));
+            Assert.Equal((50, 2), (weapons.Cash, weapons.ChestAmount));
             Assert.Equal((50, 2), (SavedData(fx).Cash, SavedData(fx).ChestAmount));
             Assert.Equal("2", screen.ChestAmount!.Text);
 
             fx.Click("LootboxBuyBTN");
             screen.BuyChest();
-            Assert.Equal((50, 2), (wc.Cash, wc.ChestAmount));
+            Assert.Equal((50, 2), (weapons.Cash, weapons.ChestAmount));
             Assert.False(screen.BuyButton!.Interactable);
         }
     }
@@ -55,12 +55,12 @@ public sealed class LootBoxTests
     [Fact]
     public void OpeningSpendsTheBoxAndSavesItsThreePrizesAtOnceBeforeTheyAreShown()
     {
-        (GameFixture fx, WeaponController wc, LootboxScreen screen) = OpenScreen();
+        (GameFixture fx, WeaponController weapons, LootboxScreen screen) = OpenScreen();
         using (fx)
         {
-            wc.ChestAmount = 1;
-            wc.Scraps = 0;
-            bool[] before = (bool[])wc.UnlockedWeapons.Clone();
+            weapons.ChestAmount = 1;
+            weapons.Scraps = 0;
+            bool[] before = (bool[])weapons.UnlockedWeapons.Clone();
 
             screen.OpenChest();
 
@@ -70,21 +70,21 @@ public sealed class LootBoxTests
             int scraps = 0;
             foreach (LootBoxPrize prize in screen.Prizes)
             {
-                Assert.InRange(prize.WeaponId, 0, wc.Weapons.Count - 1);
-                Assert.False(wc.Weapons[prize.WeaponId].Unlocked);
-                Assert.Equal(prize.Rarity, wc.Weapons[prize.WeaponId].Rarity);
-                Assert.True(wc.UnlockedWeapons[prize.WeaponId]);
+                Assert.InRange(prize.WeaponId, 0, weapons.Weapons.Count - 1);
+                Assert.False(weapons.Weapons[prize.WeaponId].Unlocked);
+                Assert.Equal(prize.Rarity, weapons.Weapons[prize.WeaponId].Rarity);
+                Assert.True(weapons.UnlockedWeapons[prize.WeaponId]);
                 Assert.True(saved.UnlockedWeapons![prize.WeaponId]);
                 scraps += prize.Scraps;
             }
             Assert.Equal(scraps, saved.Scraps);
-            Assert.Equal(scraps, wc.Scraps);
-            int newlyUnlocked = Enumerable.Range(0, before.Length).Count(i => !before[i] && wc.UnlockedWeapons[i]);
+            Assert.Equal(scraps, weapons.Scraps);
+            int newlyUnlocked = Enumerable.Range(0, before.Length).Count(i => !before[i] && weapons.UnlockedWeapons[i]);
             Assert.Equal(screen.Prizes.ToArray().Where(p => p.NewWeapon).Select(p => p.WeaponId).Distinct().Count(), newlyUnlocked);
 
             // A second box cannot be opened meanwhile, and none is left anyway.
             screen.OpenChest();
-            Assert.Equal(0, wc.ChestAmount);
+            Assert.Equal(0, weapons.ChestAmount);
         }
     }
 
@@ -95,25 +95,25 @@ public sealed class LootBoxTests
     [InlineData(Rarity.Legendary, 400)]
     public void AWeaponAlreadyUnlockedGivesScrapsByRarityAndLeavesTheFlagsAlone(int rarity, int scraps)
     {
-        (GameFixture fx, WeaponController wc, LootboxScreen screen) = OpenScreen();
+        (GameFixture fx, WeaponController weapons, LootboxScreen screen) = OpenScreen();
         using (fx)
         {
             // Only one weapon can come out, and the player has it already.
-            int only = Enumerable.Range(0, wc.Weapons.Count).First(i => !wc.Weapons[i].Unlocked && wc.Weapons[i].Rarity == rarity);
-            for (int i = 0; i < wc.Weapons.Count; i++)
+            int only = Enumerable.Range(0, weapons.Weapons.Count).First(i => !weapons.Weapons[i].Unlocked && weapons.Weapons[i].Rarity == rarity);
+            for (int i = 0; i < weapons.Weapons.Count; i++)
             {
-                wc.Weapons[i].Unlocked = i != only;
+                weapons.Weapons[i].Unlocked = i != only;
             }
-            wc.UnlockedWeapons[only] = true;
-            bool[] flags = (bool[])wc.UnlockedWeapons.Clone();
-            wc.ChestAmount = 1;
-            wc.Scraps = 7;
+            weapons.UnlockedWeapons[only] = true;
+            bool[] flags = (bool[])weapons.UnlockedWeapons.Clone();
+            weapons.ChestAmount = 1;
+            weapons.Scraps = 7;
 
             screen.OpenChest();
 
             Assert.All(screen.Prizes.ToArray(), p => Assert.Equal(new LootBoxPrize(rarity, only, scraps), p));
-            Assert.Equal(7 + 3 * scraps, wc.Scraps);
-            Assert.Equal(flags, wc.UnlockedWeapons);
+            Assert.Equal(7 + 3 * scraps, weapons.Scraps);
+            Assert.Equal(flags, weapons.UnlockedWeapons);
             Assert.Equal(7 + 3 * scraps, SavedData(fx).Scraps);
 
             // The counter shows each box's scraps as it opens.
@@ -141,10 +141,10 @@ public sealed class LootBoxTests
     [Fact]
     public void TheBoxesComeOutWithTheOpeningOpenOneByOneAndGoWithATapOnceAllAreOpen()
     {
-        (GameFixture fx, WeaponController wc, LootboxScreen screen) = OpenScreen(art: true);
+        (GameFixture fx, WeaponController weapons, LootboxScreen screen) = OpenScreen(art: true);
         using (fx)
         {
-            wc.ChestAmount = 1;
+            weapons.ChestAmount = 1;
             GameObject close = GameFixture.Find("LootboxBackBTN");
             fx.Click("LootboxOpenBTN");
             Assert.True(screen.Opened);
@@ -166,7 +166,7 @@ public sealed class LootBoxTests
 
             fx.Click(boxes[0].Box!.GameObject);
             Assert.True(boxes[0].Opened);
-            Assert.Equal(wc.Weapons[screen.Prizes[0].WeaponId].Name, boxes[0].WeaponName!.Text);
+            Assert.Equal(weapons.Weapons[screen.Prizes[0].WeaponId].Name, boxes[0].WeaponName!.Text);
             fx.Click(boxes[0].Box!.GameObject);
             Assert.True(boxes[0].GameObject.ActiveSelf);
 
@@ -185,10 +185,10 @@ public sealed class LootBoxTests
     [Fact]
     public void TheWholeOpeningWorksFromTheKeyboard()
     {
-        (GameFixture fx, WeaponController wc, LootboxScreen screen) = OpenScreen();
+        (GameFixture fx, WeaponController weapons, LootboxScreen screen) = OpenScreen();
         using (fx)
         {
-            wc.ChestAmount = 1;
+            weapons.ChestAmount = 1;
             fx.Frame();
             Assert.Same(screen.OpenButton, fx.Ui.Selected);
             fx.Key(Key.Enter);
@@ -217,16 +217,16 @@ public sealed class LootBoxTests
         try
         {
             (int Cash, int Chests, int Scraps, bool[] Unlocked) before;
-            (GameFixture fx, WeaponController wc, LootboxScreen screen) = OpenScreen();
+            (GameFixture fx, WeaponController weapons, LootboxScreen screen) = OpenScreen();
             using (fx)
             {
-                wc.Cash = 230;
-                wc.ChestAmount = 0;
-                wc.Scraps = 3;
+                weapons.Cash = 230;
+                weapons.ChestAmount = 0;
+                weapons.Scraps = 3;
                 screen.BuyChest();
                 screen.BuyChest();
                 screen.OpenChest();
-                before = (wc.Cash, wc.ChestAmount, wc.Scraps, (bool[])wc.UnlockedWeapons.Clone());
+                before = (weapons.Cash, weapons.ChestAmount, weapons.Scraps, (bool[])weapons.UnlockedWeapons.Clone());
                 Assert.Equal((30, 1), (before.Cash, before.Chests));
                 File.Copy(Path.Combine(fx.Runtime.Folder, SaveFiles.FileName), Path.Combine(folder, SaveFiles.FileName));
             }

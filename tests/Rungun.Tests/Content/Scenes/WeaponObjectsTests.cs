@@ -20,7 +20,7 @@ public class WeaponObjectsTests
             WeaponInHand inHand = held.GetComponent<WeaponInHand>()!;
             Assert.Equal(WeaponInHand.FirePointName, held.Transform.GetChild(0).Name);
             Assert.Same(held.Transform.GetChild(0), inHand.FirePoint);
-            Assert.Equal((id, WeaponCatalogue.Rows[id].ammoPerShot), (inHand.CurrentWeapon, inHand.AmmoPerShot));
+            Assert.Equal((id, WeaponCatalogue.Rows[id].AmmoPerShot), (inHand.CurrentWeapon, inHand.AmmoPerShot));
             Assert.Equal("Weapon", held.Tag);
         }
     }
