@@ -13,6 +13,9 @@ public sealed record LaunchOptions
     public int? Boss { get; init; }
     public int? Frames { get; init; }
 
+    /// <summary>The bot plays instead of the keyboard, mouse and gamepad.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>The window lets go of its textures' pixels once they are uploaded (only the game's own process).</summary>
     public bool ReleaseUploadedPixels { get; init; }
 }

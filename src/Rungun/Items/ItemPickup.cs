@@ -35,6 +35,7 @@ public static class ItemPickup
     {
         Apply(level, itemId);
         (Game.Run.PlayerItems ??= []).Add(itemId);
+        GameRuntime.Current.Counters.Add("items_picked");
         LoadProcItems();
         level.SetProcChances();
     }
@@ -103,14 +104,14 @@ public static class ItemPickup
             case ItemIds.RainbowBullet: Flag(w, static c => c.RainbowBullet = true); break;
             case ItemIds.ExtraBarrel: Flag(w, static c => c.ExtraBarrel = true); break;
             case ItemIds.BeltOfTheGunslinger:
-                if (level.LivePlayerControl is { } belt)
+                if (Game.PlayerControl is { } belt)
                 {
                     belt.GunslingerBelt = true;
                 }
                 break;
             case ItemIds.CannonBarrels: Flag(w, static c => c.CannonBarrel = true); break;
             case ItemIds.BionicLegs:
-                if (level.LivePlayerControl is { } legs)
+                if (Game.PlayerControl is { } legs)
                 {
                     legs.BionicLegs = true;
                 }
@@ -124,7 +125,7 @@ public static class ItemPickup
                 break;
             case ItemIds.PointyEnd: Flag(w, static c => c.PointyEnd = true); break;
             case ItemIds.LightShoes:
-                level.LivePlayerControl?.AddSpeed(SpeedItemBonus);
+                Game.PlayerControl?.AddSpeed(SpeedItemBonus);
                 break;
             case ItemIds.LuckyCoin:
                 level.LuckyCoin = true;
@@ -182,7 +183,7 @@ public static class ItemPickup
                 break;
             case ItemIds.IronLungs:
                 Flag(w, static c => c.IronLungs = true);
-                level.LivePlayerControl?.AddSpeed(SpeedItemBonus);
+                Game.PlayerControl?.AddSpeed(SpeedItemBonus);
                 break;
             case ItemIds.ScaleSkin: Flag(w, static c => c.ScaleSkin = true); break;
             case ItemIds.TriggerFinger: Flag(w, static c => c.TriggerFinger = true); break;

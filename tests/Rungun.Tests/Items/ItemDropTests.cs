@@ -67,8 +67,8 @@ public sealed class ItemDropTests
         Assert.False(farther.IsDestroyed || away.IsDestroyed);
 
         level.Fixture.Frame();
-        level.Fixture.Frame(i => i.SetGamepadButton(GamepadButton.X, true));
-        level.Fixture.Frame(i => i.SetGamepadButton(GamepadButton.X, false));
+        level.Fixture.Frame(i => i.SetGamepadButton(GamepadButton.DPadUp, true));
+        level.Fixture.Frame(i => i.SetGamepadButton(GamepadButton.DPadUp, false));
         Assert.Equal([ItemIds.Pizza, ItemIds.Fries], Game.Run.PlayerItems!);
 
         level.Fixture.Key(Key.F);
