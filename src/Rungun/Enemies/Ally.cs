@@ -34,6 +34,7 @@ public sealed class Ally : Behaviour
     private int _shotsLeft;
     private float _shotTimer;
     private float _aim;
+    private bool _toldNoHand;
 
     public CompanionShots Shots => _shots;
 
@@ -52,7 +53,11 @@ public sealed class Ally : Behaviour
             Hand = HandRotation.Current ?? Transform.Parent?.GameObject.GetComponentInChildren<HandRotation>();
             if (Hand is null)
             {
-                Log.Info("no hand!");
+                if (!_toldNoHand)
+                {
+                    _toldNoHand = true;
+                    Log.Info("no hand!");
+                }
                 return;
             }
         }
