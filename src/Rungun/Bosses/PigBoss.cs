@@ -61,8 +61,11 @@ public sealed class PigBoss : BossActor, IStateHandler<PigState>, IEnemySummoner
     /// </summary>
     public const int PhaseOneHealth = 240;
 
-    /// <summary>Phase two's fresh health (the damage that ended phase one is not carried over): 15 to 20 s of fire.</summary>
-    public const int PhaseTwoHealth = 260;
+    /// <summary>
+    /// Phase two's fresh health (the damage that ended phase one is not carried over): the game's fixed 600, the
+    /// last fight's long stand, where phase one's health is the template's own choice.
+    /// </summary>
+    public const int PhaseTwoHealth = 600;
 
     /// <summary>Phase one's burst and rest, and the wait after a decision to leave.</summary>
     public const float TimeToAttackMax = 3f;
