@@ -20,7 +20,7 @@ public readonly record struct AdCardContent(string Heading, string Title, Color3
     [
         "Tap a revealed room once to select it, and again to enter it.",
         "Kills train the category of the weapon in your hand: every fifth level unlocks an item.",
-        "A roll shrugs off ordinary damage. Roll through a charge instead of running from it.",
+        "A roll shrugs off ordinary damage. Roll through a bite or a spat shot instead of running from it.",
         "Fewer hits before the boss falls keep the deal room beside it in reach.",
         "Keys open chests and locked rooms. A new run starts with one.",
         "Scraps from loot-box weapons you already have buy locked weapons in the collection.",

@@ -209,11 +209,12 @@ public sealed class Chest : Behaviour, IRoomChest, IChestRarity
     private ReadOnlySpan<int> Weights =>
         ChestTables.ForChest(ChestRarity, Game.Run.PlayerItems?.Contains(ItemIds.FourLeafClover) == true);
 
-    private void SpawnWeapon() => Game.Level?.Rewards?.SpawnWeapon(DropPoint, Weights);
+    /// <summary>A weapon rests where the chest stands (on its pedestal's top), in front of it.</summary>
+    private void SpawnWeapon() => Game.Level?.Rewards?.SpawnWeaponStanding(Transform.Position, Weights);
 
     private void SpawnItem() => Game.Level?.Rewards?.SpawnItem(DropPoint, Weights);
 
-    /// <summary>What the chest gives comes out of its middle (the chest stands on its feet).</summary>
+    /// <summary>An item floats out of the chest's middle (the chest stands on its feet).</summary>
     private Vector3 DropPoint => Transform.Position + new Vector3(0f, TapArea?.Offset.Y ?? 0f, 0f);
 
     /// <summary>

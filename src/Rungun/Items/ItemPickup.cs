@@ -243,7 +243,7 @@ public static class ItemPickup
         }
     }
 
-    /// <summary>More health: the maximum first, then the current health through its clamping setter.</summary>
+    /// <summary>More health: the maximum first, then the current health through its clamping setter, and the heart row redrawn.</summary>
     private static void AddHealth(int points)
     {
         if (GameController.LivePlayer is not { } player)
@@ -252,6 +252,8 @@ public static class ItemPickup
         }
         player.MaxHealth += points;
         player.CurHealth += points;
+        // Healing nothing redraws the heart row with the new containers.
+        player.HealPlayer(0, false);
     }
 
     /// <summary>

@@ -93,7 +93,12 @@ public sealed partial class LevelRewards
     public int SpawnWeapon(Vector3 position) => SpawnWeapon(position, RarityRoll.DropWeights);
 
     /// <summary>As <see cref="SpawnWeapon(Vector3)"/>, rolling the rarity with other weights (a chest's table).</summary>
-    public int SpawnWeapon(Vector3 position, ReadOnlySpan<int> weights)
+    public int SpawnWeapon(Vector3 position, ReadOnlySpan<int> weights) => SpawnWeapon(position, weights, standing: false);
+
+    /// <summary>As <see cref="SpawnWeapon(Vector3, ReadOnlySpan{int})"/>, the weapon resting on the point (its icon's lower edge there) rather than centred on it.</summary>
+    public int SpawnWeaponStanding(Vector3 feet, ReadOnlySpan<int> weights) => SpawnWeapon(feet, weights, standing: true);
+
+    private int SpawnWeapon(Vector3 position, ReadOnlySpan<int> weights, bool standing)
     {
         GameController? level = Level;
         WeaponController? weapons = Game.Weapons;
@@ -107,6 +112,10 @@ public sealed partial class LevelRewards
         {
             Log.Info("LevelRewards: no weapon unlocked to drop");
             return -1;
+        }
+        if (standing && weapons.Weapons[weaponId].IconSmall is { } icon)
+        {
+            position.Y += icon.Size.Y * icon.Pivot.Y;
         }
         GameObject drop = GameObject.Instantiate(template, position, Transform.Rotation);
         if (drop.GetComponent<WeaponDrop>() is { } weaponDrop)

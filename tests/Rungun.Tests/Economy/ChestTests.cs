@@ -183,6 +183,30 @@ public sealed class ChestTests
         Assert.Equal(RewardLevel.Floor, extra.Transform.Position.Y, 1);
     }
 
+    [Fact]
+    public void AWeaponFromAChestOnItsPedestalRestsOnThePedestalsTop()
+    {
+        using var fx = new PlayerCharacter.PlayerFixture(art: true);
+        Array.Fill(Game.Weapons!.UnlockedWeapons, true);
+        Game.Run.Keys = 1;
+        MapGenerator map = Game.Level!.GetComponent<MapGenerator>()!;
+        map.NextChestRarity = ChestTables.Ordinary;
+        map.NextChestType = Chest.WeaponChestType;
+        RoomBuilder builder = Game.Level.GetComponent<RoomBuilder>()!;
+        builder.SetPlatforms(RoomSlot.RoomType.Chest);
+        fx.Frames(30);
+        Chest chest = builder.LevelChests[0].GetComponent<Chest>()!;
+
+        chest.OpenChest();
+        fx.Frames(30);
+
+        WeaponDrop drop = Live<WeaponDrop>().Single();
+        Sprite icon = drop.GetComponent<SpriteRenderer>()!.Sprite!;
+        float lowerEdge = drop.Transform.Position.Y - icon.Size.Y * icon.Pivot.Y;
+        Assert.Equal(RoomBuilder.PedestalTop(builder.Platforms[0]), lowerEdge, 3);
+        Assert.Equal(chest.Transform.Position.X, drop.Transform.Position.X, 3);
+    }
+
     public static TheoryData<int, bool, int[]> Shares => new()
     {
         // Each rarity's share of the 100 draws: rarity 0 also takes the draw of 0.

@@ -164,6 +164,29 @@ public sealed class UnlockManagerTests
         }
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void KillingTheRatInItsRoomWithoutAHitUnlocksRatsTailWithItsBanner(bool hit, bool unlocks)
+    {
+        using var fx = new PlayerCharacter.PlayerFixture();
+        bool[] flags = GameFixture.Get<UnlockManager>(ObjectNames.MainGameController).Items!.UnlockFlags;
+        Array.Fill(flags, false);
+        Game.Run.BossRoom = true;
+        GameController.StartBossFight("Infected rat");
+        if (hit)
+        {
+            fx.Player.DamagePlayer(1, false);
+        }
+
+        GameController.KillBoss(new GameObject("InfectedRat"), GameController.Boss.InfectedRat);
+        fx.Frame();
+
+        Assert.Equal(unlocks ? [UnlockManager.RatsTail] : [], Unlocked(flags));
+        Assert.Equal(unlocks ? 1 : 0, Banner().Played + Banner().Waiting);
+        Assert.Equal(unlocks, SavedItems()?[UnlockManager.RatsTail] == true);
+    }
+
     [Fact]
     public void AnItemAlreadyUnlockedIsNeverUnlockedAgainAndShowsNoSecondBanner()
     {
