@@ -122,7 +122,7 @@ internal sealed class InputReader
     {
         if (Raylib.GetTouchPointCount() > 0)
         {
-            input.SetPointer(Raylib.GetTouchPosition(0), true);
+            input.SetPointer(Raylib.GetTouchPosition(0), true, touch: true);
         }
         else
         {

@@ -54,7 +54,15 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
             _audio?.Dispose();
             throw new InvalidOperationException("the game window could not be opened (is there a display?)");
         }
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (options.Position is { } position && OnSomeMonitor(position.X, position.Y, options.Width, options.Height))
+        {
+            Raylib.SetWindowPosition(position.X, position.Y);
+        }
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
         // Escape means "back" in the game, not "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
         _capped = options.TargetFps > 0;
@@ -65,6 +73,10 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         _world = new WorldRenderer(_textures, _counter);
         Log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, audio {(_audio?.Ready == true ? "on" : "off")}");
     }
+
+    /// <summary>The smallest window the player can drag it to.</summary>
+    public const int MinimumWidth = 320;
+    public const int MinimumHeight = 180;
 
     IBackend IGameWindow.Backend => this;
 
@@ -139,10 +151,44 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         RenderSystem.Of(runtime).SetWindowSize(width, height);
         UiSystem.For(runtime).WindowSize = new Vector2(width, height);
         _input.Read(runtime.Input);
-        if (WantsFullscreenToggle(runtime.Input))
+        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        bool toggle = WantsFullscreenToggle(runtime.Input);
+        if (runtime.Window.TakeFullscreenRequest(out bool wanted) && wanted != fullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            toggle = !toggle;
         }
+        if (toggle)
+        {
+            // Raylib remembers the window's place and size on the way in and puts them back on the way out.
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = !fullscreen;
+        }
+        runtime.Window.Report(Raylib.IsWindowFocused(), fullscreen, fullscreen ? default : CurrentBounds());
+    }
+
+    private static WindowBounds CurrentBounds()
+    {
+        Vector2 at = Raylib.GetWindowPosition();
+        return new WindowBounds((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Whether a window placed there would show on one of the monitors (a remembered place may be gone).</summary>
+    private static bool OnSomeMonitor(int x, int y, int width, int height)
+    {
+        int count = Raylib.GetMonitorCount();
+        for (int m = 0; m < count; m++)
+        {
+            Vector2 origin = Raylib.GetMonitorPosition(m);
+            int mw = Raylib.GetMonitorWidth(m);
+            int mh = Raylib.GetMonitorHeight(m);
+            // At least the title bar's middle must be on the monitor, so the player can grab it.
+            int cx = x + width / 2;
+            if (cx >= origin.X && cx < origin.X + mw && y >= origin.Y && y < origin.Y + mh - 32)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public void Render(GameRuntime runtime)

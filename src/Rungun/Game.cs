@@ -1,5 +1,6 @@
 using Rungun.Ads;
 using Rungun.Engine;
+using Rungun.Menus;
 using Rungun.Run;
 using Rungun.Save;
 using Rungun.Weapons;
@@ -15,6 +16,9 @@ public sealed class GameState
 {
     public RunState Run = new();
     public GameSettings Settings = new();
+
+    /// <summary>The one owner of the game's time scale: the pause menu, the hit freeze and the game over.</summary>
+    public PauseState Pause = new();
 
     /// <summary>The persistent controller on "MainGameController" (the first one; later copies remove themselves).</summary>
     public MainGameController? Main;
@@ -47,6 +51,12 @@ public sealed class GameState
     /// <summary>A class named on the command line; the first controller starts with it instead of Commando.</summary>
     public MainGameController.Classes? LaunchClass;
 
+    /// <summary>Every back handler of the open screens; only the topmost acts on Escape.</summary>
+    public readonly List<BackOnEscape> BackHandlers = [];
+
+    /// <summary>How many screens have opened, so the last opened of two on one canvas layer is on top.</summary>
+    public int ScreensOpened;
+
     /// <summary>The community page the main menu opens: a build setting, empty (nothing opens) by default.</summary>
     public string CommunityLink = "";
 }
@@ -58,6 +68,7 @@ public static class Game
 
     public static RunState Run => State.Run;
     public static GameSettings Settings => State.Settings;
+    public static PauseState Pause => State.Pause;
 
     public static MainGameController? Main
     {

@@ -2,6 +2,14 @@ using System.Numerics;
 
 namespace Rungun.Engine;
 
+/// <summary>What the player used last: texts and hints speak of keys and clicks, gamepad buttons or taps.</summary>
+public enum InputDevice
+{
+    KeyboardMouse,
+    Gamepad,
+    Touch,
+}
+
 /// <summary>
 /// What the player is pressing, as of this frame. A backend (or a test) reports raw changes during
 /// <see cref="IBackend.PollInput"/>; the "down" and "up" states last exactly one frame. A press and a
@@ -32,6 +40,15 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public float PointerWheel { get; private set; }
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>The device of the last key, button, stick or pointer press (keyboard and mouse at first).</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>The pointer is a finger on a touch screen rather than a mouse.</summary>
+    public bool PointerIsTouch { get; private set; }
+
+    /// <summary>A touch has been seen since the runtime started (on-screen buttons show from then on).</summary>
+    public bool TouchSeen { get; private set; }
 
     /// <summary>The pointer moved, was pressed or scrolled this frame (menus switch from key focus to the pointer).</summary>
     public bool PointerMoved { get; private set; }
@@ -65,6 +82,7 @@ public sealed class InputState
         if (held)
         {
             _keyDown[k] = true;
+            LastDevice = InputDevice.KeyboardMouse;
         }
         else
         {
@@ -79,8 +97,14 @@ public sealed class InputState
         SetKey(key, false);
     }
 
-    public void SetPointer(Vector2 position, bool held)
+    /// <summary>The pointer this frame; <paramref name="touch"/> when it is a finger rather than a mouse.</summary>
+    public void SetPointer(Vector2 position, bool held, bool touch = false)
     {
+        if (held)
+        {
+            PointerIsTouch = touch;
+            TouchSeen |= touch;
+        }
         if (position != PointerPosition)
         {
             PointerMoved = true;
@@ -95,6 +119,7 @@ public sealed class InputState
         if (held)
         {
             _pointerDown = true;
+            LastDevice = touch ? InputDevice.Touch : InputDevice.KeyboardMouse;
         }
         else
         {
@@ -137,6 +162,7 @@ public sealed class InputState
         if (held)
         {
             _padDown[b] = true;
+            LastDevice = InputDevice.Gamepad;
         }
         else
         {
@@ -150,6 +176,10 @@ public sealed class InputState
         if ((uint)a < PadAxisCount)
         {
             _padAxes[a] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+            if (MathF.Abs(_padAxes[a]) > 0.5f)
+            {
+                LastDevice = InputDevice.Gamepad;
+            }
         }
     }
 

@@ -25,7 +25,8 @@ public static class AbilityTexts
             WeaponController.AmmoShell =>
             [
                 "+" + Number(pls.ShellBullets[i]),
-                "-" + Number(pls.ShellReloadTime[i]) + " s",
+                // A reload that is not shorter yet reads "0 s", not "-0 s".
+                (pls.ShellReloadTime[i] == 0f ? "" : "-") + Number(pls.ShellReloadTime[i]) + " s",
                 "+" + Number(pls.ShellBulletSize[i]) + "%",
                 "+" + Number(pls.ShellLifeSteal[i]) + "%",
             ],

@@ -2,19 +2,81 @@ using Rungun.Engine;
 
 namespace Rungun.Menus;
 
-/// <summary>Closes the panel it sits on with Escape or the gamepad's B, like its back button.</summary>
+/// <summary>
+/// Where Escape (and the gamepad's B, where it is not a game key) leads from the screen it sits on. Of all
+/// the handlers that are active, only the one on the topmost canvas acts (the last opened on a tie), so a
+/// side screen opened over the pause menu closes before the pause menu hears the key, whatever order the
+/// frame runs them in. Without an <see cref="OnBack"/> it hides its object, like a back button; the focus
+/// goes back to the widget that was selected when the screen opened (the button that opened it).
+/// </summary>
 public sealed class BackOnEscape : Behaviour
 {
     public Action? OnBack;
 
-    /// <summary>Where the focus goes back to when the panel closes (the button that opened it).</summary>
+    /// <summary>B on a gamepad goes back too (menus); off where B is a game key (the room, for the roll).</summary>
+    public bool UsesGamepadB = true;
+
+    /// <summary>Where the focus goes back to when the screen closes; taken when it opens unless set.</summary>
     public Selectable? ReturnFocus;
+
+    /// <summary>The control selected when the screen opens, so Enter works at once.</summary>
+    public Selectable? FirstSelected;
+
+    private Canvas? _canvas;
+    private int _openedAt;
+    private bool _returnFocusGiven;
 
     public static bool BackPressed() => Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B);
 
+    /// <summary>Whether this handler, being on top, should act on this frame's keys.</summary>
+    public bool Pressed => IsTop && (Input.GetKeyDown(Key.Escape) || (UsesGamepadB && Input.GetGamepadButtonDown(GamepadButton.B)));
+
+    /// <summary>No active handler sits on a higher canvas (or on the same one and opened later).</summary>
+    public bool IsTop
+    {
+        get
+        {
+            List<BackOnEscape> all = Game.State.BackHandlers;
+            for (int i = 0; i < all.Count; i++)
+            {
+                BackOnEscape other = all[i];
+                if (!ReferenceEquals(other, this) && other.IsActiveAndEnabled && other.Above(this))
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    private int SortOrder => (_canvas ??= GetComponentInParent<Canvas>())?.SortOrder ?? 0;
+
+    private bool Above(BackOnEscape other) =>
+        SortOrder != other.SortOrder ? SortOrder > other.SortOrder : _openedAt > other._openedAt;
+
+    protected override void Awake() => _returnFocusGiven = ReturnFocus is not null;
+
+    protected override void OnEnable()
+    {
+        Game.State.BackHandlers.Add(this);
+        _openedAt = ++Game.State.ScreensOpened;
+        UiSystem ui = UiSystem.For(GameRuntime.Current);
+        if (!_returnFocusGiven)
+        {
+            ReturnFocus = ui.Selected;
+        }
+        Selectable? first = FirstSelected ?? (_canvas ??= GetComponentInParent<Canvas>())?.FirstSelected;
+        if (first is { IsUsable: true })
+        {
+            first.Select();
+        }
+    }
+
+    protected override void OnDisable() => Game.State.BackHandlers.Remove(this);
+
     protected override void Update()
     {
-        if (BackPressed())
+        if (Pressed)
         {
             Close();
         }
@@ -26,11 +88,12 @@ public sealed class BackOnEscape : Behaviour
         if (OnBack is not null)
         {
             OnBack();
+            return;
         }
-        else
+        GameObject.SetActive(false);
+        if (ReturnFocus is { IsUsable: true } back)
         {
-            GameObject.SetActive(false);
+            back.Select();
         }
-        ReturnFocus?.Select();
     }
 }

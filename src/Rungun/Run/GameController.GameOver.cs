@@ -17,7 +17,7 @@ public sealed partial class GameController
         {
             return;
         }
-        Time.TimeScale = 0f;
+        Game.Pause.Hold(PauseReason.GameOver);
         Game.Run.GameOver = true;
         GameRuntime.Current.Counters.Add("deaths");
         level.PlayerKilledAnimation?.SetActive(true);
@@ -66,7 +66,7 @@ public sealed partial class GameController
     public void RestartGame()
     {
         Game.Run.GameOver = false;
-        Time.TimeScale = 1f;
+        Game.Pause.Clear();
         MainController?.RestartGame();
         GameOverScreen?.SetActive(false);
         LoadScene(GameScenes.Level);

@@ -70,6 +70,8 @@ public sealed partial class GameController : Behaviour
     protected override void Awake()
     {
         Game.Level = this;
+        // A level starts running: nothing of an earlier level (its freeze, its pause) holds this one.
+        Game.Pause.Clear();
         BindHud();
         GameObject? persistent = GameObject.Find(ObjectNames.MainGameController);
         Game.Weapons = persistent?.GetComponent<WeaponController>();
@@ -143,6 +145,15 @@ public sealed partial class GameController : Behaviour
         }
         MapKeys();
         GameTime += Time.DeltaTime;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Game.Level, this))
+        {
+            // The level is gone (a scene load, the window closing): its reasons to stop time go with it.
+            Game.Pause.Clear();
+        }
     }
 
     /// <summary>Takes the level's widgets from the HUD's record; a level without a HUD leaves them unbound.</summary>
@@ -304,11 +315,10 @@ public sealed partial class GameController : Behaviour
     private IEnumerator<Wait> DoFreeze(float duration)
     {
         IsFrozen = true;
-        float remembered = Time.TimeScale;
-        Time.TimeScale = 0f;
+        Game.Pause.Hold(PauseReason.Freeze);
         yield return Wait.RealSeconds(Math.Max(0f, duration));
-        // A death during the freeze stopped time for the game-over screen; the freeze must not start it again.
-        Time.TimeScale = Game.Run.GameOver ? 0f : remembered;
+        // Only the freeze lets go: a pause or a death during it keeps the game stopped.
+        Game.Pause.Release(PauseReason.Freeze);
         if (Game.Level is not null)
         {
             Game.Level.PendingFreezeDuration = 0f;
