@@ -51,6 +51,12 @@ public sealed class GameState
     /// <summary>A class named on the command line; the first controller starts with it instead of Commando.</summary>
     public MainGameController.Classes? LaunchClass;
 
+    /// <summary>What the main menu says once about a damaged save that was restored (null when there is nothing to say).</summary>
+    public string? SaveNotice;
+
+    /// <summary>A damaged save has been reported already this session; later loads say it no more.</summary>
+    public bool SaveNoticeTaken;
+
     /// <summary>Every back handler of the open screens; only the topmost acts on Escape.</summary>
     public readonly List<BackOnEscape> BackHandlers = [];
 

@@ -26,6 +26,12 @@ public static class Input
     public static bool GetPointerUp() => State.GetPointerUp();
 
     public static bool GamepadConnected => State.GamepadConnected;
+
+    /// <summary>What the player used last: keyboard and mouse, a gamepad or touch.</summary>
+    public static InputDevice LastDevice => State.LastDevice;
+
+    /// <summary>A touch has been seen since the game started.</summary>
+    public static bool TouchSeen => State.TouchSeen;
     public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);
     public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
     public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);

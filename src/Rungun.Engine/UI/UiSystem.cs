@@ -49,6 +49,12 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>The window's size in pixels; the desktop backend keeps it current, headless runs may set it.</summary>
     public Vector2 WindowSize { get; set; } = new(1280f, 720f);
 
+    /// <summary>
+    /// While set, keys and gamepad move and confirm nothing on any canvas (a settings screen waiting for the
+    /// key to bind sets it, so that key does nothing else).
+    /// </summary>
+    public bool KeysPaused { get; set; }
+
     /// <summary>The widget keys and gamepad act on.</summary>
     public Selectable? Selected { get; private set; }
 
@@ -456,6 +462,11 @@ public sealed class UiSystem : IFrameSystem
         {
             SetSelected(null);
             selected = null;
+        }
+        if (KeysPaused)
+        {
+            _heldDirection = null;
+            return;
         }
         var direction = ReadDirection(input, unscaledDelta);
         bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space)

@@ -36,7 +36,7 @@ public static class GameContent
         BeginBuild(withSounds);
         SoundLibrary.RegisterAll(runtime.Resources.Register);
         ArtLibrary.RegisterAll(runtime.Resources.Register);
-        Controls.ApplyDefaults(runtime.Input.Bindings);
+        Controls.Load(runtime.Input.Bindings);
         if (withSounds)
         {
             SoundLibrary.WaitForEffects();

@@ -48,6 +48,7 @@ public static class ObjectNames
         public const string ActiveSlot = "ActiveSlot";
         public const string ShootButton = "ShootBTN";
         public const string JumpButton = "JumpBTN";
+        public const string PauseButton = "PauseBTN";
         public const string CashInfo = "CashInfo";
         public const string CashText = "CashText";
         public const string Thanks = "Thanks";

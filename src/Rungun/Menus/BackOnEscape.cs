@@ -25,6 +25,7 @@ public sealed class BackOnEscape : Behaviour
     private Canvas? _canvas;
     private int _openedAt;
     private bool _returnFocusGiven;
+    private bool _selectFirst;
 
     public static bool BackPressed() => Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B);
 
@@ -65,10 +66,18 @@ public sealed class BackOnEscape : Behaviour
         {
             ReturnFocus = ui.Selected;
         }
+        // Its widgets wake after it: the first control is selected on the screen's first frame.
+        _selectFirst = true;
+        SelectFirst();
+    }
+
+    private void SelectFirst()
+    {
         Selectable? first = FirstSelected ?? (_canvas ??= GetComponentInParent<Canvas>())?.FirstSelected;
         if (first is { IsUsable: true })
         {
             first.Select();
+            _selectFirst = false;
         }
     }
 
@@ -76,12 +85,17 @@ public sealed class BackOnEscape : Behaviour
 
     protected override void Update()
     {
+        if (_selectFirst)
+        {
+            SelectFirst();
+        }
         if (Pressed)
         {
             Close();
         }
     }
 
+    /// <summary>What Escape does: the screen's own way back, or else <see cref="Hide"/>.</summary>
     public void Close()
     {
         UiKit.BackSound();
@@ -90,6 +104,12 @@ public sealed class BackOnEscape : Behaviour
             OnBack();
             return;
         }
+        Hide();
+    }
+
+    /// <summary>Hides the screen and gives the focus back to where it was when the screen opened.</summary>
+    public void Hide()
+    {
         GameObject.SetActive(false);
         if (ReturnFocus is { IsUsable: true } back)
         {

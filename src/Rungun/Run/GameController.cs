@@ -3,6 +3,7 @@ using Rungun.Content;
 using Rungun.Content.Scenes;
 using Rungun.Engine;
 using Rungun.Map;
+using Rungun.Menus;
 using Rungun.Save;
 using Rungun.Weapons;
 
@@ -59,7 +60,11 @@ public sealed partial class GameController : Behaviour
     /// <summary>How long the cash pop-up stays, in real seconds.</summary>
     public const float CashInfoSeconds = 2f;
 
+    /// <summary>The level's pause menu (the HUD's pause button opens it).</summary>
+    public PauseMenu? PauseMenu;
+
     private MapGenerator? _mapGenerator;
+    private float _bankedPlayTime;
     private ScheduleHandle _cashInfoHide;
 
     // Parts of the level built by other components, found when the level wakes; absent ones do nothing.
@@ -103,6 +108,7 @@ public sealed partial class GameController : Behaviour
     protected override void Start()
     {
         GameTime = 0f;
+        _bankedPlayTime = 0f;
         Game.Audio = GameObject.Find(ObjectNames.AudioManager)?.GetComponent<AudioManager>();
         CreatePlayer();
         _itemProcs?.SetProcChances();
@@ -190,6 +196,7 @@ public sealed partial class GameController : Behaviour
             Game.Run.GoldTotal = 0;
             Game.Run.Kills = 0;
             GameTime = 0f;
+            _bankedPlayTime = 0f;
             BonusCash = 0;
             Game.Run.WeaponInSlotA = -1;
             Game.Run.WeaponInSlotB = -1;
@@ -345,6 +352,9 @@ public sealed partial class GameController : Behaviour
         AdOnLevelWatched = true;
         CloseAdPrompt();
     }
+
+    /// <summary>The HUD's pause button.</summary>
+    public void PauseButton() => PauseMenu?.Pause();
 
     public void ShootButtonPressed() => Game.Run.ShootPressed = true;
 

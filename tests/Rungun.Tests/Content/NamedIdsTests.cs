@@ -23,7 +23,7 @@ public sealed class NamedIdsTests
             typeof(ObjectNames.Hud),
             [
                 "HUD", "KeysText", "GoldText", "BossHealthBG", "BossHealth", "BossName", "MapBTN", "ActiveSlot", "ShootBTN", "JumpBTN",
-                "CashInfo", "CashText", "Thanks", "WatchAdPrompt",
+                "PauseBTN", "CashInfo", "CashText", "Thanks", "WatchAdPrompt",
             ]
         },
         {

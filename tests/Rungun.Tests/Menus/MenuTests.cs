@@ -30,12 +30,12 @@ public sealed class MenuTests
     }
 
     [Theory]
-    [InlineData("SettingsBTN", "SettingsScreen")]
-    [InlineData("CollectionBTN", "CollectionScreen")]
-    [InlineData("LootboxBTN", "LootboxScreen")]
-    [InlineData("StatsBTN", "StatsScreen")]
-    [InlineData("HelpBTN", "HelpScreen")]
-    public void EachSideScreenOpensFromItsButtonAndClosesWithBackOrEscape(string button, string screen)
+    [InlineData("SettingsBTN", "SettingsScreen", "Back")]
+    [InlineData("CollectionBTN", "CollectionScreen", "Back")]
+    [InlineData("LootboxBTN", "LootboxScreen", "Back")]
+    [InlineData("StatsBTN", "StatsScreen", "Back")]
+    [InlineData("HelpBTN", "HelpScreen", "Close")]
+    public void EachSideScreenOpensFromItsButtonAndClosesWithBackOrEscape(string button, string screen, string back)
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
@@ -46,9 +46,10 @@ public sealed class MenuTests
         Assert.False(panel.ActiveSelf);
         fx.Click(button);
         Assert.True(panel.ActiveSelf);
-        fx.Click(panel.GetComponentInChildren<Button>()!.GameObject);
+        fx.Click(panel.Transform.Find("Panel/" + back)!.GameObject);
         Assert.False(panel.ActiveSelf);
         Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveSceneName);
+        Assert.Equal(button, fx.Ui.Selected?.GameObject.Name);
     }
 
     [Theory]
@@ -95,13 +96,13 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void KeysMoveThroughTheMenuAndEnterPressesPlay()
+    public void TheMenuOpensOnPlaySoEnterWorksAtOnceAndKeysMoveThroughIt()
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        fx.Key(Key.Down);
         Assert.Equal("PlayBTN", fx.Ui.Selected?.GameObject.Name);
         fx.Key(Key.Down);
+        Assert.Equal("CollectionBTN", fx.Ui.Selected?.GameObject.Name);
         fx.Key(Key.Up);
         Assert.Equal("PlayBTN", fx.Ui.Selected?.GameObject.Name);
         fx.Key(Key.Enter);

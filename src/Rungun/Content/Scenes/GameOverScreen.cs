@@ -38,8 +38,12 @@ public static class GameOverScreen
         gc.GameOverGold = values[4];
         gc.GameOverPoints = values[5];
         gc.GameOverCash = values[6];
-        canvas.FirstSelected = UiKit.TextButton("RestartBTN", screen.Transform, "Restart", UiKit.Center, new Vector2(0f, -120f),
+        canvas.FirstSelected = UiKit.TextButton("RestartBTN", screen.Transform, "Restart", UiKit.Center, new Vector2(-90f, -120f),
             new Vector2(160f, 40f), gc.RestartGame, fontSize: 18f);
+        UiKit.TextButton("GameOverMenuBTN", screen.Transform, "Main menu", UiKit.Center, new Vector2(90f, -120f), new Vector2(160f, 40f),
+            gc.GameOverToMenu, "UI/ButtonGrey", 16f);
+        // Escape or B on the game-over screen lead to the main menu: the run is over and its rewards are paid.
+        screen.GameObject.AddComponent<BackOnEscape>().OnBack = gc.GameOverToMenu;
         screen.GameObject.SetActive(false);
         gc.GameOverScreen = screen.GameObject;
 

@@ -40,9 +40,15 @@ public static class LevelHud
         widgets.BossHealth = fill;
         widgets.BossName = UiKit.Label(ObjectNames.Hud.BossName, fill.Transform, "", UiKit.Center, new Vector2(0f, -18f), new Vector2(300f, 16f), 12f);
 
-        Button mapButton = UiKit.TextButton(ObjectNames.Hud.MapButton, hud, "", UiKit.TopRight, new Vector2(-40f, -40f), new Vector2(52f, 52f),
+        Button pause = UiKit.TextButton(ObjectNames.Hud.PauseButton, hud, "", UiKit.TopRight, new Vector2(-30f, -30f), new Vector2(40f, 40f),
+            gc.PauseButton, "UI/Controls/Pause");
+        DeviceText.On(UiKit.Label("Hint", pause.Transform, "", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(52f, 12f), 10f, color: UiKit.DimText),
+            "Esc", "{Pause}", " ");
+        widgets.PauseButton = pause;
+        Button mapButton = UiKit.TextButton(ObjectNames.Hud.MapButton, hud, "", UiKit.TopRight, new Vector2(-92f, -36f), new Vector2(48f, 48f),
             mg.ShowMap, "UI/Controls/Map");
-        UiKit.Label("Hint", mapButton.Transform, "M", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(52f, 12f), 10f, color: UiKit.DimText);
+        DeviceText.On(UiKit.Label("Hint", mapButton.Transform, "", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(52f, 12f), 10f,
+            color: UiKit.DimText), "{Map}", "{Map}", " ");
         mapButton.GameObject.SetActive(false);
         widgets.MapButton = mapButton.GameObject;
 
@@ -73,6 +79,9 @@ public static class LevelHud
         jumpHold.OnPress = gc.BtnJumpPress;
         jumpHold.OnRelease = gc.BtnJumpRelease;
         widgets.JumpButton = jump;
+        widgets.TouchControls.Add(shoot.GameObject);
+        widgets.TouchControls.Add(jump.GameObject);
+        canvas.GameObject.AddComponent<OnScreenButtons>().Hud = widgets;
 
         // The cash pop-up shows over every screen of the level, the game-over screen included.
         Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);

@@ -32,6 +32,15 @@ public sealed class LevelHudWidgets : Component
     public Button? ShootButton { get; set; }
     public Button? JumpButton { get; set; }
 
+    /// <summary>The button that opens the pause menu.</summary>
+    public Button? PauseButton { get; set; }
+
+    /// <summary>
+    /// The on-screen play buttons a touch screen needs and a mouse and keys do not: shown by the player's
+    /// setting (automatically once a touch is seen). Builders of further buttons add theirs here.
+    /// </summary>
+    public List<GameObject> TouchControls { get; } = [];
+
     /// <summary>The cash pop-up (on its own canvas, above the game-over screen) and its balance text.</summary>
     public GameObject? CashInfo { get; set; }
     public UIText? CashText { get; set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rungun.Engine;
 using Rungun.Map;
+using Rungun.Menus;
 using Rungun.Run;
 
 namespace Rungun.Content.Scenes;
@@ -30,6 +31,7 @@ public static class LevelScene
         yield return 0.75f;
 
         GameOverScreen.Build(gc);
+        gc.PauseMenu = PauseScreen.Build(SettingsScreen.Build().GameObject);
         yield return 1f;
     }
 
