@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Rungun.Content;
 using Rungun.Desktop;
 using Rungun.Engine;
+using Rungun.Save;
 
 namespace Rungun.App;
 
@@ -31,7 +32,12 @@ public static class WindowRun
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(new DesktopOptions { ReleaseUploadedPixels = launch.ReleaseUploadedPixels });
+            var desktop = new DesktopOptions { ReleaseUploadedPixels = launch.ReleaseUploadedPixels };
+            if (launch.WindowSize is { } size)
+            {
+                desktop = desktop with { Width = size.Width, Height = size.Height };
+            }
+            backend = new RaylibBackend(desktop);
         }
         catch (InvalidOperationException e)
         {
@@ -43,6 +49,14 @@ public static class WindowRun
         {
             using GameRuntime runtime = starting.Result;
             runtime.Backend = backend;
+            // A played session opens the window where the last one left it and remembers it at the end; a
+            // screenshot or a window of a size given on the command line leaves the remembered one alone.
+            bool remember = screenshot is null && launch.WindowSize is null;
+            if (remember)
+            {
+                WindowSettings stored = WindowSettings.Read();
+                backend.Place(stored.Windowed, stored.Fullscreen);
+            }
             string? error = GameHost.Boot(runtime, launch);
             if (error is not null)
             {
@@ -51,6 +65,10 @@ public static class WindowRun
             }
             int frames = screenshot is not null ? launch.Frames ?? DefaultScreenshotFrames : launch.Frames ?? 0;
             int drawn = DesktopRunner.Run(runtime, backend, frames, screenshot);
+            if (remember)
+            {
+                WindowSettings.Store(runtime.Window);
+            }
             if (screenshot is null)
             {
                 return runtime.ExceptionCount > 0 ? 1 : 0;

@@ -55,14 +55,7 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
             throw new InvalidOperationException("the game window could not be opened (is there a display?)");
         }
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
-        if (options.Position is { } position && OnSomeMonitor(position.X, position.Y, options.Width, options.Height))
-        {
-            Raylib.SetWindowPosition(position.X, position.Y);
-        }
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        Place(options.Position is { } at ? new WindowBounds(at.X, at.Y, options.Width, options.Height) : null, options.Fullscreen);
         // Escape means "back" in the game, not "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
         _capped = options.TargetFps > 0;
@@ -164,6 +157,26 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
             fullscreen = !fullscreen;
         }
         runtime.Window.Report(Raylib.IsWindowFocused(), fullscreen, fullscreen ? default : CurrentBounds());
+    }
+
+    /// <summary>
+    /// Puts the window where it was remembered (when that place is still on a monitor) at its size, then
+    /// full screen if it was; before the first frame, so the player sees it open there.
+    /// </summary>
+    public void Place(WindowBounds? windowed, bool fullscreen)
+    {
+        if (windowed is { IsEmpty: false } bounds)
+        {
+            Raylib.SetWindowSize(Math.Max(bounds.Width, MinimumWidth), Math.Max(bounds.Height, MinimumHeight));
+            if (OnSomeMonitor(bounds.X, bounds.Y, bounds.Width, bounds.Height))
+            {
+                Raylib.SetWindowPosition(bounds.X, bounds.Y);
+            }
+        }
+        if (fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     private static WindowBounds CurrentBounds()

@@ -55,6 +55,34 @@ public sealed class UiSystem : IFrameSystem
     /// </summary>
     public bool KeysPaused { get; set; }
 
+    /// <summary>The colour of the frame drawn around the widget keys and gamepad act on.</summary>
+    public Color32 FocusColor { get; set; } = new(255, 200, 60);
+
+    /// <summary>
+    /// Where the focus frame goes on a canvas: around the selected widget when it sits on that canvas, the
+    /// canvas takes keys and the widget is usable (and the clip of a mask it sits in). False otherwise.
+    /// </summary>
+    public bool TryGetFocusRect(Canvas canvas, out UiRect rect, out UiRect? clip)
+    {
+        rect = default;
+        clip = null;
+        var selected = Selected;
+        if (selected == null || !canvas.KeyboardNavigation || !selected.IsUsable || KeysPaused
+            || !ReferenceEquals(selected.GetComponentInParent<Canvas>(), canvas))
+        {
+            return false;
+        }
+        var target = selected.ResolveTarget();
+        var rt = target?.RectTransform ?? selected.GetComponent<RectTransform>();
+        if (rt == null || rt.CanvasRect.Width <= 0f || rt.CanvasRect.Height <= 0f)
+        {
+            return false;
+        }
+        rect = rt.CanvasRect;
+        clip = target?.Clip;
+        return true;
+    }
+
     /// <summary>The widget keys and gamepad act on.</summary>
     public Selectable? Selected { get; private set; }
 

@@ -13,10 +13,10 @@ internal static class MenuArt
         b.Sprite("UI/Logo", Logo(GameInfo.Title.ToUpperInvariant()));
         b.Sprite("UI/Capsule", Capsule(false));
         b.Sprite("UI/CapsuleSelected", Capsule(true));
-        b.Sprite("UI/CashPanel", CashPanel());
+        b.Framed("UI/CashPanel", CashPanel(), 4, 4, 4, 4);
         b.Sprite("UI/Banner", Banner());
         b.Sprite("UI/GameOver", Logo("GAME OVER", Palette.Red1, Palette.Red0));
-        b.Sprite("UI/Tooltip", UiArt.Panel(120, 36, UiArt.Slate0));
+        b.Framed("UI/Tooltip", UiArt.Panel(120, 36, UiArt.Slate0), 4);
         (string Name, Action<ArtCanvas> Draw)[] icons =
         {
             ("Coin", Coin), ("Key", KeyIcon), ("Cash", CashIcon), ("Scraps", Scraps), ("Kills", Kills), ("Curse", CurseIcon),

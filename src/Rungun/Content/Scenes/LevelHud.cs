@@ -17,6 +17,8 @@ public static class LevelHud
     public static LevelHudWidgets Build(GameController gc, MapGenerator mg)
     {
         Canvas canvas = UiKit.NewCanvas(ObjectNames.Hud.Canvas, 10, false);
+        // The HUD belongs to the room: it is laid over the world's image, not the whole window.
+        canvas.FitsWorldView = true;
         Transform hud = canvas.Transform;
         LevelHudWidgets widgets = canvas.GameObject.AddComponent<LevelHudWidgets>();
 
@@ -85,6 +87,7 @@ public static class LevelHud
 
         // The cash pop-up shows over every screen of the level, the game-over screen included.
         Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);
+        cashCanvas.FitsWorldView = true;
         UIImage cash = UiKit.Image(ObjectNames.Hud.CashInfo, cashCanvas.Transform, UiKit.TopLeft, new Vector2(16f, -70f), new Vector2(120f, 28f),
             UiKit.Sprite("UI/CashPanel"));
         widgets.CashText = UiKit.Label(ObjectNames.Hud.CashText, cash.Transform, "0", UiKit.Center, new Vector2(10f, 0f), new Vector2(90f, 20f), 14f,

@@ -83,8 +83,12 @@ public static class MainMenuScene
 
     private static GameObject Mark(Transform parent, string name, Vector2 position)
     {
-        UIText mark = UiKit.Label(name, parent, "!", UiKit.Center, position, new Vector2(14f, 20f), 16f, color: new Color32(255, 80, 60));
-        mark.GameObject.SetActive(false);
-        return mark.GameObject;
+        // A red badge on the button's corner: plain at a glance and clear of its label.
+        UIImage badge = UiKit.Image(name, parent, UiKit.Center, position, new Vector2(18f, 18f), UiKit.Sprite("UI/ButtonSmall"),
+            new Color32(255, 90, 70));
+        badge.RaycastTarget = false;
+        UiKit.Label("Text", badge.Transform, "!", UiKit.Center, new Vector2(0f, 1f), new Vector2(18f, 18f), 14f, color: Color32.White);
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
     }
 }
