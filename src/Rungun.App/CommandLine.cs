@@ -18,12 +18,12 @@ public static class CommandLine
 
     public static readonly Option<string?> Scene = new("--scene")
     {
-        Description = "Start in this scene (MainMenu, CharacterSelect, Level).",
+        Description = "Start in this scene (MainMenu, CharacterSelect, Level; any letter case).",
     };
 
     public static readonly Option<string?> Class = new("--class")
     {
-        Description = "With --scene Level: start a run with this class (Commando, Gunslinger, Subject, Medic, Hunter).",
+        Description = "Start a run in the level with this class (Commando, Gunslinger, Subject, Medic, Hunter).",
     };
 
     public static readonly Option<bool> Headless = new("--headless")

@@ -83,6 +83,7 @@ public sealed class ControlsPage : Behaviour
     {
         CancelCapture();
         Controls.ResetToDefaults(Input.Bindings);
+        ShowAll();
         Say("Every control is back to its default keys and buttons.");
     }
 

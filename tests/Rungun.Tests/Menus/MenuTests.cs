@@ -110,6 +110,51 @@ public sealed class MenuTests
         Assert.Equal(GameScenes.CharacterSelect, SceneManager.ActiveSceneName);
     }
 
+    [Fact]
+    public void AClickWhosePressAndReleaseFallInOneFrameCountsAsATouchpadTapDoes()
+    {
+        using var fx = new GameFixture();
+        fx.Load(GameScenes.MainMenu);
+        fx.Tap(GameFixture.Find("HelpBTN"));
+        Assert.True(GameFixture.Find("HelpScreen").ActiveSelf);
+        fx.Frame();
+        fx.Tap(GameFixture.Find("HelpScreen").Transform.Find("Panel/Next")!.GameObject);
+        Assert.Equal(1, GameFixture.Get<GuideController>("HelpScreen").CurrentPage);
+    }
+
+    [Fact]
+    public void TheCommunityButtonShowsOnlyWithALinkAndADamagedSaveIsSaidOnceOnTheMenu()
+    {
+        using var fx = new GameFixture();
+        fx.Load(GameScenes.MainMenu);
+        Assert.False(GameFixture.Find("DiscordBTN").ActiveSelf);
+        Game.State.SaveNotice = "Your save file was damaged: your progress was restored from its backup.";
+        fx.Frame();
+        Assert.True(GameFixture.Find("SaveNotice").ActiveSelf);
+        Assert.Null(Game.State.SaveNotice);
+
+        Game.State.CommunityLink = "https://example.org/rungun";
+        fx.Load(GameScenes.MainMenu);
+        Assert.True(GameFixture.Find("DiscordBTN").ActiveSelf);
+        Assert.False(GameFixture.Find("SaveNotice").ActiveSelf, "said once");
+    }
+
+    [Fact]
+    public void TheCharacterSelectHasBackAndStartButtons()
+    {
+        using GameFixture fx = CharacterSelect();
+        var csc = GameFixture.Get<CharacterSelectController>("CharacterCanvas");
+        fx.Click("CharacterSlot2");
+        fx.Click("StartBTN");
+        Assert.True(csc.LoadingScreen!.ActiveSelf);
+        Assert.Equal(MainGameController.Classes.Subject, Game.Run.SelectedClass);
+
+        using GameFixture back = CharacterSelect();
+        back.Click("BackBTN");
+        back.Frame();
+        Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveSceneName);
+    }
+
     private static GameFixture CharacterSelect()
     {
         var fx = new GameFixture();

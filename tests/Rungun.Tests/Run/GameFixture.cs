@@ -31,13 +31,15 @@ internal sealed class GameFixture : IDisposable
     public readonly ScriptedInput Script = new();
     public readonly UiSystem Ui;
 
-    public GameFixture(int seed = 1, Action<TestRuntime>? beforeBoot = null)
+    public GameFixture(int seed = 1, Action<TestRuntime>? beforeBoot = null, string? dataFolder = null)
     {
-        Runtime = TestRuntime.Create(seed);
+        Runtime = TestRuntime.Create(seed, dataFolder);
         Runtime.Runtime.Backend = Script;
         Ui = UiSystem.For(Runtime.Runtime);
         Ui.WindowSize = new Vector2(1280f, 720f);
         beforeBoot?.Invoke(Runtime);
+        // The player's controls, as content loading binds them (without the art and sounds).
+        Rungun.Run.Controls.Load(Runtime.Runtime.Input.Bindings);
         GameScenes.RegisterAll(Runtime.Runtime);
     }
 
@@ -64,6 +66,24 @@ internal sealed class GameFixture : IDisposable
     }
 
     public void Key(Key key) => Frame(i => i.TapKey(key));
+
+    /// <summary>A gamepad button pressed in one frame and let go in the next.</summary>
+    public void Pad(GamepadButton button)
+    {
+        Frame(i => i.SetGamepadButton(button, true));
+        Frame(i => i.SetGamepadButton(button, false));
+    }
+
+    /// <summary>A tap whose press and release both arrive before one frame (a touchpad tap).</summary>
+    public void Tap(GameObject widget)
+    {
+        Vector2 p = PixelOf(widget);
+        Frame(i =>
+        {
+            i.SetPointer(p, true);
+            i.SetPointer(p, false);
+        });
+    }
 
     /// <summary>A mouse click on the middle of a widget: press in one frame, release in the next.</summary>
     public void Click(GameObject widget)

@@ -84,7 +84,9 @@ internal static class MenuArt
         c.Rect(4, 2, 36, 3, UiArt.Slate1);
         c.VLine(8, 10, 46, Palette.White.WithAlpha(110));
         c.VLine(9, 14, 30, Palette.White.WithAlpha(70));
-        c.Rect(18, 52, 8, 3, selected ? Palette.Green2 : Palette.Red1);
+        // The base's light: lit while the class is chosen, dark otherwise (red and green would read as locked
+        // and unlocked, and every class is open).
+        c.Rect(18, 52, 8, 3, selected ? UiArt.Accent : UiArt.Slate3);
         c.Outline(Palette.Outline);
         return c;
     }

@@ -25,6 +25,7 @@ public static class LevelScene
         yield return 0.25f;
 
         LevelHud.Build(gc, mg);
+        Tips.Build();
         yield return 0.5f;
 
         MapScreen.Build(gc, mg);
