@@ -18,7 +18,8 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
     private readonly DrawCallCounter _counter;
     private readonly WorldRenderer _world;
     private VignetteShader? _vignette;
-    private readonly InputReader _input = new();
+    private readonly X11ClickListener? _clicks;
+    private readonly InputReader _input;
     private readonly AudioPlayer? _audio;
     private RenderTexture2D _target;
     private int _targetWidth;
@@ -61,6 +62,8 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         _capped = options.TargetFps > 0;
         _appliedFps = options.TargetFps;
         Raylib.SetTargetFPS(options.TargetFps);
+        _clicks = X11ClickListener.TryOpen();
+        _input = new InputReader(_clicks);
         _textures = new TextureCache(options.ReleaseUploadedPixels);
         _counter = new DrawCallCounter();
         _world = new WorldRenderer(_textures, _counter);
@@ -393,6 +396,7 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         }
         _textures.Dispose();
         _counter.Dispose();
+        _clicks?.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -124,9 +124,9 @@ public sealed class UIText : Graphic
     /// <summary>
     /// The whole number of window pixels per font pixel the text is drawn at, when one of the widget's canvas
     /// units covers <paramref name="windowPixelsPerUnit"/> window pixels: the nearest to its nominal size,
-    /// stepped down while at that size it would need more lines than at its own, grow taller than its
-    /// rectangle, or (unwrapped) wider, so a label that fits its button at the nominal size fits it in every
-    /// window. At least 1.
+    /// stepped down while at that size a one-line label would break into more lines, the text would grow
+    /// taller than its rectangle, or (unwrapped) wider; so a label that fits its button at the nominal size
+    /// fits it in every window, while a paragraph may wrap once more rather than shrink. At least 1.
     /// </summary>
     public int DrawnPixelScale(float windowPixelsPerUnit)
     {
@@ -148,7 +148,7 @@ public sealed class UIText : Graphic
         {
             float unitsPerPixel = pixel / windowPixelsPerUnit;
             TextLayout.Layout(_font, _text, WidthFor(unitsPerPixel, size), _probe);
-            bool fits = _probe.Count <= nominalLines
+            bool fits = (nominalLines > 1 || _probe.Count <= nominalLines)
                 && (_wrap || TextLayout.MaxWidth(_probe) * unitsPerPixel <= size.X + 0.01f)
                 && (!nominalFitsHeight || BlockHeightAt(_probe.Count, unitsPerPixel) <= size.Y + 0.01f);
             if (fits)

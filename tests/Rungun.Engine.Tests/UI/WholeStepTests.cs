@@ -52,6 +52,18 @@ public sealed class WholeStepTests
         Assert.True(drawn < MathF.Round(nominal));
     }
 
+    [Fact]
+    public void AParagraphWrapsOnceMoreRatherThanShrinkToHalfItsSize()
+    {
+        using var ui = new UiFixture(1280f, 720f);
+        UIText text = ui.WidgetWith<UIText>("Text", new Vector2(450f, 250f), new Vector2(640f, 240f));
+        text.Text = "A and D or the arrows move you. Space jumps, Right Alt rolls out of harm's way, Right Ctrl shoots.\n"
+            + "1 and 2 pick a weapon, Q swaps them, E uses your class skill.";
+        text.FontSize = 12f;
+        ui.Frame();
+        Assert.Equal(2, text.DrawnPixelScale(ui.Viewport.Scale));
+    }
+
     [Theory]
     [InlineData(56f, 48f, 16f, 16f, true, 48f, 48f)]
     [InlineData(119.5f, 119.5f, 16f, 16f, true, 112f, 112f)]
