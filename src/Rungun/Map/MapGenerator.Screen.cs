@@ -49,6 +49,17 @@ public sealed partial class MapGenerator
     /// <summary>Where the button of cell [x, y] sits on the map panel (from its lower-left corner).</summary>
     public Vector2 SlotPosition(int x, int y) => new(RoomOffsetX + CellWidth * x, RoomOffsetY + CellHeight * y);
 
+    protected override void Update()
+    {
+        // The map opens with its selected room focused, so Enter goes in at once; a click on nothing, or a
+        // screen closing over it, gives the focus back to that room.
+        if (Game.Run.MapOpen && Map is { ActiveInHierarchy: true } && UiSystem.For(GameRuntime.Current).Selected is null
+            && SlotSelected is { IsDestroyed: false } rs && rs.GameObject.ActiveInHierarchy)
+        {
+            rs.Focus();
+        }
+    }
+
     protected override void Start()
     {
         Level = GameObject.Find(ObjectNames.GameController)?.GetComponent<GameController>();

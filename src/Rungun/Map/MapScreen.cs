@@ -42,7 +42,7 @@ public static class MapScreen
         mg.MapColors = FloorColors;
         mg.FloorText = UiKit.Label("Title", panel.Transform, "Floor 1", UiKit.Top, new Vector2(0f, -22f), new Vector2(300f, 24f), 20f,
             color: UiKit.Accent);
-        UIText hint = UiKit.Label("Hint", panel.Transform, "", UiKit.Bottom, new Vector2(0f, 22f), new Vector2(700f, 14f), 10f,
+        UIText hint = UiKit.Label("Hint", panel.Transform, "", UiKit.Bottom, new Vector2(0f, 22f), new Vector2(700f, 16f), 12f,
             color: UiKit.DimText);
         DeviceText.On(hint, "Click a room to select it, click it again to enter.  Escape: pause",
             "D-pad or stick: choose a room, {Confirm}: enter.  {Pause}: pause",
@@ -65,7 +65,7 @@ public static class MapScreen
         mg.NextLevelText = next.GetComponentInChildren<UIText>();
         mg.NextLevelText!.Color = DisabledLabel;
         mg.NextLevelHint = UiKit.Label("NextLevelHint", panel.Transform, NextFloorHint, UiKit.BottomRight, new Vector2(-80f, 26f),
-            new Vector2(160f, 14f), 10f, color: UiKit.DimText);
+            new Vector2(170f, 16f), 12f, color: UiKit.DimText);
 
         mg.RoomSlotTemplate = new Template("RoomSlot", () =>
         {
@@ -101,12 +101,12 @@ public static class MapScreen
     /// <summary>The icons of the map and what they mean, in a column at the right of the panel.</summary>
     private static void BuildLegend(Transform panel)
     {
-        RectTransform legend = UiKit.Rect("Legend", panel, UiKit.TopRight, new Vector2(-12f, -60f), new Vector2(150f, 20f * Legend.Length));
+        RectTransform legend = UiKit.Rect("Legend", panel, UiKit.TopRight, new Vector2(-16f, -60f), new Vector2(130f, 20f * Legend.Length));
         legend.Pivot = new Vector2(1f, 1f);
         for (int i = 0; i < Legend.Length; i++)
         {
             float y = -10f - 20f * i;
-            UIImage tile = UiKit.Image("Tile" + i, legend.Transform, UiKit.TopLeft, new Vector2(14f, y), new Vector2(22f, 16f),
+            UIImage tile = UiKit.Image("Tile" + i, legend.Transform, UiKit.TopLeft, new Vector2(4f, y), new Vector2(22f, 16f),
                 UiKit.Sprite("UI/MapRoom"), i == Legend.Length - 1 ? MapGenerator.ClearedColor : Color32.White);
             tile.RaycastTarget = false;
             if (Legend[i].Icon.Length > 0)
@@ -115,7 +115,7 @@ public static class MapScreen
                 icon.PreserveAspect = true;
                 icon.RaycastTarget = false;
             }
-            UiKit.Label("Name" + i, legend.Transform, Legend[i].Name, UiKit.TopLeft, new Vector2(88f, y), new Vector2(110f, 16f), 10f,
+            UiKit.Label("Name" + i, legend.Transform, Legend[i].Name, UiKit.TopLeft, new Vector2(32f, y), new Vector2(100f, 16f), 12f,
                 TextAnchor.MiddleLeft);
         }
     }

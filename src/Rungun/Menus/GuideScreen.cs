@@ -124,7 +124,7 @@ public static class GuideScreen
                 icon.RaycastTarget = false;
             }
             UiKit.Label("Name", card.Transform, rooms[i].Name, UiKit.Center, new Vector2(0f, 5f), new Vector2(140f, 18f), 14f, color: UiKit.Accent);
-            UiKit.Label("Text", card.Transform, rooms[i].Text, UiKit.Center, new Vector2(0f, -45f), new Vector2(136f, 70f), 10f, TextAnchor.UpperCenter);
+            UiKit.Label("Text", card.Transform, rooms[i].Text, UiKit.Center, new Vector2(0f, -45f), new Vector2(136f, 76f), 12f, TextAnchor.UpperCenter);
         }
     }
 }

@@ -24,6 +24,9 @@ public sealed class PauseMenu : Behaviour
     private IItemsScreen? _items;
     private int _itemsClosedFrame = -1;
     private int _shownCash = int.MinValue;
+    private UIText? _itemsLabel;
+
+    public static readonly Color32 DisabledLabel = new(120, 118, 130);
 
     /// <summary>The pause menu shows and holds the game.</summary>
     public bool GameIsPaused => PauseMenuUi is { ActiveSelf: true };
@@ -163,7 +166,13 @@ public sealed class PauseMenu : Behaviour
     {
         if (ItemsButton is not null)
         {
-            ItemsButton.Interactable = (Game.Run.PlayerItems?.Count ?? 0) > 0 && ItemsScreen() is not null;
+            bool usable = (Game.Run.PlayerItems?.Count ?? 0) > 0 && ItemsScreen() is not null;
+            ItemsButton.Interactable = usable;
+            if ((_itemsLabel ??= ItemsButton.GetComponentInChildren<UIText>()) is { } label)
+            {
+                // A greyed label, like every control that waits for something.
+                label.Color = usable ? UiKit.TextColor : DisabledLabel;
+            }
         }
         int cash = Game.Weapons?.Cash ?? 0;
         if (CashInfo is not null && cash != _shownCash)

@@ -44,12 +44,12 @@ public static class LevelHud
 
         Button pause = UiKit.TextButton(ObjectNames.Hud.PauseButton, hud, "", UiKit.TopRight, new Vector2(-30f, -30f), new Vector2(40f, 40f),
             gc.PauseButton, "UI/Controls/Pause");
-        DeviceText.On(UiKit.Label("Hint", pause.Transform, "", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(52f, 12f), 10f, color: UiKit.DimText),
+        DeviceText.On(UiKit.Label("Hint", pause.Transform, "", UiKit.Bottom, new Vector2(0f, -13f), new Vector2(52f, 12f), 10f, color: UiKit.DimText),
             "Esc", "{Pause}", " ");
         widgets.PauseButton = pause;
         Button mapButton = UiKit.TextButton(ObjectNames.Hud.MapButton, hud, "", UiKit.TopRight, new Vector2(-92f, -36f), new Vector2(48f, 48f),
             mg.ShowMap, "UI/Controls/Map");
-        DeviceText.On(UiKit.Label("Hint", mapButton.Transform, "", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(52f, 12f), 10f,
+        DeviceText.On(UiKit.Label("Hint", mapButton.Transform, "", UiKit.Bottom, new Vector2(0f, -13f), new Vector2(52f, 12f), 10f,
             color: UiKit.DimText), "{Map}", "{Map}", " ");
         mapButton.GameObject.SetActive(false);
         widgets.MapButton = mapButton.GameObject;
@@ -65,8 +65,9 @@ public static class LevelHud
             float x = 220f + 70f * i;
             UiKit.Image("AmmoIcon" + i, hud, UiKit.BottomLeft, new Vector2(x, 22f), new Vector2(14f, 14f), UiKit.Sprite("UI/AmmoIcons/" + i))
                 .RaycastTarget = false;
-            widgets.ReserveBars[i] = UiKit.Bar("Ammo" + i, ObjectNames.Hud.ReserveBars[i], hud, UiKit.BottomLeft, new Vector2(x + 34f, 22f),
-                new Vector2(48f, 8f), "UI/Bar/Ammo");
+            // Each bar right after its own icon, so the pairs read apart.
+            widgets.ReserveBars[i] = UiKit.Bar("Ammo" + i, ObjectNames.Hud.ReserveBars[i], hud, UiKit.BottomLeft, new Vector2(x + 18f, 25f),
+                new Vector2(46f, 8f), "UI/Bar/Ammo");
         }
 
         Button shoot = UiKit.TextButton(ObjectNames.Hud.ShootButton, hud, "", UiKit.BottomRight, new Vector2(-60f, 60f), new Vector2(76f, 76f), null,
