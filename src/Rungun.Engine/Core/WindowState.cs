@@ -14,11 +14,15 @@ public readonly record struct WindowBounds(int X, int Y, int Width, int Height)
 public sealed class WindowState
 {
     private bool? _fullscreenRequest;
+    private bool _reported;
 
     /// <summary>The window has the keyboard focus.</summary>
     public bool Focused { get; private set; } = true;
 
-    /// <summary>The window lost the focus since the last frame (one frame only).</summary>
+    /// <summary>
+    /// The window lost the focus since the last frame (one frame only). A window that opens without the focus
+    /// has not lost it: only a change after the backend's first report counts.
+    /// </summary>
     public bool FocusLost { get; private set; }
 
     public bool Fullscreen { get; private set; }
@@ -35,7 +39,8 @@ public sealed class WindowState
     /// <summary>The backend's report for this frame.</summary>
     public void Report(bool focused, bool fullscreen, WindowBounds windowed)
     {
-        FocusLost |= Focused && !focused;
+        FocusLost |= _reported && Focused && !focused;
+        _reported = true;
         Focused = focused;
         Fullscreen = fullscreen;
         if (!windowed.IsEmpty)

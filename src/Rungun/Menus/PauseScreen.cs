@@ -37,8 +37,8 @@ public static class PauseScreen
             "Give up the run?", menu.QuitGame);
         Confirmed(UiKit.TextButton("MainMenuBTN", panel.Transform, "Main menu", UiKit.Center, new Vector2(0f, -112f), size, null,
             "UI/ButtonGrey"), "Leave the run?", menu.ReturnToMenu);
-        UiKit.Label("Hint", panel.Transform, "Escape: resume", UiKit.Center, new Vector2(0f, -156f), new Vector2(260f, 14f), 10f,
-            color: UiKit.DimText);
+        DeviceText.On(UiKit.Label("Hint", panel.Transform, "", UiKit.Center, new Vector2(0f, -156f), new Vector2(260f, 16f), 12f,
+            color: UiKit.DimText), "Escape or {Pause}: resume", "{Back} or {Pause}: resume", " ");
         canvas.FirstSelected = menu.ResumeButton;
         return menu;
     }

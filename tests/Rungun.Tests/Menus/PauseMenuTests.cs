@@ -96,15 +96,32 @@ public sealed class PauseMenuTests : IDisposable
         Assert.True(_pause.GameIsPaused);
         _pause.Resume();
 
+        _fx.Frame(_ => _fx.Runtime.Runtime.Window.Report(focused: true, fullscreen: false, default));
+        Assert.False(_pause.GameIsPaused);
         _fx.Frame(_ => _fx.Runtime.Runtime.Window.Report(focused: false, fullscreen: false, default));
         Assert.True(_pause.GameIsPaused, "the window lost the focus");
         Assert.Equal(0f, Time.TimeScale);
     }
 
     [Fact]
+    public void AWindowThatOpensWithoutTheFocusHasNotLostItAndTheLossLastsOneFrame()
+    {
+        WindowState window = _fx.Runtime.Runtime.Window;
+        _fx.Frame(_ => window.Report(focused: false, fullscreen: false, default));
+        Assert.False(window.FocusLost);
+        Assert.False(_pause.GameIsPaused, "a level started from a terminal is not paused before the window is focused");
+        _fx.Frame(_ => window.Report(focused: true, fullscreen: false, default));
+        _fx.Frame(_ => window.Report(focused: false, fullscreen: false, default));
+        Assert.True(window.FocusLost);
+        _fx.Frame(_ => window.Report(focused: false, fullscreen: false, default));
+        Assert.False(window.FocusLost);
+    }
+
+    [Fact]
     public void WithThePauseOnFocusLossOffTheGamePlaysOn()
     {
         Game.Settings.PauseOnFocusLoss = false;
+        _fx.Frame(_ => _fx.Runtime.Runtime.Window.Report(focused: true, fullscreen: false, default));
         _fx.Frame(_ => _fx.Runtime.Runtime.Window.Report(focused: false, fullscreen: false, default));
         Assert.False(_pause.GameIsPaused);
         Assert.Equal(1f, Time.TimeScale);
