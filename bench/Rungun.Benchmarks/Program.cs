@@ -11,6 +11,11 @@ public static class Program
             Physics.PhysicsTickTiming.Run();
             return;
         }
+        if (args is ["heavy-combat"])
+        {
+            Projectiles.HeavyCombatTiming.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

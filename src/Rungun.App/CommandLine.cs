@@ -18,7 +18,7 @@ public static class CommandLine
 
     public static readonly Option<string?> Scene = new("--scene")
     {
-        Description = "Start in this scene (MainMenu, CharacterSelect, Level; any letter case).",
+        Description = "Start in this scene (MainMenu, CharacterSelect, Level, Catalogue; any letter case).",
     };
 
     public static readonly Option<string?> Class = new("--class")

@@ -1,4 +1,5 @@
 using Rungun.Ads;
+using Rungun.Enemies;
 using Rungun.Engine;
 using Rungun.Menus;
 using Rungun.Run;
@@ -30,6 +31,9 @@ public sealed class GameState
     public WeaponController? Weapons;
 
     public AudioManager? Audio;
+
+    /// <summary>The level's pools of enemies and what they leave and fire.</summary>
+    public EnemyPools? EnemyPools;
     public IPlayer? Player;
     public IPlayerEffect? PlayerEffect;
 
@@ -39,7 +43,11 @@ public sealed class GameState
     /// <summary>The run as the weapon controller reads it; the persistent game controller plugs itself in.</summary>
     public IWeaponRun WeaponRun = NoWeaponRun.Instance;
 
-    public IAdService Ads = NoAdService.Instance;
+    /// <summary>The advertising service of this build (<see cref="AdSettings"/>): the level's advertisements come from it.</summary>
+    public IAdService Ads = AdSettings.CreateService();
+
+    /// <summary>The player's hand aim: the enemy aimed at and the enemies of its last search.</summary>
+    public HandRotation? Hand;
 
     // The level's shared effect objects and the boss bar, found when a level wakes.
     public GameObject? BloodPart;

@@ -49,7 +49,13 @@ internal sealed class AnimatorPlayback
         }
         Controller = controller;
         State = null;
-        _values = new float[controller?.Parameters.Count ?? 0];
+        // A controller with as many parameters (the same one, restarted when its object is shown again) reuses the
+        // array, so pooled animated objects allocate nothing when they come back.
+        int count = controller?.Parameters.Count ?? 0;
+        if (_values.Length != count)
+        {
+            _values = count == 0 ? [] : new float[count];
+        }
         if (controller != null)
         {
             for (int i = 0; i < _values.Length; i++)

@@ -162,8 +162,11 @@ public sealed partial class GameRuntime : IDisposable
         Sequencer.Update();
         Sequencer.RunDueCalls();
         RunTicks(_lateTicks, Callback.LateUpdate);
-        foreach (IFrameSystem s in _frameSystems)
+        // By index: a system's work may add a system (a tap on the map builds a room and its path finder),
+        // which joins at the end and runs this frame too.
+        for (int i = 0; i < _frameSystems.Count; i++)
         {
+            IFrameSystem s = _frameSystems[i];
             try
             {
                 s.FrameUpdate(Time.DeltaTime);
@@ -206,8 +209,9 @@ public sealed partial class GameRuntime : IDisposable
             Time.FixedSinceStart += TimeState.FixedStep;
             Time.InFixedStep = true;
             RunTicks(_fixedTicks, Callback.FixedUpdate);
-            foreach (IFixedStepSystem s in _fixedSystems)
+            for (int i = 0; i < _fixedSystems.Count; i++)
             {
+                IFixedStepSystem s = _fixedSystems[i];
                 try
                 {
                     s.FixedStep(TimeState.FixedStep);

@@ -114,6 +114,27 @@ public sealed class ObjectPool
         }
     }
 
+    /// <summary>
+    /// Done with an object, wherever it came from: one made by a pool goes back to it (deactivated), any other
+    /// is destroyed. For things that are pooled in a level and made on their own elsewhere (an enemy from a
+    /// wave, or one a boss calls in).
+    /// </summary>
+    public static void Release(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.Pool is not null)
+        {
+            if (!obj.IsDestroyed)
+            {
+                obj.SetActive(false);
+            }
+        }
+        else
+        {
+            GameObject.Destroy(obj);
+        }
+    }
+
     /// <summary>Deactivate every object of the pool.</summary>
     public void ReturnAll()
     {

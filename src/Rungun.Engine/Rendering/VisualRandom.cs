@@ -1,10 +1,10 @@
 namespace Rungun.Engine;
 
 /// <summary>
-/// The generator for purely visual randomness (particle spread). Kept apart from the shared game generator
-/// so that effects on screen never shift the draws of a seeded run.
+/// The generator for purely visual randomness (particle spread, props drifting across a background). Kept
+/// apart from the shared game generator so that what is drawn never shifts the draws of a seeded run.
 /// </summary>
-internal struct VisualRandom
+public struct VisualRandom
 {
     private uint _state;
 
@@ -24,5 +24,9 @@ internal struct VisualRandom
     /// <summary>Uniform in [0, 1).</summary>
     public float Value() => (NextUInt() >> 8) * (1f / 16777216f);
 
+    /// <summary>Uniform in [min, max).</summary>
     public float Range(float min, float max) => max <= min ? min : min + (max - min) * Value();
+
+    /// <summary>A uniform integer in [min, max); min when max &lt;= min.</summary>
+    public int Range(int min, int max) => max <= min ? min : min + (int)(NextUInt() % (uint)(max - min));
 }

@@ -2,18 +2,19 @@
 namespace Rungun.Ads;
 
 /// <summary>
-/// The advertising service as the game uses it: initialised once by the persistent controller, an interstitial
-/// at each new floor and a rewarded advertisement that can pay the game-over bonus again. Every call returns at
-/// once; results arrive as callbacks on the main thread.
+/// The advertising service as the game uses it: initialised once by the persistent controller, it makes the
+/// level's advertisements (a rewarded one that can pay the game-over bonus again and an interstitial at each new
+/// floor). Every call returns at once; what becomes of an advertisement arrives later as its events, on the main
+/// thread, never inside the call that caused it.
 /// </summary>
 public interface IAdService
 {
+    /// <summary>False in a build without advertisements: the level then offers none and shows none.</summary>
+    bool Enabled { get; }
+
     void Initialize(Action onComplete);
 
-    bool IsRewardedLoaded { get; }
+    IAdvertisement CreateRewarded(string adUnitId);
 
-    void ShowInterstitial();
-
-    /// <summary>Shows the rewarded advertisement; <paramref name="onReward"/> runs only when it was watched to the end.</summary>
-    void ShowRewarded(Action onReward);
+    IAdvertisement CreateInterstitial(string adUnitId);
 }

@@ -1,5 +1,6 @@
 using Rungun.Content.Art;
 using Rungun.Content.Audio;
+using Rungun.Content.Scenes;
 using Rungun.Engine;
 using Rungun.Run;
 
@@ -36,6 +37,7 @@ public static class GameContent
         BeginBuild(withSounds);
         SoundLibrary.RegisterAll(runtime.Resources.Register);
         ArtLibrary.RegisterAll(runtime.Resources.Register);
+        WeaponObjects.RegisterHeldWeapons(runtime.Resources, ArtLibrary.Current);
         Controls.Load(runtime.Input.Bindings);
         if (withSounds)
         {

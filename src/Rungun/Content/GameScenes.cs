@@ -10,11 +10,11 @@ public static class GameScenes
     public const string CharacterSelect = "CharacterSelect";
     public const string Level = "Level";
 
-    /// <summary>The catalogue screen's scene: recognised by name only; not built yet.</summary>
+    /// <summary>The catalogue viewer's scene: no menu leads there; it is started from the command line.</summary>
     public const string Catalogue = "Catalogue";
 
     /// <summary>The scenes a session can start in, as the command line lists them.</summary>
-    public static readonly string[] Startable = [MainMenu, CharacterSelect, Level];
+    public static readonly string[] Startable = [MainMenu, CharacterSelect, Level, Catalogue];
 
     /// <summary>The scene of that name in any letter case ("level", "MAINMENU"), or null.</summary>
     public static string? Named(string name)
@@ -35,5 +35,8 @@ public static class GameScenes
         runtime.Scenes.Register(MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(CharacterSelect, CharacterSelectScene.Build);
         runtime.Scenes.Register(Level, LevelScene.Build);
+        // The level's hand makes its weapons from these; content registers them first with its art's fire points.
+        WeaponObjects.RegisterHeldWeapons(runtime.Resources, art: null);
+        runtime.Scenes.Register(Catalogue, CatalogueScene.Build);
     }
 }

@@ -20,6 +20,15 @@ public static class ObjectNames
     public const string BloodPart = "BloodPart";
     public const string AmmoPart = "AmmoPart";
 
+    /// <summary>The row of lasting-effect icons above the player (a child of the player).</summary>
+    public const string ActiveEffects = "ActiveEffects";
+
+    /// <summary>The auras around the player: the running class skill's and the curse's.</summary>
+    public const string SkillParticles = "SkillParticles";
+    public const string CurseParticles = "CurseParticles";
+    /// <summary>The level's unlock banner.</summary>
+    public const string UnlockMessage = "UnlockMessage";
+
     // Parts of the player that the weapons drive: the reload bar and its text ride on the player, the hand
     // holds the weapon, the shoot parts are the muzzle effects.
     public const string ReloadBar = "ReloadBar";
@@ -32,8 +41,19 @@ public static class ObjectNames
     public const string ShootPartHyper = "ShootPartHyper";
     public const string ShootPartEnergy = "ShootPartEnergy";
 
+    /// <summary>The hand object inside "PlayerHand" that holds the weapon, equips it and aims it.</summary>
+    public const string Hand = "Hand";
+
+    /// <summary>The aiming marker that sits on the enemy the hand aims at.</summary>
+    public const string Aim = "Aim";
+
     // Menus.
     public const string AbilitiesScreen = "AbilitiesScreen";
+    public const string CollectionScreen = "CollectionScreen";
+
+    /// <summary>The run's items screen (opened from the pause menu) and its selection frame.</summary>
+    public const string ItemsMenu = "ItemsMenu";
+    public const string SlotSelector = "SlotSelector";
 
     /// <summary>The level's HUD canvas and its widgets (the binders reach them through the canvas's widget record).</summary>
     public static class Hud
@@ -46,9 +66,21 @@ public static class ObjectNames
         public const string BossName = "BossName";
         public const string MapButton = "MapBTN";
         public const string ActiveSlot = "ActiveSlot";
+
+        /// <summary>The slot buttons' behaviour and the cooldown indicators over the two buttons.</summary>
+        public const string WeaponSlots = "WeaponSlots";
+        public const string ReloadA = "ReloadA";
+        public const string ReloadB = "ReloadB";
         public const string ShootButton = "ShootBTN";
         public const string JumpButton = "JumpBTN";
         public const string PauseButton = "PauseBTN";
+
+        /// <summary>The class skill's button and the image whose fill shows its charge or the time left.</summary>
+        public const string SkillButton = "SkillBTN";
+        public const string SkillFill = "SkillFill";
+
+        /// <summary>The curse level's label.</summary>
+        public const string CurseText = "CurseText";
         public const string CashInfo = "CashInfo";
         public const string CashText = "CashText";
         public const string Thanks = "Thanks";

@@ -32,4 +32,7 @@ public interface IShotTarget
 
     /// <summary>Stops the body, adds the force and suspends walking for the given time (common enemies only).</summary>
     void KnockBack(Vector2 force, float seconds);
+
+    /// <summary>Whether the hazard hurts this target; every hazard hurts every target that does not say otherwise.</summary>
+    bool IsHurtBy(Hazard hazard) => true;
 }

@@ -230,6 +230,9 @@ public sealed partial class MapGenerator
         switch (type)
         {
             case RoomSlot.RoomType.NormalEnemy:
+                // A boss room is over once its boss is dead; should a boss room have had none, the rooms after it
+                // are common rooms all the same.
+                Game.Run.BossRoom = false;
                 ResetSpawner(spawner);
                 break;
             case RoomSlot.RoomType.Boss:
@@ -259,19 +262,10 @@ public sealed partial class MapGenerator
         }
     }
 
-    private void ResetSpawner(IWaveSpawner? spawner)
-    {
-        if (spawner is not null)
-        {
-            spawner.ResetSpawner();
-        }
-        else
-        {
-            // No enemy waves in this build of the level: the room is done as soon as it is entered.
-            Level?.MapButton?.SetActive(true);
-        }
-    }
+    /// <summary>An enemy or boss room: its waves decide when it is done (a level without a wave spawner never finishes one).</summary>
+    private static void ResetSpawner(IWaveSpawner? spawner) => spawner?.ResetSpawner();
 
+    /// <summary>A room without enemies is done at once: the spawner shows the map button, or the map does when there is none.</summary>
     private void DisableSpawner(IWaveSpawner? spawner)
     {
         if (spawner is not null)
@@ -294,7 +288,7 @@ public sealed partial class MapGenerator
         Game.Run.MapOpen = true;
         if (Level?.PickupRange is { } range)
         {
-            range.Radius = 100f;
+            range.Radius = GameController.PickupRadius;
         }
         Game.Weapons?.ClearRoom();
         if (Level?.ShopKeeper is { } skill)

@@ -16,7 +16,8 @@ namespace Rungun.Menus;
 public sealed class AbilitiesScreen : Behaviour
 {
 
-    private static readonly string[] CategoryNames = ["Bullet", "Shell", "Science", "Bolt"];
+    /// <summary>The weapon categories' names, by ammo type.</summary>
+    public static readonly IReadOnlyList<string> CategoryNames = ["Bullet", "Shell", "Science", "Bolt"];
 
     private static readonly string[][] BonusLabels =
     [

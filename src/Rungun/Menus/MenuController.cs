@@ -141,9 +141,11 @@ public sealed class MenuController : Behaviour
             return;
         }
         screen.SetActive(true);
-        if (screen.GetComponent<BackOnEscape>() is null && screen.GetComponent<Canvas>()?.FirstSelected is { IsUsable: true } first)
+        // A screen with a back handler selects its own first control when it opens.
+        if (screen.GetComponent<BackOnEscape>() is null)
         {
-            first.Select();
+            Selectable? first = screen.GetComponent<Canvas>()?.FirstSelected ?? screen.GetComponentInChildren<Button>();
+            first?.Select();
         }
     }
 }

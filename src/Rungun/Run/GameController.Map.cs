@@ -11,9 +11,22 @@ public sealed partial class GameController
     public GameObject? Map;
     public GameObject? MapButton;
     public Vector3 PlayerStartPosition;
+    /// <summary>The player's pickup range: what a pickup within it meets as the player.</summary>
     public CircleCollider2D? PickupRange;
+
+    /// <summary>The pickup range's radius in a room being played, and once the room is done (it takes in the whole room).</summary>
+    public const float PickupRadius = 100f, ClearedRoomPickupRadius = 500f;
     public GameObject? LevelLayout;
     public GameObject? ShopKeeper;
+
+    /// <summary>A room is done: the pickups left anywhere in it come to the player.</summary>
+    public void WidenPickupRange()
+    {
+        if (PickupRange is not null)
+        {
+            PickupRange.Radius = ClearedRoomPickupRadius;
+        }
+    }
 
     public void LoadlevelFromMap(RoomSlot.RoomType type)
     {

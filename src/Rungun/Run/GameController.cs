@@ -94,9 +94,11 @@ public sealed partial class GameController : Behaviour
         UpdateKeys();
         _skill = GetComponent<IClassSkill>();
         _roomBuilder = GetComponent<IRoomBuilder>();
+        _killRewards = GetComponent<IKillRewards>();
         _itemProcs = persistent?.GetComponent<IItemProcs>();
         _itemProcs?.SetProcChances();
         Game.Run.ProcItems = new bool[2];
+        StartCurse();
         PhysicsLayers.ApplyCollisionMatrix();
         Game.State.BossBar = Hud?.BossBar;
         Game.State.BossHealthBar = Hud?.BossHealth;
@@ -232,6 +234,11 @@ public sealed partial class GameController : Behaviour
             Game.Weapons.UpdateAmmo();
             Game.Weapons.UpdateClipAmmo();
         }
+        // The carried record is what the slots hold: they are emptied first, so the restore puts A's weapon in A
+        // and B's in B. The slots still held the last level's weapons, and a restore into full slots would
+        // replace one weapon with the other.
+        Game.Run.WeaponInSlotA = -1;
+        Game.Run.WeaponInSlotB = -1;
         EquipCarried(pi.WeaponInSlotA);
         if (pi.WeaponInSlotB != -1)
         {
@@ -255,8 +262,9 @@ public sealed partial class GameController : Behaviour
     }
 
     /// <summary>
-    /// The item flags of the level controller: a new run clears all but the keyring (which a new level scene
-    /// starts without anyway). The bone key is class-wide, so it would otherwise outlive the run that found it.
+    /// The item flags of the level controller and the player's movement: a new run clears all but the keyring
+    /// (which a new level scene starts without anyway). The bone key is class-wide, so it would otherwise
+    /// outlive the run that found it.
     /// </summary>
     public void ResetItems()
     {
@@ -264,7 +272,18 @@ public sealed partial class GameController : Behaviour
         LuckyCoin = false;
         GoldenBar = false;
         Game.Run.BoneKey = false;
+        if (LivePlayerControl is { } control)
+        {
+            control.GunslingerBelt = false;
+            control.BionicLegs = false;
+        }
     }
+
+    /// <summary>The skill button: fires the class skill once it is charged.</summary>
+    public void ActivateSkill() => _skill?.ActivateSkill();
+
+    /// <summary>Charges the class skill by one kill (a running skill does not charge).</summary>
+    public void AddKillToSkill() => _skill?.AddKillToSkill();
 
     public void RaiseEnemyKill(int @class, int kills) => EnemyKill?.Invoke(@class, kills);
 

@@ -22,4 +22,10 @@ public interface IPlayer
 
     void HealPlayer(int amount, bool will);
     void SetInvincible(bool invincible);
+
+    /// <summary>The "Land Mine" item: a hit may leave a mine. Set only by item pickup; a new player starts without it.</summary>
+    bool LandMine { get; set; }
+
+    /// <summary>The "Basic shielding" item: a hit may give steel hearts. Set only by item pickup; a new player starts without it.</summary>
+    bool BasicShielding { get; set; }
 }

@@ -11,4 +11,13 @@ public interface IPlayerControl
 
     /// <summary>Suspends the player's own movement for the given time (a hit's push); a second call while pushed does nothing.</summary>
     void KnockBack(float seconds);
+
+    /// <summary>The "Belt of the gunslinger" item: a roll may reload at once. Cleared when a new run starts.</summary>
+    bool GunslingerBelt { get; set; }
+
+    /// <summary>The "Bionic legs" item: longer rolls. Cleared when a new run starts.</summary>
+    bool BionicLegs { get; set; }
+
+    /// <summary>Raises the running speed (the speed items add 20 each).</summary>
+    void AddSpeed(float amount);
 }

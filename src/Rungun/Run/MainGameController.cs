@@ -49,6 +49,9 @@ public sealed class MainGameController : Behaviour, IWeaponRun
 
     private bool _duplicate;
 
+    /// <summary>The shake of the live level's camera, found again when that level has gone.</summary>
+    private CameraShake? _cameraShake;
+
     public static void ResetItems()
     {
         Game.Run.PlayerItems = [];
@@ -57,9 +60,10 @@ public sealed class MainGameController : Behaviour, IWeaponRun
 
     protected override void Awake()
     {
-        if (GameObject.FindWithTag(Tags.GameController) is { } level)
+        // The catalogue registers itself; a copy made while a level stands never drops that link.
+        if (GameObject.FindWithTag(Tags.GameController)?.GetComponent<IItemUnlocks>() is { } unlocks)
         {
-            Game.ItemUnlocks = level.GetComponent<IItemUnlocks>();
+            Game.ItemUnlocks = unlocks;
         }
         if (Game.Main is not null && !Game.Main.IsDestroyed)
         {
@@ -160,5 +164,16 @@ public sealed class MainGameController : Behaviour, IWeaponRun
     void IWeaponRun.PlayPlayerEffect(int id) => Game.PlayerEffect?.PlayAnimation(id);
 
     void IWeaponRun.SetPlayerInvincible(bool invincible) => Game.Player?.SetInvincible(invincible);
+
+    int IWeaponRun.PlayerWill => Game.Player?.CurWill ?? 0;
+
+    void IWeaponRun.ShakeCamera(float amount, float length)
+    {
+        if (_cameraShake is null || _cameraShake.IsDestroyed)
+        {
+            _cameraShake = Game.Level?.GetComponent<CameraShake>();
+        }
+        _cameraShake?.Shake(amount, length);
+    }
 
 }

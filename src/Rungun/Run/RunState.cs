@@ -30,6 +30,9 @@ public sealed class RunState
     public int GoldTotal;
     public int EliteKills;
 
+    /// <summary>The curse, 0 to 50: curse-based weapons fire faster, the cursed mind hits harder and every hit on the player hurts more.</summary>
+    public int CurseLevel;
+
     /// <summary>The bone key: the next chest refunds its keys. Class-wide in spirit, so it must end with the run.</summary>
     public bool BoneKey;
 
@@ -53,4 +56,16 @@ public sealed class RunState
     public float TimeToShootB;
     public bool Reloading;
     public bool ShootPressed;
+
+    /// <summary>What holds the player invincible now (a reload with "Scale skin", the Hunter's skill).</summary>
+    public InvincibilitySources Invincibility;
+
+    // The class skill: kills counted towards the next use and kills it needs, and the running skill's clock.
+    public int SkillKills;
+    public int SkillKillsMax = ClassSkill.KillsNeeded;
+    public float SkillTime;
+    public float SkillTimeMax;
+
+    /// <summary>A timed class skill is running: the weapons apply the class's effect while it lasts.</summary>
+    public bool SkillActive;
 }

@@ -39,6 +39,12 @@ public interface IWeaponRun
 
     /// <summary>Makes the player half transparent and immune to ordinary damage, or back.</summary>
     void SetPlayerInvincible(bool invincible);
+
+    /// <summary>The player's steel hearts, in points (the exoskeleton turns them into damage).</summary>
+    int PlayerWill { get; }
+
+    /// <summary>Shakes the level's camera by up to an amount in world units for a time in seconds.</summary>
+    void ShakeCamera(float amount, float length);
 }
 
 /// <summary>The run seen by the weapons while no game controller is plugged in.</summary>
@@ -67,6 +73,12 @@ public sealed class NoWeaponRun : IWeaponRun
     }
 
     public void SetPlayerInvincible(bool invincible)
+    {
+    }
+
+    public int PlayerWill => 0;
+
+    public void ShakeCamera(float amount, float length)
     {
     }
 }

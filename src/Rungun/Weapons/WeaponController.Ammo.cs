@@ -1,4 +1,5 @@
 using Rungun.Engine;
+using Rungun.Run;
 
 namespace Rungun.Weapons;
 
@@ -191,8 +192,20 @@ public sealed partial class WeaponController
         UpdateClipAmmo();
     }
 
-    /// <summary>Half transparent and immune to ordinary damage, while reloading with "Scale skin".</summary>
-    public void MakePlayerInvincible() => Game.WeaponRun.SetPlayerInvincible(true);
+    /// <summary>
+    /// Half transparent and immune to ordinary damage while a source holds it: a reload with "Scale skin" (the
+    /// default) or the Hunter's skill.
+    /// </summary>
+    public void MakePlayerInvincible(InvincibilitySources source = InvincibilitySources.Reload)
+    {
+        Game.Run.Invincibility |= source;
+        Game.WeaponRun.SetPlayerInvincible(true);
+    }
 
-    public void MakePlayerInvincibleOff() => Game.WeaponRun.SetPlayerInvincible(false);
+    /// <summary>Lets go of one source's hold; the player stays invincible while another source still holds it.</summary>
+    public void MakePlayerInvincibleOff(InvincibilitySources source = InvincibilitySources.Reload)
+    {
+        Game.Run.Invincibility &= ~source;
+        Game.WeaponRun.SetPlayerInvincible(Game.Run.Invincibility != InvincibilitySources.None);
+    }
 }

@@ -1,6 +1,7 @@
 using Rungun.Content;
 using Rungun.Content.Scenes;
 using Rungun.Engine;
+using Rungun.Run;
 
 namespace Rungun.Weapons;
 
@@ -26,6 +27,12 @@ public sealed partial class WeaponController
     public Button? ShootButton;
     public GameObject? ShootPart, ShootPartBlue, ShootPartPrototype, ShootPartFlamethrower, ShootPartHyper, ShootPartEnergy;
     public Animator? LevelUpA, LevelUpB;
+
+    /// <summary>The slot buttons of the level's HUD.</summary>
+    public WeaponSlots? Slots;
+
+    /// <summary>The active-effect icons above the player (the machine gun's icon).</summary>
+    public IPlayerActiveEffect? ActiveEffects;
 
     private void BindLevelHud()
     {
@@ -59,6 +66,18 @@ public sealed partial class WeaponController
         ShootPartEnergy = BindObject(ObjectNames.ShootPartEnergy);
         LevelUpA = Widget(hud?.SlotA.LevelUp, ObjectNames.Hud.SlotA.LevelUp);
         LevelUpB = Widget(hud?.SlotB.LevelUp, ObjectNames.Hud.SlotB.LevelUp);
+        Slots = Widget(hud?.WeaponSlots, ObjectNames.Hud.WeaponSlots);
+        ActiveEffects = Bind<IPlayerActiveEffect>(ObjectNames.ActiveEffects);
+    }
+
+    /// <summary>The active-effect icons above the player, looked up again while the player has not been found.</summary>
+    public IPlayerActiveEffect? FindActiveEffects()
+    {
+        if (ActiveEffects is null || ActiveEffects is Component { IsDestroyed: true })
+        {
+            ActiveEffects = GameObject.Find(ObjectNames.ActiveEffects)?.GetComponent<IPlayerActiveEffect>();
+        }
+        return ActiveEffects;
     }
 
     /// <summary>A widget of the HUD's record; one the record lacks (or every one, in a level without a HUD) is named in the log.</summary>

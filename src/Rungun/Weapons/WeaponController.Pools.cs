@@ -19,6 +19,7 @@ public sealed partial class WeaponController
     private ObjectPool? _smallExplosionPool;
     private ObjectPool? _groundFirePool;
     private readonly ObjectPool?[] _trailPools = new ObjectPool?[TrailKindCount];
+    private readonly Dictionary<Template, ObjectPool> _effectPools = [];
 
     /// <summary>The shots; none until the first shot.</summary>
     public ObjectPool<Bullet>? BulletPool => _bulletPool;
@@ -34,7 +35,10 @@ public sealed partial class WeaponController
     public ObjectPool? TrailPool(TrailKind type) => _trailPools[TrailSlot(type)];
 
     /// <summary>A shot at a position and rotation, reused when one is free.</summary>
-    public GameObject? InstantiateBullet(Vector3 position, float rotation)
+    public GameObject? InstantiateBullet(Vector3 position, float rotation) => TakeShot(position, rotation)?.GameObject;
+
+    /// <summary>A shot from the pool, as its shot component.</summary>
+    private Bullet? TakeShot(Vector3 position, float rotation)
     {
         ObjectPool<Bullet>? pool = Ready(ref _bulletPool, BulletTemplate);
         if (pool is null)
@@ -44,8 +48,25 @@ public sealed partial class WeaponController
         }
         Bullet bullet = pool.Take(position, rotation);
         bullet.HitEnemy = false;
-        return bullet.GameObject;
+        return bullet;
     }
+
+    /// <summary>
+    /// A one-off effect of shots and hazards (a hit flash, an explosion, a stuck bolt), from the pool of its
+    /// template; it goes back by deactivating itself when its time is over.
+    /// </summary>
+    public GameObject InstantiateEffect(Template template, Vector3 position, float rotation)
+    {
+        if (!_effectPools.TryGetValue(template, out ObjectPool? pool))
+        {
+            pool = new ObjectPool(template);
+            _effectPools[template] = pool;
+        }
+        return pool.Take(position, rotation);
+    }
+
+    /// <summary>The pool of one effect template; none until its first effect.</summary>
+    public ObjectPool? EffectPool(Template template) => _effectPools.GetValueOrDefault(template);
 
     public GameObject? InstantiateSmallExplosion(Vector3 position, float rotation) =>
         Take(ref _smallExplosionPool, SmallExplosionTemplate, position, rotation);
@@ -158,13 +179,12 @@ public sealed partial class WeaponController
         {
             return;
         }
-        foreach (GameObject shot in _bulletPool.Pool.Objects)
+        foreach (Bullet shot in _bulletPool.Components)
         {
-            if (shot.ActiveSelf)
+            if (shot.GameObject.ActiveSelf)
             {
-                shot.Transform.DetachChildren();
+                shot.ReturnToPool();
             }
-            shot.SetActive(false);
         }
     }
 
@@ -188,6 +208,8 @@ public sealed partial class WeaponController
         _smallExplosionPool = null;
         _groundFirePool = null;
         Array.Clear(_trailPools);
+        _effectPools.Clear();
+        DropPickupPools();
     }
 
     private static ObjectPool<Bullet>? Ready(ref ObjectPool<Bullet>? pool, Template? template)

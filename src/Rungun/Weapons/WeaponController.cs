@@ -1,6 +1,7 @@
 using Rungun.Content;
 using System.Numerics;
 using Rungun.Engine;
+using Rungun.Run;
 using Rungun.Save;
 
 namespace Rungun.Weapons;
@@ -76,6 +77,8 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     public const int ClassCommando = 0, ClassGunslinger = 1, ClassSubject = 2, ClassMedic = 3, ClassHunter = 4;
 
     public const int NumberOfClasses = 5;
+
+    public const string AmmoIconPath = "UI/AmmoIcons/";
 
     // Class-wide state: reset by ResetClassWide whenever a new runtime starts.
     public const int WeaponCount = 42;
@@ -180,6 +183,16 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
         Game.Run.WeaponInSlotB = -1;
         Game.Run.Reloading = false;
         BuildCatalogue();
+        LoadAmmoIcons();
+    }
+
+    /// <summary>The HUD's icon of each ammo type, unless the controller's template gave them.</summary>
+    private void LoadAmmoIcons()
+    {
+        for (int i = 0; i < AmmoIcons.Length; i++)
+        {
+            AmmoIcons[i] ??= Resources.Load<Sprite>(AmmoIconPath + i);
+        }
     }
 
     protected override void Start()
@@ -255,6 +268,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     public void ResetVariables()
     {
         Game.Run.Reloading = false;
+        Game.Run.Invincibility = InvincibilitySources.None;
         ReloadTime = 0f;
         MaxReloadTime = 0f;
         Array.Clear(ShootCooldown);

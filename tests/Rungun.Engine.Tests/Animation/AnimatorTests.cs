@@ -251,6 +251,25 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void AnObjectShownAgainOrGivenItsControllerAgainStartsWithDefaultParameters()
+    {
+        using var rt = TestRuntime.Create();
+        var c = new AnimatorController("c").AddBool("Lit", defaultValue: true).AddInt("Step", 3);
+        c.AddState("s", AnimationFixture.Clip("s", 4, 0.1f, loop: true));
+        var (animator, _) = Make(c);
+        animator.SetBool("Lit", false);
+        animator.SetInteger("Step", 9);
+
+        animator.GameObject.SetActive(false);
+        animator.GameObject.SetActive(true);
+        Assert.Equal((true, 3), (animator.GetBool("Lit"), animator.GetInteger("Step")));
+
+        animator.SetInteger("Step", 7);
+        animator.Controller = c;
+        Assert.Equal(3, animator.GetInteger("Step"));
+    }
+
+    [Fact]
     public void AnObjectShownAgainStartsOverUnlessToldToKeepItsState()
     {
         using var rt = TestRuntime.Create();

@@ -177,4 +177,20 @@ public class ObjectPoolTests
         rt.Step();
         Assert.Null(GameObject.FindIncludingInactive("bare"));
     }
+
+    [Fact]
+    public void ReleasingAPooledObjectReturnsItAndReleasingAnyOtherDestroysIt()
+    {
+        using var rt = TestRuntime.Create();
+        var pool = new ObjectPool(ShotTemplate());
+        GameObject pooled = pool.Take(Vector3.Zero);
+        GameObject loose = GameObject.Instantiate(ShotTemplate());
+        ObjectPool.Release(pooled);
+        ObjectPool.Release(loose);
+        rt.Step();
+        Assert.False(pooled.IsDestroyed);
+        Assert.True(ObjectPool.IsFree(pooled));
+        Assert.Same(pooled, pool.Take(Vector3.One));
+        Assert.True(loose.IsDestroyed);
+    }
 }

@@ -15,15 +15,18 @@ public sealed class NamedIdsTests
             typeof(ObjectNames),
             [
                 "MainGameController", "AudioManager", "GameController", "ShopController", "DealController", "Player", "OnPlayerEffect",
-                "BloodPart", "AmmoPart", "ReloadBar", "ReloadText", "PlayerHand", "ShootPart", "ShootPartBlue", "PRShootPart",
-                "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "AbilitiesScreen",
+                "BloodPart", "AmmoPart", "ReloadBar", "ReloadText", "PlayerHand", "ShootPart", "ShootPartBlue",
+                "PRShootPart", "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "Hand", "Aim",
+                "ActiveEffects", "AbilitiesScreen", "SkillParticles", "CurseParticles", "ItemsMenu", "SlotSelector",
+                "UnlockMessage", "CollectionScreen",
             ]
         },
         {
             typeof(ObjectNames.Hud),
             [
-                "HUD", "KeysText", "GoldText", "BossHealthBG", "BossHealth", "BossName", "MapBTN", "ActiveSlot", "ShootBTN", "JumpBTN",
-                "PauseBTN", "CashInfo", "CashText", "Thanks", "WatchAdPrompt",
+                "HUD", "KeysText", "GoldText", "BossHealthBG", "BossHealth", "BossName", "MapBTN", "ActiveSlot",
+                "WeaponSlots", "ReloadA", "ReloadB", "ShootBTN", "JumpBTN", "PauseBTN", "CashInfo", "CashText", "Thanks",
+                "WatchAdPrompt", "SkillBTN", "SkillFill", "CurseText",
             ]
         },
         {
@@ -38,7 +41,7 @@ public sealed class NamedIdsTests
                 "ComeBack", "CreateLoot", "ShowTip",
             ]
         },
-        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp"] },
+        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp", "Shoot", "Play", "DoorState"] },
         { typeof(GameScenes), ["MainMenu", "CharacterSelect", "Level", "Catalogue"] },
     };
 
@@ -50,7 +53,7 @@ public sealed class NamedIdsTests
             .Where(field => field.IsLiteral && field.FieldType == typeof(string))
             .Select(field => (string)field.GetRawConstantValue()!)
             .ToArray();
-        Assert.Equal(values, constants);
+        Assert.Equal(values.Order(StringComparer.Ordinal), constants.Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -38,7 +38,10 @@ public sealed class MapScreenTests : IDisposable
         return shown;
     }
 
-    /// <summary>Enter the selected room by a second tap, then come back through the map button.</summary>
+    /// <summary>
+    /// Enter the selected room by a second tap, clear its waves if it has any (a room without enemies is done at
+    /// once), then come back through the map button.
+    /// </summary>
     private void EnterAndLeave(RoomSlot rs)
     {
         if (_map.SlotSelected != rs)
@@ -47,7 +50,12 @@ public sealed class MapScreenTests : IDisposable
         }
         rs.OnPointerClick(null);
         _fixture.Frame();
-        Assert.True(_level.MapButton!.ActiveSelf, "a room without enemy waves is done at once");
+        if (rs.Type is RoomSlot.RoomType.NormalEnemy or RoomSlot.RoomType.Boss)
+        {
+            Assert.False(_level.MapButton!.ActiveSelf, "a room with enemies is not done when it is entered");
+            _fixture.ClearRoom();
+        }
+        Assert.True(_level.MapButton!.ActiveSelf, "the room is done");
         _map.ShowMap();
         _fixture.Frame();
     }
@@ -74,6 +82,8 @@ public sealed class MapScreenTests : IDisposable
         Assert.False(_map.Map!.ActiveSelf);
         Assert.False(Game.Run.MapOpen);
         Assert.Equal([Start], Shown());
+        Assert.False(_level.MapButton!.ActiveSelf, "the start room's enemies come first");
+        Assert.True(_fixture.ClearRoom() > 0);
 
         _fixture.Click(_level.MapButton!);
         Assert.True(_map.Map.ActiveSelf);
@@ -107,6 +117,15 @@ public sealed class MapScreenTests : IDisposable
         Assert.False(chest.Visited);
         chest.OnPointerClick(null);
         Assert.False(_map.Map.ActiveSelf, "a chest room stays enterable");
+    }
+
+    [Fact]
+    public void AnEnemyRoomIsNeverABossRoomSoItsWavesCome()
+    {
+        Game.Run.BossRoom = true;
+        Start.OnPointerClick(null);
+        Assert.False(Game.Run.BossRoom);
+        Assert.True(_fixture.ClearRoom() > 0, "common enemies came, not a boss entrance");
     }
 
     [Fact]
@@ -342,6 +361,12 @@ public sealed class MapScreenTests : IDisposable
         Assert.True(_map.Map!.ActiveSelf);
         _fixture.Key(Key.Enter);
         Assert.False(_map.Map.ActiveSelf);
+        if (target.Type == RoomSlot.RoomType.NormalEnemy)
+        {
+            _fixture.Key(Key.M);
+            Assert.False(_map.Map.ActiveSelf, "M does nothing while the room's enemies are still coming");
+            _fixture.ClearRoom();
+        }
         _fixture.Key(Key.M);
         Assert.True(_map.Map.ActiveSelf, "M opens the map from a finished room");
         Assert.True(target.Visited);

@@ -85,6 +85,34 @@ internal sealed class GameFixture : IDisposable
         });
     }
 
+    /// <summary>
+    /// Plays the entered room to its end as a sure shot would: every frame, each living enemy takes a killing
+    /// hit, until the room is done and the map button shows. Returns the enemies killed.
+    /// </summary>
+    public int ClearRoom(float maxSeconds = 120f)
+    {
+        var enemies = new List<Rungun.Enemies.Enemy>();
+        int killed = 0;
+        for (int frame = 0; frame < maxSeconds * 60f; frame++)
+        {
+            if (Game.Level?.MapButton is { ActiveSelf: true })
+            {
+                return killed;
+            }
+            GameObject.FindAll(enemies);
+            foreach (Rungun.Enemies.Enemy enemy in enemies)
+            {
+                if (!enemy.IsDead)
+                {
+                    enemy.DamageEnemy(enemy.Stats.MaxHealth);
+                    killed++;
+                }
+            }
+            Frame();
+        }
+        throw new InvalidOperationException($"the room was not done after {maxSeconds} s ({killed} enemies killed)");
+    }
+
     /// <summary>A mouse click on the middle of a widget: press in one frame, release in the next.</summary>
     public void Click(GameObject widget)
     {

@@ -79,7 +79,7 @@ public sealed class LaunchTests
     }
 
     [Theory]
-    [InlineData("Dungeon", null, "there is no scene named 'Dungeon'; the scenes are MainMenu, CharacterSelect, Level")]
+    [InlineData("Dungeon", null, "there is no scene named 'Dungeon'; the scenes are MainMenu, CharacterSelect, Level, Catalogue")]
     [InlineData("MainMenu", "hunter",
         "--class starts a run, which is played in the Level scene, not in MainMenu; leave out --scene or use --scene Level")]
     public void AStartThatCannotBeSaysWhyAndNamesTheWay(string scene, string? @class, string message)

@@ -12,6 +12,8 @@ internal sealed class FakePlayer : Behaviour, IPlayer
     public int MaxHealth { get; set; }
     public int CurHealth { get; set; }
     public int CurWill { get; set; }
+    public bool LandMine { get; set; }
+    public bool BasicShielding { get; set; }
     public int StartingHealthCalls;
     public readonly List<(int Amount, bool Will)> Heals = [];
     public bool Invincible;

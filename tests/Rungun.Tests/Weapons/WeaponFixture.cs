@@ -1,3 +1,4 @@
+using Rungun.Content.Scenes;
 using Rungun.Engine;
 using Rungun.Projectiles;
 using Rungun.Weapons;
@@ -11,7 +12,8 @@ internal sealed class FakeRun : IWeaponRun
     public int Difficulty { get; set; }
     public bool NewGame { get; set; } = true;
     public bool ShowTips { get; set; } = true;
-    public string ActiveSlot { get; set; } = "A";
+    /// <summary>The run's own active slot, so that the slot buttons and the weapons see the same one.</summary>
+    public string ActiveSlot { get => Game.Run.ActiveSlot; set => Game.Run.ActiveSlot = value; }
     public bool LevelAlive { get; set; }
     public bool[]? UnlockedItems { get; set; }
     public int LevelItemResets;
@@ -23,6 +25,9 @@ internal sealed class FakeRun : IWeaponRun
     public void PlaySound(string name, bool randomizePitch) => Sounds.Add(name);
     public void PlayPlayerEffect(int id) => Effects.Add(id);
     public void SetPlayerInvincible(bool value) => Invincible = value;
+    public int PlayerWill { get; set; }
+    public readonly List<(float Amount, float Length)> Shakes = [];
+    public void ShakeCamera(float amount, float length) => Shakes.Add((amount, length));
 }
 
 /// <summary>The persistent "MainGameController" object with its weapon controller, in a headless runtime.</summary>
@@ -33,10 +38,15 @@ internal sealed class WeaponFixture : IDisposable
     public readonly WeaponController Weapons;
     public readonly FakeRun Run = new();
 
-    public WeaponFixture(int seed = 1)
+    /// <param name="heldWeapons">Registers the 42 held-weapon templates first, so the catalogue can equip them.</param>
+    public WeaponFixture(int seed = 1, bool heldWeapons = false)
     {
         Runtime = TestRuntime.Create(seed);
         Game.WeaponRun = Run;
+        if (heldWeapons)
+        {
+            WeaponObjects.RegisterHeldWeapons(GameRuntime.Current.Resources, art: null);
+        }
         Host = new GameObject("MainGameController");
         GameObject.DontDestroyOnLoad(Host);
         Weapons = Host.AddComponent<WeaponController>();

@@ -22,9 +22,12 @@ internal static class EffectArt
         for (int h = 0; h < hits.Length; h++)
         {
             b.Clip("Effects/Hit/" + h, Frames(f => Burst(14, f, 5, hits[h][0], hits[h][1], h), 5), 0.04f, false, ArtBuilder.Centre);
+            b.Controller("Effects/Animations/Hit/" + h, "Effects/Hit/" + h);
         }
         b.Clip("Effects/Explosion", Frames(f => Explosion(48, f, 8), 8), 0.06f, false, ArtBuilder.Centre);
         b.Clip("Effects/SmallExplosion", Frames(f => Explosion(24, f, 6), 6), 0.05f, false, ArtBuilder.Centre);
+        b.Controller("Effects/Animations/Explosion", "Effects/Explosion");
+        b.Controller("Effects/Animations/SmallExplosion", "Effects/SmallExplosion");
 
         (string Name, Color32 Hot, Color32 Edge)[] muzzles =
         {
@@ -41,6 +44,8 @@ internal static class EffectArt
         }
         b.Clip("Effects/GroundFire", Frames(GroundFire, 4), 0.08f, true, ArtBuilder.Feet);
         b.Clip("Effects/Mine", new[] { Mine(false), Mine(true) }, 0.25f, true, ArtBuilder.Feet);
+        b.Controller("Effects/Animations/GroundFire", "Effects/GroundFire");
+        b.Controller("Effects/Animations/Mine", "Effects/Mine");
         b.Sprite("Effects/FakeBolts/0", ShotArt.Bolt(Palette.Wood2, Palette.Steel4, Palette.Green1, 8));
         ArtCanvas phantom = ShotArt.Bolt(Palette.Teal1, Palette.Teal2, Palette.Cyan2, 8);
         phantom.Recolor((_, _, col) => col.WithAlpha(200));
@@ -49,6 +54,7 @@ internal static class EffectArt
         b.Sprite("Effects/Beams/Prototype", Beam(Palette.Cyan1, Palette.Cyan2));
         b.Sprite("Effects/Beams/Curse", Beam(Palette.Purple1, Palette.Pink2));
         b.Clip("Effects/Beams/LaserEnd", Frames(f => Burst(9, f % 2, 2, Palette.White, Palette.Red1, f), 2), 0.05f, true, ArtBuilder.Centre);
+        b.Controller("Effects/Animations/LaserEnd", "Effects/Beams/LaserEnd");
         b.Sprite("Effects/Saw", Saw());
 
         b.Sprite("Effects/Particles/Blood", Dot(3, Palette.Red1));

@@ -24,6 +24,7 @@ internal static class ShotArt
             fire.Add(Fireball(f));
         }
         b.Clip("Shots/Fireball", fire, 0.07f, true, ArtBuilder.Centre);
+        b.Controller("Shots/Animations/Fireball", "Shots/Fireball");
         b.Clip("Shots/Rocket", new[] { Rocket(0), Rocket(1) }, 0.05f, true, ArtBuilder.Centre);
         Color32[] trail =
         {

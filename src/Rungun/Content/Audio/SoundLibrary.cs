@@ -25,8 +25,20 @@ public static class SoundLibrary
     public const string BulletHitMonster = "BulletHitMonster";
     public const string EnergyBulletHit = "EnergyBulletHit";
 
+    /// <summary>Explosions of fireballs, collapser shells, glued explosives, flames and mines.</summary>
+    public const string Explosion = "Explosion";
+
+    /// <summary>A crossbow or phantom bolt sticking into an enemy or a wall.</summary>
+    public const string BoltHit = "BoltHit";
+
     /// <summary>The rocket gun's own launch sound.</summary>
     public const string RocketShoot = "RocketShoot";
+
+    /// <summary>The pickups lying in rooms: a key, a health pack, an ammunition pack, a cash pack.</summary>
+    public const string KeyPickup = "KeyPickup";
+    public const string HealthPackPickup = "HealthPackPickup";
+    public const string AmmoPackPickup = "AmmoPackPickup";
+    public const string CashPackPickup = "CashPackPickup";
 
     /// <summary>Menu sounds: selection moved or hovered, button pressed, going back, action refused.</summary>
     public const string UiSelect = "UISelect";
@@ -48,6 +60,12 @@ public static class SoundLibrary
         (BulletHitMonster, WeaponSounds.BulletHitMonster),
         (EnergyBulletHit, WeaponSounds.EnergyBulletHit),
         (RocketShoot, WeaponSounds.RocketShoot),
+        (Explosion, WeaponSounds.Explosion),
+        (BoltHit, WeaponSounds.BoltHit),
+        (KeyPickup, PickupSounds.Key),
+        (HealthPackPickup, PickupSounds.HealthPack),
+        (AmmoPackPickup, PickupSounds.AmmoPack),
+        (CashPackPickup, PickupSounds.CashPack),
         (UiSelect, UiSounds.Select),
         (UiConfirm, UiSounds.Confirm),
         (UiBack, UiSounds.Back),

@@ -81,6 +81,32 @@ internal static class WeaponSounds
         return Mastering.FinishOneShot(b, 0.52f);
     }
 
+    /// <summary>
+    /// An explosion: a deep falling thump, a roaring burst of low noise that opens and closes, and a rumble of
+    /// debris trailing off in a little room. Short enough for glued explosives to go off many times a second.
+    /// </summary>
+    public static float[] Explosion()
+    {
+        var b = Synth.Buffer(0.75);
+        Layers.Sine(b, 0, 110, 32, 0.08, 0.002, 0.16, 1.0f);
+        Layers.Noise(b, 0, 101, FilterMode.LowPass, 3800, 260, 0.09, 0.9, 0.001, 0.12, 0.9f);
+        Layers.Noise(b, 0.004, 102, FilterMode.BandPass, 700, 0.8, 0.002, 0.05, 0.45f);
+        Layers.Noise(b, 0.03, 103, FilterMode.LowPass, 420, 0.7, 0.03, 0.22, 0.35f);
+        Layers.AddReverb(b, 0.25f, 0.7f, 0.25f, 0.4f);
+        return Mastering.FinishOneShot(b, 0.62f, 0.001, 0.04);
+    }
+
+    /// <summary>A bolt driving home: a woody knock, the shaft's short quiver and a dry crack of splinters.</summary>
+    public static float[] BoltHit()
+    {
+        var b = Synth.Buffer(0.22);
+        Layers.Sine(b, 0, 420, 180, 0.012, 0.0005, 0.03, 0.7f);
+        Layers.Noise(b, 0, 111, FilterMode.BandPass, 1300, 2.5, 0.0004, 0.018, 0.8f);
+        Layers.Pluck(b, 0.002, 196, 112, 0.95f, 0.12, 0.35f);
+        Layers.Noise(b, 0.001, 113, FilterMode.HighPass, 4200, 0.9, 0.0003, 0.006, 0.4f);
+        return Mastering.FinishOneShot(b, 0.55f);
+    }
+
     /// <summary>Switching weapon slots: a click and a clack, the slot locking in.</summary>
     public static float[] Click()
     {

@@ -1,11 +1,16 @@
 using System.Numerics;
+using Rungun.Ads;
 using Rungun.Engine;
 using Rungun.Menus;
 using Rungun.Run;
 
 namespace Rungun.Content.Scenes;
 
-/// <summary>The end of a run: the death banner, the game-over screen with the run's numbers and restart, and the restart's loading screen.</summary>
+/// <summary>
+/// The end of a run: the death banner, the game-over screen with the run's numbers, the restart and the offer of
+/// an advertisement for the cash bonus again (with its status line and the extra cash once earned), and the
+/// restart's loading screen.
+/// </summary>
 public static class GameOverScreen
 {
     public static void Build(GameController gc)
@@ -17,7 +22,7 @@ public static class GameOverScreen
         gc.PlayerKilledAnimation = killed.GameObject;
 
         UIImage screen = UiKit.FullPanel("GameOverScreen", canvas.Transform, UiKit.Shade);
-        UiKit.Image("Frame", screen.Transform, UiKit.Center, Vector2.Zero, new Vector2(420f, 360f), UiKit.Sprite("UI/PanelLarge"));
+        UiKit.Image("Frame", screen.Transform, UiKit.Center, new Vector2(0f, -10f), new Vector2(420f, 400f), UiKit.Sprite("UI/PanelLarge"));
         UIImage title = UiKit.Image("Title", screen.Transform, UiKit.Center, new Vector2(0f, 140f), new Vector2(360f, 44f), UiKit.Sprite("UI/GameOver"));
         title.PreserveAspect = true;
         title.RaycastTarget = false;
@@ -38,10 +43,19 @@ public static class GameOverScreen
         gc.GameOverGold = values[4];
         gc.GameOverPoints = values[5];
         gc.GameOverCash = values[6];
-        canvas.FirstSelected = UiKit.TextButton("RestartBTN", screen.Transform, "Restart", UiKit.Center, new Vector2(-90f, -120f),
+        canvas.FirstSelected = UiKit.TextButton("RestartBTN", screen.Transform, "Restart", UiKit.Center, new Vector2(-90f, -126f),
             new Vector2(160f, 40f), gc.RestartGame, fontSize: 18f);
-        UiKit.TextButton("GameOverMenuBTN", screen.Transform, "Main menu", UiKit.Center, new Vector2(90f, -120f), new Vector2(160f, 40f),
-            gc.GameOverToMenu, "UI/ButtonGrey", 16f);
+        if (gc.GetComponent<AdController>() is { } ads)
+        {
+            ads.AdditionalRewardText = UiKit.Label("AdditionalReward", screen.Transform, "", UiKit.Center, new Vector2(190f, 96f - 26f * 6),
+                new Vector2(60f, 20f), 16f, TextAnchor.MiddleLeft, UiKit.Accent);
+            ads.RewardButton = UiKit.TextButton("RewardBTN", screen.Transform, "Ad: cash again", UiKit.Center, new Vector2(90f, -126f),
+                new Vector2(160f, 40f), ads.MultiplayRewardButtonClicked, "UI/ButtonGreen", 14f);
+            ads.LoadingText = UiKit.Label("LoadingText", screen.Transform, "", UiKit.Center, new Vector2(90f, -156f), new Vector2(200f, 16f), 10f,
+                color: UiKit.DimText).GameObject;
+        }
+        UiKit.TextButton("GameOverMenuBTN", screen.Transform, "Main menu", UiKit.Center, new Vector2(0f, -182f), new Vector2(160f, 32f),
+            gc.GameOverToMenu, "UI/ButtonGrey", 14f);
         // Escape or B on the game-over screen lead to the main menu: the run is over and its rewards are paid.
         screen.GameObject.AddComponent<BackOnEscape>().OnBack = gc.GameOverToMenu;
         screen.GameObject.SetActive(false);

@@ -3,6 +3,7 @@ using Rungun.Engine;
 using Rungun.Map;
 using Rungun.Menus;
 using Rungun.Run;
+using Rungun.Weapons;
 
 namespace Rungun.Content.Scenes;
 
@@ -54,8 +55,18 @@ public static class LevelHud
         mapButton.GameObject.SetActive(false);
         widgets.MapButton = mapButton.GameObject;
 
-        WeaponSlot(widgets.SlotA, ObjectNames.Hud.SlotA, hud, "A", new Vector2(56f, 56f));
-        WeaponSlot(widgets.SlotB, ObjectNames.Hud.SlotB, hud, "B", new Vector2(136f, 56f));
+        WeaponSlots slots = RectTransform.Create(ObjectNames.Hud.WeaponSlots, hud).GameObject.AddComponent<WeaponSlots>();
+        widgets.WeaponSlots = slots;
+        for (int r = 0; r < slots.RarityBackgrounds.Length; r++)
+        {
+            slots.RarityBackgrounds[r] = UiKit.Sprite("UI/SlotBackground/" + r);
+        }
+        WeaponSlot(widgets.SlotA, ObjectNames.Hud.SlotA, hud, "A", new Vector2(56f, 56f), slots.ButtonSlotA);
+        WeaponSlot(widgets.SlotB, ObjectNames.Hud.SlotB, hud, "B", new Vector2(136f, 56f), slots.ButtonSlotB);
+        slots.BackgroundA = widgets.SlotA.Button?.GetComponent<UIImage>();
+        slots.BackgroundB = widgets.SlotB.Button?.GetComponent<UIImage>();
+        slots.ReloadA = CooldownIndicator(ObjectNames.Hud.ReloadA, widgets.SlotA.Button!.Transform);
+        slots.ReloadB = CooldownIndicator(ObjectNames.Hud.ReloadB, widgets.SlotB.Button!.Transform);
         UIImage active = UiKit.Image(ObjectNames.Hud.ActiveSlot, hud, UiKit.BottomLeft, new Vector2(56f, 56f), new Vector2(72f, 72f),
             UiKit.Sprite("UI/Frame"));
         active.RaycastTarget = false;
@@ -86,6 +97,24 @@ public static class LevelHud
         widgets.TouchControls.Add(jump.GameObject);
         canvas.GameObject.AddComponent<OnScreenButtons>().Hud = widgets;
 
+        // The class skill: a grey button that the charge fills in colour, round like the clock it also shows.
+        Button skill = UiKit.TextButton(ObjectNames.Hud.SkillButton, hud, "", UiKit.BottomRight, new Vector2(-150f, 120f), new Vector2(56f, 56f),
+            gc.ActivateSkill, "UI/SkillButton");
+        RectTransform skillFillRect = RectTransform.Create(ObjectNames.Hud.SkillFill, skill.Transform);
+        skillFillRect.Stretch();
+        UIImage skillFill = skillFillRect.GameObject.AddComponent<UIImage>();
+        skillFill.Sprite = UiKit.Sprite("UI/SkillButtonReady");
+        skillFill.FillMethod = FillMethod.Radial360;
+        skillFill.FillAmount = 0f;
+        skillFill.RaycastTarget = false;
+        UiKit.Label("Hint", skill.Transform, "E", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(56f, 12f), 10f, color: UiKit.DimText);
+        widgets.SkillButton = skill;
+        widgets.SkillFill = skillFill;
+
+        UiKit.Image("CurseIcon", hud, UiKit.TopLeft, new Vector2(24f, -74f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Curse")).RaycastTarget = false;
+        widgets.CurseText = UiKit.Label(ObjectNames.Hud.CurseText, hud, "0", UiKit.TopLeft, new Vector2(70f, -74f), new Vector2(60f, 20f), 16f,
+            TextAnchor.MiddleLeft);
+
         // The cash pop-up shows over every screen of the level, the game-over screen included.
         Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);
         cashCanvas.FitsWorldView = true;
@@ -98,16 +127,20 @@ public static class LevelHud
 
         widgets.Thanks = Notice(hud, ObjectNames.Hud.Thanks, "Thanks for playing!", gc.HideThanks);
         widgets.WatchAdPrompt = Notice(hud, ObjectNames.Hud.WatchAdPrompt, "Watch an ad for a reward?", gc.CloseAdPrompt);
+        UnlockMessage();
         return widgets;
     }
 
-    private static void WeaponSlot(WeaponSlotWidgets widgets, WeaponSlotNames names, Transform hud, string slot, Vector2 position)
+    private static void WeaponSlot(WeaponSlotWidgets widgets, WeaponSlotNames names, Transform hud, string slot, Vector2 position, Action onTap)
     {
-        Button button = UiKit.TextButton(names.Button, hud, "", UiKit.BottomLeft, position, new Vector2(64f, 64f), null, "UI/SlotBackground/0");
+        Button button = UiKit.TextButton(names.Button, hud, "", UiKit.BottomLeft, position, new Vector2(64f, 64f), onTap, "UI/SlotBackground/0");
         Transform t = button.Transform;
         widgets.Button = button;
         UIImage weapon = UiKit.Image(names.Weapon, t, UiKit.Center, new Vector2(0f, 6f), new Vector2(48f, 28f), UiKit.Blank);
         weapon.RaycastTarget = false;
+        weapon.PreserveAspect = true;
+        // The picture plays the weapon's animation when it has one (the fireball thrower's pilot flame).
+        weapon.GameObject.AddComponent<Animator>();
         widgets.Weapon = weapon.GameObject;
         widgets.AmmoIcon = UiKit.Image(names.AmmoIcon, t, UiKit.TopLeft, new Vector2(9f, -9f), new Vector2(12f, 12f), UiKit.Blank);
         widgets.AmmoIcon.RaycastTarget = false;
@@ -117,6 +150,44 @@ public static class LevelHud
             "UI/Bar/Experience", 0f);
         RectTransform levelUp = UiKit.Rect(names.LevelUp, t, UiKit.Center, Vector2.Zero, new Vector2(64f, 64f));
         widgets.LevelUp = levelUp.GameObject.AddComponent<Animator>();
+    }
+
+    /// <summary>A dark radial fill over a slot button: the slot's cooldown running out.</summary>
+    private static UIImage CooldownIndicator(string name, Transform button)
+    {
+        RectTransform rect = RectTransform.Create(name, button);
+        rect.Stretch(new Vector2(4f, 4f), new Vector2(-4f, -4f));
+        UIImage fill = rect.GameObject.AddComponent<UIImage>();
+        fill.Sprite = UiKit.Sprite("UI/White");
+        fill.Color = new Color32(10, 8, 20, 140);
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
+    /// <summary>
+    /// The unlock banner, hidden above the top of the screen until an item unlocks. Its canvas lies above the map
+    /// screen and under the game-over screen, and takes no pointer.
+    /// </summary>
+    private static void UnlockMessage()
+    {
+        Canvas canvas = UiKit.NewCanvas("UnlockCanvas", 35, false);
+        RectTransform holder = UiKit.Rect("UnlockHolder", canvas.Transform, UiKit.Top, Vector2.Zero, Vector2.Zero);
+        RectTransform banner = UiKit.Rect(ObjectNames.UnlockMessage, holder.Transform, UiKit.Center, UnlockBanner.HiddenPosition,
+            new Vector2(300f, 64f));
+        UiKit.Image("Back", banner.Transform, UiKit.Center, Vector2.Zero, new Vector2(300f, 64f), UiKit.Sprite("UI/Banner")).RaycastTarget = false;
+        UIImage icon = UiKit.Image("Icon", banner.Transform, UiKit.Center, new Vector2(-112f, 0f), new Vector2(40f, 40f), UiKit.Blank);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        UiKit.Label("Title", banner.Transform, "Item unlocked!", UiKit.Center, new Vector2(24f, 12f), new Vector2(220f, 16f), 12f,
+            color: UiKit.Accent);
+        UIText name = UiKit.Label("Name", banner.Transform, "", UiKit.Center, new Vector2(24f, -10f), new Vector2(220f, 20f), 16f);
+        UnlockBanner unlock = banner.GameObject.AddComponent<UnlockBanner>();
+        unlock.Icon = icon;
+        unlock.ItemName = name;
+        unlock.Animator = banner.GameObject.AddComponent<Animator>();
+        unlock.Animator.Controller = UnlockBanner.Controller();
     }
 
     private static GameObject Notice(Transform hud, string name, string text, Action close)

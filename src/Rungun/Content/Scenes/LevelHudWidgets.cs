@@ -23,6 +23,9 @@ public sealed class LevelHudWidgets : Component
     public WeaponSlotWidgets SlotA { get; } = new();
     public WeaponSlotWidgets SlotB { get; } = new();
 
+    /// <summary>The slot buttons' behaviour: taps, keys and the cooldown indicators.</summary>
+    public Weapons.WeaponSlots? WeaponSlots { get; set; }
+
     /// <summary>The frame over the active slot.</summary>
     public GameObject? ActiveSlot { get; set; }
 
@@ -40,6 +43,13 @@ public sealed class LevelHudWidgets : Component
     /// setting (automatically once a touch is seen). Builders of further buttons add theirs here.
     /// </summary>
     public List<GameObject> TouchControls { get; } = [];
+
+    /// <summary>The class skill's button and the image over it whose fill shows the charge or the time left.</summary>
+    public Button? SkillButton { get; set; }
+    public UIImage? SkillFill { get; set; }
+
+    /// <summary>The curse level's label.</summary>
+    public UIText? CurseText { get; set; }
 
     /// <summary>The cash pop-up (on its own canvas, above the game-over screen) and its balance text.</summary>
     public GameObject? CashInfo { get; set; }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Rungun.Ads;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Map;
 using Rungun.Menus;
 using Rungun.Run;
@@ -7,8 +9,8 @@ using Rungun.Run;
 namespace Rungun.Content.Scenes;
 
 /// <summary>
-/// The "Level" scene, built in steps so that a background load can show its progress: the world and the
-/// level controller, the HUD, the map screen, then the game-over and loading screens.
+/// The "Level" scene, built in steps so that a background load can show its progress: the world (the room,
+/// its enemies and the level controller), the HUD, the map screen, then the game-over and loading screens.
 /// </summary>
 public static class LevelScene
 {
@@ -17,11 +19,20 @@ public static class LevelScene
         PersistentObjects.Build(onlyWhenMissing: true);
         SceneParts.Camera();
         Backdrop();
+        ShotTemplates.BuildLevelEmitters();
         var host = new GameObject(ObjectNames.GameController) { Tag = Tags.GameController };
         GameController gc = host.AddComponent<GameController>();
         MapGenerator mg = host.AddComponent<MapGenerator>();
         host.AddComponent<CameraShake>();
+        host.AddComponent<ClassSkill>();
+        host.AddComponent<AdController>();
+        host.AddComponent<LevelRewards>().CoinTemplate = PickupTemplates.Coin;
         gc.PlayerStartPosition = new Vector3(0f, -100f, -2f);
+        RoomScene.Build(host);
+        gc.WeaponDrop = WeaponObjects.WeaponDrop;
+        WeaponObjects.BuildLevelParts();
+        gc.ItemDrop = ItemDropTemplate;
+        Auras();
         yield return 0.25f;
 
         LevelHud.Build(gc, mg);
@@ -32,8 +43,48 @@ public static class LevelScene
         yield return 0.75f;
 
         GameOverScreen.Build(gc);
+        // The items screen waits hidden until the pause menu opens it.
+        GameObject.Instantiate(ItemMenuController.Template).SetActive(false);
         gc.PauseMenu = PauseScreen.Build(SettingsScreen.Build().GameObject);
         yield return 1f;
+    }
+
+    /// <summary>The item drop that kill rewards, chests, the shop and deals make.</summary>
+    public static readonly Template ItemDropTemplate = new("ItemDrop", ItemDrop.BuildTemplate);
+
+    /// <summary>The running skill's sparks and the curse's motes around the player; both start without emitting.</summary>
+    private static void Auras()
+    {
+        ParticleEmitter skill = Aura(ObjectNames.SkillParticles, "Effects/Particles/Skill");
+        skill.StartSpeedMin = 20f;
+        skill.StartSpeedMax = 40f;
+        skill.StartLifetimeMin = 0.3f;
+        skill.StartLifetimeMax = 0.5f;
+        skill.Radius = 12f;
+        skill.StartSizeMin = 3f;
+        skill.StartSizeMax = 5f;
+        ParticleEmitter curse = Aura(ObjectNames.CurseParticles, "Effects/Particles/Curse");
+        curse.StartLifetimeMin = 0.2f;
+        curse.StartLifetimeMax = 0.4f;
+        curse.Direction = 90f;
+        curse.Spread = 70f;
+        curse.Radius = 10f;
+        curse.Gravity = -20f;
+        curse.StartSizeMin = 2f;
+        curse.StartSizeMax = 3f;
+    }
+
+    private static ParticleEmitter Aura(string name, string sprite)
+    {
+        var aura = new GameObject(name);
+        aura.AddComponent<FollowPlayer>();
+        ParticleEmitter emitter = aura.AddComponent<ParticleEmitter>();
+        emitter.Sprite = Resources.Load<Sprite>(sprite);
+        emitter.EmissionRate = 0f;
+        emitter.EndAlpha = 0f;
+        emitter.SortingOrder = 20;
+        emitter.MaxParticles = 256;
+        return emitter;
     }
 
     /// <summary>The first floor's room wall behind everything, so a room without its layout is not a void.</summary>

@@ -66,7 +66,7 @@ public static class MainMenuScene
             TextAnchor.MiddleLeft, UiKit.DimText);
 
         menu.SettingsScreen = SettingsScreen.Build().GameObject;
-        menu.CollectionScreen = SceneParts.PlainScreen("CollectionScreen", "Collection", "Weapons and items you have found.");
+        menu.CollectionScreen = CollectionScreenLayout.Build();
         menu.LootBoxScreen = SceneParts.PlainScreen("LootboxScreen", "Loot boxes", "Loot boxes cost 100 cash.");
         menu.HelpScreen = GuideScreen.Build().GameObject;
         menu.StatsScreen = StatsScreen.Build();

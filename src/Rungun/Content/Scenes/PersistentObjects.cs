@@ -1,4 +1,6 @@
 using Rungun.Engine;
+using Rungun.Items;
+using Rungun.Menus;
 using Rungun.Run;
 using Rungun.Save;
 using Rungun.Weapons;
@@ -6,7 +8,7 @@ using Rungun.Weapons;
 namespace Rungun.Content.Scenes;
 
 /// <summary>
-/// The objects that live as long as the program: "MainGameController" (run state, weapons, save file) and
+/// The objects that live as long as the program: "MainGameController" (run state, item catalogue, weapons, save file) and
 /// "AudioManager". The main menu always brings them; a second copy removes itself at creation. A scene
 /// started straight from the command line brings them when they are missing.
 /// </summary>
@@ -19,8 +21,12 @@ public static class PersistentObjects
         {
             var host = new GameObject(ObjectNames.MainGameController);
             host.AddComponent<MainGameController>();
+            host.AddComponent<ItemController>();
             host.AddComponent<SaveController>();
-            host.AddComponent<WeaponController>();
+            WeaponController weapons = host.AddComponent<WeaponController>();
+            ShotTemplates.Give(weapons);
+            PickupTemplates.Give(weapons);
+            host.AddComponent<UnlockManager>();
         }
         else if (!onlyWhenMissing)
         {

@@ -10,7 +10,8 @@ public class SoundLibraryTests
     public static TheoryData<string> PlayedNames() => new()
     {
         "Theme", "Coin", "GettingHit", "Click", "Reload", "RatEntrance", "RifleShoot", "CrossbowShoot",
-        "EnergyShoot", "BulletHit", "BulletHitMonster", "EnergyBulletHit", "RocketShoot",
+        "EnergyShoot", "BulletHit", "BulletHitMonster", "EnergyBulletHit", "RocketShoot", "Explosion", "BoltHit",
+        "KeyPickup", "HealthPackPickup", "AmmoPackPickup", "CashPackPickup",
         "UISelect", "UIConfirm", "UIBack", "UIError",
     };
 

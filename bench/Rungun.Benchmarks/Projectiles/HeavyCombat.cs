@@ -1,0 +1,297 @@
+using System.Diagnostics;
+using System.Numerics;
+using Rungun.Content;
+using Rungun.Content.Scenes;
+using Rungun.Enemies;
+using Rungun.Engine;
+using Rungun.Run;
+using Rungun.Weapons;
+
+namespace Rungun.Benchmarks.Projectiles;
+
+/// <summary>
+/// The heavy-combat case, headless with a fixed seed: a walled room with platforms in the "Level" scene, 40
+/// walking targets carrying the wave spawner's three attractors, and a gunner at the left wall sweeping its aim
+/// across them, first with the Minigun (at its own rate, 16 pulls a second) and then with the Flak Cannon's
+/// shells (four pulls a second, ten times its catalogue rate, as stacked fire-rate items and barrels give; eight
+/// sub-shots each). The shots are the game's own, fired through the weapon controller's firing with the game's
+/// templates, art, trails and sounds. Each frame is timed, with the physics step (contacts included) within it.
+/// </summary>
+public sealed class HeavyCombat : IDisposable
+{
+    public const int Targets = 40;
+    public const float PhaseSeconds = 30f;
+    public const int Minigun = 14, FlakCannon = 19;
+    public const float FlakInterval = 1f / 4f;
+
+    private readonly TestRuntime _runtime;
+    private readonly PhysicsClock _clock = new();
+    private readonly List<BenchTarget> _targets = [];
+    private Gunner? _gunner;
+
+    public HeavyCombat(int seed = 24)
+    {
+        _runtime = TestRuntime.Create(seed);
+        GameContent.Load(_runtime.Runtime);
+        // The physics step is bracketed by two fixed-step systems, one on each side of it.
+        _runtime.Runtime.AddSystem(_clock.Before);
+        _ = PhysicsSystem.Of(_runtime.Runtime);
+        _runtime.Runtime.AddSystem(_clock.After);
+        _runtime.Runtime.Backend = new DrawListBackend();
+
+        var host = new GameObject(ObjectNames.MainGameController);
+        GameObject.DontDestroyOnLoad(host);
+        WeaponController weapons = host.AddComponent<WeaponController>();
+        ShotTemplates.Give(weapons);
+        var audio = new GameObject(ObjectNames.AudioManager);
+        GameObject.DontDestroyOnLoad(audio);
+        audio.AddComponent<AudioManager>().Sounds = AudioManager.SoundsFromResources();
+        SceneManager.Register(GameScenes.Level, BuildRoom);
+        SceneManager.Load(GameScenes.Level);
+        _runtime.Step();
+        _runtime.Step();
+    }
+
+    /// <summary>Shots launched so far, sub-shots not counted.</summary>
+    public int ShotsFired => _gunner?.Fired ?? 0;
+
+    public int Hits => _targets.Sum(t => t.Hits);
+
+    public int ActiveShots => Game.Weapons?.BulletPool?.ActiveCount ?? 0;
+
+    public int ActiveSubShots => Game.Weapons?.FlakBulletPool?.ActiveCount ?? 0;
+
+    /// <summary>Seconds of game time since the combat started; the Minigun fires for the first 30, flak after.</summary>
+    public float CombatTime => _gunner?.Time ?? 0f;
+
+    /// <summary>Starts the combat over (the pools stay as warm as they got).</summary>
+    public void Restart() => _gunner?.Restart();
+
+    /// <summary>One frame of 1/60 s; returns its cost and the physics step's share of it, in stopwatch ticks.</summary>
+    public (long Frame, long Physics) Frame()
+    {
+        _clock.Reset();
+        long start = Stopwatch.GetTimestamp();
+        _runtime.Step();
+        return (Stopwatch.GetTimestamp() - start, _clock.Elapsed);
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    private void BuildRoom()
+    {
+        SceneParts.Camera();
+        ShotTemplates.BuildLevelEmitters();
+        Game.State.AmmoPart = GameObject.Find(ObjectNames.AmmoPart);
+        Physics2D.Gravity = new Vector2(0f, -600f);
+        PhysicsLayers.ApplyCollisionMatrix();
+        Wall(new Vector2(0f, -155f), new Vector2(620f, 10f), Tags.Ground);
+        Wall(new Vector2(0f, 155f), new Vector2(620f, 10f), Tags.Wall);
+        Wall(new Vector2(-305f, 0f), new Vector2(10f, 320f), Tags.Wall);
+        Wall(new Vector2(305f, 0f), new Vector2(10f, 320f), Tags.Wall);
+        for (int i = 0; i < 4; i++)
+        {
+            Wall(new Vector2(-120f + i * 120f, -40f), new Vector2(80f, 8f), Tags.Ground);
+        }
+        _targets.Clear();
+        for (int i = 0; i < Targets; i++)
+        {
+            Vector2 at = i < 24 ? new Vector2(-200f + i * 20f, -135f) : new Vector2(-140f + (i - 24) / 4 * 120f + (i % 4) * 14f, -24f);
+            _targets.Add(BenchTarget.Make(at, i % 2 == 0 ? 40f : -40f));
+        }
+        _gunner = new GameObject("Gunner").AddComponent<Gunner>();
+        _gunner.Transform.Position = new Vector3(-285f, -60f, -2f);
+    }
+
+    private static void Wall(Vector2 centre, Vector2 size, string tag)
+    {
+        var wall = new GameObject(tag) { Tag = tag };
+        wall.Transform.Position = new Vector3(centre, 0f);
+        wall.AddComponent<BoxCollider2D>().Size = size;
+    }
+
+    /// <summary>Collects the draw list every frame, as a window would before drawing it.</summary>
+    private sealed class DrawListBackend : IBackend
+    {
+        public void PollInput(GameRuntime runtime)
+        {
+        }
+
+        public void Render(GameRuntime runtime) => RenderSystem.Of(runtime).CollectDrawList();
+    }
+
+    private sealed class PhysicsClock
+    {
+        private long _started;
+
+        public PhysicsClock()
+        {
+            Before = new Mark(this, before: true);
+            After = new Mark(this, before: false);
+        }
+
+        public Mark Before { get; }
+        public Mark After { get; }
+        public long Elapsed { get; private set; }
+
+        public void Reset() => Elapsed = 0;
+
+        public sealed class Mark(PhysicsClock clock, bool before) : IFixedStepSystem
+        {
+            public void FixedStep(float deltaTime)
+            {
+                long now = Stopwatch.GetTimestamp();
+                if (before)
+                {
+                    clock._started = now;
+                }
+                else
+                {
+                    clock.Elapsed += now - clock._started;
+                }
+            }
+        }
+    }
+}
+
+/// <summary>
+/// Holds the Minigun, then the Flak Cannon, sweeping its aim; keeps the clip full and pulls the trigger through
+/// the weapon controller: every frame for the Minigun (its own cooldown decides), four times a second for the
+/// flak shells (their cooldown cleared first).
+/// </summary>
+internal sealed class Gunner : Behaviour
+{
+    public int Fired;
+    public float Time;
+
+    private GameObject? _minigun, _flak;
+    private float _flakTimer;
+
+    public void Restart()
+    {
+        Time = 0f;
+        _flakTimer = 0f;
+    }
+
+    protected override void Start()
+    {
+        _minigun = Held(HeavyCombat.Minigun);
+        _flak = Held(HeavyCombat.FlakCannon);
+    }
+
+    private GameObject Held(int id)
+    {
+        GameObject weapon = GameObject.Instantiate(Resources.Load<Template>(WeaponObjects.HeldTemplatePath + id)!, Transform.Position, 0f, Transform);
+        weapon.Transform.LocalPosition = Vector3.Zero;
+        return weapon;
+    }
+
+    protected override void Update()
+    {
+        WeaponController? weapons = Game.Weapons;
+        if (weapons is null || _minigun is null || _flak is null)
+        {
+            return;
+        }
+        Time += Engine.Time.DeltaTime;
+        if (Time > 2f * HeavyCombat.PhaseSeconds)
+        {
+            return;
+        }
+        bool minigun = Time <= HeavyCombat.PhaseSeconds;
+        GameObject held = minigun ? _minigun : _flak;
+        int id = minigun ? HeavyCombat.Minigun : HeavyCombat.FlakCannon;
+        // The aim sweeps across the room, over the floor's targets and the platforms'.
+        held.Transform.Rotation = 10f + 30f * MathF.Sin(Time * 1.3f);
+        Game.Run.WeaponInSlotA = id;
+        weapons.CurrentWeapon = id;
+        weapons.ClipAmmoA = weapons.MaxClipAmmoA = weapons.Weapons[id].ClipAmmo;
+        Game.Run.Reloading = false;
+        if (!minigun)
+        {
+            _flakTimer -= Engine.Time.DeltaTime;
+            if (_flakTimer > 0f)
+            {
+                return;
+            }
+            _flakTimer += HeavyCombat.FlakInterval;
+            weapons.ShootCooldown[0] = 0f;
+        }
+        float before = weapons.ShootCooldown[0];
+        Transform firePoint = held.Transform.Find(WeaponInHand.FirePointName) ?? held.Transform;
+        weapons.Shoot(firePoint, held, gunslingerSkill: false);
+        if (weapons.ShootCooldown[0] > before)
+        {
+            Fired++;
+        }
+    }
+}
+
+/// <summary>A target that walks its platform to and fro, takes knock-back like a common enemy and never dies.</summary>
+internal sealed class BenchTarget : Behaviour, IShotTarget
+{
+    public int Hits;
+    private Rigidbody2D _body = null!;
+    private float _speed;
+    private float _stunned;
+
+    public bool IsDead => false;
+    public bool CanBeKnockedBack => true;
+
+    public static BenchTarget Make(Vector2 at, float speed)
+    {
+        var enemy = new GameObject("Target") { Tag = Tags.Enemy, Layer = PhysicsLayers.Enemy };
+        enemy.Transform.Position = new Vector3(at, 0f);
+        enemy.AddComponent<BoxCollider2D>().Size = new Vector2(12f, 20f);
+        Rigidbody2D body = enemy.AddComponent<Rigidbody2D>();
+        body.FreezeRotation = true;
+        BenchTarget target = enemy.AddComponent<BenchTarget>();
+        target._body = body;
+        target._speed = speed;
+        foreach (Template attractor in new[] { ShotTemplates.SmartAttractor, ShotTemplates.YakaAttractor, ShotTemplates.MagnetAttractor })
+        {
+            GameObject.Instantiate(attractor, enemy.Transform.Position, 0f, enemy.Transform);
+        }
+        return target;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_stunned > 0f)
+        {
+            _stunned -= Engine.Time.DeltaTime;
+            return;
+        }
+        float x = Transform.Position.X;
+        if ((x > 280f && _speed > 0f) || (x < -200f && _speed < 0f))
+        {
+            _speed = -_speed;
+        }
+        _body.Velocity = new Vector2(_speed, _body.Velocity.Y);
+    }
+
+    public void DamageEnemy(int damage) => Hits++;
+
+    public void Freeze(float seconds)
+    {
+    }
+
+    public void Burn(float seconds)
+    {
+    }
+
+    public void Curse(float seconds)
+    {
+    }
+
+    public void Poison(float seconds)
+    {
+    }
+
+    public void KnockBack(Vector2 force, float seconds)
+    {
+        _body.Velocity = Vector2.Zero;
+        _body.AddForce(force);
+        _stunned = seconds;
+    }
+}
