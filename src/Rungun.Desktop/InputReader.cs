@@ -161,9 +161,21 @@ internal sealed class InputReader
         {
             return;
         }
+        float leftTrigger = TriggerValue(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftTrigger));
+        float rightTrigger = TriggerValue(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightTrigger));
         foreach ((RlButton raylib, EngineButton engine) in PadButtons)
         {
-            input.SetGamepadButton(engine, Raylib.IsGamepadButtonDown(Gamepad, raylib));
+            bool held = Raylib.IsGamepadButtonDown(Gamepad, raylib);
+            // Some pads report their triggers only as axes: a trigger pulled past half way holds its button.
+            if (engine == EngineButton.LeftTrigger)
+            {
+                held = TriggerHeld(held, leftTrigger);
+            }
+            else if (engine == EngineButton.RightTrigger)
+            {
+                held = TriggerHeld(held, rightTrigger);
+            }
+            input.SetGamepadButton(engine, held);
         }
         Vector2 left = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftY)));
         Vector2 right = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightX), Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightY)));
@@ -171,13 +183,19 @@ internal sealed class InputReader
         input.SetGamepadAxis(EngineAxis.LeftY, left.Y);
         input.SetGamepadAxis(EngineAxis.RightX, right.X);
         input.SetGamepadAxis(EngineAxis.RightY, right.Y);
-        // Raylib reports triggers from -1 (released) to 1 (pulled); the model wants 0 to 1.
-        input.SetGamepadAxis(EngineAxis.LeftTrigger, TriggerValue(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftTrigger)));
-        input.SetGamepadAxis(EngineAxis.RightTrigger, TriggerValue(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightTrigger)));
+        input.SetGamepadAxis(EngineAxis.LeftTrigger, leftTrigger);
+        input.SetGamepadAxis(EngineAxis.RightTrigger, rightTrigger);
     }
 
     /// <summary>A round dead zone: a stick inside the radius is centred, outside it reads as it is.</summary>
     public static Vector2 DeadZone(Vector2 stick) => stick.LengthSquared() < StickDeadZone * StickDeadZone ? Vector2.Zero : stick;
 
+    /// <summary>Raylib reports triggers from -1 (released) to 1 (pulled); the model wants 0 to 1.</summary>
     public static float TriggerValue(float raw) => Math.Clamp((raw + 1f) / 2f, 0f, 1f);
+
+    /// <summary>How far a trigger must be pulled to hold its button when the pad reports it only as an axis.</summary>
+    public const float TriggerPressPoint = 0.5f;
+
+    /// <summary>A trigger's button: held when the pad says so or when the trigger is pulled past <see cref="TriggerPressPoint"/>.</summary>
+    public static bool TriggerHeld(bool buttonDown, float value) => buttonDown || value >= TriggerPressPoint;
 }

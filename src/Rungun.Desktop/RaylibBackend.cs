@@ -268,6 +268,7 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         if (effect is not null)
         {
             _vignette ??= new VignetteShader();
+            rs.ImageEffectsSupported = _vignette.Available;
         }
         bool shaded = effect is not null && _vignette!.Available;
         if (shaded)

@@ -35,6 +35,7 @@ public sealed class GameState
     /// <summary>The level's pools of enemies and what they leave and fire.</summary>
     public EnemyPools? EnemyPools;
     public IPlayer? Player;
+
     public IPlayerEffect? PlayerEffect;
 
     /// <summary>The item catalogue (its unlocks are all the run needs of it).</summary>

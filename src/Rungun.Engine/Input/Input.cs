@@ -17,6 +17,9 @@ public static class Input
     public static bool GetButtonDown(string button) => State.GetButtonDown(button);
     public static bool GetButtonUp(string button) => State.GetButtonUp(button);
 
+    /// <summary>Holds or lets go a named button from game code (an on-screen control); see <see cref="InputState.SetButton"/>.</summary>
+    public static void SetButton(string button, bool held) => State.SetButton(button, held);
+
     public static float GetAxis(string axis) => State.GetAxis(axis);
 
     public static Vector2 PointerPosition => State.PointerPosition;

@@ -34,6 +34,7 @@ public sealed class InputState
     private bool _pointerHeld;
     private bool _pointerDown;
     private bool _pointerUp;
+    private readonly Dictionary<string, HeldControl> _heldControls = new(StringComparer.Ordinal);
 
     public InputBindings Bindings { get; } = new();
 
@@ -67,6 +68,10 @@ public sealed class InputState
         PointerWheel = 0f;
         PointerMoved = false;
         TypedText = "";
+        foreach (HeldControl control in _heldControls.Values)
+        {
+            control.BeginFrame();
+        }
     }
 
     // ---- written by backends and tests ----
@@ -138,6 +143,24 @@ public sealed class InputState
 
     public void SetTypedText(string text) => TypedText = text;
 
+    /// <summary>
+    /// A named button held or let go by something other than a key or the gamepad: an on-screen control
+    /// under the pointer. It reads like a bound key in <see cref="GetButton"/>, <see cref="GetButtonDown"/> and
+    /// <see cref="GetButtonUp"/>, from the next frame on (the interface handles the pointer after the game has
+    /// read this frame's input, so its presses arrive like keys pressed during the frame). A press and a
+    /// release before that frame report both down and up.
+    /// </summary>
+    public void SetButton(string button, bool held)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(button);
+        if (!_heldControls.TryGetValue(button, out HeldControl? control))
+        {
+            control = new HeldControl();
+            _heldControls[button] = control;
+        }
+        control.Set(held);
+    }
+
     public void SetGamepadConnected(bool connected)
     {
         if (!connected && GamepadConnected)
@@ -204,9 +227,14 @@ public sealed class InputState
     public bool GetPointerDown() => _pointerDown;
     public bool GetPointerUp() => _pointerUp;
 
-    public bool GetButton(string button) => AnyBound(button, _keyHeld, _padHeld);
-    public bool GetButtonDown(string button) => AnyBound(button, _keyDown, _padDown);
-    public bool GetButtonUp(string button) => AnyBound(button, _keyUp, _padUp);
+    public bool GetButton(string button) =>
+        AnyBound(button, _keyHeld, _padHeld) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Held);
+
+    public bool GetButtonDown(string button) =>
+        AnyBound(button, _keyDown, _padDown) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Down);
+
+    public bool GetButtonUp(string button) =>
+        AnyBound(button, _keyUp, _padUp) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Up);
 
     /// <summary>
     /// "Horizontal": right/D minus left/A, or the left stick and d-pad; "Vertical": up/W minus down/S, or the
@@ -271,4 +299,42 @@ public sealed class InputState
     }
 
     private static bool Read(bool[] states, int index) => (uint)index < (uint)states.Length && states[index];
+
+    /// <summary>A named button held by an on-screen control: what it reads this frame, and what the next frame will read.</summary>
+    private sealed class HeldControl
+    {
+        private bool _nextHeld;
+        private bool _nextDown;
+        private bool _nextUp;
+
+        public bool Held { get; private set; }
+        public bool Down { get; private set; }
+        public bool Up { get; private set; }
+
+        public void Set(bool held)
+        {
+            if (_nextHeld == held)
+            {
+                return;
+            }
+            _nextHeld = held;
+            if (held)
+            {
+                _nextDown = true;
+            }
+            else
+            {
+                _nextUp = true;
+            }
+        }
+
+        public void BeginFrame()
+        {
+            Held = _nextHeld;
+            Down = _nextDown;
+            Up = _nextUp;
+            _nextDown = false;
+            _nextUp = false;
+        }
+    }
 }

@@ -22,6 +22,13 @@ internal sealed class PhysicsShape
     /// <summary>Shorter polygon edges are merged away by the solver, which would leave a broken shape.</summary>
     public const float MinEdgeLength = 0.25f;
 
+    /// <summary>
+    /// Geometry that moved by less than this (in world units) is the same geometry: a collider seen again
+    /// through its transform (a body turned round, a child read back through its parent) carries float noise,
+    /// and rebuilding its fixture for that would allocate.
+    /// </summary>
+    public const float SameGeometryTolerance = 1e-3f;
+
     private readonly PhysicsWorld _world;
     private readonly Vector2[] _points = new Vector2[MaxPolygonPoints];
     private int _layer;
@@ -153,7 +160,8 @@ internal sealed class PhysicsShape
         {
             throw new ArgumentOutOfRangeException(nameof(radius), radius, "circle radius must be a finite number above 0");
         }
-        if (HasGeometry && Kind == ShapeKind.Circle && Centre == centre && Radius == radius)
+        if (HasGeometry && Kind == ShapeKind.Circle && Vector2.DistanceSquared(Centre, centre) <= SameGeometryTolerance * SameGeometryTolerance
+            && MathF.Abs(Radius - radius) <= SameGeometryTolerance)
         {
             return;
         }
@@ -193,7 +201,7 @@ internal sealed class PhysicsShape
             throw new ArgumentException(error, nameof(polygon));
         }
         int count = polygon.Length;
-        if (HasGeometry && Kind == ShapeKind.Polygon && PointCount == count && ordered[..count].SequenceEqual(Points))
+        if (HasGeometry && Kind == ShapeKind.Polygon && PointCount == count && SameOutline(ordered[..count], Points))
         {
             return;
         }
@@ -204,6 +212,29 @@ internal sealed class PhysicsShape
         Centre = Centroid(Points);
         Inradius = InradiusAbout(Points, Centre);
         GeometryUpdated();
+    }
+
+    /// <summary>
+    /// Two counter-clockwise outlines with the same corners within <see cref="SameGeometryTolerance"/>, whichever
+    /// corner each starts from (float noise can make another corner the lowest).
+    /// </summary>
+    private static bool SameOutline(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
+    {
+        int n = a.Length;
+        float tolerance = SameGeometryTolerance * SameGeometryTolerance;
+        for (int shift = 0; shift < n; shift++)
+        {
+            bool same = true;
+            for (int i = 0; i < n && same; i++)
+            {
+                same = Vector2.DistanceSquared(a[i], b[(i + shift) % n]) <= tolerance;
+            }
+            if (same)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>

@@ -28,6 +28,12 @@ public sealed class RenderSystem : IFrameSystem
     public int WindowWidth { get; private set; } = 1280;
     public int WindowHeight { get; private set; } = 720;
 
+    /// <summary>
+    /// Whether the backend can draw full-screen image effects (the vignette): false once it has found its
+    /// shader refused. A headless run reports true, as it draws nothing either way.
+    /// </summary>
+    public bool ImageEffectsSupported { get; set; } = true;
+
     public DrawList DrawList { get; } = new();
 
     public IReadOnlyList<Renderer> Renderers => _renderers;

@@ -19,4 +19,24 @@ public static class AnimatorParameters
 
     /// <summary>Int: the exit door's state, 0 closed and 1 opening (then open).</summary>
     public const string DoorState = "DoorState";
+
+    // The player's animations.
+
+    /// <summary>Bool: the player rolls; the roll animation ends it.</summary>
+    public const string Roll = "roll";
+
+    /// <summary>Bool: the ground probe finds a floor under the player.</summary>
+    public const string Grounded = "grounded";
+
+    /// <summary>Bool: the player is in the air and going up.</summary>
+    public const string Rising = "rising";
+
+    /// <summary>Bool: the player runs (false while the map is open).</summary>
+    public const string Moving = "moving";
+
+    /// <summary>Trigger: a hit that counted.</summary>
+    public const string Hurt = "hurt";
+
+    /// <summary>Bool: the player has died.</summary>
+    public const string Dead = "dead";
 }

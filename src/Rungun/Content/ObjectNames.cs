@@ -47,6 +47,12 @@ public static class ObjectNames
     /// <summary>The aiming marker that sits on the enemy the hand aims at.</summary>
     public const string Aim = "Aim";
 
+    // Parts of the player that its behaviours and the level find: the end of the ground probe, the jump dust
+    // and the pickup range.
+    public const string GroundCheck = "groundCheck";
+    public const string JumpDust = "JumpDust";
+    public const string PickupRange = "PickupRange";
+
     // Menus.
     public const string AbilitiesScreen = "AbilitiesScreen";
     public const string CollectionScreen = "CollectionScreen";
@@ -73,6 +79,7 @@ public static class ObjectNames
         public const string ReloadB = "ReloadB";
         public const string ShootButton = "ShootBTN";
         public const string JumpButton = "JumpBTN";
+        public const string RollButton = "RollBTN";
         public const string PauseButton = "PauseBTN";
 
         /// <summary>The class skill's button and the image whose fill shows its charge or the time left.</summary>
@@ -81,6 +88,9 @@ public static class ObjectNames
 
         /// <summary>The curse level's label.</summary>
         public const string CurseText = "CurseText";
+
+        /// <summary>The heart row.</summary>
+        public const string Healthbar = "Healthbar";
         public const string CashInfo = "CashInfo";
         public const string CashText = "CashText";
         public const string Thanks = "Thanks";

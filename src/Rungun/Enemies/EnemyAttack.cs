@@ -45,7 +45,9 @@ public sealed class EnemyAttack : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         GameObject touched = other.GameObject;
-        if (touched.CompareTag(Tags.Player))
+        // Only the player's body takes a hit: its pickup range, also tagged "Player" so pickups within it are
+        // taken, lies on the pickup layer and reaches far beyond the body.
+        if (touched.CompareTag(Tags.Player) && touched.Layer == PhysicsLayers.Player)
         {
             HitPlayer();
         }

@@ -1,4 +1,5 @@
 using Rungun.Engine;
+using Rungun.Run;
 
 namespace Rungun.Menus;
 
@@ -27,10 +28,11 @@ public sealed class BackOnEscape : Behaviour
     private bool _returnFocusGiven;
     private bool _selectFirst;
 
-    public static bool BackPressed() => Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.B);
+    /// <summary>The back control this frame (Escape or the gamepad's B, from the table of controls).</summary>
+    public static bool BackPressed() => Input.GetButtonDown(Controls.Back);
 
     /// <summary>Whether this handler, being on top, should act on this frame's keys.</summary>
-    public bool Pressed => IsTop && (Input.GetKeyDown(Key.Escape) || (UsesGamepadB && Input.GetGamepadButtonDown(GamepadButton.B)));
+    public bool Pressed => IsTop && (UsesGamepadB ? BackPressed() : Input.GetKeyDown(Key.Escape));
 
     /// <summary>No active handler sits on a higher canvas (or on the same one and opened later).</summary>
     public bool IsTop
@@ -71,7 +73,11 @@ public sealed class BackOnEscape : Behaviour
         SelectFirst();
     }
 
-    private void SelectFirst()
+    /// <summary>
+    /// Selects the screen's first control. Called when the screen opens, and by whoever opens it once it is
+    /// wholly active (its widgets wake after this handler, so on opening they may not take the focus yet).
+    /// </summary>
+    public void SelectFirst()
     {
         Selectable? first = FirstSelected ?? (_canvas ??= GetComponentInParent<Canvas>())?.FirstSelected;
         if (first is { IsUsable: true })

@@ -2,7 +2,7 @@ using Rungun.Run;
 
 namespace Rungun.Menus;
 
-/// <summary>The five classes as the character select shows them: names, descriptions and starting heart rows.</summary>
+/// <summary>The five classes as the character select shows them: names and descriptions (the starting heart rows are drawn from <see cref="PlayerCharacter.PlayerStats.StartingHealthOf"/>).</summary>
 public static class ClassTexts
 {
     public static readonly string[] Names = [" Commando", "Gunslinger", "Subject X", "Medic", "Hunter"];
@@ -15,9 +15,6 @@ public static class ClassTexts
         "-Healing effects\n are doubled\n-Syringe bullets",
         "-Has a helpful pet\n-Tactical stealth",
     ];
-
-    /// <summary>Hearts and steel hearts each class starts a run with.</summary>
-    public static readonly (int Hearts, int Steel)[] StartingHearts = [(5, 0), (3, 0), (2, 2), (3, 2), (3, 0)];
 
     /// <summary>The art folder of each class ("Player/NAME/...").</summary>
     public static readonly string[] ArtNames = ["Commando", "Gunslinger", "Subject", "Medic", "Hunter"];

@@ -141,8 +141,12 @@ public sealed class MenuController : Behaviour
             return;
         }
         screen.SetActive(true);
-        // A screen with a back handler selects its own first control when it opens.
-        if (screen.GetComponent<BackOnEscape>() is null)
+        // A screen with a back handler selects its own first control, now that every widget of it is awake.
+        if (screen.GetComponent<BackOnEscape>() is { } back)
+        {
+            back.SelectFirst();
+        }
+        else
         {
             Selectable? first = screen.GetComponent<Canvas>()?.FirstSelected ?? screen.GetComponentInChildren<Button>();
             first?.Select();

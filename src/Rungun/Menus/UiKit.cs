@@ -112,6 +112,22 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// An on-screen control: a button that holds the named control of <see cref="Controls"/> while pressed (no
+    /// click sound: it is played, not clicked), with a small hint of its key under it.
+    /// </summary>
+    public static Button ControlButton(string name, Transform parent, string control, Vector2 anchor, Vector2 position, Vector2 size,
+        string sprite, string keyHint)
+    {
+        UIImage image = Image(name, parent, anchor, position, size, Sprite(sprite));
+        Button button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.PressedColor = new Color32(200, 180, 140);
+        image.GameObject.AddComponent<ControlButton>().Control = control;
+        Label("Hint", image.Transform, keyHint, Bottom, new Vector2(0f, -8f), new Vector2(size.X + 20f, 12f), 10f, color: DimText);
+        return button;
+    }
+
     /// <summary>A horizontal bar: a back image and a fill child (named <paramref name="fillName"/>) with a fill amount.</summary>
     public static UIImage Bar(string name, string fillName, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         string fillSprite, float fill = 1f)

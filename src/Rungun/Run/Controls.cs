@@ -25,7 +25,10 @@ public static class Controls
     public const string ExitDoor = "ExitDoor";
     public const string Interact = "Interact";
 
-    /// <summary>Every control, in the order the settings screen lists them.</summary>
+    /// <summary>Back out of a menu or side screen (Escape or the gamepad's B; not rebindable).</summary>
+    public const string Back = "Back";
+
+    /// <summary>Every control the player may rebind, in the order the settings screen lists them.</summary>
     public static readonly string[] All = [Shoot, Jump, Roll, SlotA, SlotB, SwapSlots, Skill, Map, Pause, ExitDoor, Interact];
 
     /// <summary>
@@ -61,7 +64,7 @@ public static class Controls
 
     /// <summary>
     /// The defaults: the game's own keys (Right Control shoots, Right Alt rolls, P pauses, X opens the exit
-    /// door) and what desktop players expect beside them.
+    /// door, Escape goes back) and what desktop players expect beside them.
     /// </summary>
     public static readonly Binding[] Defaults =
     [
@@ -79,6 +82,7 @@ public static class Controls
         new(Pause, Key.P, null), new(Pause, null, GamepadButton.Start),
         new(ExitDoor, Key.X, null), new(ExitDoor, null, GamepadButton.A),
         new(Interact, Key.F, null), new(Interact, null, GamepadButton.X),
+        new(Back, Key.Escape, null), new(Back, null, GamepadButton.B),
     ];
 
     /// <summary>Binds the defaults and then the player's stored choices (called once when content is registered).</summary>

@@ -1,6 +1,7 @@
 using Rungun.Content;
 using System.Globalization;
 using Rungun.Engine;
+using Rungun.PlayerCharacter;
 
 namespace Rungun.Run;
 
@@ -39,8 +40,8 @@ public sealed partial class GameController
         MainGameController.ResetItems();
         Game.Run.NewGame = true;
         Game.Run.Difficulty = 0;
-        // Without a player there is no death animation to bring up the game-over screen when it ends.
-        if (Game.Player is null || Game.Player is Component { IsDestroyed: true })
+        // The banner's end (and a dying player's fall) brings up the game-over screen; without a banner, nothing would.
+        if (level.PlayerKilledAnimation?.GetComponentInChildren<PlayerKilledAnimation>(includeInactive: true) is null)
         {
             level.ShowGameOverScreen();
         }
@@ -95,7 +96,7 @@ public sealed partial class GameController
         _bankedPlayTime = GameTime;
     }
 
-    /// <summary>Shows the game-over screen; the player's death animation calls this when it ends.</summary>
+    /// <summary>Shows the game-over screen; the closing banner calls this when it has closed (and a dying player has fallen).</summary>
     public void ShowGameOverScreen()
     {
         GameOverScreen?.SetActive(true);

@@ -1,9 +1,11 @@
 using System.Globalization;
+using System.Numerics;
 using Rungun.Content;
 using Rungun.Content.Scenes;
 using Rungun.Engine;
 using Rungun.Map;
 using Rungun.Menus;
+using Rungun.PlayerCharacter;
 using Rungun.Save;
 using Rungun.Weapons;
 
@@ -35,6 +37,8 @@ public sealed partial class GameController : Behaviour
     public UIText? KeysText, GoldText;
     public IPlayer? PlayerStats;
     public int ShownKeys, ShownGold;
+
+    /// <summary>The player's movement (enemies push it and read its roll); <see cref="LivePlayerControl"/> finds it again.</summary>
     public IPlayerControl? PlayerControl;
     public Template? WeaponDrop;
     public GameObject? GameOverScreen, PlayerKilledAnimation, LoadingScreen;
@@ -71,6 +75,7 @@ public sealed partial class GameController : Behaviour
     private IClassSkill? _skill;
     private IItemProcs? _itemProcs;
     private IRoomBuilder? _roomBuilder;
+    private ICoinDrops? _coinDrops;
 
     protected override void Awake()
     {
@@ -94,6 +99,7 @@ public sealed partial class GameController : Behaviour
         UpdateKeys();
         _skill = GetComponent<IClassSkill>();
         _roomBuilder = GetComponent<IRoomBuilder>();
+        _coinDrops = GetComponent<ICoinDrops>();
         _killRewards = GetComponent<IKillRewards>();
         _itemProcs = persistent?.GetComponent<IItemProcs>();
         _itemProcs?.SetProcChances();
@@ -181,6 +187,8 @@ public sealed partial class GameController : Behaviour
         Game.PlayerEffect = GameObject.Find(ObjectNames.OnPlayerEffect)?.GetComponent<IPlayerEffect>();
         GameObject? playerObject = GameObject.Find(ObjectNames.Player);
         PlayerStats = playerObject?.GetComponent<IPlayer>();
+        PlayerControl = playerObject?.GetComponent<IPlayerControl>();
+        PickupRange = playerObject?.Transform.Find(ObjectNames.PickupRange)?.GameObject.GetComponent<CircleCollider2D>();
         if (Game.Run.NewGame || MainController?.CarriedPlayer is null)
         {
             if (Game.Run.NewGame is false)
@@ -289,15 +297,18 @@ public sealed partial class GameController : Behaviour
 
     public static void HealPlayer(int amount, bool will)
     {
-        Game.PlayerEffect?.PlayAnimation(will ? 3 : 1);
+        Game.PlayerEffect?.PlayAnimation(will ? OnPlayerEffect.WillRestored : OnPlayerEffect.HealthRestored);
         Game.Player?.HealPlayer(amount, will);
     }
 
     public static void RestoreAmmo(int power)
     {
-        Game.PlayerEffect?.PlayAnimation(0);
+        Game.PlayerEffect?.PlayAnimation(OnPlayerEffect.AmmoRestored);
         Game.Weapons?.RestoreAmmo(power);
     }
+
+    /// <summary>A drop of coins of a kind at a place, through the level's coins; without them it makes none.</summary>
+    public static void CreateCoins(CoinDropType type, Vector3 position) => Game.Level?._coinDrops?.CreateCoins(type, position);
 
     public static void AddCash(int amount)
     {
@@ -379,9 +390,9 @@ public sealed partial class GameController : Behaviour
 
     public void ShootButtonReleased() => Game.Run.ShootPressed = false;
 
-    public void BtnJumpPress() => PlayerControl?.BtnJumpPress();
+    public void BtnJumpPress() => LivePlayerControl?.BtnJumpPress();
 
-    public void BtnJumpRelease() => PlayerControl?.BtnJumpRelease();
+    public void BtnJumpRelease() => LivePlayerControl?.BtnJumpRelease();
 
     public void UpdateGold()
     {

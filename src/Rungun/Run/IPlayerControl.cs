@@ -1,9 +1,12 @@
 namespace Rungun.Run;
 
-/// <summary>The player's movement: the on-screen jump button drives it, enemies push it and read its roll.</summary>
+/// <summary>
+/// The player's movement as the rest of the game reaches it: enemies push it and read its roll, item pickup
+/// sets its items, and the level's jump button drives it.
+/// </summary>
 public interface IPlayerControl
 {
-    /// <summary>True while the player rolls: enemy hit boxes pass through.</summary>
+    /// <summary>True while the player rolls: ordinary damage misses and enemy hit boxes pass through.</summary>
     bool Rolling { get; }
 
     void BtnJumpPress();
@@ -15,7 +18,7 @@ public interface IPlayerControl
     /// <summary>The "Belt of the gunslinger" item: a roll may reload at once. Cleared when a new run starts.</summary>
     bool GunslingerBelt { get; set; }
 
-    /// <summary>The "Bionic legs" item: longer rolls. Cleared when a new run starts.</summary>
+    /// <summary>The "Bionic legs" item: faster rolls. Cleared when a new run starts.</summary>
     bool BionicLegs { get; set; }
 
     /// <summary>Raises the running speed (the speed items add 20 each).</summary>

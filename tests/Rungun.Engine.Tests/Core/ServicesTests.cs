@@ -103,4 +103,55 @@ public class ServicesTests
         rt.Input.SetKey(Key.A, true);
         Assert.Equal(-1f, Input.GetAxis("Horizontal"));
     }
+
+    [Theory]
+    // the frames a control is held by the interface (pressed in one, let go in another) -> held, down, up per frame
+    [InlineData("press 0, release 2", "-,-,- | H,D,- | H,-,- | -,-,U | -,-,-")]
+    [InlineData("press 0, release 0", "-,-,- | -,D,U | -,-,-")]
+    [InlineData("press 0, press 1, release 3", "-,-,- | H,D,- | H,-,- | H,-,- | -,-,U")]
+    public void AControlHeldByTheInterfaceReadsLikeAKeyFromTheNextFrame(string script, string expected)
+    {
+        using var rt = TestRuntime.Create();
+        var presses = new Dictionary<int, List<bool>>();
+        foreach (string step in script.Split(", "))
+        {
+            string[] parts = step.Split(' ');
+            int frame = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+            if (!presses.TryGetValue(frame, out List<bool>? list))
+            {
+                presses[frame] = list = [];
+            }
+            list.Add(parts[0] == "press");
+        }
+        string[] frames = expected.Split(" | ");
+        for (int frame = 0; frame < frames.Length; frame++)
+        {
+            rt.Step();
+            string seen = (Input.GetButton("Jump") ? "H" : "-") + "," + (Input.GetButtonDown("Jump") ? "D" : "-") + ","
+                + (Input.GetButtonUp("Jump") ? "U" : "-");
+            Assert.Equal(frames[frame], seen);
+            // The interface handles the pointer after the game has read the frame's input.
+            foreach (bool held in presses.GetValueOrDefault(frame) ?? [])
+            {
+                Input.SetButton("Jump", held);
+            }
+        }
+    }
+
+    [Fact]
+    public void AKeyAndAControlHoldTheSameButtonTogether()
+    {
+        using var rt = TestRuntime.Create();
+        rt.Input.Bindings.Bind("Jump", Key.Space);
+        rt.Input.SetKey(Key.Space, true);
+        Input.SetButton("Jump", true);
+        rt.Step();
+        rt.Input.SetKey(Key.Space, false);
+        Assert.True(Input.GetButton("Jump"));
+        Assert.True(Input.GetButtonUp("Jump"));
+        Input.SetButton("Jump", false);
+        rt.Step();
+        Assert.False(Input.GetButton("Jump"));
+        Assert.True(Input.GetButtonUp("Jump"));
+    }
 }

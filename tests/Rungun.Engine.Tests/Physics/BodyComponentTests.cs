@@ -99,6 +99,44 @@ public class BodyComponentTests
         Assert.Equal(inside, Physics2D.OverlapPoint(probe) == box);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(183.71f, -129.52f)]
+    [InlineData(-4321.37f, 977.03f)]
+    public void ABodyTurnedRoundKeepsTheFixturesOfItsSymmetricCollidersWhereverItStands(float x, float y)
+    {
+        using var rt = TestRuntime.Create();
+        var walker = new GameObject("walker");
+        walker.Transform.Position = new Vector3(x, y, 0f);
+        walker.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        walker.GetComponent<Rigidbody2D>()!.FreezeRotation = true;
+        BoxCollider2D body = walker.AddComponent<BoxCollider2D>();
+        body.Size = new Vector2(10f, 22f);
+        body.Offset = new Vector2(0f, 11f);
+        var part = new GameObject("part");
+        part.Transform.SetParent(walker.Transform, keepWorldPosition: false);
+        part.Transform.LocalPosition = new Vector3(0f, 11f, 0f);
+        CircleCollider2D range = part.AddComponent<CircleCollider2D>();
+        range.Radius = 100f;
+        range.IsTrigger = true;
+        Rigidbody2D rb = walker.GetComponent<Rigidbody2D>()!;
+        rt.Step();
+        object? bodyFixture = body.Shape!.Fixture, rangeFixture = range.Shape!.Fixture;
+        for (int step = 0; step < 240; step++)
+        {
+            // It walks where the physics takes it, and turns round now and then.
+            rb.Velocity = new Vector2(walker.Transform.LocalScale.X * 120f, 37f);
+            if (step % 7 == 0)
+            {
+                walker.Transform.LocalScale = new Vector2(-walker.Transform.LocalScale.X, 1f);
+            }
+            rt.Step();
+            // Turning round changes nothing a symmetric collider is made of: no new fixture, nothing allocated.
+            Assert.Same(bodyFixture, body.Shape!.Fixture);
+            Assert.Same(rangeFixture, range.Shape!.Fixture);
+        }
+    }
+
     [Fact]
     public void ScalingAtRunTimeRebuildsTheCollider()
     {

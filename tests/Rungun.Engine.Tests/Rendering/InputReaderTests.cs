@@ -65,6 +65,16 @@ public class InputReaderTests
     }
 
     [Theory]
+    [InlineData(false, 0f, false)]
+    [InlineData(false, 0.49f, false)]
+    [InlineData(false, 0.5f, true)]   // a pad that reports its trigger only as an axis
+    [InlineData(true, 0f, true)]      // a pad that reports it as a button
+    public void ATriggerPulledPastHalfWayHoldsItsButton(bool buttonDown, float value, bool held)
+    {
+        Assert.Equal(held, InputReader.TriggerHeld(buttonDown, value));
+    }
+
+    [Theory]
     [InlineData("F11 tap", true)]
     [InlineData("Enter tap", false)]
     [InlineData("LeftAlt hold, Enter tap", true)]

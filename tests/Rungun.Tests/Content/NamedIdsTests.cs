@@ -18,7 +18,7 @@ public sealed class NamedIdsTests
                 "BloodPart", "AmmoPart", "ReloadBar", "ReloadText", "PlayerHand", "ShootPart", "ShootPartBlue",
                 "PRShootPart", "FireThrowerShootPart", "ShootPartHyper", "ShootPartEnergy", "Hand", "Aim",
                 "ActiveEffects", "AbilitiesScreen", "SkillParticles", "CurseParticles", "ItemsMenu", "SlotSelector",
-                "UnlockMessage", "CollectionScreen",
+                "UnlockMessage", "CollectionScreen", "groundCheck", "JumpDust", "PickupRange",
             ]
         },
         {
@@ -26,7 +26,7 @@ public sealed class NamedIdsTests
             [
                 "HUD", "KeysText", "GoldText", "BossHealthBG", "BossHealth", "BossName", "MapBTN", "ActiveSlot",
                 "WeaponSlots", "ReloadA", "ReloadB", "ShootBTN", "JumpBTN", "PauseBTN", "CashInfo", "CashText", "Thanks",
-                "WatchAdPrompt", "SkillBTN", "SkillFill", "CurseText",
+                "WatchAdPrompt", "SkillBTN", "SkillFill", "CurseText", "RollBTN", "Healthbar",
             ]
         },
         {
@@ -41,7 +41,7 @@ public sealed class NamedIdsTests
                 "ComeBack", "CreateLoot", "ShowTip",
             ]
         },
-        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp", "Shoot", "Play", "DoorState"] },
+        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp", "Shoot", "Play", "DoorState", "roll", "grounded", "rising", "moving", "hurt", "dead"] },
         { typeof(GameScenes), ["MainMenu", "CharacterSelect", "Level", "Catalogue"] },
     };
 

@@ -123,7 +123,7 @@ internal sealed class ItemLevel : IDisposable
 
     private static void Build()
     {
-        foreach (float _ in LevelScene.Build())
+        foreach (float _ in LevelScene.BuildWithoutPlayer())
         {
         }
         var player = new GameObject(ObjectNames.Player) { Tag = Tags.Player };

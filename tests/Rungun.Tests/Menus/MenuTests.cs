@@ -30,11 +30,11 @@ public sealed class MenuTests
     }
 
     [Theory]
-    [InlineData("SettingsBTN", "SettingsScreen", "Back")]
-    [InlineData("CollectionBTN", "CollectionScreen", "Back")]
-    [InlineData("LootboxBTN", "LootboxScreen", "Back")]
-    [InlineData("StatsBTN", "StatsScreen", "Back")]
-    [InlineData("HelpBTN", "HelpScreen", "Close")]
+    [InlineData("SettingsBTN", "SettingsScreen", "Panel/Back")]
+    [InlineData("CollectionBTN", "CollectionScreen", "Panel/Frame/Back")]
+    [InlineData("LootboxBTN", "LootboxScreen", "Panel/Back")]
+    [InlineData("StatsBTN", "StatsScreen", "Panel/Back")]
+    [InlineData("HelpBTN", "HelpScreen", "Panel/Close")]
     public void EachSideScreenOpensFromItsButtonAndClosesWithBackOrEscape(string button, string screen, string back)
     {
         using var fx = new GameFixture();
@@ -46,7 +46,7 @@ public sealed class MenuTests
         Assert.False(panel.ActiveSelf);
         fx.Click(button);
         Assert.True(panel.ActiveSelf);
-        fx.Click(panel.Transform.Find("Panel/" + back)!.GameObject);
+        fx.Click(panel.Transform.Find(back)!.GameObject);
         Assert.False(panel.ActiveSelf);
         Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveSceneName);
         Assert.Equal(button, fx.Ui.Selected?.GameObject.Name);

@@ -1,5 +1,6 @@
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Map;
 using Rungun.Menus;
 using Rungun.Run;
@@ -141,26 +142,60 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
-    public void TheItemsButtonWorksOnceTheRunHoldsAnItemAndAnItemsScreenIsThere()
+    public void TheItemsButtonOpensTheRunsItemsOnceItHoldsOneAndEscapeClosesOnlyThatScreen()
     {
         EnterTheFirstRoom();
         _pause.Pause();
         _fx.Frame();
-        Assert.False(_pause.ItemsButton!.Interactable);
+        Assert.False(_pause.ItemsButton!.Interactable, "the run holds no item yet");
 
         Game.Run.PlayerItems!.Add(3);
         _fx.Frame();
-        Assert.False(_pause.ItemsButton.Interactable, "no items screen in this level");
+        Assert.True(_pause.ItemsButton.Interactable);
+        _fx.Click(_pause.ItemsButton.GameObject);
+        ItemMenuController items = GameFixture.Get<ItemMenuController>(ObjectNames.ItemsMenu);
+        Assert.True(items.IsOpen);
+        Assert.Single(items.Slots);
+        Assert.Equal(0f, Time.TimeScale);
+
+        _fx.Key(Key.Escape);
+        Assert.False(items.IsOpen);
+        Assert.True(_pause.GameIsPaused, "Escape belonged to the items screen while it showed");
+        Assert.Equal(_pause.ItemsButton, _fx.Ui.Selected);
+        _fx.Frame();
+        Assert.True(_pause.GameIsPaused);
+
+        // The pause key leaves the pause menu alone while the items screen shows over it.
+        _fx.Click(_pause.ItemsButton.GameObject);
+        Assert.True(items.IsOpen);
+        _fx.Key(Key.P);
+        Assert.True(items.IsOpen);
+        Assert.True(_pause.GameIsPaused);
+        _fx.Key(Key.Escape);
+
+        _fx.Key(Key.Escape);
+        Assert.False(_pause.GameIsPaused);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void WithoutAnItemsScreenInTheLevelTheItemsButtonWaits()
+    {
+        EnterTheFirstRoom();
+        GameObject.Destroy(GameFixture.Find(ObjectNames.ItemsMenu));
+        _fx.Frame();
+        Game.Run.PlayerItems!.Add(3);
+        _pause.Pause();
+        _fx.Frame();
+        Assert.False(_pause.ItemsButton!.Interactable);
 
         var host = new GameObject("ItemsScreen");
-        FakeItemsScreen items = host.AddComponent<FakeItemsScreen>();
+        FakeItemsScreen other = host.AddComponent<FakeItemsScreen>();
         _fx.Frame();
         Assert.True(_pause.ItemsButton.Interactable);
         _fx.Click(_pause.ItemsButton.GameObject);
-        Assert.True(items.IsOpen);
-        _fx.Key(Key.Escape);
-        Assert.True(_pause.GameIsPaused, "Escape belongs to the items screen while it shows");
-        items.Close();
+        Assert.True(other.IsOpen);
+        other.Close();
         _fx.Frame();
         Assert.Equal(_pause.ItemsButton, _fx.Ui.Selected);
     }
@@ -209,6 +244,8 @@ public sealed class PauseMenuTests : IDisposable
     public void LeavingARoomCountsItsTimeInTheStatisticsOnce()
     {
         EnterTheFirstRoom();
+        // The first room has its waves: once it is done, its map button leads back to the map.
+        _fx.ClearRoom();
         _level.GameTime = 90f;
         _fx.Click(_level.MapButton!);
         WeaponController wc = Game.Weapons!;

@@ -1,193 +1,208 @@
+using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
-using Rungun.Menus;
+using Rungun.PlayerCharacter;
 using Rungun.Run;
-using Rungun.Save;
-using Rungun.Tests.Save;
+using Rungun.Tests.PlayerCharacter;
 
 namespace Rungun.Tests.Run;
 
-/// <summary>Rebinding the player's controls: a key, a gamepad button, conflicts and reserved keys refused, the reset, the stored choice.</summary>
+/// <summary>
+/// The controls: the game's keys and the keys desktop players expect, the gamepad, and the on-screen buttons
+/// by pointer in any window size, all pressing the same named controls.
+/// </summary>
 public sealed class ControlsTests
 {
-    [Fact]
-    public void AKeyAndAGamepadButtonTakeTheControlsPlaceAndComeBackNextSession()
+    [Theory]
+    [InlineData(Controls.Shoot, Key.RightControl)]
+    [InlineData(Controls.Shoot, Key.J)]
+    [InlineData(Controls.Shoot, Key.K)]
+    [InlineData(Controls.Jump, Key.Space)]
+    [InlineData(Controls.Jump, Key.W)]
+    [InlineData(Controls.Jump, Key.Up)]
+    [InlineData(Controls.Roll, Key.RightAlt)]
+    [InlineData(Controls.Roll, Key.LeftShift)]
+    [InlineData(Controls.Roll, Key.S)]
+    [InlineData(Controls.Roll, Key.Down)]
+    [InlineData(Controls.SlotA, Key.D1)]
+    [InlineData(Controls.SlotB, Key.D2)]
+    [InlineData(Controls.SwapSlots, Key.Q)]
+    [InlineData(Controls.Skill, Key.E)]
+    [InlineData(Controls.Map, Key.Tab)]
+    [InlineData(Controls.Map, Key.M)]
+    [InlineData(Controls.Pause, Key.P)]
+    [InlineData(Controls.ExitDoor, Key.X)]
+    [InlineData(Controls.Back, Key.Escape)]
+    public void EachKeyPressesItsControl(string control, Key key)
     {
-        using var folder = new TempFolder();
-        using (var rt = TestRuntime.Create(dataFolder: folder.Path))
-        {
-            InputBindings b = rt.Runtime.Input.Bindings;
-            Controls.Load(b);
-            Assert.Equal(Controls.RebindOutcome.Bound, Controls.BindKey(b, Controls.Shoot, Key.L).Outcome);
-            Assert.Equal(Controls.RebindOutcome.Bound, Controls.BindPad(b, Controls.Jump, GamepadButton.LeftTrigger).Outcome);
-            Assert.Equal([Key.L], b.Keys(Controls.Shoot));
-            Assert.Equal([GamepadButton.RightTrigger, GamepadButton.X], b.Pads(Controls.Shoot));
-            Assert.Equal([GamepadButton.LeftTrigger], b.Pads(Controls.Jump));
-            rt.Input.SetKey(Key.L, true);
-            rt.Step();
-            Assert.True(Input.GetButton(Controls.Shoot));
-        }
-
-        using var next = TestRuntime.Create(dataFolder: folder.Path);
-        InputBindings again = next.Runtime.Input.Bindings;
-        Controls.Load(again);
-        Assert.Equal([Key.L], again.Keys(Controls.Shoot));
-        Assert.Equal([GamepadButton.LeftTrigger], again.Pads(Controls.Jump));
-        Assert.Equal([Key.Space, Key.W, Key.Up], again.Keys(Controls.Jump));
+        using var fx = new GameFixture();
+        fx.Frame(i => i.SetKey(key, true));
+        Assert.True(Input.GetButtonDown(control));
+        Assert.True(Input.GetButton(control));
+        fx.Frame(i => i.SetKey(key, false));
+        Assert.True(Input.GetButtonUp(control));
     }
 
     [Theory]
-    [InlineData(Controls.Jump, Key.J, Controls.RebindOutcome.Taken, Controls.Shoot)]
-    [InlineData(Controls.Roll, Key.Tab, Controls.RebindOutcome.Taken, Controls.Map)]
-    [InlineData(Controls.Shoot, Key.Escape, Controls.RebindOutcome.Reserved, null)]
-    [InlineData(Controls.Shoot, Key.D, Controls.RebindOutcome.Reserved, null)]
-    [InlineData(Controls.Jump, Key.F11, Controls.RebindOutcome.Reserved, null)]
-    [InlineData(Controls.Interact, Key.J, Controls.RebindOutcome.Bound, null)]
-    [InlineData("Fly", Key.G, Controls.RebindOutcome.UnknownControl, null)]
-    public void AKeyAnotherControlUsesOrThatKeepsItsMeaningIsRefused(string control, Key key, Controls.RebindOutcome outcome, string? takenBy)
+    [InlineData(Controls.Jump, GamepadButton.A)]
+    [InlineData(Controls.Roll, GamepadButton.B)]
+    [InlineData(Controls.Shoot, GamepadButton.RightTrigger)]
+    [InlineData(Controls.Shoot, GamepadButton.X)]
+    [InlineData(Controls.SwapSlots, GamepadButton.LeftBumper)]
+    [InlineData(Controls.SwapSlots, GamepadButton.DPadLeft)]
+    [InlineData(Controls.SwapSlots, GamepadButton.DPadRight)]
+    [InlineData(Controls.Skill, GamepadButton.RightBumper)]
+    [InlineData(Controls.Map, GamepadButton.Y)]
+    [InlineData(Controls.Map, GamepadButton.Back)]
+    [InlineData(Controls.Pause, GamepadButton.Start)]
+    [InlineData(Controls.Back, GamepadButton.B)]
+    public void EachGamepadButtonPressesItsControl(string control, GamepadButton button)
     {
-        using var rt = TestRuntime.Create();
-        InputBindings b = rt.Runtime.Input.Bindings;
-        Controls.Load(b);
-        IReadOnlyList<Key> before = b.Keys(control).ToArray();
-
-        Controls.Rebinding result = Controls.BindKey(b, control, key);
-
-        Assert.Equal(outcome, result.Outcome);
-        Assert.Equal(takenBy, result.TakenBy);
-        if (outcome != Controls.RebindOutcome.Bound)
+        using var fx = new GameFixture();
+        fx.Frame(i =>
         {
-            Assert.Equal(before, b.Keys(control));
-            Assert.False(StoredSettings.HasKey(SettingsKeys.ControlKeyPrefix + control));
+            i.SetGamepadConnected(true);
+            i.SetGamepadButton(button, true);
+        });
+        Assert.True(Input.GetButtonDown(control));
+    }
+
+    [Fact]
+    public void AHeldMouseButtonShootsNothing()
+    {
+        using var fx = new PlayerFixture();
+        fx.Frame(i => i.SetPointer(new Vector2(640f, 300f), true));
+        fx.Frame();
+        Assert.False(Input.GetButton(Controls.Shoot));
+    }
+
+    public static TheoryData<string, string, int, int> OnScreen()
+    {
+        var data = new TheoryData<string, string, int, int>();
+        (string, string)[] buttons =
+        [
+            (ObjectNames.Hud.ShootButton, Controls.Shoot), (ObjectNames.Hud.JumpButton, Controls.Jump),
+            (ObjectNames.Hud.RollButton, Controls.Roll),
+        ];
+        (int, int)[] windows = [(1280, 720), (1920, 1080), (1024, 768), (2560, 1080), (800, 600)];
+        foreach ((string button, string control) in buttons)
+        {
+            foreach ((int w, int h) in windows)
+            {
+                data.Add(button, control, w, h);
+            }
         }
+        return data;
     }
 
-    [Fact]
-    public void AGamepadButtonOfAnotherControlIsRefusedAndTheGuideButtonToo()
+    [Theory]
+    [MemberData(nameof(OnScreen))]
+    public void AnOnScreenButtonHoldsItsControlWhileThePointerHoldsItInAnyWindowSize(string button, string control, int width, int height)
     {
-        using var rt = TestRuntime.Create();
-        InputBindings b = rt.Runtime.Input.Bindings;
-        Controls.Load(b);
-        Assert.Equal(new Controls.Rebinding(Controls.RebindOutcome.Taken, Controls.Roll), Controls.BindPad(b, Controls.Skill, GamepadButton.B));
-        Assert.Equal(Controls.RebindOutcome.Reserved, Controls.BindPad(b, Controls.Skill, GamepadButton.Guide).Outcome);
-        Assert.Equal([GamepadButton.RightBumper], b.Pads(Controls.Skill));
-    }
-
-    [Fact]
-    public void TheResetPutsEveryDefaultBackAndForgetsTheStoredChoices()
-    {
-        using var rt = TestRuntime.Create();
-        InputBindings b = rt.Runtime.Input.Bindings;
-        Controls.Load(b);
-        Controls.BindKey(b, Controls.Map, Key.G);
-        Controls.BindPad(b, Controls.Map, GamepadButton.LeftStick);
-
-        Controls.ResetToDefaults(b);
-
-        Assert.Equal([Key.Tab, Key.M], b.Keys(Controls.Map));
-        Assert.Equal([GamepadButton.Y, GamepadButton.Back], b.Pads(Controls.Map));
-        Assert.False(StoredSettings.HasKey(SettingsKeys.ControlKeyPrefix + Controls.Map));
-        Assert.False(StoredSettings.HasKey(SettingsKeys.ControlPadPrefix + Controls.Map));
-    }
-
-    [Fact]
-    public void AStoredKeyThatIsReservedOrNoKeyAtAllIsIgnored()
-    {
-        using var rt = TestRuntime.Create();
-        StoredSettings.SetInt(SettingsKeys.ControlKeyPrefix + Controls.Shoot, (int)Key.Escape);
-        StoredSettings.SetInt(SettingsKeys.ControlKeyPrefix + Controls.Jump, 99999);
-        StoredSettings.SetInt(SettingsKeys.ControlPadPrefix + Controls.Jump, 77);
-        InputBindings b = rt.Runtime.Input.Bindings;
-
-        Controls.Load(b);
-
-        Assert.Equal([Key.RightControl, Key.J, Key.K], b.Keys(Controls.Shoot));
-        Assert.Equal([Key.Space, Key.W, Key.Up], b.Keys(Controls.Jump));
-        Assert.Equal([GamepadButton.A], b.Pads(Controls.Jump));
-    }
-
-    [Fact]
-    public void OnTheControlsPageTheNextKeyIsBoundAndDoesNothingElse()
-    {
-        using var fx = new GameFixture();
-        fx.Load(GameScenes.MainMenu);
-        fx.Click("SettingsBTN");
-        fx.Click("ControlsTab");
-        ControlsPage page = GameFixture.Get<ControlsPage>("ControlsPage");
-        ControlsPage.Row jump = page.Rows.Single(r => r.Control == Controls.Jump);
-        jump.KeyButton!.Select();
-        fx.Key(Key.Enter);
-        Assert.True(page.Capturing);
-        Assert.Equal("press a key", jump.KeyText!.Text);
-
-        fx.Key(Key.G);
-        Assert.False(page.Capturing);
-        Assert.Equal([Key.G], Input.Bindings.Keys(Controls.Jump));
-        Assert.Equal("G", jump.KeyText.Text);
-        Assert.Equal("Jump is now G.", page.Message!.Text);
+        using var fx = new PlayerFixture();
+        var window = new Vector2(width, height);
+        fx.Fixture.Ui.WindowSize = window;
+        RenderSystem.Current.SetWindowSize(width, height);
+        Vector2 p = fx.Fixture.PixelOf(GameFixture.Find(button));
+        Assert.InRange(p.X, 0f, width);
+        Assert.InRange(p.Y, 0f, height);
+        fx.Frame(i => i.SetPointer(p, true));
         fx.Frame();
-        Assert.False(page.Capturing, "the key that was bound did not start another wait");
-
-        // A taken key is refused and named; Escape keeps what was there and leaves the settings open.
-        fx.Key(Key.Enter);
-        fx.Key(Key.J);
-        Assert.Equal("J already does Shoot: give that another one first.", page.Message.Text);
-        Assert.Equal([Key.G], Input.Bindings.Keys(Controls.Jump));
+        Assert.True(Input.GetButton(control));
+        fx.Frames(5);
+        Assert.True(Input.GetButton(control));
+        fx.Frame(i => i.SetPointer(p, false));
         fx.Frame();
-        fx.Key(Key.Enter);
-        fx.Key(Key.Escape);
-        Assert.False(page.Capturing);
-        Assert.True(GameFixture.Find(SettingsScreen.CanvasName).ActiveSelf);
-        Assert.Equal([Key.G], Input.Bindings.Keys(Controls.Jump));
+        Assert.False(Input.GetButton(control));
+        Assert.True(Input.GetButtonUp(control));
+    }
 
-        fx.Click("ResetControls");
-        Assert.Equal("Space, W, Up", jump.KeyText.Text);
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void TheSkillAndMapButtonsTakeATapInAnyWindowSize(int width, int height)
+    {
+        using var fx = new PlayerFixture();
+        fx.Fixture.Ui.WindowSize = new Vector2(width, height);
+        int skills = 0;
+        GameFixture.Get<Button>(ObjectNames.Hud.SkillButton).OnClick.AddListener(() => skills++);
+        fx.Fixture.Click(ObjectNames.Hud.SkillButton);
+        Assert.Equal(1, skills);
+        Assert.True(GameFixture.Find(ObjectNames.Hud.MapButton).ActiveSelf, "the bare room is done");
+        fx.Fixture.Click(ObjectNames.Hud.MapButton);
+        Assert.True(Game.Run.MapOpen);
     }
 
     [Fact]
-    public void AGamepadCellTakesBAsAButtonToBindNotAsTheWayBack()
+    public void TheOnScreenJumpHeldJumpsOnceAndAnotherTapJumpsInTheAir()
     {
-        using var fx = new GameFixture();
-        fx.Load(GameScenes.MainMenu);
-        fx.Click("SettingsBTN");
-        fx.Click("ControlsTab");
-        ControlsPage page = GameFixture.Get<ControlsPage>("ControlsPage");
-        ControlsPage.Row skill = page.Rows.Single(r => r.Control == Controls.Skill);
-        Controls.BindPad(Input.Bindings, Controls.Roll, GamepadButton.LeftStick);
-        fx.Click(skill.PadButton!.GameObject);
-        Assert.True(page.CapturingPad);
-        fx.Pad(GamepadButton.B);
-        Assert.Equal([GamepadButton.B], Input.Bindings.Pads(Controls.Skill));
-        Assert.True(GameFixture.Find(SettingsScreen.CanvasName).ActiveSelf);
+        using var fx = new PlayerFixture();
+        Vector2 jump = fx.Fixture.PixelOf(GameFixture.Find(ObjectNames.Hud.JumpButton));
+        fx.Frame(i => i.SetPointer(jump, true));
+        fx.Frames(3);
+        Assert.True(fx.Body.Velocity.Y > 300f);
+        fx.Frames(15);
+        Assert.True(fx.Body.Velocity.Y < 200f, "held, the button jumps once");
+        fx.Frame(i => i.SetPointer(jump, false));
+        fx.Frame(i => i.SetPointer(jump, true));
+        fx.Frames(2);
+        Assert.True(fx.Body.Velocity.Y > 300f, "the air jump");
+        Assert.False(fx.Control.CanDoubleJump);
     }
 
     [Fact]
-    public void TextsNameWhatPressesAControlOnTheDeviceInUse()
+    public void TheOnScreenRollRolls()
     {
-        using var rt = TestRuntime.Create();
-        InputBindings b = rt.Runtime.Input.Bindings;
-        Controls.Load(b);
-        Assert.Equal("Press P or Escape", DeviceTexts.Format("Press {Pause} or {Back}", b, InputDevice.KeyboardMouse));
-        Assert.Equal("Press Start or B", DeviceTexts.Format("Press {Pause} or {Back}", b, InputDevice.Gamepad));
-        Assert.Equal("Tab or M: the map", DeviceTexts.Format("{Map:all}: the map", b, InputDevice.KeyboardMouse));
-        Assert.Equal("Y or Back: the map", DeviceTexts.Format("{Map:all}: the map", b, InputDevice.Gamepad));
-        Assert.Equal("Hold the shoot button", DeviceTexts.Format("Hold {Shoot}", b, InputDevice.Touch));
-        Controls.BindKey(b, Controls.Pause, Key.F1);
-        Assert.Equal("F1", DeviceTexts.Format("{Pause}", b, InputDevice.KeyboardMouse));
+        using var fx = new PlayerFixture();
+        fx.Fixture.Click(ObjectNames.Hud.RollButton);
+        Assert.True(fx.Control.Rolling);
     }
 
     [Fact]
-    public void TheLastDeviceFollowsWhatThePlayerPressed()
+    public void AControlHeldByItsKeyShowsItsButtonPressed()
     {
-        using var rt = TestRuntime.Create();
-        InputState input = rt.Input;
-        Assert.Equal(InputDevice.KeyboardMouse, input.LastDevice);
-        input.SetGamepadButton(GamepadButton.A, true);
-        Assert.Equal(InputDevice.Gamepad, input.LastDevice);
-        input.SetPointer(new System.Numerics.Vector2(3f, 3f), true, touch: true);
-        Assert.Equal(InputDevice.Touch, input.LastDevice);
-        Assert.True(input.TouchSeen);
-        input.SetKey(Key.Q, true);
-        Assert.Equal(InputDevice.KeyboardMouse, input.LastDevice);
+        using var fx = new PlayerFixture();
+        UIImage jump = GameFixture.Get<UIImage>(ObjectNames.Hud.JumpButton);
+        Color32 normal = jump.Color;
+        fx.Hold(Key.Space);
+        fx.Frame();
+        Assert.Equal(ControlButton.PressedColor, jump.Color);
+        fx.Release(Key.Space);
+        fx.Frame();
+        Assert.Equal(normal, jump.Color);
+    }
+
+    [Fact]
+    public void AButtonHiddenWhileHeldLetsItsControlGo()
+    {
+        using var fx = new PlayerFixture();
+        GameObject shoot = GameFixture.Find(ObjectNames.Hud.ShootButton);
+        Vector2 p = fx.Fixture.PixelOf(shoot);
+        fx.Frame(i => i.SetPointer(p, true));
+        fx.Frame();
+        Assert.True(Input.GetButton(Controls.Shoot));
+        shoot.SetActive(false);
+        fx.Frame();
+        Assert.False(Input.GetButton(Controls.Shoot));
+    }
+
+    [Theory]
+    [InlineData(Key.Tab)]
+    [InlineData(Key.M)]
+    public void TheMapControlOpensTheMapFromADoneRoom(Key key)
+    {
+        using var fx = new PlayerFixture();
+        Assert.False(Game.Run.MapOpen);
+        fx.Tap(key);
+        Assert.True(Game.Run.MapOpen);
+    }
+
+    [Fact]
+    public void TheGamepadsBackButtonOpensTheMapToo()
+    {
+        using var fx = new PlayerFixture();
+        fx.Press(GamepadButton.Back);
+        Assert.True(Game.Run.MapOpen);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Run;
 
 namespace Rungun.Tests.Run;
 
@@ -31,15 +32,24 @@ internal sealed class GameFixture : IDisposable
     public readonly ScriptedInput Script = new();
     public readonly UiSystem Ui;
 
-    public GameFixture(int seed = 1, Action<TestRuntime>? beforeBoot = null, string? dataFolder = null)
+    /// <param name="art">Register the game's art and sounds, as the game's boot does (built once per process).</param>
+    /// <param name="dataFolder">The data folder to use (a new temporary one when not given), so a test can start a second session on it.</param>
+    public GameFixture(int seed = 1, Action<TestRuntime>? beforeBoot = null, bool art = false, string? dataFolder = null)
     {
         Runtime = TestRuntime.Create(seed, dataFolder);
         Runtime.Runtime.Backend = Script;
         Ui = UiSystem.For(Runtime.Runtime);
         Ui.WindowSize = new Vector2(1280f, 720f);
+        if (art)
+        {
+            GameContent.Load(Runtime.Runtime);
+        }
+        else
+        {
+            // The player's controls with their stored choices, as content loading binds them.
+            Controls.Load(Runtime.Runtime.Input.Bindings);
+        }
         beforeBoot?.Invoke(Runtime);
-        // The player's controls, as content loading binds them (without the art and sounds).
-        Rungun.Run.Controls.Load(Runtime.Runtime.Input.Bindings);
         GameScenes.RegisterAll(Runtime.Runtime);
     }
 
@@ -122,6 +132,16 @@ internal sealed class GameFixture : IDisposable
     }
 
     public void Click(string name) => Click(Find(name));
+
+    /// <summary>
+    /// Shows the HUD's on-screen buttons as a touch screen does (with a mouse and keys they stay hidden by
+    /// default), so a test can hold them with the pointer.
+    /// </summary>
+    public void ShowOnScreenButtons()
+    {
+        Game.Settings.TouchButtons = TouchButtonsMode.On;
+        Frame();
+    }
 
     public Vector2 PixelOf(GameObject widget)
     {

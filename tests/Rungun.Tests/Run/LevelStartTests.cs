@@ -1,12 +1,13 @@
 using Rungun.Content.Scenes;
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.PlayerCharacter;
 using Rungun.Run;
 using Rungun.Weapons;
 
 namespace Rungun.Tests.Run;
 
-/// <summary>A player that records what the level start asked of it.</summary>
+/// <summary>A stand-in player that records what it was asked, for scenes built without the real one.</summary>
 internal sealed class FakePlayer : Behaviour, IPlayer
 {
     public int MaxHealth { get; set; }
@@ -45,18 +46,17 @@ internal sealed class FakeDrop : Behaviour, IWeaponDrop
 /// <summary>The level start: a fresh run, or the player carried over from the last floor.</summary>
 public sealed class LevelStartTests : IDisposable
 {
-    private const string LevelWithPlayer = "LevelWithPlayer";
+    private const string LevelWithDrops = "LevelWithDrops";
     private readonly GameFixture _fixture;
 
     public LevelStartTests()
     {
         FakeDrop.Equipped.Clear();
-        _fixture = new GameFixture(beforeBoot: rt => rt.Runtime.Scenes.Register(LevelWithPlayer, () =>
+        _fixture = new GameFixture(art: true, beforeBoot: rt => rt.Runtime.Scenes.Register(LevelWithDrops, () =>
         {
             foreach (float _ in LevelScene.Build())
             {
             }
-            new GameObject("Player") { Tag = "Player" }.AddComponent<FakePlayer>();
             GameObject.Find(ObjectNames.GameController)!.GetComponent<GameController>()!.WeaponDrop = new Template("WeaponDrop", () =>
             {
                 var drop = new GameObject("WeaponDrop");
@@ -68,14 +68,16 @@ public sealed class LevelStartTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    private static FakePlayer Player => GameFixture.Get<FakePlayer>("Player");
+    private static Player Player => GameFixture.Get<Player>(ObjectNames.Player);
 
     [Fact]
     public void ANewRunGivesThePlayerItsStartingHealth()
     {
-        _fixture.Load(LevelWithPlayer);
-        Assert.Equal(1, Player.StartingHealthCalls);
+        Game.State.LaunchClass = MainGameController.Classes.Medic;
+        _fixture.Load(LevelWithDrops);
         Assert.Same(Player, Game.Player);
+        Assert.Same(Player.GetComponent<PlayerControl>(), Game.Level!.LivePlayerControl);
+        Assert.Equal((6, 6, 4), (Player.MaxHealth, Player.CurHealth, Player.CurWill));
         Assert.Empty(FakeDrop.Equipped);
         Assert.Equal(100, Game.Level!.DealChance);
     }
@@ -83,8 +85,8 @@ public sealed class LevelStartTests : IDisposable
     [Fact]
     public void TheNextLevelStartRestoresTheStoredHealthAmmunitionAndWeapons()
     {
-        _fixture.Load(LevelWithPlayer);
-        FakePlayer first = Player;
+        _fixture.Load(LevelWithDrops);
+        Player first = Player;
         first.MaxHealth = 8;
         first.CurHealth = 5;
         first.CurWill = 2;
@@ -97,12 +99,12 @@ public sealed class LevelStartTests : IDisposable
         Game.Run.WeaponInSlotB = 2;
         Game.Level!.EndLevel();
         Game.Run.NewGame = false;
+        Game.Run.Difficulty = 1;
 
-        _fixture.Load(LevelWithPlayer);
-        FakePlayer next = Player;
+        _fixture.Load(LevelWithDrops);
+        Player next = Player;
         Assert.NotSame(first, next);
         Assert.Same(next, Game.Player);
-        Assert.Equal(0, next.StartingHealthCalls);
         Assert.Equal((8, 5, 2), (next.MaxHealth, next.CurHealth, next.CurWill));
         Assert.Same(ammos, wc.Reserves);
         Assert.Equal(7f, wc.ClipAmmoA);
@@ -113,20 +115,25 @@ public sealed class LevelStartTests : IDisposable
     [Fact]
     public void ARestartAfterALevelTakesTheNewPlayerNotTheDestroyedOne()
     {
-        _fixture.Load(LevelWithPlayer);
-        FakePlayer first = Player;
-        _fixture.Load(LevelWithPlayer);
+        _fixture.Load(LevelWithDrops);
+        Player first = Player;
+        first.CurHealth = 3;
+        _fixture.Load(LevelWithDrops);
         Assert.True(first.IsDestroyed);
-        Assert.Equal(1, first.StartingHealthCalls);
-        Assert.Equal(1, Player.StartingHealthCalls);
+        Assert.Same(Player, Game.Player);
+        Assert.Equal((10, 10, 0), (Player.MaxHealth, Player.CurHealth, Player.CurWill));
     }
 
     [Fact]
     public void HealingPlaysTheOverlayAndHealsThePlayer()
     {
-        _fixture.Load(LevelWithPlayer);
+        Game.State.LaunchClass = MainGameController.Classes.Subject;
+        _fixture.Load(LevelWithDrops);
+        Player.CurHealth = 1;
         GameController.HealPlayer(2, true);
+        Assert.Equal(OnPlayerEffect.WillRestored, GameFixture.Get<OnPlayerEffect>(ObjectNames.OnPlayerEffect).Playing);
         GameController.HealPlayer(1, false);
-        Assert.Equal([(2, true), (1, false)], Player.Heals);
+        Assert.Equal(OnPlayerEffect.HealthRestored, GameFixture.Get<OnPlayerEffect>(ObjectNames.OnPlayerEffect).Playing);
+        Assert.Equal((4, 2, 6), (Player.MaxHealth, Player.CurHealth, Player.CurWill));
     }
 }

@@ -225,18 +225,8 @@ public sealed class CarriedWeaponTests : IDisposable
     public CarriedWeaponTests()
     {
         _fixture = new GameFixture();
-        // The level as the game builds it, with a player holding a hand until the player's own template lands.
-        _fixture.Runtime.Runtime.Scenes.Register(LevelWithHand, () =>
-        {
-            foreach (float _ in LevelScene.Build())
-            {
-            }
-            var player = new GameObject(ObjectNames.Player) { Tag = Tags.Player };
-            player.AddComponent<FakePlayer>();
-            var hand = new GameObject(ObjectNames.Hand) { Tag = Tags.Hand };
-            hand.Transform.SetParent(player.Transform, keepWorldPosition: false);
-            WeaponObjects.EquipHand(hand);
-        });
+        // The level as the game builds it, its player holding the hand.
+        _fixture.Runtime.Runtime.Scenes.Register(LevelWithHand, LevelScene.Build);
     }
 
     public void Dispose() => _fixture.Dispose();

@@ -117,6 +117,7 @@ public class FiringInputTests
         Game.Run.WeaponInSlotA = Glock;
         wc.MaxClipAmmoA = wc.ClipAmmoA = 6f;
         equip.EquipWeapon(Glock, "A");
+        g.ShowOnScreenButtons();
         GameObject button = GameFixture.Find(ObjectNames.Hud.ShootButton);
         System.Numerics.Vector2 pixel = g.PixelOf(button);
 

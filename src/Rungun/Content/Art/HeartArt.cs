@@ -1,4 +1,6 @@
 using Rungun.Engine;
+using Rungun.PlayerCharacter;
+using Rungun.Run;
 
 namespace Rungun.Content.Art;
 
@@ -36,11 +38,11 @@ internal static class HeartArt
         Rivets(half);
         b.Sprite("WillHalf", half);
 
-        // Each class's starting heart row for the character select: (health points, will points).
-        (int Health, int Will)[] start = { (10, 0), (6, 0), (4, 4), (6, 4), (6, 0) };
-        for (int k = 0; k < start.Length; k++)
+        // Each class's starting heart row for the character select.
+        for (int k = 0; k < CharacterArt.Classes.Length; k++)
         {
-            int hearts = start[k].Health / 2, wills = start[k].Will / 2;
+            PlayerStats.StartingHealth start = PlayerStats.StartingHealthOf((MainGameController.Classes)k);
+            int hearts = start.MaxHealth / 2, wills = start.Will / 2;
             var row = new ArtCanvas((hearts + wills) * 13 + 1, 12);
             for (int i = 0; i < hearts + wills; i++)
             {

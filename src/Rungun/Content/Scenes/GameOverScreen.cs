@@ -2,6 +2,7 @@ using System.Numerics;
 using Rungun.Ads;
 using Rungun.Engine;
 using Rungun.Menus;
+using Rungun.PlayerCharacter;
 using Rungun.Run;
 
 namespace Rungun.Content.Scenes;
@@ -18,8 +19,8 @@ public static class GameOverScreen
         Canvas canvas = UiKit.NewCanvas("GameOverCanvas", 40, true);
         UIImage killed = UiKit.FullPanel("PlayerKilledAnimation", canvas.Transform, new Color32(90, 0, 0, 110));
         killed.RaycastTarget = false;
-        killed.GameObject.SetActive(false);
         gc.PlayerKilledAnimation = killed.GameObject;
+        PlayerKilledAnimation closing = Iris(killed.Transform);
 
         UIImage screen = UiKit.FullPanel("GameOverScreen", canvas.Transform, UiKit.Shade);
         UiKit.Image("Frame", screen.Transform, UiKit.Center, new Vector2(0f, -10f), new Vector2(420f, 400f), UiKit.Sprite("UI/PanelLarge"));
@@ -60,10 +61,32 @@ public static class GameOverScreen
         screen.GameObject.AddComponent<BackOnEscape>().OnBack = gc.GameOverToMenu;
         screen.GameObject.SetActive(false);
         gc.GameOverScreen = screen.GameObject;
+        closing.GameOverScreen = screen.GameObject;
+        killed.GameObject.SetActive(false);
 
         Canvas loading = UiKit.NewCanvas("LoadingCanvas", 60, false);
         gc.LoadingScreen = SceneParts.LoadingPanel(loading.Transform, out Slider slider, out UIText progress);
         gc.Slider = slider;
         gc.ProgressText = progress;
+    }
+
+    /// <summary>
+    /// The iris that closes over the dead player ("UI/PlayerKilled", stretched over the view, in real time since
+    /// the game stands still); its last frame asks for the game-over screen.
+    /// </summary>
+    private static PlayerKilledAnimation Iris(Transform banner)
+    {
+        AnimationClip? clip = Resources.Load<AnimationClip>("UI/PlayerKilled");
+        UIImage iris = UiKit.FullPanel("Iris", banner, clip is null ? Color32.Clear : Color32.White);
+        iris.RaycastTarget = false;
+        Animator animator = iris.GameObject.AddComponent<Animator>();
+        animator.UseUnscaledTime = true;
+        if (clip is not null)
+        {
+            var controller = new AnimatorController("UI/PlayerKilled");
+            controller.AddState("Close", clip);
+            animator.Controller = controller;
+        }
+        return iris.GameObject.AddComponent<PlayerKilledAnimation>();
     }
 }

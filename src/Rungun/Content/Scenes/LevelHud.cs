@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rungun.Engine;
 using Rungun.Map;
+using Rungun.PlayerCharacter;
 using Rungun.Menus;
 using Rungun.Run;
 using Rungun.Weapons;
@@ -8,13 +9,17 @@ using Rungun.Weapons;
 namespace Rungun.Content.Scenes;
 
 /// <summary>
-/// The level's HUD canvas: key and gold counters, the hidden boss bar, the map button, the two weapon slots
-/// with their clip, experience and level widgets, the reserve bars, shoot and jump buttons, the cash pop-up.
+/// The level's HUD canvas: the heart row, key and gold counters, the hidden boss bar, the map button, the two
+/// weapon slots with their clip, experience and level widgets, the reserve bars, the shoot, jump and roll
+/// controls, the class skill's button, the curse label, the cash pop-up.
 /// What it builds is recorded in a <see cref="LevelHudWidgets"/> on the canvas, from which the level's
 /// controllers take their widgets (the reload bar rides on the player instead).
 /// </summary>
 public static class LevelHud
 {
+    /// <summary>Canvas units from one heart to the next (the heart art is 13 wide).</summary>
+    private const float HeartStep = 14f;
+
     public static LevelHudWidgets Build(GameController gc, MapGenerator mg)
     {
         Canvas canvas = UiKit.NewCanvas(ObjectNames.Hud.Canvas, 10, false);
@@ -23,11 +28,12 @@ public static class LevelHud
         Transform hud = canvas.Transform;
         LevelHudWidgets widgets = canvas.GameObject.AddComponent<LevelHudWidgets>();
 
-        UiKit.Image("KeysIcon", hud, UiKit.TopLeft, new Vector2(24f, -22f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Key")).RaycastTarget = false;
-        widgets.KeysText = UiKit.Label(ObjectNames.Hud.KeysText, hud, "0", UiKit.TopLeft, new Vector2(70f, -22f), new Vector2(60f, 20f), 16f,
+        widgets.Healthbar = HeartRow(hud);
+        UiKit.Image("KeysIcon", hud, UiKit.TopLeft, new Vector2(24f, -44f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Key")).RaycastTarget = false;
+        widgets.KeysText = UiKit.Label(ObjectNames.Hud.KeysText, hud, "0", UiKit.TopLeft, new Vector2(70f, -44f), new Vector2(60f, 20f), 16f,
             TextAnchor.MiddleLeft);
-        UiKit.Image("GoldIcon", hud, UiKit.TopLeft, new Vector2(24f, -48f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Coin")).RaycastTarget = false;
-        widgets.GoldText = UiKit.Label(ObjectNames.Hud.GoldText, hud, "0", UiKit.TopLeft, new Vector2(70f, -48f), new Vector2(60f, 20f), 16f,
+        UiKit.Image("GoldIcon", hud, UiKit.TopLeft, new Vector2(24f, -68f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Coin")).RaycastTarget = false;
+        widgets.GoldText = UiKit.Label(ObjectNames.Hud.GoldText, hud, "0", UiKit.TopLeft, new Vector2(70f, -68f), new Vector2(60f, 20f), 16f,
             TextAnchor.MiddleLeft);
 
         UIImage bossBack = UiKit.Image(ObjectNames.Hud.BossBar, hud, UiKit.Top, new Vector2(0f, -28f), new Vector2(306f, 18f),
@@ -81,20 +87,14 @@ public static class LevelHud
                 new Vector2(46f, 8f), "UI/Bar/Ammo");
         }
 
-        Button shoot = UiKit.TextButton(ObjectNames.Hud.ShootButton, hud, "", UiKit.BottomRight, new Vector2(-60f, 60f), new Vector2(76f, 76f), null,
+        // The controls press the same named buttons as their keys and gamepad buttons (Controls); they show
+        // by the player's setting (OnScreenButtons), their hints naming the key or button in use.
+        widgets.ShootButton = TouchControl(widgets, ObjectNames.Hud.ShootButton, hud, Controls.Shoot, new Vector2(-60f, 62f), new Vector2(76f, 76f),
             "UI/Controls/Shoot");
-        HoldButton shootHold = shoot.GameObject.AddComponent<HoldButton>();
-        shootHold.OnPress = gc.ShootButtonPressed;
-        shootHold.OnRelease = gc.ShootButtonReleased;
-        widgets.ShootButton = shoot;
-        Button jump = UiKit.TextButton(ObjectNames.Hud.JumpButton, hud, "", UiKit.BottomRight, new Vector2(-150f, 46f), new Vector2(56f, 56f), null,
+        widgets.JumpButton = TouchControl(widgets, ObjectNames.Hud.JumpButton, hud, Controls.Jump, new Vector2(-152f, 46f), new Vector2(58f, 58f),
             "UI/Controls/Jump");
-        HoldButton jumpHold = jump.GameObject.AddComponent<HoldButton>();
-        jumpHold.OnPress = gc.BtnJumpPress;
-        jumpHold.OnRelease = gc.BtnJumpRelease;
-        widgets.JumpButton = jump;
-        widgets.TouchControls.Add(shoot.GameObject);
-        widgets.TouchControls.Add(jump.GameObject);
+        widgets.RollButton = TouchControl(widgets, ObjectNames.Hud.RollButton, hud, Controls.Roll, new Vector2(-62f, 150f), new Vector2(50f, 50f),
+            "UI/Controls/Roll");
         canvas.GameObject.AddComponent<OnScreenButtons>().Hud = widgets;
 
         // The class skill: a grey button that the charge fills in colour, round like the clock it also shows.
@@ -107,18 +107,19 @@ public static class LevelHud
         skillFill.FillMethod = FillMethod.Radial360;
         skillFill.FillAmount = 0f;
         skillFill.RaycastTarget = false;
-        UiKit.Label("Hint", skill.Transform, "E", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(56f, 12f), 10f, color: UiKit.DimText);
+        DeviceText.On(UiKit.Label("Hint", skill.Transform, "", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(56f, 12f), 10f, color: UiKit.DimText),
+            "{Skill}", "{Skill}", " ");
         widgets.SkillButton = skill;
         widgets.SkillFill = skillFill;
 
-        UiKit.Image("CurseIcon", hud, UiKit.TopLeft, new Vector2(24f, -74f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Curse")).RaycastTarget = false;
-        widgets.CurseText = UiKit.Label(ObjectNames.Hud.CurseText, hud, "0", UiKit.TopLeft, new Vector2(70f, -74f), new Vector2(60f, 20f), 16f,
+        UiKit.Image("CurseIcon", hud, UiKit.TopLeft, new Vector2(24f, -92f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Curse")).RaycastTarget = false;
+        widgets.CurseText = UiKit.Label(ObjectNames.Hud.CurseText, hud, "0", UiKit.TopLeft, new Vector2(70f, -92f), new Vector2(60f, 20f), 16f,
             TextAnchor.MiddleLeft);
 
         // The cash pop-up shows over every screen of the level, the game-over screen included.
         Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);
         cashCanvas.FitsWorldView = true;
-        UIImage cash = UiKit.Image(ObjectNames.Hud.CashInfo, cashCanvas.Transform, UiKit.TopLeft, new Vector2(16f, -70f), new Vector2(120f, 28f),
+        UIImage cash = UiKit.Image(ObjectNames.Hud.CashInfo, cashCanvas.Transform, UiKit.TopLeft, new Vector2(16f, -116f), new Vector2(120f, 28f),
             UiKit.Sprite("UI/CashPanel"));
         widgets.CashText = UiKit.Label(ObjectNames.Hud.CashText, cash.Transform, "0", UiKit.Center, new Vector2(10f, 0f), new Vector2(90f, 20f), 14f,
             color: UiKit.Accent);
@@ -129,6 +130,35 @@ public static class LevelHud
         widgets.WatchAdPrompt = Notice(hud, ObjectNames.Hud.WatchAdPrompt, "Watch an ad for a reward?", gc.CloseAdPrompt);
         UnlockMessage();
         return widgets;
+    }
+
+    private static Button TouchControl(LevelHudWidgets widgets, string name, Transform hud, string control, Vector2 position, Vector2 size,
+        string sprite)
+    {
+        string hint = "{" + control + "}";
+        Button button = UiKit.ControlButton(name, hud, control, UiKit.BottomRight, position, size, sprite, "");
+        if (button.Transform.Find("Hint")?.GetComponent<UIText>() is { } label)
+        {
+            DeviceText.On(label, hint, hint, " ");
+        }
+        widgets.TouchControls.Add(button.GameObject);
+        return button;
+    }
+
+    /// <summary>The heart row: 20 slots along the top-left corner, blank until the player draws them.</summary>
+    private static PlayerHealthbar HeartRow(Transform hud)
+    {
+        RectTransform row = UiKit.Rect(ObjectNames.Hud.Healthbar, hud, UiKit.TopLeft, new Vector2(14f, -12f),
+            new Vector2(HeartStep * PlayerStats.HeartSlots, 12f));
+        PlayerHealthbar bar = row.GameObject.AddComponent<PlayerHealthbar>();
+        for (int i = 0; i < bar.Hearts.Length; i++)
+        {
+            UIImage heart = UiKit.Image("Heart" + i, row.Transform, UiKit.TopLeft, new Vector2(HeartStep * i, 0f), new Vector2(13f, 12f),
+                UiKit.Sprite("HeartNo"));
+            heart.RaycastTarget = false;
+            bar.Hearts[i] = heart;
+        }
+        return bar;
     }
 
     private static void WeaponSlot(WeaponSlotWidgets widgets, WeaponSlotNames names, Transform hud, string slot, Vector2 position, Action onTap)

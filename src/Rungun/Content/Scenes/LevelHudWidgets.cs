@@ -34,6 +34,10 @@ public sealed class LevelHudWidgets : Component
 
     public Button? ShootButton { get; set; }
     public Button? JumpButton { get; set; }
+    public Button? RollButton { get; set; }
+
+    /// <summary>The heart row.</summary>
+    public PlayerCharacter.PlayerHealthbar? Healthbar { get; set; }
 
     /// <summary>The button that opens the pause menu.</summary>
     public Button? PauseButton { get; set; }

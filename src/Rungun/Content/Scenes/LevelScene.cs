@@ -4,20 +4,27 @@ using Rungun.Engine;
 using Rungun.Items;
 using Rungun.Map;
 using Rungun.Menus;
+using Rungun.PlayerCharacter;
 using Rungun.Run;
 
 namespace Rungun.Content.Scenes;
 
 /// <summary>
 /// The "Level" scene, built in steps so that a background load can show its progress: the world (the room,
-/// its enemies and the level controller), the HUD, the map screen, then the game-over and loading screens.
+/// its enemies, the level controller, the player and the camera's vignette), the HUD with the reload bar over
+/// the player, the map screen, then the game-over and loading screens.
 /// </summary>
 public static class LevelScene
 {
-    public static IEnumerable<float> Build()
+    public static IEnumerable<float> Build() => Build(withPlayer: true);
+
+    /// <summary>The level without the player, for a stand-in to take its place (tests of what the player meets).</summary>
+    public static IEnumerable<float> BuildWithoutPlayer() => Build(withPlayer: false);
+
+    private static IEnumerable<float> Build(bool withPlayer)
     {
         PersistentObjects.Build(onlyWhenMissing: true);
-        SceneParts.Camera();
+        SceneParts.Camera().GameObject.AddComponent<Vignette>();
         Backdrop();
         ShotTemplates.BuildLevelEmitters();
         var host = new GameObject(ObjectNames.GameController) { Tag = Tags.GameController };
@@ -33,9 +40,14 @@ public static class LevelScene
         WeaponObjects.BuildLevelParts();
         gc.ItemDrop = ItemDropTemplate;
         Auras();
+        GameObject? player = withPlayer ? GameObject.Instantiate(PlayerTemplate.Template, gc.PlayerStartPosition) : null;
         yield return 0.25f;
 
-        LevelHud.Build(gc, mg);
+        LevelHudWidgets hud = LevelHud.Build(gc, mg);
+        if (player is not null)
+        {
+            PlayerTemplate.AddReloadBar(hud.Transform, player.Transform);
+        }
         Tips.Build();
         yield return 0.5f;
 

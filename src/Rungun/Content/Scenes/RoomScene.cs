@@ -63,7 +63,7 @@ public static class RoomScene
     }
 
     /// <summary>The floor, walls and ceiling every room stands in, and the exit door.</summary>
-    internal static GameObject Shell(out Door door)
+    public static GameObject Shell(out Door door)
     {
         var room = new GameObject("Room");
         Solid(room, "Floor", Tags.Ground, new Vector2(0f, -140f), new Vector2(680f, 20f));

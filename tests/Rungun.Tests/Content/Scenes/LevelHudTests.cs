@@ -108,12 +108,15 @@ public sealed class LevelHudTests : IDisposable
         Assert.Same(_hud.ShootButton, weapons.ShootButton);
         Assert.Equal(_hud.ReserveBars, weapons.AmmoBars);
 
-        // Only the player's parts, which this level does not have yet, are reported missing.
-        foreach (string widget in new[] { "BarA", "BarB", "A1bar", "A4bar", "ImgB", "LvlUpA", "WeaponSlotA", "ShootBTN", "ActiveSlot" })
+        // The player's parts are found too: the level places the player with them.
+        foreach (string widget in new[] { "BarA", "BarB", "A1bar", "A4bar", "ImgB", "LvlUpA", "WeaponSlotA", "ShootBTN", "ActiveSlot",
+            "ReloadBar", "ReloadText", "PlayerHand", "ShootPart", "ShootPartBlue", "PRShootPart", "FireThrowerShootPart", "ShootPartHyper",
+            "ShootPartEnergy" })
         {
             Assert.False(Log.Contains($"\"{widget}\" not found"), widget);
         }
-        Assert.True(Log.Contains("\"ReloadBar\" not found"));
+        Assert.False(Log.Contains("not found"));
+        Assert.False(Log.Contains("has no"));
     }
 
     [Fact]
