@@ -69,6 +69,13 @@ public sealed class GameState
     /// <summary>Every back handler of the open screens; only the topmost acts on Escape.</summary>
     public readonly List<BackOnEscape> BackHandlers = [];
 
+    /// <summary>
+    /// An advertisement card covers the screen: the back and pause keys are its own (it closes on the back
+    /// key once its countdown has run out), and the frame it closes on they reach nothing else either.
+    /// </summary>
+    public bool AdCardShows;
+    public int AdCardClosedFrame = -1;
+
     /// <summary>How many screens have opened, so the last opened of two on one canvas layer is on top.</summary>
     public int ScreensOpened;
 

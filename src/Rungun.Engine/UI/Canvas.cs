@@ -45,6 +45,12 @@ public sealed class Canvas : Component
     /// </summary>
     public bool KeyboardNavigation { get; set; }
 
+    /// <summary>
+    /// While it shows, keys and gamepad navigate nothing beneath it, even when nothing on it can be used yet
+    /// (a card whose close button counts down).
+    /// </summary>
+    public bool Modal { get; set; }
+
     /// <summary>Selected when a navigation key is pressed and nothing is selected (else the first usable widget).</summary>
     public Selectable? FirstSelected { get; set; }
 

@@ -605,15 +605,23 @@ public sealed class UiSystem : IFrameSystem
         return null;
     }
 
-    /// <summary>The highest active canvas with navigation and something usable on it.</summary>
+    /// <summary>The highest active canvas with navigation and something usable on it (none beneath a modal canvas).</summary>
     private Canvas? TopNavigableCanvas()
     {
         for (int i = _sorted.Count - 1; i >= 0; i--)
         {
             var c = _sorted[i];
-            if (c.IsActiveAndEnabled && c.KeyboardNavigation && FirstUsable(c) != null)
+            if (!c.IsActiveAndEnabled || !c.KeyboardNavigation)
+            {
+                continue;
+            }
+            if (FirstUsable(c) != null)
             {
                 return c;
+            }
+            if (c.Modal)
+            {
+                return null;
             }
         }
         return null;

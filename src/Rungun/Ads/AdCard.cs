@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Rungun.Engine;
 using Rungun.Menus;
+using Rungun.Run;
 
 namespace Rungun.Ads;
 
@@ -56,7 +57,8 @@ public sealed class AdCard : Behaviour
         if (_ad is not null)
         {
             CountDown(dt);
-            if (_closeable && BackOnEscape.BackPressed())
+            // The back control is the card's own while it shows (the screens beneath ignore it).
+            if (_closeable && Input.GetButtonDown(Controls.Back))
             {
                 Close();
             }
@@ -88,6 +90,7 @@ public sealed class AdCard : Behaviour
             CloseButton.Interactable = false;
         }
         _focusBefore = UiSystem.For(GameRuntime.Current).Selected;
+        Game.State.AdCardShows = true;
         Card?.SetActive(true);
         CountDown(0f);
     }
@@ -110,6 +113,11 @@ public sealed class AdCard : Behaviour
     {
         _ad = null;
         _closeable = false;
+        if (Game.State.AdCardShows)
+        {
+            Game.State.AdCardShows = false;
+            Game.State.AdCardClosedFrame = Time.FrameCount;
+        }
         Card?.SetActive(false);
         if (_focusBefore is { IsDestroyed: false, IsActiveAndEnabled: true } focus)
         {
@@ -161,6 +169,8 @@ public sealed class AdCard : Behaviour
         var host = new GameObject(ObjectName);
         AdCard card = host.AddComponent<AdCard>();
         Canvas canvas = UiKit.NewCanvas("AdCardCanvas", 90, true, host.Transform);
+        // While the close button counts down the card has nothing to select, and the keys still reach nothing beneath.
+        canvas.Modal = true;
         card.Card = canvas.GameObject;
         UIImage shade = UiKit.FullPanel("Shade", canvas.Transform, new Color32(10, 8, 18, 245));
         Transform root = shade.Transform;

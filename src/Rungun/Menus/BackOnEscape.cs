@@ -28,11 +28,14 @@ public sealed class BackOnEscape : Behaviour
     private bool _returnFocusGiven;
     private bool _selectFirst;
 
-    /// <summary>The back control this frame (Escape or the gamepad's B, from the table of controls).</summary>
-    public static bool BackPressed() => Input.GetButtonDown(Controls.Back);
+    /// <summary>The back control this frame (Escape or the gamepad's B, from the table of controls), unless an advertisement card takes it.</summary>
+    public static bool BackPressed() => !KeysHeldByCard && Input.GetButtonDown(Controls.Back);
+
+    /// <summary>An advertisement card shows, or closed this very frame on the same key: the screens beneath hear no back or pause key.</summary>
+    public static bool KeysHeldByCard => Game.State.AdCardShows || Game.State.AdCardClosedFrame == Time.FrameCount;
 
     /// <summary>Whether this handler, being on top, should act on this frame's keys.</summary>
-    public bool Pressed => IsTop && (UsesGamepadB ? BackPressed() : Input.GetKeyDown(Key.Escape));
+    public bool Pressed => IsTop && (UsesGamepadB ? BackPressed() : !KeysHeldByCard && Input.GetKeyDown(Key.Escape));
 
     /// <summary>No active handler sits on a higher canvas (or on the same one and opened later).</summary>
     public bool IsTop

@@ -55,7 +55,7 @@ public sealed class PauseMenu : Behaviour
             // B closes the menu; in play it is a game key (the roll), so it never opens it.
             _back.UsesGamepadB = GameIsPaused;
         }
-        if (Input.GetButtonDown(Controls.Pause) && _back is { IsTop: true } && !ItemsScreenHasKeys())
+        if (Input.GetButtonDown(Controls.Pause) && _back is { IsTop: true } && !ItemsScreenHasKeys() && !BackOnEscape.KeysHeldByCard)
         {
             Toggle();
         }
