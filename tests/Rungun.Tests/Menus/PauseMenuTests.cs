@@ -104,6 +104,64 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(0f, Time.TimeScale);
     }
 
+    public static TheoryData<string, string> WaysInAndOut()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string pause in new[] { "Escape", "P", "Start", "HUD button", "focus lost" })
+        {
+            foreach (string resume in new[] { "Escape", "P", "Start", "B", "Resume clicked", "Enter", "settings and back" })
+            {
+                data.Add(pause, resume);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WaysInAndOut))]
+    public void EveryWayIntoThePauseAndOutOfItGivesTheGameItsTimeBack(string pause, string resume)
+    {
+        EnterTheFirstRoom();
+        WindowState window = _fx.Runtime.Runtime.Window;
+        _fx.Frame(_ => window.Report(focused: true, fullscreen: false, default));
+        switch (pause)
+        {
+            case "Escape": _fx.Key(Key.Escape); break;
+            case "P": _fx.Key(Key.P); break;
+            case "Start": _fx.Pad(GamepadButton.Start); break;
+            case "HUD button": _fx.Click(GameFixture.Find(ObjectNames.Hud.PauseButton)); break;
+            default: _fx.Frame(_ => window.Report(focused: false, fullscreen: false, default)); break;
+        }
+        Assert.True(_pause.GameIsPaused);
+        Assert.Equal(0f, Time.TimeScale);
+        float time = _level.GameTime;
+        _fx.Frames(10);
+        Assert.Equal(time, _level.GameTime);
+
+        switch (resume)
+        {
+            case "Escape": _fx.Key(Key.Escape); break;
+            case "P": _fx.Key(Key.P); break;
+            case "Start": _fx.Pad(GamepadButton.Start); break;
+            case "B": _fx.Pad(GamepadButton.B); break;
+            case "Resume clicked": _fx.Click("ResumeBTN"); break;
+            case "Enter": _fx.Key(Key.Enter); break;
+            default:
+                _fx.Click("SettingsBTN");
+                Assert.True(GameFixture.Find(SettingsScreen.CanvasName).ActiveSelf);
+                Assert.Equal(0f, Time.TimeScale);
+                _fx.Key(Key.Escape);
+                Assert.True(_pause.GameIsPaused);
+                _fx.Key(Key.Escape);
+                break;
+        }
+        Assert.False(_pause.GameIsPaused);
+        Assert.False(Game.Pause.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
+        _fx.Frames(10);
+        Assert.True(_level.GameTime > time);
+    }
+
     [Fact]
     public void AWindowThatOpensWithoutTheFocusHasNotLostItAndTheLossLastsOneFrame()
     {
