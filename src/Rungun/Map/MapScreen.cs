@@ -42,7 +42,8 @@ public static class MapScreen
         mg.MapColors = FloorColors;
         mg.FloorText = UiKit.Label("Title", panel.Transform, "Floor 1", UiKit.Top, new Vector2(0f, -22f), new Vector2(300f, 24f), 20f,
             color: UiKit.Accent);
-        UIText hint = UiKit.Label("Hint", panel.Transform, "", UiKit.Bottom, new Vector2(0f, 22f), new Vector2(700f, 16f), 12f,
+        // Left of the middle, so that it stays clear of the next-floor button's own hint at every window size.
+        UIText hint = UiKit.Label("Hint", panel.Transform, "", UiKit.Bottom, new Vector2(-80f, 22f), new Vector2(640f, 16f), 12f,
             color: UiKit.DimText);
         DeviceText.On(hint, "Click a room to select it, click it again to enter.  Escape: pause",
             "D-pad or stick: choose a room, {Confirm}: enter.  {Pause}: pause",

@@ -17,11 +17,13 @@ public static class GuideScreen
     private static readonly (string Title, string KeyboardMouse, string Gamepad, string Touch)[] Texts =
     [
         ("How to play",
-            "{Move} move you. {Jump} jumps, {Roll} rolls out of harm's way, {Shoot} shoots.\n" +
+            "{Move} move you, {Shoot:all} shoot.\n" +
+            "{Jump} jumps, {Roll} rolls out of harm's way.\n" +
             "{SlotA} and {SlotB} pick a weapon, {SwapSlots} swaps them, {Skill} uses your class skill.\n\n" +
             "Clear a room of its enemies, then open the map and go on.\n" +
             "Each floor ends with a boss; beat it to reach the next floor.",
-            "{Move} moves you. {Jump} jumps, {Roll} rolls out of harm's way, {Shoot} shoots.\n" +
+            "{Move} moves you, {Shoot:all} shoot.\n" +
+            "{Jump} jumps, {Roll} rolls out of harm's way.\n" +
             "{SwapSlots} swaps your two weapons, {Skill} uses your class skill.\n\n" +
             "Clear a room of its enemies, then open the map and go on.\n" +
             "Each floor ends with a boss; beat it to reach the next floor.",

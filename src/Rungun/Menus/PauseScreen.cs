@@ -24,7 +24,7 @@ public static class PauseScreen
         PauseMenu menu = canvas.GameObject.AddComponent<PauseMenu>();
         menu.PauseMenuUi = panel.GameObject;
         menu.SettingsScreen = settingsScreen;
-        menu.CashInfo = UiKit.Label("CashInfo", panel.Transform, "0", UiKit.Center, new Vector2(20f, 108f), new Vector2(80f, 20f), 16f,
+        menu.CashInfo = UiKit.Label("CashInfo", panel.Transform, "0", UiKit.Center, new Vector2(34f, 108f), new Vector2(80f, 20f), 16f,
             TextAnchor.MiddleLeft);
 
         Vector2 size = new(200f, 36f);

@@ -82,17 +82,18 @@ public static class SettingsScreen
     private static ControlsPage BuildControls(Transform page)
     {
         ControlsPage controls = page.GameObject.AddComponent<ControlsPage>();
-        UiKit.Label("KeyboardHeader", page, "Keyboard", UiKit.Center, new Vector2(10f, 146f), new Vector2(190f, 16f), 12f, color: UiKit.DimText);
-        UiKit.Label("GamepadHeader", page, "Gamepad", UiKit.Center, new Vector2(200f, 146f), new Vector2(170f, 16f), 12f, color: UiKit.DimText);
+        UiKit.Label("KeyboardHeader", page, "Keyboard", UiKit.Center, new Vector2(-35f, 146f), new Vector2(250f, 16f), 12f, color: UiKit.DimText);
+        UiKit.Label("GamepadHeader", page, "Gamepad", UiKit.Center, new Vector2(196f, 146f), new Vector2(196f, 16f), 12f, color: UiKit.DimText);
         for (int i = 0; i < Controls.All.Length; i++)
         {
             string control = Controls.All[i];
             float y = 124f - 21f * i;
-            UiKit.Label(control + "Name", page, DeviceTexts.ControlName(control), UiKit.Center, new Vector2(-200f, y), new Vector2(170f, 18f),
+            UiKit.Label(control + "Name", page, DeviceTexts.ControlName(control), UiKit.Center, new Vector2(-232f, y), new Vector2(120f, 18f),
                 12f, TextAnchor.MiddleLeft);
-            Button key = UiKit.TextButton(control + "Key", page, "", UiKit.Center, new Vector2(10f, y), new Vector2(190f, 19f), null,
+            // The cells wide enough for a control with four keys or three buttons, at a readable size.
+            Button key = UiKit.TextButton(control + "Key", page, "", UiKit.Center, new Vector2(-35f, y), new Vector2(250f, 19f), null,
                 "UI/PanelDark", 10f);
-            Button pad = UiKit.TextButton(control + "Pad", page, "", UiKit.Center, new Vector2(200f, y), new Vector2(170f, 19f), null,
+            Button pad = UiKit.TextButton(control + "Pad", page, "", UiKit.Center, new Vector2(196f, y), new Vector2(196f, 19f), null,
                 "UI/PanelDark", 10f);
             controls.Add(control, key, key.GetComponentInChildren<UIText>()!, pad, pad.GetComponentInChildren<UIText>()!);
         }
