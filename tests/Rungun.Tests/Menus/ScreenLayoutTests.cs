@@ -19,7 +19,7 @@ public sealed class ScreenLayoutTests
     private static readonly string[] Screens =
     [
         "main menu", "settings sound", "settings game", "settings controls", "credits", "guide 0", "guide 1", "guide 2", "guide 3",
-        "statistics", "collection", "character select", "map", "room", "room on a touch screen", "first floor tips", "pause", "items",
+        "statistics", "collection", "loot boxes", "skills", "catalogue", "character select", "map", "room", "room on a touch screen", "first floor tips", "pause", "items",
         "pause settings", "game over",
     ];
 
@@ -67,6 +67,11 @@ public sealed class ScreenLayoutTests
     /// <summary>Opens a screen as a player would and names the canvas it is drawn on.</summary>
     private static string Open(GameFixture fx, string screen)
     {
+        if (screen is "catalogue")
+        {
+            fx.Load(GameScenes.Catalogue);
+            return "CatalogueCanvas";
+        }
         if (screen is "character select")
         {
             fx.Load(GameScenes.CharacterSelect);
@@ -121,6 +126,12 @@ public sealed class ScreenLayoutTests
             case "collection":
                 fx.Click("CollectionBTN");
                 return ObjectNames.CollectionScreen;
+            case "loot boxes":
+                fx.Click("LootboxBTN");
+                return "LootboxScreen";
+            case "skills":
+                fx.Click("SkillsBTN");
+                return ObjectNames.AbilitiesScreen;
             case "credits":
                 fx.Click("SettingsBTN");
                 fx.Click("CreditsBTN");
