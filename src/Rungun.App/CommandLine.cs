@@ -34,6 +34,16 @@ public static class CommandLine
     public static readonly Option<int?> Frames = WholeNumber("--frames", 0, 600,
         "Stop after this many frames (headless runs default to 600).");
 
+    public static readonly Option<bool> Autoplay = new("--autoplay")
+    {
+        Description = "A bot plays from the main menu; with --headless as fast as the machine allows, until its first game over (or --frames).",
+    };
+
+    public static readonly Option<bool> Bench = new("--bench")
+    {
+        Description = "Headless heavy-combat benchmark: 40 enemies, the Minigun then flak shells for 60 s of game time; prints one JSON line.",
+    };
+
     public static readonly Option<string?> ContactSheet = new("--contact-sheet")
     {
         Description = "Write one PNG of every sprite, labelled with its resource path, to this file and exit.",
@@ -133,6 +143,8 @@ public static class CommandLine
         root.Options.Add(Class);
         root.Options.Add(Headless);
         root.Options.Add(Frames);
+        root.Options.Add(Autoplay);
+        root.Options.Add(Bench);
         root.Options.Add(ContactSheet);
         root.Options.Add(ContactSheetOnly);
         root.Options.Add(ContactSheetZoom);
@@ -154,6 +166,7 @@ public static class CommandLine
             Class = parsed.GetValue(Class),
             Frames = parsed.GetValue(Frames),
             WindowSize = parsed.GetValue(WindowSize),
+            Autoplay = parsed.GetValue(Autoplay),
         };
         if (parsed.GetValue(ContactSheet) is { } sheet)
         {
@@ -162,6 +175,10 @@ public static class CommandLine
         if (parsed.GetValue(ExportSounds) is { } soundFolder)
         {
             return SoundExport.Run(soundFolder, Console.Out);
+        }
+        if (parsed.GetValue(Bench))
+        {
+            return CombatBenchmarkRun.Run(launch);
         }
         if (parsed.GetValue(Headless) && parsed.GetValue(Screenshot) is not null)
         {

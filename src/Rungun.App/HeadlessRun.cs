@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text;
+using Rungun.Autoplay;
 using Rungun.Content;
 using Rungun.Engine;
 
@@ -9,6 +10,12 @@ namespace Rungun.App;
 public static class HeadlessRun
 {
     public const int DefaultFrames = 600;
+
+    /// <summary>A bot's run stops at the latest after this many frames (an hour of game time), so it never runs away.</summary>
+    public const int DefaultAutoplayFrames = 60 * 60 * 60;
+
+    /// <summary>After the bot's first game over it stays this many frames on the game-over screen, then the run ends.</summary>
+    public const int FramesAfterGameOver = 60;
 
     public static int Run(LaunchOptions launch)
     {
@@ -27,12 +34,27 @@ public static class HeadlessRun
             Console.Error.WriteLine(error);
             return 2;
         }
-        int frames = launch.Frames ?? DefaultFrames;
+        AutoplayBot? bot = null;
+        if (launch.Autoplay)
+        {
+            bot = new AutoplayBot(Rng.CurrentSeed);
+            runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        }
+        int frames = launch.Frames ?? (bot is null ? DefaultFrames : DefaultAutoplayFrames);
         int ran = 0;
-        while (ran < frames && !runtime.QuitRequested)
+        int afterGameOver = 0;
+        while (ran < frames && !runtime.QuitRequested && afterGameOver < FramesAfterGameOver)
         {
             runtime.Step(TimeState.FixedStep);
             ran++;
+            if (bot is not null && runtime.Counters.Get("deaths") > 0)
+            {
+                afterGameOver++;
+            }
+        }
+        if (bot is not null)
+        {
+            bot.WriteCounters(runtime.Counters);
         }
         Console.WriteLine(Summary(runtime, ran));
         return runtime.ExceptionCount > 0 ? 1 : 0;

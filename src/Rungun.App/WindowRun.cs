@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Rungun.Autoplay;
 using Rungun.Content;
 using Rungun.Desktop;
 using Rungun.Engine;
@@ -64,7 +65,8 @@ public static class WindowRun
                 return 2;
             }
             int frames = screenshot is not null ? launch.Frames ?? DefaultScreenshotFrames : launch.Frames ?? 0;
-            int drawn = DesktopRunner.Run(runtime, backend, frames, screenshot);
+            IGameWindow window = launch.Autoplay ? new AutoplayWindow(backend, new AutoplayBot(Rng.CurrentSeed)) : backend;
+            int drawn = DesktopRunner.Run(runtime, window, frames, screenshot);
             if (remember)
             {
                 WindowSettings.Store(runtime.Window);

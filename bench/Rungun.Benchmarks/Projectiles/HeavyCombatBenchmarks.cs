@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Rungun.Autoplay;
 
 namespace Rungun.Benchmarks.Projectiles;
 

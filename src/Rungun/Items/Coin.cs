@@ -63,6 +63,7 @@ public sealed class Coin : Behaviour
         RunState run = Game.Run;
         run.Gold = Counts.Add(run.Gold, 1);
         run.GoldTotal = Counts.Add(run.GoldTotal, 1);
+        GameRuntime.Current.Counters.Add("coins");
         Game.Audio?.Play(SoundLibrary.Coin, false);
         if (_collider is not null)
         {

@@ -35,6 +35,7 @@ public static class ItemPickup
     {
         Apply(level, itemId);
         (Game.Run.PlayerItems ??= []).Add(itemId);
+        GameRuntime.Current.Counters.Add("items_picked");
         LoadProcItems();
         level.SetProcChances();
     }

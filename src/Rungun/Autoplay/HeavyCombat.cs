@@ -7,11 +7,12 @@ using Rungun.Engine;
 using Rungun.Run;
 using Rungun.Weapons;
 
-namespace Rungun.Benchmarks.Projectiles;
+namespace Rungun.Autoplay;
 
 /// <summary>
 /// The heavy-combat case, headless with a fixed seed: a walled room with platforms in the "Level" scene, 40
-/// walking targets carrying the wave spawner's three attractors, and a gunner at the left wall sweeping its aim
+/// of the first floor's enemies (the game's own, from its enemy templates and pools, each carrying the wave
+/// spawner's three attractors; one that dies comes back at its place from the pool), and a gunner at the left wall sweeping its aim
 /// across them, first with the Minigun (at its own rate, 16 pulls a second) and then with the Flak Cannon's
 /// shells (four pulls a second, ten times its catalogue rate, as stacked fire-rate items and barrels give; eight
 /// sub-shots each). The shots are the game's own, fired through the weapon controller's firing with the game's
@@ -26,7 +27,10 @@ public sealed class HeavyCombat : IDisposable
 
     private readonly TestRuntime _runtime;
     private readonly PhysicsClock _clock = new();
-    private readonly List<BenchTarget> _targets = [];
+    private readonly List<Enemy?> _enemies = [];
+    private readonly List<Vector2> _places = [];
+    private readonly HashSet<GameObject> _fitted = [];
+    private EnemyTemplates? _templates;
     private Gunner? _gunner;
 
     public HeavyCombat(int seed = 24)
@@ -35,7 +39,8 @@ public sealed class HeavyCombat : IDisposable
         GameContent.Load(_runtime.Runtime);
         // The physics step is bracketed by two fixed-step systems, one on each side of it.
         _runtime.Runtime.AddSystem(_clock.Before);
-        _ = PhysicsSystem.Of(_runtime.Runtime);
+        // Reading the gravity makes the runtime's physics system, between the two marks.
+        _ = Physics2D.Gravity;
         _runtime.Runtime.AddSystem(_clock.After);
         _runtime.Runtime.Backend = new DrawListBackend();
 
@@ -55,7 +60,25 @@ public sealed class HeavyCombat : IDisposable
     /// <summary>Shots launched so far, sub-shots not counted.</summary>
     public int ShotsFired => _gunner?.Fired ?? 0;
 
-    public int Hits => _targets.Sum(t => t.Hits);
+    /// <summary>Enemies killed so far.</summary>
+    public int Kills { get; private set; }
+
+    /// <summary>Enemies alive this frame.</summary>
+    public int EnemiesAlive
+    {
+        get
+        {
+            int alive = 0;
+            foreach (Enemy? enemy in _enemies)
+            {
+                if (enemy is { IsDead: false, GameObject.ActiveInHierarchy: true })
+                {
+                    alive++;
+                }
+            }
+            return alive;
+        }
+    }
 
     public int ActiveShots => Game.Weapons?.BulletPool?.ActiveCount ?? 0;
 
@@ -63,6 +86,9 @@ public sealed class HeavyCombat : IDisposable
 
     /// <summary>Seconds of game time since the combat started; the Minigun fires for the first 30, flak after.</summary>
     public float CombatTime => _gunner?.Time ?? 0f;
+
+    /// <summary>Exceptions the game has thrown in the benchmark's runtime.</summary>
+    public int Exceptions => _runtime.Runtime.ExceptionCount;
 
     /// <summary>Starts the combat over (the pools stay as warm as they got).</summary>
     public void Restart() => _gunner?.Restart();
@@ -72,6 +98,7 @@ public sealed class HeavyCombat : IDisposable
     {
         _clock.Reset();
         long start = Stopwatch.GetTimestamp();
+        ReplaceTheDead();
         _runtime.Step();
         return (Stopwatch.GetTimestamp() - start, _clock.Elapsed);
     }
@@ -93,14 +120,51 @@ public sealed class HeavyCombat : IDisposable
         {
             Wall(new Vector2(-120f + i * 120f, -40f), new Vector2(80f, 8f), Tags.Ground);
         }
-        _targets.Clear();
+        var level = new GameObject(ObjectNames.GameController) { Tag = Tags.GameController };
+        level.AddComponent<EnemyPools>();
+        _gunner = new GameObject(ObjectNames.Player) { Tag = Tags.Player, Layer = PhysicsLayers.Player }.AddComponent<Gunner>();
+        _gunner.Transform.Position = new Vector3(-285f, -60f, -2f);
+        Game.Player = _gunner.GameObject.AddComponent<StandInPlayer>();
+        _templates = new EnemyTemplates();
+        _enemies.Clear();
+        _places.Clear();
         for (int i = 0; i < Targets; i++)
         {
-            Vector2 at = i < 24 ? new Vector2(-200f + i * 20f, -135f) : new Vector2(-140f + (i - 24) / 4 * 120f + (i % 4) * 14f, -24f);
-            _targets.Add(BenchTarget.Make(at, i % 2 == 0 ? 40f : -40f));
+            _places.Add(i < 24 ? new Vector2(-200f + i * 20f, -135f) : new Vector2(-140f + (i - 24) / 4 * 120f + (i % 4) * 14f, -24f));
+            _enemies.Add(null);
         }
-        _gunner = new GameObject("Gunner").AddComponent<Gunner>();
-        _gunner.Transform.Position = new Vector3(-285f, -60f, -2f);
+        ReplaceTheDead();
+    }
+
+    /// <summary>Every place whose enemy has died (or was never there) gets a fresh one of the first floor's kinds.</summary>
+    private void ReplaceTheDead()
+    {
+        if (_templates is null)
+        {
+            return;
+        }
+        EnemyKind[] kinds = EnemyTable.FloorKinds[0];
+        for (int i = 0; i < _enemies.Count; i++)
+        {
+            Enemy? enemy = _enemies[i];
+            if (enemy is { IsDead: false, IsDestroyed: false })
+            {
+                continue;
+            }
+            if (enemy is not null)
+            {
+                Kills++;
+            }
+            GameObject made = EnemyPools.Spawn(_templates.For(kinds[i % kinds.Length], 0).Template, new Vector3(_places[i], 0f));
+            if (_fitted.Add(made))
+            {
+                foreach (Template attractor in (ReadOnlySpan<Template>)[ShotTemplates.SmartAttractor, ShotTemplates.YakaAttractor, ShotTemplates.MagnetAttractor])
+                {
+                    GameObject.Instantiate(attractor, made.Transform.Position, 0f, made.Transform);
+                }
+            }
+            _enemies[i] = made.GetComponent<Enemy>();
+        }
     }
 
     private static void Wall(Vector2 centre, Vector2 size, string tag)
@@ -159,7 +223,7 @@ public sealed class HeavyCombat : IDisposable
 /// the weapon controller: every frame for the Minigun (its own cooldown decides), four times a second for the
 /// flak shells (their cooldown cleared first).
 /// </summary>
-internal sealed class Gunner : Behaviour
+public sealed class Gunner : Behaviour
 {
     public int Fired;
     public float Time;
@@ -227,71 +291,29 @@ internal sealed class Gunner : Behaviour
     }
 }
 
-/// <summary>A target that walks its platform to and fro, takes knock-back like a common enemy and never dies.</summary>
-internal sealed class BenchTarget : Behaviour, IShotTarget
+/// <summary>The gunner as the enemies' player: they walk to it and strike it, and it takes no harm.</summary>
+internal sealed class StandInPlayer : Behaviour, IPlayer
 {
-    public int Hits;
-    private Rigidbody2D _body = null!;
-    private float _speed;
-    private float _stunned;
+    public int MaxHealth { get; set; } = 10;
+    public int CurHealth { get; set; } = 10;
+    public int CurWill { get; set; }
+    public bool Rolling { get; set; }
+    public bool LandMine { get; set; }
+    public bool BasicShielding { get; set; }
+    public bool GunslingerBelt { get; set; }
+    public bool BionicLegs { get; set; }
 
-    public bool IsDead => false;
-    public bool CanBeKnockedBack => true;
+    public void SetPlayerStartingHealth() => CurHealth = MaxHealth;
 
-    public static BenchTarget Make(Vector2 at, float speed)
-    {
-        var enemy = new GameObject("Target") { Tag = Tags.Enemy, Layer = PhysicsLayers.Enemy };
-        enemy.Transform.Position = new Vector3(at, 0f);
-        enemy.AddComponent<BoxCollider2D>().Size = new Vector2(12f, 20f);
-        Rigidbody2D body = enemy.AddComponent<Rigidbody2D>();
-        body.FreezeRotation = true;
-        BenchTarget target = enemy.AddComponent<BenchTarget>();
-        target._body = body;
-        target._speed = speed;
-        foreach (Template attractor in new[] { ShotTemplates.SmartAttractor, ShotTemplates.YakaAttractor, ShotTemplates.MagnetAttractor })
-        {
-            GameObject.Instantiate(attractor, enemy.Transform.Position, 0f, enemy.Transform);
-        }
-        return target;
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (_stunned > 0f)
-        {
-            _stunned -= Engine.Time.DeltaTime;
-            return;
-        }
-        float x = Transform.Position.X;
-        if ((x > 280f && _speed > 0f) || (x < -200f && _speed < 0f))
-        {
-            _speed = -_speed;
-        }
-        _body.Velocity = new Vector2(_speed, _body.Velocity.Y);
-    }
-
-    public void DamageEnemy(int damage) => Hits++;
-
-    public void Freeze(float seconds)
+    public void DamagePlayer(int damage, bool forceHealth)
     {
     }
 
-    public void Burn(float seconds)
+    public void HealPlayer(int amount, bool will)
     {
     }
 
-    public void Curse(float seconds)
+    public void SetInvincible(bool invincible)
     {
-    }
-
-    public void Poison(float seconds)
-    {
-    }
-
-    public void KnockBack(Vector2 force, float seconds)
-    {
-        _body.Velocity = Vector2.Zero;
-        _body.AddForce(force);
-        _stunned = seconds;
     }
 }
