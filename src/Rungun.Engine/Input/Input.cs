@@ -22,6 +22,9 @@ public static class Input
 
     public static float GetAxis(string axis) => State.GetAxis(axis);
 
+    /// <summary>Named buttons that read as let go for now; see <see cref="InputState.SuspendedButtons"/>.</summary>
+    public static HashSet<string> SuspendedButtons => State.SuspendedButtons;
+
     public static Vector2 PointerPosition => State.PointerPosition;
     public static float PointerWheel => State.PointerWheel;
     public static bool GetPointer() => State.GetPointer();

@@ -227,14 +227,22 @@ public sealed class InputState
     public bool GetPointerDown() => _pointerDown;
     public bool GetPointerUp() => _pointerUp;
 
-    public bool GetButton(string button) =>
-        AnyBound(button, _keyHeld, _padHeld) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Held);
+    /// <summary>
+    /// Named buttons that read as let go while they are in this set, whatever holds them (keys, gamepad buttons,
+    /// on-screen controls): the game's play controls while a menu holds the game. The keys themselves still read.
+    /// </summary>
+    public HashSet<string> SuspendedButtons { get; } = new(StringComparer.Ordinal);
 
-    public bool GetButtonDown(string button) =>
-        AnyBound(button, _keyDown, _padDown) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Down);
+    private bool Suspended(string button) => SuspendedButtons.Count > 0 && SuspendedButtons.Contains(button);
 
-    public bool GetButtonUp(string button) =>
-        AnyBound(button, _keyUp, _padUp) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Up);
+    public bool GetButton(string button) => !Suspended(button)
+        && (AnyBound(button, _keyHeld, _padHeld) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Held));
+
+    public bool GetButtonDown(string button) => !Suspended(button)
+        && (AnyBound(button, _keyDown, _padDown) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Down));
+
+    public bool GetButtonUp(string button) => !Suspended(button)
+        && (AnyBound(button, _keyUp, _padUp) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Up));
 
     /// <summary>
     /// "Horizontal": right/D minus left/A, or the left stick and d-pad; "Vertical": up/W minus down/S, or the

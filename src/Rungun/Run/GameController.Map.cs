@@ -64,8 +64,8 @@ public sealed partial class GameController
         {
             return;
         }
-        if (Input.GetKeyDown(Key.M) || Input.GetKeyDown(Key.Tab) || Input.GetGamepadButtonDown(GamepadButton.Y)
-            || Input.GetGamepadButtonDown(GamepadButton.Back))
+        // The map control, as the player has bound it (nothing while the pause menu holds the game).
+        if (Input.GetButtonDown(Controls.Map))
         {
             _mapGenerator.ShowMap();
         }

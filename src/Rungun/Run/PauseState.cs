@@ -21,7 +21,8 @@ public enum PauseReason
 /// <summary>
 /// The one owner of the game's time scale. Every path that stops the game holds its own reason and lets go
 /// of only that reason, so the pause menu opened during a hit freeze stays paused when the freeze ends, and
-/// the end of a freeze never starts a finished run again. Time runs exactly while no reason holds.
+/// the end of a freeze never starts a finished run again. Time runs exactly while no reason holds, and the
+/// play controls read as let go while a menu or the game over holds it.
 /// </summary>
 public sealed class PauseState
 {
@@ -54,5 +55,25 @@ public sealed class PauseState
         Apply();
     }
 
-    private void Apply() => Time.TimeScale = IsPaused ? 0f : 1f;
+    private void Apply()
+    {
+        Time.TimeScale = IsPaused ? 0f : 1f;
+        // Behind the pause menu and the game-over screen the play controls read as let go, so a key pressed
+        // there (a jump, a roll, a weapon) is not played when the game goes on; the pause control still works.
+        HashSet<string> suspended = Input.SuspendedButtons;
+        if ((Reasons & (PauseReason.Menu | PauseReason.GameOver)) != 0)
+        {
+            foreach (string control in Controls.All)
+            {
+                if (control != Controls.Pause)
+                {
+                    suspended.Add(control);
+                }
+            }
+        }
+        else
+        {
+            suspended.Clear();
+        }
+    }
 }
