@@ -119,11 +119,44 @@ public sealed class AdCard : Behaviour
             Game.State.AdCardClosedFrame = Time.FrameCount;
         }
         Card?.SetActive(false);
-        if (_focusBefore is { IsDestroyed: false, IsActiveAndEnabled: true } focus)
+        if (_focusBefore is { IsDestroyed: false, IsUsable: true } focus)
         {
             focus.Select();
         }
+        else
+        {
+            // The button that opened the card is used up (the reward paid): the screen beneath gets its first control.
+            SelectFirstBeneath();
+        }
         _focusBefore = null;
+    }
+
+    private static void SelectFirstBeneath()
+    {
+        UiSystem ui = UiSystem.For(GameRuntime.Current);
+        IReadOnlyList<Canvas> canvases = ui.Canvases;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            Canvas canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || !canvas.KeyboardNavigation)
+            {
+                continue;
+            }
+            Selectable? first = canvas.FirstSelected is { IsUsable: true } chosen ? chosen : null;
+            for (int k = 0; first is null && k < canvas.Selectables.Count; k++)
+            {
+                if (canvas.Selectables[k].IsUsable)
+                {
+                    first = canvas.Selectables[k];
+                }
+            }
+            if (first is not null)
+            {
+                first.Select();
+                return;
+            }
+        }
+        ui.SetSelected(null);
     }
 
     private void CountDown(float dt)

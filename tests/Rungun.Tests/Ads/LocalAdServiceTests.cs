@@ -256,6 +256,8 @@ public sealed class LocalAdServiceTests
         Assert.False(GameFixture.Find("AdCardCanvas").ActiveSelf);
         Assert.Equal("+7", controller.AdditionalRewardText!.Text);
         Assert.Equal(cash + 7, Game.Weapons.Cash);
+        Assert.False(controller.RewardButton.Interactable);
+        Assert.Equal("RestartBTN", fx.Ui.Selected?.GameObject.Name);
     }
 
     [Theory]
