@@ -10,6 +10,9 @@ public sealed record LaunchOptions
     public string? Class { get; init; }
     public int? Frames { get; init; }
 
+    /// <summary>Open the window at this size for this run (the remembered place and size are not used nor changed).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>The bot plays instead of the keyboard, mouse and gamepad.</summary>
     public bool Autoplay { get; init; }
 

@@ -32,6 +32,8 @@ public static class LevelHud
     public static LevelHudWidgets Build(GameController gc, MapGenerator mg)
     {
         Canvas canvas = UiKit.NewCanvas(ObjectNames.Hud.Canvas, 10, false);
+        // The HUD belongs to the room: it is laid over the world's image, not the whole window.
+        canvas.FitsWorldView = true;
         Transform hud = canvas.Transform;
         LevelHudWidgets widgets = canvas.GameObject.AddComponent<LevelHudWidgets>();
 
@@ -57,10 +59,22 @@ public static class LevelHud
         widgets.BossHealth = fill;
         widgets.BossName = UiKit.Label(ObjectNames.Hud.BossName, fill.Transform, "", UiKit.Center, new Vector2(0f, -16f), new Vector2(300f, 12f), 12f);
 
+<<<<<<< HEAD
         // The map button in the top right corner, its key beside it.
         Button mapButton = UiKit.TextButton(ObjectNames.Hud.MapButton, hud, "", UiKit.TopRight, new Vector2(-6f, -2f), new Vector2(38f, 38f),
             mg.ShowMap, "UI/Controls/Map");
         UiKit.Label("Hint", mapButton.Transform, "M", new Vector2(0f, 0.5f), new Vector2(-16f, 0f), new Vector2(14f, 12f), 10f, color: UiKit.DimText);
+=======
+        Button pause = UiKit.TextButton(ObjectNames.Hud.PauseButton, hud, "", UiKit.TopRight, new Vector2(-30f, -30f), new Vector2(40f, 40f),
+            gc.PauseButton, "UI/Controls/Pause");
+        DeviceText.On(UiKit.Label("Hint", pause.Transform, "", UiKit.Bottom, new Vector2(0f, -13f), new Vector2(52f, 12f), 10f, color: UiKit.DimText),
+            "Esc", "{Pause}", " ");
+        widgets.PauseButton = pause;
+        Button mapButton = UiKit.TextButton(ObjectNames.Hud.MapButton, hud, "", UiKit.TopRight, new Vector2(-92f, -36f), new Vector2(48f, 48f),
+            mg.ShowMap, "UI/Controls/Map");
+        DeviceText.On(UiKit.Label("Hint", mapButton.Transform, "", UiKit.Bottom, new Vector2(0f, -13f), new Vector2(52f, 12f), 10f,
+            color: UiKit.DimText), "{Map}", "{Map}", " ");
+>>>>>>> screens
         mapButton.GameObject.SetActive(false);
         widgets.MapButton = mapButton.GameObject;
 
@@ -82,6 +96,7 @@ public static class LevelHud
             float x = 156f + 66f * i;
             UiKit.Image("AmmoIcon" + i, hud, UiKit.BottomLeft, new Vector2(x, 28f), new Vector2(14f, 14f), UiKit.Sprite("UI/AmmoIcons/" + i))
                 .RaycastTarget = false;
+<<<<<<< HEAD
             widgets.ReserveBars[i] = UiKit.Bar("Ammo" + i, ObjectNames.Hud.ReserveBars[i], hud, UiKit.BottomLeft, new Vector2(x + 18f, 31f),
                 new Vector2(44f, 8f), "UI/Bar/Ammo");
         }
@@ -94,6 +109,22 @@ public static class LevelHud
             new Vector2(56f, 56f), "UI/Controls/Jump", "Space");
         widgets.RollButton = UiKit.ControlButton(ObjectNames.Hud.RollButton, hud, Controls.Roll, UiKit.BottomRight, new Vector2(-140f, 13f),
             new Vector2(52f, 52f), "UI/Controls/Roll", "Shift");
+=======
+            // Each bar right after its own icon, so the pairs read apart.
+            widgets.ReserveBars[i] = UiKit.Bar("Ammo" + i, ObjectNames.Hud.ReserveBars[i], hud, UiKit.BottomLeft, new Vector2(x + 18f, 25f),
+                new Vector2(46f, 8f), "UI/Bar/Ammo");
+        }
+
+        // The controls press the same named buttons as their keys and gamepad buttons (Controls); they show
+        // by the player's setting (OnScreenButtons), their hints naming the key or button in use.
+        widgets.ShootButton = TouchControl(widgets, ObjectNames.Hud.ShootButton, hud, Controls.Shoot, new Vector2(-60f, 62f), new Vector2(76f, 76f),
+            "UI/Controls/Shoot");
+        widgets.JumpButton = TouchControl(widgets, ObjectNames.Hud.JumpButton, hud, Controls.Jump, new Vector2(-152f, 46f), new Vector2(58f, 58f),
+            "UI/Controls/Jump");
+        widgets.RollButton = TouchControl(widgets, ObjectNames.Hud.RollButton, hud, Controls.Roll, new Vector2(-62f, 150f), new Vector2(50f, 50f),
+            "UI/Controls/Roll");
+        canvas.GameObject.AddComponent<OnScreenButtons>().Hud = widgets;
+>>>>>>> screens
 
         // The class skill: a grey button that the charge fills in colour, round like the clock it also shows.
         Button skill = UiKit.TextButton(ObjectNames.Hud.SkillButton, hud, "", UiKit.BottomRight, new Vector2(-200f, 13f), new Vector2(52f, 52f),
@@ -105,7 +136,12 @@ public static class LevelHud
         skillFill.FillMethod = FillMethod.Radial360;
         skillFill.FillAmount = 0f;
         skillFill.RaycastTarget = false;
+<<<<<<< HEAD
         UiKit.Label("Hint", skill.Transform, "E", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(52f, 12f), 10f, color: UiKit.DimText);
+=======
+        DeviceText.On(UiKit.Label("Hint", skill.Transform, "", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(56f, 12f), 10f, color: UiKit.DimText),
+            "{Skill}", "{Skill}", " ");
+>>>>>>> screens
         widgets.SkillButton = skill;
         widgets.SkillFill = skillFill;
 
@@ -116,7 +152,12 @@ public static class LevelHud
         // The cash pop-up shows over every screen of the level, the game-over screen included; in play it sits
         // in the top strip beside the map button.
         Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);
+<<<<<<< HEAD
         UIImage cash = UiKit.Image(ObjectNames.Hud.CashInfo, cashCanvas.Transform, UiKit.TopRight, new Vector2(-70f, -6f), new Vector2(120f, 28f),
+=======
+        cashCanvas.FitsWorldView = true;
+        UIImage cash = UiKit.Image(ObjectNames.Hud.CashInfo, cashCanvas.Transform, UiKit.TopLeft, new Vector2(16f, -116f), new Vector2(120f, 28f),
+>>>>>>> screens
             UiKit.Sprite("UI/CashPanel"));
         widgets.CashText = UiKit.Label(ObjectNames.Hud.CashText, cash.Transform, "0", UiKit.Center, new Vector2(10f, 0f), new Vector2(90f, 20f), 14f,
             color: UiKit.Accent);
@@ -127,6 +168,19 @@ public static class LevelHud
         widgets.WatchAdPrompt = Notice(hud, ObjectNames.Hud.WatchAdPrompt, "Watch an ad for a reward?", gc.CloseAdPrompt);
         UnlockMessage();
         return widgets;
+    }
+
+    private static Button TouchControl(LevelHudWidgets widgets, string name, Transform hud, string control, Vector2 position, Vector2 size,
+        string sprite)
+    {
+        string hint = "{" + control + "}";
+        Button button = UiKit.ControlButton(name, hud, control, UiKit.BottomRight, position, size, sprite, "");
+        if (button.Transform.Find("Hint")?.GetComponent<UIText>() is { } label)
+        {
+            DeviceText.On(label, hint, hint, " ");
+        }
+        widgets.TouchControls.Add(button.GameObject);
+        return button;
     }
 
     /// <summary>The heart row: 20 slots along the top-left corner, blank until the player draws them.</summary>

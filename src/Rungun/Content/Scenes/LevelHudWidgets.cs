@@ -39,6 +39,15 @@ public sealed class LevelHudWidgets : Component
     /// <summary>The heart row.</summary>
     public PlayerCharacter.PlayerHealthbar? Healthbar { get; set; }
 
+    /// <summary>The button that opens the pause menu.</summary>
+    public Button? PauseButton { get; set; }
+
+    /// <summary>
+    /// The on-screen play buttons a touch screen needs and a mouse and keys do not: shown by the player's
+    /// setting (automatically once a touch is seen). Builders of further buttons add theirs here.
+    /// </summary>
+    public List<GameObject> TouchControls { get; } = [];
+
     /// <summary>The class skill's button and the image over it whose fill shows the charge or the time left.</summary>
     public Button? SkillButton { get; set; }
     public UIImage? SkillFill { get; set; }
