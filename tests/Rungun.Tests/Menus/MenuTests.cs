@@ -32,7 +32,7 @@ public sealed class MenuTests
     [Theory]
     [InlineData("SettingsBTN", "SettingsScreen", "Panel/Back")]
     [InlineData("CollectionBTN", "CollectionScreen", "Panel/Frame/Back")]
-    [InlineData("LootboxBTN", "LootboxScreen", "Panel/Back")]
+    [InlineData("LootboxBTN", "LootboxScreen", "Panel/Frame/LootboxBackBTN")]
     [InlineData("StatsBTN", "StatsScreen", "Panel/Back")]
     [InlineData("HelpBTN", "HelpScreen", "Panel/Close")]
     public void EachSideScreenOpensFromItsButtonAndClosesWithBackOrEscape(string button, string screen, string back)
