@@ -6,7 +6,7 @@ namespace Rungun.Menus;
 /// <summary>
 /// Shows or hides the HUD's on-screen play buttons (shoot, jump and the like, listed in the HUD's record) by
 /// the player's setting: automatically once a touch has been seen, always, or never. A mouse and keys play
-/// without them cluttering the room.
+/// without them cluttering the room; the skill button moves into the corner they leave free.
 /// </summary>
 public sealed class OnScreenButtons : Behaviour
 {
@@ -32,6 +32,10 @@ public sealed class OnScreenButtons : Behaviour
             {
                 button.SetActive(show);
             }
+        }
+        if (Hud.SkillButton?.GetComponent<RectTransform>() is { } skill)
+        {
+            skill.AnchoredPosition = show ? Hud.SkillBesideTouchControls : Hud.SkillAlone;
         }
     }
 }

@@ -158,6 +158,19 @@ public sealed class SettingsTests
         fx.Frame();
         Assert.Equal(shown, GameFixture.Find(ObjectNames.Hud.ShootButton).ActiveSelf);
         Assert.Equal(shown, GameFixture.Find(ObjectNames.Hud.JumpButton).ActiveSelf);
+        // The skill button ends their row while they show and takes the bottom right corner alone while they do not.
+        fx.Ui.LayoutAll();
+        UiRect skill = GameFixture.Get<RectTransform>(ObjectNames.Hud.SkillButton).CanvasRect;
+        UiRect roll = GameFixture.Get<RectTransform>(ObjectNames.Hud.RollButton).CanvasRect;
+        float canvasWidth = GameFixture.Get<Canvas>(ObjectNames.Hud.Canvas).ReferenceSize.X;
+        if (shown)
+        {
+            Assert.True(skill.XMax < roll.X, $"the skill button {skill} runs into the roll button {roll}");
+        }
+        else
+        {
+            Assert.True(skill.XMax > canvasWidth - 20f, $"the skill button {skill} is not in the corner");
+        }
     }
 
     [Fact]

@@ -100,14 +100,17 @@ public static class LevelHud
         // hints naming the key or button in use.
         widgets.ShootButton = TouchControl(widgets, ObjectNames.Hud.ShootButton, hud, Controls.Shoot, new Vector2(-12f, 9f), new Vector2(60f, 60f),
             "UI/Controls/Shoot");
-        widgets.JumpButton = TouchControl(widgets, ObjectNames.Hud.JumpButton, hud, Controls.Jump, new Vector2(-76f, 11f), new Vector2(56f, 56f),
+        widgets.JumpButton = TouchControl(widgets, ObjectNames.Hud.JumpButton, hud, Controls.Jump, new Vector2(-78f, 11f), new Vector2(56f, 56f),
             "UI/Controls/Jump");
         widgets.RollButton = TouchControl(widgets, ObjectNames.Hud.RollButton, hud, Controls.Roll, new Vector2(-140f, 13f), new Vector2(52f, 52f),
             "UI/Controls/Roll");
         canvas.GameObject.AddComponent<OnScreenButtons>().Hud = widgets;
 
         // The class skill: a grey button that the charge fills in colour, round like the clock it also shows.
-        Button skill = UiKit.TextButton(ObjectNames.Hud.SkillButton, hud, "", UiKit.BottomRight, new Vector2(-200f, 13f), new Vector2(52f, 52f),
+        // It ends the row of on-screen buttons, or takes the corner alone while they are hidden (OnScreenButtons).
+        widgets.SkillBesideTouchControls = new Vector2(-198f, 13f);
+        widgets.SkillAlone = new Vector2(-12f, 13f);
+        Button skill = UiKit.TextButton(ObjectNames.Hud.SkillButton, hud, "", UiKit.BottomRight, widgets.SkillBesideTouchControls, new Vector2(52f, 52f),
             gc.ActivateSkill, "UI/SkillButton");
         RectTransform skillFillRect = RectTransform.Create(ObjectNames.Hud.SkillFill, skill.Transform);
         skillFillRect.Stretch();

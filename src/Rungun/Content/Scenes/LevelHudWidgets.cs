@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rungun.Engine;
 
 namespace Rungun.Content.Scenes;
@@ -51,6 +52,13 @@ public sealed class LevelHudWidgets : Component
     /// <summary>The class skill's button and the image over it whose fill shows the charge or the time left.</summary>
     public Button? SkillButton { get; set; }
     public UIImage? SkillFill { get; set; }
+
+    /// <summary>
+    /// Where the skill button sits in the bottom row: beside the on-screen buttons while they show, in the
+    /// corner they leave free while they do not.
+    /// </summary>
+    public Vector2 SkillBesideTouchControls { get; set; }
+    public Vector2 SkillAlone { get; set; }
 
     /// <summary>The curse level's label.</summary>
     public UIText? CurseText { get; set; }
