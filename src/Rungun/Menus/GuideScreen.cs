@@ -19,12 +19,14 @@ public static class GuideScreen
         ("How to play",
             "{Move} move you, {Shoot:all} shoot.\n" +
             "{Jump} jumps, {Roll} rolls out of harm's way.\n" +
-            "{SlotA} and {SlotB} pick a weapon, {SwapSlots} swaps them, {Skill} uses your class skill.\n\n" +
+            "{SlotA} and {SlotB} pick a weapon, {SwapSlots} swaps them, {Skill} uses your class skill.\n" +
+            "{Interact} takes what you stand by, {ExitDoor} opens the exit door.\n\n" +
             "Clear a room of its enemies, then open the map and go on.\n" +
             "Each floor ends with a boss; beat it to reach the next floor.",
             "{Move} moves you, {Shoot:all} shoot.\n" +
             "{Jump} jumps, {Roll} rolls out of harm's way.\n" +
-            "{SwapSlots} swaps your two weapons, {Skill} uses your class skill.\n\n" +
+            "{SwapSlots} swaps your two weapons, {Skill} uses your class skill.\n" +
+            "{Interact} takes what you stand by, {ExitDoor} opens the exit door.\n\n" +
             "Clear a room of its enemies, then open the map and go on.\n" +
             "Each floor ends with a boss; beat it to reach the next floor.",
             "The buttons on the screen move, jump, roll and shoot.\n" +
@@ -49,10 +51,12 @@ public static class GuideScreen
             "{Map:all}: open the map from a cleared room\n" +
             "{FullScreen} or Alt+Enter: full screen\n" +
             "Arrows or WASD and Enter: menus\n" +
+            "Left and right, or A and D: choose the goods at a shop or deal stall\n" +
             "Settings, Controls: give any control another key or button",
             "{Pause:all}: pause, B: back out of a screen\n" +
             "{Map:all}: open the map from a cleared room\n" +
             "D-pad or left stick and {Confirm}: menus\n" +
+            "D-pad left and right: choose the goods at a shop or deal stall\n" +
             "Settings, Controls: give any control another button",
             "The pause button at the top: pause\n" +
             "The map button: open the map from a cleared room\n" +

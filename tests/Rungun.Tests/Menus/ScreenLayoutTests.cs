@@ -19,7 +19,7 @@ public sealed class ScreenLayoutTests
     private static readonly string[] Screens =
     [
         "main menu", "settings sound", "settings game", "settings controls", "credits", "guide 0", "guide 1", "guide 2", "guide 3",
-        "statistics", "collection", "loot boxes", "skills", "catalogue", "character select", "map", "room", "room on a touch screen", "first floor tips", "pause", "items",
+        "statistics", "collection", "loot boxes", "skills", "catalogue", "character select", "map", "room", "room on a touch screen", "cleared boss room", "first floor tips", "pause", "items",
         "pause settings", "game over",
     ];
 
@@ -77,7 +77,7 @@ public sealed class ScreenLayoutTests
             fx.Load(GameScenes.CharacterSelect);
             return "CharacterCanvas";
         }
-        if (screen is "map" or "room" or "room on a touch screen" or "first floor tips" or "pause" or "items" or "pause settings" or "game over")
+        if (screen is "map" or "room" or "room on a touch screen" or "cleared boss room" or "first floor tips" or "pause" or "items" or "pause settings" or "game over")
         {
             fx.Load(GameScenes.Level);
             if (screen == "map")
@@ -92,6 +92,13 @@ public sealed class ScreenLayoutTests
                     return ObjectNames.Hud.Canvas;
                 case "room on a touch screen":
                     fx.ShowOnScreenButtons();
+                    return ObjectNames.Hud.Canvas;
+                case "cleared boss room":
+                    // Everything the top strip can hold at once: the boss bar with its name and the map button.
+                    fx.ShowOnScreenButtons();
+                    GameFixture.Find(ObjectNames.Hud.BossBar).SetActive(true);
+                    GameFixture.Get<UIText>(ObjectNames.Hud.BossName).Text = "Infected rat";
+                    GameFixture.Find(ObjectNames.Hud.MapButton).SetActive(true);
                     return ObjectNames.Hud.Canvas;
                 case "first floor tips":
                     return "TipsCanvas";

@@ -67,7 +67,7 @@ public static class LevelHud
             gc.PauseButton, "UI/Controls/Pause");
         DeviceText.On(SideHint(pause.Transform), "Esc", "{Pause}", " ");
         widgets.PauseButton = pause;
-        Button mapButton = UiKit.TextButton(ObjectNames.Hud.MapButton, hud, "", UiKit.TopRight, new Vector2(-92f, -2f), new Vector2(38f, 38f),
+        Button mapButton = UiKit.TextButton(ObjectNames.Hud.MapButton, hud, "", UiKit.TopRight, new Vector2(-90f, -2f), new Vector2(38f, 38f),
             mg.ShowMap, "UI/Controls/Map");
         DeviceText.On(SideHint(mapButton.Transform), "{Map}", "{Map}", " ");
         mapButton.GameObject.SetActive(false);
@@ -132,7 +132,7 @@ public static class LevelHud
         // in the top strip beside the map button.
         Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);
         cashCanvas.FitsWorldView = true;
-        UIImage cash = UiKit.Image(ObjectNames.Hud.CashInfo, cashCanvas.Transform, UiKit.TopRight, new Vector2(-168f, -6f), new Vector2(120f, 28f),
+        UIImage cash = UiKit.Image(ObjectNames.Hud.CashInfo, cashCanvas.Transform, UiKit.TopRight, new Vector2(-172f, -6f), new Vector2(120f, 28f),
             UiKit.Sprite("UI/CashPanel"));
         widgets.CashText = UiKit.Label(ObjectNames.Hud.CashText, cash.Transform, "0", UiKit.Center, new Vector2(10f, 0f), new Vector2(90f, 20f), 14f,
             color: UiKit.Accent);
