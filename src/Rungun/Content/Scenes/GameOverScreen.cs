@@ -23,7 +23,7 @@ public static class GameOverScreen
         PlayerKilledAnimation closing = Iris(killed.Transform);
 
         UIImage screen = UiKit.FullPanel("GameOverScreen", canvas.Transform, UiKit.Shade);
-        UiKit.Image("Frame", screen.Transform, UiKit.Center, Vector2.Zero, new Vector2(420f, 360f), UiKit.Sprite("UI/PanelLarge"));
+        UiKit.Image("Frame", screen.Transform, UiKit.Center, new Vector2(0f, -10f), new Vector2(420f, 400f), UiKit.Sprite("UI/PanelLarge"));
         UIImage title = UiKit.Image("Title", screen.Transform, UiKit.Center, new Vector2(0f, 140f), new Vector2(360f, 44f), UiKit.Sprite("UI/GameOver"));
         title.PreserveAspect = true;
         title.RaycastTarget = false;
@@ -55,6 +55,10 @@ public static class GameOverScreen
             ads.LoadingText = UiKit.Label("LoadingText", screen.Transform, "", UiKit.Center, new Vector2(90f, -156f), new Vector2(200f, 16f), 10f,
                 color: UiKit.DimText).GameObject;
         }
+        UiKit.TextButton("GameOverMenuBTN", screen.Transform, "Main menu", UiKit.Center, new Vector2(0f, -182f), new Vector2(160f, 32f),
+            gc.GameOverToMenu, "UI/ButtonGrey", 14f);
+        // Escape or B on the game-over screen lead to the main menu: the run is over and its rewards are paid.
+        screen.GameObject.AddComponent<BackOnEscape>().OnBack = gc.GameOverToMenu;
         screen.GameObject.SetActive(false);
         gc.GameOverScreen = screen.GameObject;
         closing.GameOverScreen = screen.GameObject;

@@ -3,6 +3,7 @@ using Rungun.Ads;
 using Rungun.Engine;
 using Rungun.Items;
 using Rungun.Map;
+using Rungun.Menus;
 using Rungun.PlayerCharacter;
 using Rungun.Run;
 
@@ -51,6 +52,7 @@ public static class LevelScene
         {
             PlayerTemplate.AddReloadBar(hud.Transform, player.Transform);
         }
+        Tips.Build();
         yield return 0.5f;
 
         MapScreen.Build(gc, mg);
@@ -59,6 +61,7 @@ public static class LevelScene
         GameOverScreen.Build(gc);
         // The items screen waits hidden until the pause menu opens it.
         GameObject.Instantiate(ItemMenuController.Template).SetActive(false);
+        gc.PauseMenu = PauseScreen.Build(SettingsScreen.Build().GameObject);
         yield return 1f;
     }
 
