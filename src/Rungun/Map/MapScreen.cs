@@ -33,14 +33,14 @@ public static class MapScreen
         ("Map/Icons/Cleared", "Visited", "You have been here."),
     ];
 
-    public static void Build(GameController gc, MapGenerator mg)
+    public static void Build(GameController levelController, MapGenerator mapGenerator)
     {
         Canvas canvas = UiKit.NewCanvas("MapCanvas", 20, true);
         UIImage panel = UiKit.FullPanel("Map", canvas.Transform, FloorColors[0], UiKit.Sprite("UI/MapPanel"));
-        mg.Map = panel.GameObject;
-        gc.Map = panel.GameObject;
-        mg.MapColors = FloorColors;
-        mg.FloorText = UiKit.Label("Title", panel.Transform, "Floor 1", UiKit.Top, new Vector2(0f, -22f), new Vector2(300f, 24f), 20f,
+        mapGenerator.Map = panel.GameObject;
+        levelController.Map = panel.GameObject;
+        mapGenerator.MapColors = FloorColors;
+        mapGenerator.FloorText = UiKit.Label("Title", panel.Transform, "Floor 1", UiKit.Top, new Vector2(0f, -22f), new Vector2(300f, 24f), 20f,
             color: UiKit.Accent);
         // Left of the middle, so that it stays clear of the next-floor button's own hint at every window size.
         UIText hint = UiKit.Label("Hint", panel.Transform, "", UiKit.Bottom, new Vector2(-80f, 22f), new Vector2(640f, 16f), 12f,
@@ -55,20 +55,20 @@ public static class MapScreen
         selector.RaycastTarget = false;
         // The marker is moved onto a room by position, so it must be placed by its centre as the rooms are.
         selector.RectTransform.Pivot = UiKit.Center;
-        mg.LevelSelector = selector.GameObject;
+        mapGenerator.LevelSelector = selector.GameObject;
 
         Button next = UiKit.TextButton("NextLevelBTN", panel.Transform, MapGenerator.NextLevelLabel, UiKit.BottomRight, new Vector2(-80f, 60f),
-            new Vector2(110f, 48f), mg.GoToTheNextLevel, "UI/ButtonGreen", 14f);
+            new Vector2(110f, 48f), mapGenerator.GoToTheNextLevel, "UI/ButtonGreen", 14f);
         next.Transition = SelectableTransition.SpriteSwap;
         next.DisabledSprite = UiKit.Sprite("UI/ButtonGrey");
         next.Interactable = false;
-        mg.NextLevelButton = next;
-        mg.NextLevelText = next.GetComponentInChildren<UIText>();
-        mg.NextLevelText!.Color = DisabledLabel;
-        mg.NextLevelHint = UiKit.Label("NextLevelHint", panel.Transform, NextFloorHint, UiKit.BottomRight, new Vector2(-80f, 26f),
+        mapGenerator.NextLevelButton = next;
+        mapGenerator.NextLevelText = next.GetComponentInChildren<UIText>();
+        mapGenerator.NextLevelText!.Color = DisabledLabel;
+        mapGenerator.NextLevelHint = UiKit.Label("NextLevelHint", panel.Transform, NextFloorHint, UiKit.BottomRight, new Vector2(-80f, 26f),
             new Vector2(170f, 16f), 12f, color: UiKit.DimText);
 
-        mg.RoomSlotTemplate = new Template("RoomSlot", () =>
+        mapGenerator.RoomSlotTemplate = new Template("RoomSlot", () =>
         {
             RectTransform rect = RectTransform.Create("RoomSlot", null);
             rect.SizeDelta = new Vector2(44f, 28f);
@@ -80,7 +80,7 @@ public static class MapScreen
             rect.GameObject.AddComponent<RoomSlot>();
             return rect.GameObject;
         });
-        mg.Icon = new Template("RoomIcon", () =>
+        mapGenerator.Icon = new Template("RoomIcon", () =>
         {
             RectTransform rect = RectTransform.Create("RoomIcon", null);
             rect.SizeDelta = new Vector2(20f, 20f);
@@ -89,14 +89,14 @@ public static class MapScreen
             image.PreserveAspect = true;
             return rect.GameObject;
         });
-        mg.BossIcon = UiKit.Sprite("Map/Icons/Boss");
-        mg.ClearedIcon = UiKit.Sprite("Map/Icons/Cleared");
-        mg.ChestIcon = UiKit.Sprite("Map/Icons/Chest");
-        mg.ShopIcon = UiKit.Sprite("Map/Icons/Shop");
-        mg.DealIcon = UiKit.Sprite("Map/Icons/Deal");
-        mg.PadlockIcon = UiKit.Sprite("Map/Icons/Padlock");
-        mg.BloodChestIcon = UiKit.Sprite("Map/Icons/BloodChest");
-        mg.ShrineIcon = UiKit.Sprite("Map/Icons/Shrine");
+        mapGenerator.BossIcon = UiKit.Sprite("Map/Icons/Boss");
+        mapGenerator.ClearedIcon = UiKit.Sprite("Map/Icons/Cleared");
+        mapGenerator.ChestIcon = UiKit.Sprite("Map/Icons/Chest");
+        mapGenerator.ShopIcon = UiKit.Sprite("Map/Icons/Shop");
+        mapGenerator.DealIcon = UiKit.Sprite("Map/Icons/Deal");
+        mapGenerator.PadlockIcon = UiKit.Sprite("Map/Icons/Padlock");
+        mapGenerator.BloodChestIcon = UiKit.Sprite("Map/Icons/BloodChest");
+        mapGenerator.ShrineIcon = UiKit.Sprite("Map/Icons/Shrine");
     }
 
     /// <summary>The icons of the map and what they mean, in a column at the right of the panel.</summary>

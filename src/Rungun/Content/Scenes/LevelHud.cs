@@ -31,7 +31,7 @@ public static class LevelHud
     /// </summary>
     public const float TopStrip = 42f, BottomStrip = 70f;
 
-    public static LevelHudWidgets Build(GameController gc, MapGenerator mg)
+    public static LevelHudWidgets Build(GameController levelController, MapGenerator mapGenerator)
     {
         Canvas canvas = UiKit.NewCanvas(ObjectNames.Hud.Canvas, 10, false);
         // The HUD belongs to the room: it is laid over the world's image, not the whole window.
@@ -64,11 +64,11 @@ public static class LevelHud
         // The pause button in the top right corner and the map button beside it, each with its key or pad
         // button on its left (nothing under them: the ceiling is right there).
         Button pause = UiKit.TextButton(ObjectNames.Hud.PauseButton, hud, "", UiKit.TopRight, new Vector2(-6f, -2f), new Vector2(38f, 38f),
-            gc.PauseButton, "UI/Controls/Pause");
+            levelController.PauseButton, "UI/Controls/Pause");
         DeviceText.On(SideHint(pause.Transform), "Esc", "{Pause}", " ");
         widgets.PauseButton = pause;
         Button mapButton = UiKit.TextButton(ObjectNames.Hud.MapButton, hud, "", UiKit.TopRight, new Vector2(-90f, -2f), new Vector2(38f, 38f),
-            mg.ShowMap, "UI/Controls/Map");
+            mapGenerator.ShowMap, "UI/Controls/Map");
         DeviceText.On(SideHint(mapButton.Transform), "{Map}", "{Map}", " ");
         mapButton.GameObject.SetActive(false);
         widgets.MapButton = mapButton.GameObject;
@@ -111,7 +111,7 @@ public static class LevelHud
         widgets.SkillBesideTouchControls = new Vector2(-198f, 13f);
         widgets.SkillAlone = new Vector2(-12f, 13f);
         Button skill = UiKit.TextButton(ObjectNames.Hud.SkillButton, hud, "", UiKit.BottomRight, widgets.SkillBesideTouchControls, new Vector2(52f, 52f),
-            gc.ActivateSkill, "UI/SkillButton");
+            levelController.ActivateSkill, "UI/SkillButton");
         RectTransform skillFillRect = RectTransform.Create(ObjectNames.Hud.SkillFill, skill.Transform);
         skillFillRect.Stretch();
         UIImage skillFill = skillFillRect.GameObject.AddComponent<UIImage>();
@@ -139,8 +139,8 @@ public static class LevelHud
         cash.GameObject.SetActive(false);
         widgets.CashInfo = cash.GameObject;
 
-        widgets.Thanks = Notice(hud, ObjectNames.Hud.Thanks, "Thanks for playing!", gc.HideThanks);
-        widgets.WatchAdPrompt = Notice(hud, ObjectNames.Hud.WatchAdPrompt, "Watch an ad for a reward?", gc.CloseAdPrompt);
+        widgets.Thanks = Notice(hud, ObjectNames.Hud.Thanks, "Thanks for playing!", levelController.HideThanks);
+        widgets.WatchAdPrompt = Notice(hud, ObjectNames.Hud.WatchAdPrompt, "Watch an ad for a reward?", levelController.CloseAdPrompt);
         UnlockMessage();
         return widgets;
     }
