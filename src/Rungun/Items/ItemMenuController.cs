@@ -8,7 +8,7 @@ namespace Rungun.Items;
 /// <summary>
 /// The items screen, opened from the pause menu: the run's items on pages of 7 × 4 slots, and the name (in its
 /// rarity's colour) and description of the selected one. A frame glides onto the selected slot. The page
-/// buttons, Page Up and Page Down, Q and E and the gamepad's shoulders turn the pages; the arrow keys, the
+/// buttons, the wheel, Page Up and Page Down, Q and E and the gamepad's shoulders turn the pages; the arrow keys, the
 /// d-pad and the stick move the selection, and moving it off a page's edge turns to the next page. The back
 /// button, Escape and the gamepad's B close the screen. It works while the game stands still.
 /// </summary>
@@ -99,11 +99,12 @@ public sealed class ItemMenuController : Behaviour, IItemsScreen
             Back();
             return;
         }
-        if (Input.GetKeyDown(Key.PageDown) || Input.GetKeyDown(Key.E) || Input.GetGamepadButtonDown(GamepadButton.RightBumper))
+        int page = PageKeys.Direction();
+        if (page > 0)
         {
             PageRight();
         }
-        if (Input.GetKeyDown(Key.PageUp) || Input.GetKeyDown(Key.Q) || Input.GetGamepadButtonDown(GamepadButton.LeftBumper))
+        else if (page < 0)
         {
             PageLeft();
         }
@@ -240,10 +241,7 @@ public sealed class ItemMenuController : Behaviour, IItemsScreen
         rect.AnchoredPosition = SlotPositionInPage(inPage % Columns, inPage / Columns);
         UIImage icon = UiKit.Image("Icon", back.Transform, UiKit.Center, Vector2.Zero, new Vector2(IconSize, IconSize), item?.Icon ?? UiKit.Blank);
         icon.RaycastTarget = false;
-        Button button = back.GameObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        button.SelectedColor = new Color32(255, 230, 170);
-        button.HighlightedColor = new Color32(255, 244, 220);
+        Button button = PageKeys.SlotButton(back);
         ItemSlot slot = back.GameObject.AddComponent<ItemSlot>();
         slot.Id = j;
         slot.ItemId = itemId;

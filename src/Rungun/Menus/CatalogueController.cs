@@ -130,13 +130,12 @@ public sealed class CatalogueController : Behaviour
             Back();
             return;
         }
-        if (Input.GetKeyDown(Key.PageDown) || Input.GetKeyDown(Key.E) || Input.GetGamepadButtonDown(GamepadButton.RightBumper)
-            || Input.PointerWheel < 0f)
+        int page = PageKeys.Direction();
+        if (page > 0)
         {
             PageRight();
         }
-        if (Input.GetKeyDown(Key.PageUp) || Input.GetKeyDown(Key.Q) || Input.GetGamepadButtonDown(GamepadButton.LeftBumper)
-            || Input.PointerWheel > 0f)
+        else if (page < 0)
         {
             PageLeft();
         }
@@ -279,10 +278,7 @@ public sealed class CatalogueController : Behaviour
         UIImage image = UiKit.Image("Icon", back.Transform, UiKit.Center, Vector2.Zero, size - new Vector2(12f, 12f), icon ?? UiKit.Blank);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        Button button = back.GameObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        button.SelectedColor = new Color32(255, 230, 170);
-        button.HighlightedColor = new Color32(255, 244, 220);
+        Button button = PageKeys.SlotButton(back);
         CatalogueSlot slot = back.GameObject.AddComponent<CatalogueSlot>();
         slot.Id = id;
         slot.Weapon = weapon;

@@ -106,13 +106,12 @@ public sealed class CollectionScreen : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.PageDown) || Input.GetKeyDown(Key.E) || Input.GetGamepadButtonDown(GamepadButton.RightBumper)
-            || Input.PointerWheel < 0f)
+        int page = PageKeys.Direction();
+        if (page > 0)
         {
             PageRight();
         }
-        if (Input.GetKeyDown(Key.PageUp) || Input.GetKeyDown(Key.Q) || Input.GetGamepadButtonDown(GamepadButton.LeftBumper)
-            || Input.PointerWheel > 0f)
+        else if (page < 0)
         {
             PageLeft();
         }
@@ -277,10 +276,7 @@ public sealed class CollectionScreen : Behaviour
         UIImage lockIcon = UiKit.Image("Lock", back.Transform, UiKit.TopRight, new Vector2(-10f, -10f), new Vector2(14f, 14f),
             UiKit.Sprite("UI/Icons/Lock"));
         lockIcon.RaycastTarget = false;
-        Button button = back.GameObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        button.SelectedColor = new Color32(255, 230, 170);
-        button.HighlightedColor = new Color32(255, 244, 220);
+        Button button = PageKeys.SlotButton(back);
         CollectionSlot slot = back.GameObject.AddComponent<CollectionSlot>();
         slot.Id = id;
         slot.Weapon = weapon;

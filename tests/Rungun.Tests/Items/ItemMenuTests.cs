@@ -105,6 +105,43 @@ public sealed class ItemMenuTests
         Assert.Equal(0f, pages.AnchoredPosition.X);
     }
 
+    public static TheoryData<string> PageTurns => ["key", "wheel", "gamepad"];
+
+    /// <summary>The same page keys as the collection and the catalogue: a key, the wheel, a shoulder, each way.</summary>
+    [Theory]
+    [MemberData(nameof(PageTurns))]
+    public void PagesTurnByTheKeysTheWheelAndTheShoulders(string how)
+    {
+        using var level = new ItemLevel();
+        ItemMenuController menu = OpenWith(level, 30);
+        GameFixture fx = level.Fixture;
+        void Turn(bool next)
+        {
+            switch (how)
+            {
+                case "key":
+                    fx.Key(next ? Key.E : Key.Q);
+                    break;
+                case "wheel":
+                    fx.Frame(i => i.AddWheel(next ? -1f : 1f));
+                    break;
+                default:
+                    GamepadButton shoulder = next ? GamepadButton.RightBumper : GamepadButton.LeftBumper;
+                    fx.Frame(i => i.SetGamepadButton(shoulder, true));
+                    fx.Frame(i => i.SetGamepadButton(shoulder, false));
+                    break;
+            }
+            fx.Frames(30);
+        }
+
+        Turn(next: true);
+        Assert.Equal(1, menu.Page);
+        Assert.Equal("2 / 2", GameFixture.Get<UIText>("PageNumber").Text);
+        Turn(next: false);
+        Assert.Equal(0, menu.Page);
+        Assert.Equal(0f, menu.Pages!.AnchoredPosition.X);
+    }
+
     [Fact]
     public void APageRequestTheOtherWayIsIgnoredWhileAScrollRuns()
     {
