@@ -35,9 +35,9 @@ public static class GuideScreen
             "Each floor ends with a boss; beat it to reach the next floor."),
         ("The map",
             "Click a room beside one you cleared to select it, click it again to go in.\n" +
-            "Drag the strip below, or turn the wheel, to see every kind of room.",
+            "Drag the strip below, turn the wheel or press Q and E to see every kind of room.",
             "Move to a room beside one you cleared with the d-pad, press {Confirm} to go in.\n" +
-            "The strip below shows every kind of room.",
+            "LB and RB scroll the strip below to show every kind of room.",
             "Tap a room beside one you cleared to select it, tap it again to go in.\n" +
             "Drag the strip below to see every kind of room."),
         ("Weapons and progress",

@@ -12,17 +12,20 @@ public static class PageKeys
     /// <summary>The tint of a slot that holds the focus, and of one under the mouse.</summary>
     public static readonly Color32 SlotSelected = new(255, 230, 170), SlotHighlighted = new(255, 244, 220);
 
-    /// <summary>+1 for the next page, −1 for the previous one, 0 when no page key was pressed this frame (or both were).</summary>
-    public static int Direction()
+    /// <summary>
+    /// +1 for the next page, −1 for the previous one, 0 when no page key was pressed this frame (or both were);
+    /// without <paramref name="wheel"/> the wheel is left to the caller.
+    /// </summary>
+    public static int Direction(bool wheel = true)
     {
         int direction = 0;
         if (Input.GetKeyDown(Key.PageDown) || Input.GetKeyDown(Key.E) || Input.GetGamepadButtonDown(GamepadButton.RightBumper)
-            || Input.PointerWheel < 0f)
+            || (wheel && Input.PointerWheel < 0f))
         {
             direction++;
         }
         if (Input.GetKeyDown(Key.PageUp) || Input.GetKeyDown(Key.Q) || Input.GetGamepadButtonDown(GamepadButton.LeftBumper)
-            || Input.PointerWheel > 0f)
+            || (wheel && Input.PointerWheel > 0f))
         {
             direction--;
         }

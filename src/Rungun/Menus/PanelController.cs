@@ -4,8 +4,8 @@ using Rungun.Engine;
 namespace Rungun.Menus;
 
 /// <summary>
-/// A panel wider than the view that the player drags sideways (or scrolls with the wheel): it follows the
-/// pointer at 0.4 of its movement and stays between 0 (its left edge at the view's) and the view's width
+/// A panel wider than the view that the player drags sideways (or scrolls with the wheel or the page keys): it
+/// follows the pointer at 0.4 of its movement and stays between 0 (its left edge at the view's) and the view's width
 /// minus its own (its right edge at the view's). The view is the panel's parent.
 /// </summary>
 public sealed class PanelController : Behaviour, IBeginDragHandler, IDragHandler
@@ -36,10 +36,20 @@ public sealed class PanelController : Behaviour, IBeginDragHandler, IDragHandler
 
     protected override void Update()
     {
+        if (PanelRectTransform is null)
+        {
+            return;
+        }
         float wheel = Input.PointerWheel;
-        if (wheel != 0f && PanelRectTransform is not null)
+        if (wheel != 0f)
         {
             MoveBy(wheel * WheelStep);
+        }
+        // Without a mouse the page keys (Q and E, Page Up and Page Down, the shoulders) move it a view's width.
+        int page = PageKeys.Direction(wheel: false);
+        if (page != 0)
+        {
+            MoveBy(-page * ViewWidth);
         }
     }
 

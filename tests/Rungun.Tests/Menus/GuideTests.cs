@@ -87,6 +87,38 @@ public sealed class GuideTests
         Assert.True(strip.PanelRectTransform!.AnchoredPosition.X < -50f);
     }
 
+    /// <summary>Without a mouse the strip scrolls by the page keys, a view's width a press, so every room card can be seen.</summary>
+    [Theory]
+    [InlineData("key")]
+    [InlineData("gamepad")]
+    public void ThePageKeysAndTheShouldersScrollTheStripToItsEndsWithoutAMouse(string how)
+    {
+        using var fx = new GameFixture();
+        GuideController guide = OpenGuide(fx);
+        fx.Key(Key.Enter);
+        Assert.Equal(1, Shown(guide));
+        PanelController strip = StripOf(guide);
+        void Press(bool next)
+        {
+            if (how == "key")
+            {
+                fx.Key(next ? Key.E : Key.Q);
+                return;
+            }
+            GamepadButton shoulder = next ? GamepadButton.RightBumper : GamepadButton.LeftBumper;
+            fx.Frame(i => i.SetGamepadButton(shoulder, true));
+            fx.Frame(i => i.SetGamepadButton(shoulder, false));
+        }
+
+        Press(next: true);
+        Assert.Equal(900f - GuideScreen.StripWidth, strip.PanelRectTransform!.AnchoredPosition.X);
+        Press(next: true);
+        Assert.Equal(900f - GuideScreen.StripWidth, strip.PanelRectTransform.AnchoredPosition.X);
+        Press(next: false);
+        Assert.Equal(0f, strip.PanelRectTransform.AnchoredPosition.X);
+        Assert.Equal(1, Shown(guide));
+    }
+
     private static PanelController StripOf(GuideController guide)
     {
         var found = new List<PanelController>();
