@@ -170,8 +170,13 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
     {
         if (windowed is { IsEmpty: false } bounds)
         {
-            Raylib.SetWindowSize(Math.Max(bounds.Width, MinimumWidth), Math.Max(bounds.Height, MinimumHeight));
-            if (OnSomeMonitor(bounds.X, bounds.Y, bounds.Width, bounds.Height))
+            // A remembered size larger than the screen (a hand-edited settings file) is cut to the screen: the
+            // window system refuses, or the driver crashes on, a window tens of thousands of pixels wide.
+            int monitor = Raylib.GetCurrentMonitor();
+            int width = FitSize(bounds.Width, MinimumWidth, Raylib.GetMonitorWidth(monitor));
+            int height = FitSize(bounds.Height, MinimumHeight, Raylib.GetMonitorHeight(monitor));
+            Raylib.SetWindowSize(width, height);
+            if (OnSomeMonitor(bounds.X, bounds.Y, width, height))
             {
                 Raylib.SetWindowPosition(bounds.X, bounds.Y);
             }
@@ -181,6 +186,10 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
     }
+
+    /// <summary>A window side of at least <paramref name="minimum"/> and at most the screen's (when the screen's is known).</summary>
+    public static int FitSize(int wanted, int minimum, int screen) =>
+        screen > 0 ? Math.Clamp(wanted, minimum, Math.Max(minimum, screen)) : Math.Max(wanted, minimum);
 
     private static WindowBounds CurrentBounds()
     {

@@ -123,5 +123,49 @@ public class WindowRunTests
         Assert.DoesNotContain("..", said, StringComparison.Ordinal);
     }
 
+    /// <summary>A hand-edited settings file asks for a window far larger than the screen: the game opens one that fits.</summary>
+    [WindowFact]
+    public void ARememberedWindowLargerThanTheScreenOpensCutToTheScreen()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rungun-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, Rungun.Engine.SettingsStore.FileName),
+            "int windowwidth 40000\nint windowheight 40000\nint windowx 0\nint windowy 0\n");
+        TextWriter previous = Console.Out;
+        Console.SetOut(TextWriter.Null);
+        int status;
+        try
+        {
+            status = WindowRun.Run(new LaunchOptions { DataDir = folder, Seed = 5, Frames = 3 }, null);
+        }
+        finally
+        {
+            Console.SetOut(previous);
+            SoundLibrary.ThemeLoad.Wait();
+        }
+        try
+        {
+            Assert.Equal(0, status);
+            string[] stored = File.ReadAllLines(Path.Combine(folder, Rungun.Engine.SettingsStore.FileName));
+            int width = int.Parse(stored.Single(l => l.StartsWith("int windowwidth ", StringComparison.Ordinal)).Split(' ')[2]);
+            int height = int.Parse(stored.Single(l => l.StartsWith("int windowheight ", StringComparison.Ordinal)).Split(' ')[2]);
+            Assert.InRange(width, Rungun.Desktop.RaylibBackend.MinimumWidth, 4096);
+            Assert.InRange(height, Rungun.Desktop.RaylibBackend.MinimumHeight, 4096);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(40000, 320, 1280, 1280)]
+    [InlineData(100, 320, 1280, 320)]
+    [InlineData(1000, 320, 1280, 1000)]
+    [InlineData(40000, 320, 0, 40000)]
+    [InlineData(1000, 320, 200, 320)]
+    public void AWindowSideStaysBetweenTheMinimumAndTheScreen(int wanted, int minimum, int screen, int fitted) =>
+        Assert.Equal(fitted, Rungun.Desktop.RaylibBackend.FitSize(wanted, minimum, screen));
+
     private static int ReadBigEndian(byte[] b, int at) => (b[at] << 24) | (b[at + 1] << 16) | (b[at + 2] << 8) | b[at + 3];
 }
