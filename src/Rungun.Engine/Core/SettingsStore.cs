@@ -19,6 +19,11 @@ public sealed class SettingsStore
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly string _path;
     private bool _dirty;
+    private int _batchDepth;
+    private bool _heldBack;
+
+    /// <summary>How many times the file was written (or a write was tried) since the store was made.</summary>
+    public int FileWrites { get; private set; }
 
     public SettingsStore(string path)
     {
@@ -68,6 +73,25 @@ public sealed class SettingsStore
         Save();
     }
 
+    /// <summary>
+    /// Holds the writes back until the returned scope ends, then writes the file once if anything changed:
+    /// several settings stored together (a screen closing, the window at exit) cost one write, not one each.
+    /// </summary>
+    public SettingsBatch Batch()
+    {
+        _batchDepth++;
+        return new SettingsBatch(this);
+    }
+
+    internal void EndBatch()
+    {
+        if (_batchDepth > 0 && --_batchDepth == 0 && _heldBack)
+        {
+            _heldBack = false;
+            Save();
+        }
+    }
+
     /// <summary>Write now if an earlier write failed.</summary>
     public void Flush()
     {
@@ -91,6 +115,12 @@ public sealed class SettingsStore
 
     private void Save()
     {
+        if (_batchDepth > 0)
+        {
+            _heldBack = true;
+            return;
+        }
+        FileWrites++;
         var text = new StringBuilder();
         foreach ((string key, int value) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
@@ -254,6 +284,16 @@ public sealed class SettingsStore
     }
 }
 
+/// <summary>The scope of <see cref="SettingsStore.Batch"/>: its end writes what was held back.</summary>
+public readonly struct SettingsBatch : IDisposable
+{
+    private readonly SettingsStore? _store;
+
+    internal SettingsBatch(SettingsStore store) => _store = store;
+
+    public void Dispose() => _store?.EndBatch();
+}
+
 /// <summary>Stored settings as game code uses them (the current runtime's).</summary>
 public static class StoredSettings
 {
@@ -272,4 +312,7 @@ public static class StoredSettings
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void Save() => Store.Flush();
+
+    /// <summary>Several settings written together, with one write of the file.</summary>
+    public static SettingsBatch Batch() => Store.Batch();
 }

@@ -163,6 +163,7 @@ public static class Controls
     /// <summary>Forgets every stored choice and binds the defaults again.</summary>
     public static void ResetToDefaults(InputBindings bindings)
     {
+        using SettingsBatch batch = StoredSettings.Batch();
         foreach (string control in All)
         {
             StoredSettings.DeleteKey(SettingsKeys.ControlKeyPrefix + control);

@@ -1,3 +1,4 @@
+using Rungun.Engine;
 using Rungun.Save;
 
 namespace Rungun.Run;
@@ -67,9 +68,10 @@ public sealed class GameSettings
         TouchButtons = (TouchButtonsMode)SettingsKeys.ReadChoice(SettingsKeys.TouchButtons, 3, (int)TouchButtonsMode.Automatic);
     }
 
-    /// <summary>Writes every preference under its key (only the changed ones reach the file).</summary>
+    /// <summary>Writes every preference under its key, in one write of the file (only when one changed).</summary>
     public void Store()
     {
+        using SettingsBatch batch = StoredSettings.Batch();
         SettingsKeys.WriteSwitch(SettingsKeys.SoundOn, SoundOn);
         SettingsKeys.WriteSwitch(SettingsKeys.MusicOn, MusicOn);
         SettingsKeys.WriteSwitch(SettingsKeys.TipsOn, ShowTips);

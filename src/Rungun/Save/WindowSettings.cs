@@ -29,6 +29,7 @@ public readonly record struct WindowSettings(bool Fullscreen, WindowBounds? Wind
     /// <summary>Remembers the window as the backend last reported it.</summary>
     public static void Store(WindowState window)
     {
+        using SettingsBatch batch = StoredSettings.Batch();
         SettingsKeys.WriteSwitch(SettingsKeys.Fullscreen, window.Fullscreen);
         WindowBounds bounds = window.Windowed;
         if (bounds.Width >= MinimumWidth && bounds.Height >= MinimumHeight)

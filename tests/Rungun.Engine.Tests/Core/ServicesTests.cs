@@ -30,6 +30,36 @@ public class ServicesTests
         Directory.Delete(folder, true);
     }
 
+    [Fact]
+    public void SettingsWrittenInABatchReachTheFileOnceAtItsEndAndAnEmptyBatchWritesNothing()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rungun-settings-" + Guid.NewGuid().ToString("N"));
+        using (var rt = TestRuntime.Create(dataFolder: folder))
+        {
+            SettingsStore store = rt.Runtime.Settings;
+            string path = Path.Combine(folder, SettingsStore.FileName);
+            using (StoredSettings.Batch())
+            {
+                StoredSettings.SetInt("soundon", 0);
+                using (StoredSettings.Batch())
+                {
+                    StoredSettings.SetFloat("musicvolume", 0.25f);
+                }
+                StoredSettings.DeleteKey("soundon");
+                StoredSettings.SetInt("tipson", 0);
+                Assert.Equal(0, store.FileWrites);
+                Assert.False(File.Exists(path));
+            }
+            Assert.Equal(1, store.FileWrites);
+            Assert.Equal("int tipson 0\nfloat musicvolume 0.25\n", File.ReadAllText(path));
+            using (StoredSettings.Batch())
+            {
+            }
+            Assert.Equal(1, store.FileWrites);
+        }
+        Directory.Delete(folder, true);
+    }
+
     [Theory]
     [InlineData("https://example.org/community", true)]
     [InlineData("http://example.org", true)]

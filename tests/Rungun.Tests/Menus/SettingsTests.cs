@@ -54,6 +54,52 @@ public sealed class SettingsTests
         Assert.Equal(TouchButtonsMode.Off, s.TouchButtons);
     }
 
+    /// <summary>Every setting changed at once reaches the file in one write when the screen closes; an unchanged close writes nothing.</summary>
+    [Fact]
+    public void TheWayBackWritesTheSettingsFileOnceAndNotAtAllWhenNothingChanged()
+    {
+        using var folder = new TempFolder();
+        using var fx = new GameFixture(dataFolder: folder.Path);
+        SettingsController screen = OpenFromTheMenu(fx);
+        SettingsStore store = fx.Runtime.Runtime.Settings;
+        screen.SoundToggle!.IsOn = false;
+        screen.MusicToggle!.IsOn = false;
+        screen.SoundSlider!.Value = 0.9f;
+        screen.MusicSlider!.Value = 0.2f;
+        int before = store.FileWrites;
+        fx.Key(Key.Escape);
+        Assert.False(screen.GameObject.ActiveInHierarchy);
+        Assert.Equal(before + 1, store.FileWrites);
+        string file = File.ReadAllText(Path.Combine(folder.Path, SettingsStore.FileName));
+        Assert.Contains("int soundon 0", file, StringComparison.Ordinal);
+        Assert.Contains("int musicon 0", file, StringComparison.Ordinal);
+        Assert.Contains("float soundvolume 0.9", file, StringComparison.Ordinal);
+
+        fx.Click("SettingsBTN");
+        fx.Frame();
+        fx.Key(Key.Escape);
+        Assert.Equal(before + 1, store.FileWrites);
+    }
+
+    [Fact]
+    public void ResettingTheControlsAndStoringTheWindowWriteTheFileOnceEach()
+    {
+        using var folder = new TempFolder();
+        using var fx = new GameFixture(dataFolder: folder.Path, beforeBoot: rt => Controls.ApplyDefaults(rt.Runtime.Input.Bindings));
+        SettingsStore store = fx.Runtime.Runtime.Settings;
+        Assert.Equal(Controls.RebindOutcome.Bound, Controls.BindKey(fx.Runtime.Input.Bindings, Controls.Jump, Key.G).Outcome);
+        Assert.Equal(Controls.RebindOutcome.Bound, Controls.BindPad(fx.Runtime.Input.Bindings, Controls.Jump, GamepadButton.LeftTrigger).Outcome);
+        int before = store.FileWrites;
+        Controls.ResetToDefaults(fx.Runtime.Input.Bindings);
+        Assert.Equal(before + 1, store.FileWrites);
+        Assert.False(store.HasKey(SettingsKeys.ControlKeyPrefix + Controls.Jump));
+
+        fx.Runtime.Runtime.Window.Report(true, fullscreen: false, new WindowBounds(40, 30, 1366, 768));
+        WindowSettings.Store(fx.Runtime.Runtime.Window);
+        Assert.Equal(before + 2, store.FileWrites);
+        Assert.Equal(1366, store.GetInt(SettingsKeys.WindowWidth));
+    }
+
     [Theory]
     [InlineData("escape")]
     [InlineData("b")]
