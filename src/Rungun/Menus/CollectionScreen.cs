@@ -169,11 +169,17 @@ public sealed class CollectionScreen : Behaviour
         }
         _weapons.UnlockedWeapons[SelectedWeaponId] = true;
         _weapons.Scraps -= cost;
+        bool focusOnButton = UnlockButton is not null && ReferenceEquals(UiSystem.For(GameRuntime.Current).Selected, UnlockButton);
         UnlockButton?.GameObject.SetActive(false);
         UpdateWeaponSlots();
         UpdateScraps();
         _weapons.SavePlayerStats();
         ShowDetails();
+        if (focusOnButton)
+        {
+            // The button is gone with the lock: the keys go on from the weapon just bought.
+            FocusSelectedSlot();
+        }
     }
 
     /// <summary>The weapons/items button: the other panel comes to the front with its first slot selected.</summary>

@@ -51,6 +51,29 @@ public sealed class CollectionScreenTests
         }
     }
 
+    /// <summary>Enter on the unlock button buys the weapon and hides the button: the focus goes back to the weapon's slot, not away.</summary>
+    [Fact]
+    public void AWeaponBoughtWithTheKeysKeepsTheFocusOnItsSlot()
+    {
+        (GameFixture fx, CollectionScreen screen, WeaponController weapons) = Open(scraps: 5000);
+        using (fx)
+        {
+            int id = Enumerable.Range(12, weapons.Weapons.Count - 12).First(i => !weapons.UnlockedWeapons[i]);
+            screen.WeaponSlots[id].Button!.Select();
+            fx.Frames(20);
+            Assert.Equal(id, screen.SelectedWeaponId);
+            screen.UnlockButton!.Select();
+            fx.Key(Key.Enter);
+
+            Assert.True(weapons.UnlockedWeapons[id]);
+            Assert.False(screen.UnlockButton.GameObject.ActiveSelf);
+            Assert.Same(screen.WeaponSlots[id].Button, fx.Ui.Selected);
+            fx.Key(id % 2 == 0 ? Key.Down : Key.Up);
+            fx.Frame();
+            Assert.Equal(id % 2 == 0 ? id + 1 : id - 1, screen.SelectedWeaponId);
+        }
+    }
+
     [Fact]
     public void OpeningSelectsTheFirstWeaponAndShowsItsNumbers()
     {
