@@ -67,6 +67,11 @@ public sealed class LootboxScreen : Behaviour
             return;
         }
         Refresh();
+        // Cash for no further box: the greyed buy button would hold the focus unseen; the box just bought waits.
+        if (BuyButton is { Interactable: false } && ReferenceEquals(UiSystem.For(GameRuntime.Current).Selected, BuyButton))
+        {
+            OpenButton?.Select();
+        }
     }
 
     /// <summary>Opens a waiting box: spent, its prizes drawn and saved at once, then the big box opens.</summary>

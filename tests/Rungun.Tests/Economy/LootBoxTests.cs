@@ -182,6 +182,26 @@ public sealed class LootBoxTests
         }
     }
 
+    /// <summary>Enter on the buy button with cash for one box: the greyed button lets the focus go to the open button.</summary>
+    [Fact]
+    public void TheLastBoxTheCashBuysWithTheKeysPutsTheFocusOnTheOpenButton()
+    {
+        (GameFixture fx, WeaponController weapons, LootboxScreen screen) = OpenScreen();
+        using (fx)
+        {
+            weapons.Cash = 150;
+            weapons.ChestAmount = 0;
+            fx.Frame();
+            screen.BuyButton!.Select();
+            fx.Key(Key.Enter);
+            Assert.Equal((50, 1), (weapons.Cash, weapons.ChestAmount));
+            Assert.False(screen.BuyButton.Interactable);
+            Assert.Same(screen.OpenButton, fx.Ui.Selected);
+            fx.Key(Key.Enter);
+            Assert.True(screen.Opened);
+        }
+    }
+
     [Fact]
     public void TheWholeOpeningWorksFromTheKeyboard()
     {
