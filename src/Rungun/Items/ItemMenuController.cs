@@ -297,14 +297,7 @@ public sealed class ItemMenuController : Behaviour, IItemsScreen
             PageText.Text = (page + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " / "
                 + pages.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        if (PageLeftButton is not null)
-        {
-            PageLeftButton.Interactable = page > 0;
-        }
-        if (PageRightButton is not null)
-        {
-            PageRightButton.Interactable = page < pages - 1;
-        }
+        PageKeys.ShowPageButtons(PageLeftButton, PageRightButton, page > 0, page < pages - 1);
     }
 
     private static GameObject BuildScreen()

@@ -369,14 +369,7 @@ public sealed class CatalogueController : Behaviour
         _shownPage = scroll.Target;
         _shownPages = scroll.PageCount;
         SetText(PageText, (_shownPage + 1).ToString(CultureInfo.InvariantCulture) + " / " + _shownPages.ToString(CultureInfo.InvariantCulture));
-        if (PageLeftButton is not null)
-        {
-            PageLeftButton.Interactable = _shownPage > 0;
-        }
-        if (PageRightButton is not null)
-        {
-            PageRightButton.Interactable = _shownPage < _shownPages - 1;
-        }
+        PageKeys.ShowPageButtons(PageLeftButton, PageRightButton, _shownPage > 0, _shownPage < _shownPages - 1);
     }
 
     private static void Place(RectTransform? selector, Vector2 position)

@@ -490,14 +490,7 @@ public sealed class CollectionScreen : Behaviour
         _shownPage = page;
         _shownPages = pages;
         SetText(PageText, (page + 1).ToString(CultureInfo.InvariantCulture) + " / " + pages.ToString(CultureInfo.InvariantCulture));
-        if (PageLeftButton is not null)
-        {
-            PageLeftButton.Interactable = target > 0f;
-        }
-        if (PageRightButton is not null)
-        {
-            PageRightButton.Interactable = target < max;
-        }
+        PageKeys.ShowPageButtons(PageLeftButton, PageRightButton, target > 0f, target < max);
     }
 
     /// <summary>A window's worth of whole columns.</summary>

@@ -5,7 +5,8 @@ namespace Rungun.Menus;
 /// <summary>
 /// The keys that turn the pages of the paged screens (the collection, the catalogue, the run's items): Page
 /// Down, E, the gamepad's right shoulder or the wheel turned down go to the next page; Page Up, Q, the left
-/// shoulder or the wheel turned up to the previous one. The looks of those screens' slots sit here too.
+/// shoulder or the wheel turned up to the previous one. The page buttons' greying and the looks of those
+/// screens' slots sit here too.
 /// </summary>
 public static class PageKeys
 {
@@ -30,6 +31,35 @@ public static class PageKeys
             direction--;
         }
         return direction;
+    }
+
+    /// <summary>
+    /// Greys the page buttons at the ends of the pages. The focus on a button that greys goes to the other
+    /// one, so a player paging with Enter keeps a visible focus that pages back.
+    /// </summary>
+    public static void ShowPageButtons(Button? left, Button? right, bool canLeft, bool canRight)
+    {
+        Selectable? focus = UiSystem.For(GameRuntime.Current).Selected;
+        if (left is not null)
+        {
+            left.Interactable = canLeft;
+        }
+        if (right is not null)
+        {
+            right.Interactable = canRight;
+        }
+        if (focus is null)
+        {
+            return;
+        }
+        if (ReferenceEquals(focus, left) && !canLeft && right is { IsUsable: true })
+        {
+            right.Select();
+        }
+        else if (ReferenceEquals(focus, right) && !canRight && left is { IsUsable: true })
+        {
+            left.Select();
+        }
     }
 
     /// <summary>Makes a slot's background a button with the slots' tints.</summary>

@@ -142,6 +142,24 @@ public sealed class ItemMenuTests
         Assert.Equal(0f, menu.Pages!.AnchoredPosition.X);
     }
 
+    /// <summary>Paging with Enter on a page button: at the last page the greyed button hands the focus to the other one.</summary>
+    [Fact]
+    public void AtAnEndTheGreyedPageButtonHandsTheFocusToTheOther()
+    {
+        using var level = new ItemLevel();
+        ItemMenuController menu = OpenWith(level, 30);
+        menu.PageRightButton!.Select();
+        level.Fixture.Key(Key.Enter);
+        level.Fixture.Frames(30);
+        Assert.Equal(1, menu.Page);
+        Assert.False(menu.PageRightButton.Interactable);
+        Assert.Same(menu.PageLeftButton, level.Fixture.Ui.Selected);
+        level.Fixture.Key(Key.Enter);
+        level.Fixture.Frames(30);
+        Assert.Equal(0, menu.Page);
+        Assert.Same(menu.PageRightButton, level.Fixture.Ui.Selected);
+    }
+
     [Fact]
     public void APageRequestTheOtherWayIsIgnoredWhileAScrollRuns()
     {

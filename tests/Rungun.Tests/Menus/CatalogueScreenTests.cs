@@ -100,6 +100,24 @@ public sealed class CatalogueScreenTests
         }
     }
 
+    [Fact]
+    public void AtTheLastPageTheGreyedNextButtonHandsTheFocusToThePreviousOne()
+    {
+        (GameFixture fx, CatalogueController cata) = Open();
+        using (fx)
+        {
+            cata.PageRightButton!.Select();
+            for (int page = 1; page < cata.WeaponScroll.PageCount; page++)
+            {
+                fx.Key(Key.Enter);
+                fx.Frames(30);
+            }
+            Assert.Equal(cata.WeaponScroll.PageCount - 1, cata.WeaponScroll.Page);
+            Assert.False(cata.PageRightButton.Interactable);
+            Assert.Same(cata.PageLeftButton, fx.Ui.Selected);
+        }
+    }
+
     public static TheoryData<string> PageTurns => ["button", "key", "wheel", "gamepad"];
 
     [Theory]
