@@ -327,18 +327,18 @@ internal static class UiDrawer
             float x = MathF.Round(origin.X);
             float y = MathF.Round(origin.Y);
             int end = line.Start + line.Length;
+            int pen = 0;
             for (int i = line.Start; i < end; i++)
             {
                 char ch = s[i];
-                var glyph = font.GetGlyph(ch);
-                if (ch != ' ')
+                if (ch != ' ' && ch != '\t')
                 {
-                    var g = glyph.Region;
+                    var g = font.GetGlyph(ch).Region;
                     counter.Reserve();
                     Raylib.DrawTexturePro(page.Texture, new Rectangle(g.X + page.OffsetX, g.Y + page.OffsetY, g.Width, g.Height),
-                        new Rectangle(x, y, g.Width * pixel, g.Height * pixel), Vector2.Zero, 0f, tint);
+                        new Rectangle(x + pen * pixel, y, g.Width * pixel, g.Height * pixel), Vector2.Zero, 0f, tint);
                 }
-                x += glyph.Advance * pixel;
+                pen += font.AdvanceAt(ch, pen);
             }
         }
     }

@@ -183,14 +183,17 @@ internal sealed unsafe class WorldRenderer
                 _ => at.X - width / 2f,
             };
             x = MathF.Round(x);
+            int pen = 0;
             foreach (char c in line)
             {
-                Glyph g = font.GetGlyph(c);
-                PixelRect r = g.Region;
-                _counter.Reserve();
-                Raylib.DrawTexturePro(_bound.Texture, new Rectangle(r.X + _bound.OffsetX, r.Y + _bound.OffsetY, r.Width, r.Height),
-                    new Rectangle(x, y, r.Width * scale, r.Height * scale), Vector2.Zero, 0f, tint);
-                x += g.Advance * scale;
+                if (c != '\t')
+                {
+                    PixelRect r = font.GetGlyph(c).Region;
+                    _counter.Reserve();
+                    Raylib.DrawTexturePro(_bound.Texture, new Rectangle(r.X + _bound.OffsetX, r.Y + _bound.OffsetY, r.Width, r.Height),
+                        new Rectangle(x + pen * scale, y, r.Width * scale, r.Height * scale), Vector2.Zero, 0f, tint);
+                }
+                pen += font.AdvanceAt(c, pen);
             }
             if (end < 0)
             {

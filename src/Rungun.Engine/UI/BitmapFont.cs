@@ -16,6 +16,9 @@ public sealed class BitmapFont
     /// <summary>Rows above the baseline (the capital height).</summary>
     public const int Ascent = 7;
 
+    /// <summary>Font pixels between tab stops: a tab moves the pen on to the next multiple of it.</summary>
+    public const int TabStop = 40;
+
     /// <summary>Rows of a glyph cell in the atlas, descenders included.</summary>
     public const int CellHeight = 9;
 
@@ -61,8 +64,15 @@ public sealed class BitmapFont
     /// <summary>The glyph of a character, or a hollow box for characters the font lacks.</summary>
     public Glyph GetGlyph(char c) => HasGlyph(c) ? _glyphs[c - FirstChar] : _missing;
 
+    /// <summary>Where a tab moves a pen standing at <paramref name="pen"/> font pixels: the next tab stop.</summary>
+    public static int NextTabStop(int pen) => (Math.Max(0, pen) / TabStop + 1) * TabStop;
+
+    /// <summary>How far a character moves a pen standing at <paramref name="pen"/>: its glyph's advance, or on to the next tab stop.</summary>
+    public int AdvanceAt(char c, int pen) => c == '\t' ? NextTabStop(pen) - pen : GetGlyph(c).Advance;
+
     /// <summary>
-    /// Width in font pixels of one line of text: the sum of the advances less the gap after the last glyph.
+    /// Width in font pixels of one line of text: the sum of the advances (tabs to their stops) less the gap
+    /// after the last glyph.
     /// </summary>
     public int MeasureWidth(ReadOnlySpan<char> line)
     {
@@ -73,7 +83,7 @@ public sealed class BitmapFont
         int width = 0;
         foreach (char c in line)
         {
-            width += GetGlyph(c).Advance;
+            width += AdvanceAt(c, width);
         }
         return width - 1;
     }

@@ -5,8 +5,8 @@ public readonly record struct TextLine(int Start, int Length, int Width);
 
 /// <summary>
 /// Breaks a text into lines: at every '\n', and, when wrapping, at spaces before a line would grow past
-/// the width (a word longer than the width is broken between letters). Works in font pixels so the
-/// result does not depend on the window size.
+/// the width (a word longer than the width is broken between letters); a tab moves on to the next tab stop.
+/// Works in font pixels so the result does not depend on the window size.
 /// </summary>
 public static class TextLayout
 {
@@ -60,7 +60,7 @@ public static class TextLayout
             while (i < end)
             {
                 char c = text[i];
-                int advance = font.GetGlyph(c).Advance;
+                int advance = font.AdvanceAt(c, pen);
                 if (c == ' ')
                 {
                     lastSpace = i;

@@ -238,12 +238,12 @@ public sealed class CatalogueController : Behaviour
         {
             ItemName.Color = RarityColor(item.Rarity);
         }
-        SetText(ItemDesc, item is null ? "" : "Rarity: " + Rarity.Name(item.Rarity) + "\n" + item.Description);
+        SetText(ItemDesc, item is null ? "" : "Rarity:\t\t" + Rarity.Name(item.Rarity) + "\n" + item.Description);
     }
 
-    /// <summary>Rarity, damage and fire rate, one a line.</summary>
+    /// <summary>Rarity, damage and fire rate, one a line, the numbers lined up at a tab stop.</summary>
     public static string WeaponStatsText(Weapon w) =>
-        "Rarity: " + Rarity.Name(w.Rarity) + "\nDamage: " + w.Damage.ToString(CultureInfo.InvariantCulture) + "\nFire Rate: "
+        "Rarity:\t\t" + Rarity.Name(w.Rarity) + "\nDamage:\t\t" + w.Damage.ToString(CultureInfo.InvariantCulture) + "\nFire Rate:\t"
         + w.FireRate.ToString(CultureInfo.InvariantCulture);
 
     private void Show(bool weapons)

@@ -40,6 +40,23 @@ public class TextTests
         Assert.Equal(width, BitmapFont.Default.MeasureWidth(text));
     }
 
+    /// <summary>A tab moves on to the next stop, so labels of different widths line their values up.</summary>
+    [Fact]
+    public void TabsLineTextUpAtTheirStops()
+    {
+        BitmapFont font = BitmapFont.Default;
+        int rarity = font.MeasureWidth("Rarity:\t\tX");
+        Assert.Equal(rarity, font.MeasureWidth("Damage:\t\tX"));
+        Assert.Equal(rarity, font.MeasureWidth("Fire Rate:\t" + "X"));
+        Assert.Equal(2 * BitmapFont.TabStop + font.MeasureWidth("X"), rarity);
+        Assert.Equal(BitmapFont.TabStop, BitmapFont.NextTabStop(0));
+        Assert.Equal(2 * BitmapFont.TabStop, BitmapFont.NextTabStop(BitmapFont.TabStop));
+
+        var lines = new List<TextLine>();
+        TextLayout.Layout(font, "Rarity:\t\tlegendary\nFire Rate:\t1", 0, lines);
+        Assert.Equal(2 * BitmapFont.TabStop + font.MeasureWidth("legendary"), lines[0].Width);
+    }
+
     [Theory]
     [InlineData("NEXT\nLEVEL", 0, "NEXT|LEVEL")]
     [InlineData("Tap to open the chest", 60, "Tap to|open the|chest")]

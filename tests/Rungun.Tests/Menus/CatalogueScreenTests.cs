@@ -49,10 +49,10 @@ public sealed class CatalogueScreenTests
             Assert.True(cata.WeaponsInFront);
             Assert.Equal(glock.Name, cata.WeaponName!.Text);
             Assert.Equal(CatalogueController.RarityColor(glock.Rarity), cata.WeaponName.Color);
-            Assert.Equal("Rarity: common\nDamage: 8\nFire Rate: 1", cata.WeaponStats!.Text);
+            Assert.Equal("Rarity:\t\tcommon\nDamage:\t\t8\nFire Rate:\t1", cata.WeaponStats!.Text);
             Item first = GameFixture.Get<ItemController>(ObjectNames.MainGameController).Items[0];
             Assert.Equal(first.Name, cata.ItemName!.Text);
-            Assert.Equal("Rarity: " + Rarity.Name(first.Rarity) + "\n" + first.Description, cata.ItemDesc!.Text);
+            Assert.Equal("Rarity:\t\t" + Rarity.Name(first.Rarity) + "\n" + first.Description, cata.ItemDesc!.Text);
         }
     }
 
