@@ -8,7 +8,8 @@ namespace Rungun.Menus;
 /// <summary>
 /// The lifetime statistics screen: kills per class with their share of all kills as bars, the total, the
 /// time played, unlocked items and weapons, items picked up and lifetime cash and coins. The numbers come
-/// from the weapon controller and the item catalogue on "MainGameController" when the screen starts.
+/// from the weapon controller and the item catalogue on "MainGameController" when the screen starts and
+/// every time it opens again.
 /// Widgets the layout does not provide are skipped.
 /// </summary>
 public sealed class StatsController : Behaviour
@@ -25,10 +26,27 @@ public sealed class StatsController : Behaviour
     public UIText? TotalCash;
     public UIText? TotalCoins;
 
+    private bool _started;
+
     /// <summary>Hides the statistics screen.</summary>
     public void CloseWindow() => GameObject.SetActive(false);
 
     protected override void Start()
+    {
+        _started = true;
+        Show();
+    }
+
+    /// <summary>A screen opened again shows the numbers of now: a weapon bought or a loot box opened since changes them.</summary>
+    protected override void OnEnable()
+    {
+        if (_started)
+        {
+            Show();
+        }
+    }
+
+    private void Show()
     {
         GameObject? main = GameObject.Find(ObjectNames.MainGameController);
         Weapons = main?.GetComponent<WeaponController>();

@@ -50,6 +50,30 @@ public class StatsControllerTests
         Assert.Equal(0, f.Runtime.Runtime.ExceptionCount);
     }
 
+    /// <summary>A weapon bought in the collection between two openings of the screen counts at the second.</summary>
+    [Fact]
+    public void TheScreenOpenedAgainShowsTheNumbersOfNow()
+    {
+        using var fx = new Rungun.Tests.Run.GameFixture();
+        fx.Load(Rungun.Content.GameScenes.MainMenu);
+        fx.Click("StatsBTN");
+        fx.Frame();
+        StatsController stats = Rungun.Tests.Run.GameFixture.Get<StatsController>("StatsScreen");
+        WeaponController weapons = Game.Weapons!;
+        string before = stats.WeaponsUnlocked!.Text;
+        fx.Key(Key.Escape);
+        Assert.False(stats.GameObject.ActiveSelf);
+
+        weapons.UnlockedWeapons[Array.IndexOf(weapons.UnlockedWeapons, false)] = true;
+        weapons.TotalCash += 250;
+        fx.Click("StatsBTN");
+        fx.Frame();
+
+        Assert.NotEqual(before, stats.WeaponsUnlocked.Text);
+        Assert.Equal(StatsTexts.Unlocked(weapons.UnlockedWeapons), stats.WeaponsUnlocked.Text);
+        Assert.Equal(weapons.TotalCash.ToString(System.Globalization.CultureInfo.InvariantCulture), stats.TotalCash!.Text);
+    }
+
     [Fact]
     public void CloseWindowHidesTheScreen()
     {
