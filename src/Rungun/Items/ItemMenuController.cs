@@ -8,8 +8,9 @@ namespace Rungun.Items;
 /// <summary>
 /// The items screen, opened from the pause menu: the run's items on pages of 7 × 4 slots, and the name (in its
 /// rarity's colour) and description of the selected one. A frame glides onto the selected slot. The page
-/// buttons, the wheel, Page Up and Page Down, Q and E and the gamepad's shoulders turn the pages; the arrow keys, the
-/// d-pad and the stick move the selection, and moving it off a page's edge turns to the next page. The back
+/// buttons, the wheel, Page Up and Page Down, Q and E and the gamepad's shoulders turn the pages (the selection
+/// moves to the new page's first slot); the arrow keys, the d-pad and the stick move the selection, and moving
+/// it off a page's edge turns to the next page. The back
 /// button, Escape and the gamepad's B close the screen. It works while the game stands still.
 /// </summary>
 public sealed class ItemMenuController : Behaviour, IItemsScreen
@@ -116,10 +117,38 @@ public sealed class ItemMenuController : Behaviour, IItemsScreen
     }
 
     /// <summary>Shows the next page.</summary>
-    public void PageRight() => Scroll.Next();
+    public void PageRight() => MovePage(+1);
 
     /// <summary>Shows the previous page.</summary>
-    public void PageLeft() => Scroll.Previous();
+    public void PageLeft() => MovePage(-1);
+
+    /// <summary>
+    /// The next or previous page; the selection (and the focus, when it was on a slot) moves to its first slot,
+    /// so the arrows go on from the page in view instead of scrolling back to the one left.
+    /// </summary>
+    private void MovePage(int direction)
+    {
+        int before = Scroll.Target;
+        if (direction > 0)
+        {
+            Scroll.Next();
+        }
+        else
+        {
+            Scroll.Previous();
+        }
+        int first = Scroll.Target * SlotsPerPage;
+        if (Scroll.Target == before || first >= Slots.Count)
+        {
+            return;
+        }
+        bool focusOnSlot = UiSystem.For(GameRuntime.Current).Selected?.GetComponent<ItemSlot>() is not null;
+        SelectSlot(Slots[first]);
+        if (focusOnSlot)
+        {
+            Slots[first].Button?.Select();
+        }
+    }
 
     public void Back()
     {

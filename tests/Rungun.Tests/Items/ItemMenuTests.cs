@@ -160,6 +160,26 @@ public sealed class ItemMenuTests
         Assert.Same(menu.PageRightButton, level.Fixture.Ui.Selected);
     }
 
+    /// <summary>A page turned by a key takes the selection and the focus along, so the arrows go on from the page in view.</summary>
+    [Fact]
+    public void APageTurnedByAKeyTakesTheSelectionToItsFirstSlot()
+    {
+        using var level = new ItemLevel();
+        ItemMenuController menu = OpenWith(level, 60);
+        Assert.Same(menu.Slots[0].Button, level.Fixture.Ui.Selected);
+        level.Fixture.Key(Key.E);
+        level.Fixture.Frames(30);
+        Assert.Equal(1, menu.Page);
+        Assert.Same(menu.Slots[28], menu.ActiveSlot);
+        Assert.Same(menu.Slots[28].Button, level.Fixture.Ui.Selected);
+
+        level.Fixture.Key(Key.Right);
+        level.Fixture.Frames(30);
+        Assert.Equal(1, menu.Page);
+        Assert.Same(menu.Slots[29], menu.ActiveSlot);
+        Assert.Equal(menu.Items!.Find(menu.Slots[29].ItemId)!.Name, menu.NameText!.Text);
+    }
+
     [Fact]
     public void APageRequestTheOtherWayIsIgnoredWhileAScrollRuns()
     {
