@@ -152,16 +152,38 @@ public sealed class SettingsController : Behaviour
         }
     }
 
-    public void OpenCredits() => Credits?.SetActive(true);
+    /// <summary>
+    /// Shows the credits over the page, with their back button selected; the covered page is hidden meanwhile,
+    /// so the keys cannot reach (or change) a setting the player cannot see.
+    /// </summary>
+    public void OpenCredits()
+    {
+        if (Credits is null)
+        {
+            return;
+        }
+        Credits.SetActive(true);
+        if (CurrentPage < Pages.Length)
+        {
+            Pages[CurrentPage]?.SetActive(false);
+        }
+        Credits.GetComponentInChildren<Button>()?.Select();
+    }
 
     public void CreditsBack()
     {
         Credits?.SetActive(false);
+        if (CurrentPage < Pages.Length)
+        {
+            Pages[CurrentPage]?.SetActive(true);
+        }
         CreditsButton?.Select();
     }
 
     public void ShowPage(int page)
     {
+        // A tab chosen while the credits show closes them.
+        Credits?.SetActive(false);
         CurrentPage = Math.Clamp(page, 0, Math.Max(0, Pages.Length - 1));
         for (int i = 0; i < Pages.Length; i++)
         {

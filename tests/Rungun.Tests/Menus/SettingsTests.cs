@@ -54,6 +54,35 @@ public sealed class SettingsTests
         Assert.Equal(TouchButtonsMode.Off, s.TouchButtons);
     }
 
+    /// <summary>The credits open with their back button selected and the covered page out of the keys' reach; Escape brings both back.</summary>
+    [Fact]
+    public void TheCreditsTakeTheFocusAndTheKeysReachNoSettingBeneathThem()
+    {
+        using var fx = new GameFixture();
+        SettingsController screen = OpenFromTheMenu(fx);
+        fx.Click(screen.CreditsButton!.GameObject);
+        Assert.True(screen.Credits!.ActiveSelf);
+        Assert.Equal("CreditsBack", fx.Ui.Selected?.GameObject.Name);
+        Assert.False(screen.SoundToggle!.IsUsable);
+        bool soundOn = Game.Settings.SoundOn;
+        for (int i = 0; i < 6; i++)
+        {
+            fx.Key(Key.Up);
+            fx.Key(Key.Enter);
+            if (!screen.Credits.ActiveSelf)
+            {
+                break;
+            }
+        }
+        Assert.Equal(soundOn, Game.Settings.SoundOn);
+
+        fx.Click(screen.CreditsButton.GameObject);
+        fx.Key(Key.Escape);
+        Assert.False(screen.Credits.ActiveSelf);
+        Assert.True(screen.Pages[screen.CurrentPage]!.ActiveSelf);
+        Assert.Same(screen.CreditsButton, fx.Ui.Selected);
+    }
+
     /// <summary>Every setting changed at once reaches the file in one write when the screen closes; an unchanged close writes nothing.</summary>
     [Fact]
     public void TheWayBackWritesTheSettingsFileOnceAndNotAtAllWhenNothingChanged()
