@@ -33,7 +33,12 @@ public static class WindowRun
         RaylibBackend backend;
         try
         {
-            var desktop = new DesktopOptions { ReleaseUploadedPixels = launch.ReleaseUploadedPixels };
+            var desktop = new DesktopOptions
+            {
+                ReleaseUploadedPixels = launch.ReleaseUploadedPixels,
+                MinimumWidth = WindowSettings.MinimumWidth,
+                MinimumHeight = WindowSettings.MinimumHeight,
+            };
             if (launch.WindowSize is { } size)
             {
                 desktop = desktop with { Width = size.Width, Height = size.Height };

@@ -8,6 +8,10 @@ public sealed record DesktopOptions
     /// <summary>Where the window's top-left corner goes on the desktop; null lets the system place it.</summary>
     public (int X, int Y)? Position { get; init; }
 
+    /// <summary>The smallest window the player can drag it to (and a remembered size is raised to).</summary>
+    public int MinimumWidth { get; init; } = 320;
+    public int MinimumHeight { get; init; } = 180;
+
     /// <summary>Open borderless full screen (leaving it puts the window at its size and position).</summary>
     public bool Fullscreen { get; init; }
     public string Title { get; init; } = "Rungun";

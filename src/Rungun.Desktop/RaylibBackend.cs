@@ -55,7 +55,9 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
             _audio?.Dispose();
             throw new InvalidOperationException("the game window could not be opened (is there a display?)");
         }
-        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        _minimumWidth = Math.Max(1, options.MinimumWidth);
+        _minimumHeight = Math.Max(1, options.MinimumHeight);
+        Raylib.SetWindowMinSize(_minimumWidth, _minimumHeight);
         Place(options.Position is { } at ? new WindowBounds(at.X, at.Y, options.Width, options.Height) : null, options.Fullscreen);
         // Escape means "back" in the game, not "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -70,9 +72,7 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         Log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, audio {(_audio?.Ready == true ? "on" : "off")}");
     }
 
-    /// <summary>The smallest window the player can drag it to.</summary>
-    public const int MinimumWidth = 320;
-    public const int MinimumHeight = 180;
+    private readonly int _minimumWidth, _minimumHeight;
 
     IBackend IGameWindow.Backend => this;
 
@@ -173,8 +173,8 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
             // A remembered size larger than the screen (a hand-edited settings file) is cut to the screen: the
             // window system refuses, or the driver crashes on, a window tens of thousands of pixels wide.
             int monitor = Raylib.GetCurrentMonitor();
-            int width = FitSize(bounds.Width, MinimumWidth, Raylib.GetMonitorWidth(monitor));
-            int height = FitSize(bounds.Height, MinimumHeight, Raylib.GetMonitorHeight(monitor));
+            int width = FitSize(bounds.Width, _minimumWidth, Raylib.GetMonitorWidth(monitor));
+            int height = FitSize(bounds.Height, _minimumHeight, Raylib.GetMonitorHeight(monitor));
             Raylib.SetWindowSize(width, height);
             if (OnSomeMonitor(bounds.X, bounds.Y, width, height))
             {

@@ -8,8 +8,12 @@ namespace Rungun.Save;
 /// </summary>
 public readonly record struct WindowSettings(bool Fullscreen, WindowBounds? Windowed)
 {
-    /// <summary>The smallest window size worth keeping (smaller stored values are ignored).</summary>
-    public const int MinimumWidth = 320, MinimumHeight = 180;
+    /// <summary>
+    /// The smallest window the game opens or can be dragged to: below it the pixel font, drawn at least one
+    /// window pixel per font pixel, outgrows the screens' boxes and texts cover each other. Smaller stored
+    /// values are ignored.
+    /// </summary>
+    public const int MinimumWidth = 640, MinimumHeight = 360;
 
     /// <summary>What is stored; a size smaller than the minimum or a missing one reads as none.</summary>
     public static WindowSettings Read()

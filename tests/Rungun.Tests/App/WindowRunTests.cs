@@ -149,8 +149,8 @@ public class WindowRunTests
             string[] stored = File.ReadAllLines(Path.Combine(folder, Rungun.Engine.SettingsStore.FileName));
             int width = int.Parse(stored.Single(l => l.StartsWith("int windowwidth ", StringComparison.Ordinal)).Split(' ')[2]);
             int height = int.Parse(stored.Single(l => l.StartsWith("int windowheight ", StringComparison.Ordinal)).Split(' ')[2]);
-            Assert.InRange(width, Rungun.Desktop.RaylibBackend.MinimumWidth, 4096);
-            Assert.InRange(height, Rungun.Desktop.RaylibBackend.MinimumHeight, 4096);
+            Assert.InRange(width, Rungun.Save.WindowSettings.MinimumWidth, 4096);
+            Assert.InRange(height, Rungun.Save.WindowSettings.MinimumHeight, 4096);
         }
         finally
         {

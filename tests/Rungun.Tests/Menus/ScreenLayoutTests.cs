@@ -14,7 +14,13 @@ namespace Rungun.Tests.Menus;
 /// </summary>
 public sealed class ScreenLayoutTests
 {
-    private static readonly (int Width, int Height)[] Windows = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (800, 600), (1000, 700)];
+    private static readonly (int Width, int Height)[] Windows =
+    [
+        (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (800, 600), (1000, 700),
+        // The smallest window the game allows, and a tall one of that width.
+        (Rungun.Save.WindowSettings.MinimumWidth, Rungun.Save.WindowSettings.MinimumHeight),
+        (Rungun.Save.WindowSettings.MinimumWidth, 1000),
+    ];
 
     private static readonly string[] Screens =
     [
