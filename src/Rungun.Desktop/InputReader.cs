@@ -196,6 +196,10 @@ internal sealed class InputReader
     /// <summary>How far a trigger must be pulled to hold its button when the pad reports it only as an axis.</summary>
     public const float TriggerPressPoint = 0.5f;
 
-    /// <summary>A trigger's button: held when the pad says so or when the trigger is pulled past <see cref="TriggerPressPoint"/>.</summary>
-    public static bool TriggerHeld(bool buttonDown, float value) => buttonDown || value >= TriggerPressPoint;
+    /// <summary>
+    /// A trigger's button: held when the pad says so or when the trigger is pulled past
+    /// <see cref="TriggerPressPoint"/>. Exactly half way is not past it: a pad whose mapping has no trigger
+    /// axes reads them as 0, which is half way here, and must not hold the shoot button for ever.
+    /// </summary>
+    public static bool TriggerHeld(bool buttonDown, float value) => buttonDown || value > TriggerPressPoint;
 }

@@ -67,7 +67,8 @@ public class InputReaderTests
     [Theory]
     [InlineData(false, 0f, false)]
     [InlineData(false, 0.49f, false)]
-    [InlineData(false, 0.5f, true)]   // a pad that reports its trigger only as an axis
+    [InlineData(false, 0.6f, true)]   // a pad that reports its trigger only as an axis
+    [InlineData(false, 0.5f, false)]  // a pad whose mapping lacks the trigger axis: it reads 0 raw, half way
     [InlineData(true, 0f, true)]      // a pad that reports it as a button
     public void ATriggerPulledPastHalfWayHoldsItsButton(bool buttonDown, float value, bool held)
     {
