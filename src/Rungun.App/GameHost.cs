@@ -10,6 +10,24 @@ namespace Rungun.App;
 /// <summary>Starts the game in a runtime: content, scenes and the first scene.</summary>
 public static class GameHost
 {
+    /// <summary>
+    /// The window closes during a run: what the room in play has earned (the weapons' experience, the lifetime
+    /// kills and the play time since the last save) is saved as leaving the room would, instead of being lost
+    /// with the run. A finished run was saved when it ended; outside a level there is nothing unsaved.
+    /// </summary>
+    public static void Close(GameRuntime runtime)
+    {
+        if (!ReferenceEquals(GameRuntime.CurrentOrNull, runtime))
+        {
+            return;
+        }
+        if (Game.Level is { IsDestroyed: false } level && !Game.Run.GameOver)
+        {
+            level.BankPlayTime();
+            Game.Weapons?.SavePlayerStats();
+        }
+    }
+
     /// <summary>Register content and scenes and load the first scene; returns an error text or null.</summary>
     public static string? Boot(GameRuntime runtime, LaunchOptions launch)
     {

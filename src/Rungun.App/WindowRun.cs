@@ -72,6 +72,10 @@ public static class WindowRun
             int frames = screenshot is not null ? launch.Frames ?? DefaultScreenshotFrames : launch.Frames ?? 0;
             IGameWindow window = launch.Autoplay ? new AutoplayWindow(backend, new AutoplayBot(Rng.CurrentSeed)) : backend;
             int drawn = DesktopRunner.Run(runtime, window, frames, screenshot);
+            if (screenshot is null)
+            {
+                GameHost.Close(runtime);
+            }
             if (remember)
             {
                 WindowSettings.Store(runtime.Window);
