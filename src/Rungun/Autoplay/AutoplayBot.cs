@@ -1,28 +1,34 @@
 using System.Numerics;
 using Rungun.Content;
+using Rungun.Enemies;
 using Rungun.Engine;
 using Rungun.Map;
+using Rungun.Menus;
+using Rungun.PlayerCharacter;
 using Rungun.Run;
 
 namespace Rungun.Autoplay;
 
 /// <summary>
-/// A careless player for soak runs and demos: it presses the same keys a player would, through the input model,
-/// once per frame. On the menus it confirms what is selected; on the map it taps a revealed room it has not
-/// cleared (a locked one only with a key, the boss's room once it has seen the rest or now and then), taps it
-/// again to enter, and takes the next-level button once it is lit; should no room answer it wanders the
-/// selection with the arrow keys and Enter. In a room it walks to and fro, holds the trigger, jumps and rolls at
-/// random, taps the interaction key (pickups, chests, the shop's wares), uses its skill, swaps weapons now and
-/// then, and goes back to the map (or through the exit door) once the room is done; a room where nothing has
-/// changed for a while gets the door and map keys and Enter in turn so the bot never stalls; after a game over it
-/// restarts. Its choices come from a generator of its own, so the game's shared
-/// generator sees the same draws whatever the bot decides.
+/// A careless player for soak runs and demos: it presses the same controls a player would (the keys of the
+/// control table, taps on widgets), through the input model, once per frame. On the main menu it confirms what
+/// is selected; on the character select it taps its class twice (the class given at launch, else one of its
+/// own choosing); on the map it taps a revealed room it has not cleared (a locked one only with a key, the
+/// boss's room once it has seen the rest or now and then), taps it again to enter, and takes the next-level
+/// button once it is lit; should no room answer it wanders the selection with the arrow keys and Enter. In a
+/// room the player runs on its own: the bot holds the trigger, rolls through what is about to hit it (an
+/// enemy's shot or blow, an enemy in its way) when a roll is ready, jumps over it otherwise and at random, taps
+/// the interaction key (pickups, chests, the shop's wares), uses its skill, swaps weapons now and then, and
+/// goes back to the map (or through the exit door) once the room is done; a room where nothing has changed for
+/// a while gets the door and map keys and Enter in turn so the bot never stalls; after a game over it
+/// restarts. Its choices come from a generator of its own, so the game's shared generator sees the same draws
+/// whatever the bot decides.
 /// </summary>
 public sealed class AutoplayBot
 {
     // How often the bot does things, per second of play.
-    private const float JumpsPerSecond = 1.2f;
-    private const float RollsPerSecond = 0.35f;
+    private const float JumpsPerSecond = 0.4f;
+    private const float RollsPerSecond = 0.1f;
     private const float SwapsPerSecond = 0.05f;
     private const float InteractsPerSecond = 1.5f;
     private const float SkillTriesPerSecond = 0.5f;
@@ -30,9 +36,28 @@ public sealed class AutoplayBot
     private const float MenuStepSeconds = 0.5f;
     private const float RoomDoneWaitSeconds = 1.5f;
     private const float GameOverWaitSeconds = 2.5f;
-    private const float WalkTurnSeconds = 1.6f;
     private const float StallSeconds = 20f;
+    private const float StuckSeconds = 60f;
     private const int BossRoomChancePercent = 15;
+
+    /// <summary>An enemy's blow or shot this near the player's middle is about to hit it.</summary>
+    private const float AttackNearDistance = 56f;
+
+    /// <summary>An enemy attacking this near the player may reach it.</summary>
+    private const float AttackWatchDistance = EnemyTable.AttackRange + 10f;
+
+    /// <summary>An enemy's body this far ahead of the player (and about level with it) is in its way.</summary>
+    private const float EnemyAheadDistance = 60f;
+
+    private const float EnemyBehindDistance = 30f;
+
+    /// <summary>An enemy's body this near (either side) is about to strike.</summary>
+    private const float EnemyCloseDistance = 28f;
+
+    private const float EnemyLevelHeight = 40f;
+
+    /// <summary>A jump over a threat waits this long after the last, so the air jump is kept for the next.</summary>
+    private const float DodgeJumpSeconds = 0.35f;
 
     private static readonly Key[] MapArrows = [Key.Left, Key.Right, Key.Up, Key.Down];
 
@@ -50,14 +75,21 @@ public sealed class AutoplayBot
     private int _mapSteps;
     private float _roomDoneTimer;
     private float _gameOverTimer;
-    private float _walkTimer;
-    private bool _walkingRight = true;
     private float _stallTimer;
     private long _lastProgress = -1;
     private int _stallTries;
     private RoomSlot? _target;
     private bool _targetSelected;
     private readonly List<RoomSlot> _candidates = [];
+
+    /// <summary>The rooms of this floor the bot has entered, and whether it held a key then.</summary>
+    private readonly Dictionary<RoomSlot, bool> _entered = [];
+    private int _enteredFloor = -1;
+    private readonly List<EnemyAttack> _attacks = [];
+    private readonly List<Enemy> _enemies = [];
+    private readonly List<CharacterSelectController> _selects = [];
+    private MainGameController.Classes? _class;
+    private float _sinceJump;
 
     public AutoplayBot(int seed) => _random = new Random(seed);
 
@@ -67,10 +99,28 @@ public sealed class AutoplayBot
     /// <summary>The deepest floor the bot has stood on, counted from 1.</summary>
     public int FloorReached { get; private set; }
 
+    /// <summary>Boss rooms the bot has entered.</summary>
+    public int BossRoomsEntered { get; private set; }
+
+    /// <summary>Rolls the bot started to get out of harm's way.</summary>
+    public int DodgeRolls { get; private set; }
+
+    private bool _inBossRoom;
+    private float _emptyMapSeconds;
+
+    /// <summary>
+    /// The map has offered no new room and no way to the next floor for a while: the floor cannot be left, and
+    /// a headless run may as well end.
+    /// </summary>
+    public bool Stuck => _emptyMapSeconds >= StuckSeconds;
+
     /// <summary>Adds what only the bot knows to the run's counters (for the summary of a bot's run).</summary>
     public void WriteCounters(RunCounters counters)
     {
         counters.Set("floor_reached", FloorReached);
+        counters.Set("boss_rooms_entered", BossRoomsEntered);
+        counters.Set("dodge_rolls", DodgeRolls);
+        counters.Set("stuck", Stuck ? 1 : 0);
         counters.Set("frames_in_rooms", FramesInRooms);
     }
 
@@ -82,6 +132,10 @@ public sealed class AutoplayBot
         if (scene != GameScenes.Level)
         {
             ReleaseAll(input);
+            if (scene == GameScenes.CharacterSelect && OnCharacterSelect(runtime, input, deltaTime))
+            {
+                return;
+            }
             OnMenu(input, deltaTime);
             return;
         }
@@ -96,6 +150,13 @@ public sealed class AutoplayBot
             _stallTries = 0;
         }
         FloorReached = Math.Max(FloorReached, game.Run.Difficulty + 1);
+        if (game.Run.Difficulty != _enteredFloor || game.Run.GameOver)
+        {
+            // A new floor (or a new run): a new map.
+            _enteredFloor = game.Run.Difficulty;
+            _entered.Clear();
+            _emptyMapSeconds = 0f;
+        }
         if (game.Run.GameOver)
         {
             ReleaseAll(input);
@@ -118,6 +179,11 @@ public sealed class AutoplayBot
             return;
         }
         _target = null;
+        if (game.Run.BossRoom != _inBossRoom)
+        {
+            _inBossRoom = game.Run.BossRoom;
+            BossRoomsEntered += _inBossRoom ? 1 : 0;
+        }
         InRoom(input, game, deltaTime);
         Unstall(input, deltaTime);
     }
@@ -130,6 +196,30 @@ public sealed class AutoplayBot
             _menuTimer = 0f;
             input.TapKey(Key.Enter);
         }
+    }
+
+    /// <summary>
+    /// Taps the bot's class on the character select (the first tap selects it, a second on the selected class
+    /// starts the run); false when the screen has no class buttons to tap, so Enter takes over.
+    /// </summary>
+    private bool OnCharacterSelect(GameRuntime runtime, InputState input, float deltaTime)
+    {
+        _class ??= runtime.State<GameState>().LaunchClass
+            ?? (MainGameController.Classes)_random.Next(MainGameController.ClassCount);
+        int slot = (int)_class.Value;
+        GameObject.FindAll(_selects);
+        if (_selects.Count == 0 || _selects[0] is not { } select
+            || slot >= select.CharacterSlots.Length || select.CharacterSlots[slot] is not { ActiveInHierarchy: true } button)
+        {
+            return false;
+        }
+        _menuTimer += deltaTime;
+        if (_menuTimer >= MenuStepSeconds)
+        {
+            _menuTimer = 0f;
+            TapWidget(runtime, input, button);
+        }
+        return true;
     }
 
     private void OnMap(InputState input, float deltaTime)
@@ -170,6 +260,11 @@ public sealed class AutoplayBot
         _mapTimer = 0f;
         if (_target is { } chosen && chosen.GameObject.ActiveInHierarchy && !chosen.Visited)
         {
+            if (map.SlotSelected == chosen)
+            {
+                // This tap enters it.
+                _entered[chosen] = game.Run.Keys > 0;
+            }
             TapWidget(runtime, input, chosen.GameObject);
             _targetSelected = map.SlotSelected == chosen;
             return true;
@@ -179,11 +274,15 @@ public sealed class AutoplayBot
         {
             if (map.NextLevelButton is { Interactable: true } next)
             {
+                _emptyMapSeconds = 0f;
                 TapWidget(runtime, input, next.GameObject);
                 return true;
             }
+            // Every room done and the way down still shut (a boss the floor does not have yet, say).
+            _emptyMapSeconds += MapStepSeconds;
             return false;
         }
+        _emptyMapSeconds = 0f;
         _targetSelected = false;
         return true;
     }
@@ -199,6 +298,12 @@ public sealed class AutoplayBot
                 continue;
             }
             if (slot.Type == RoomSlot.RoomType.Locked && run.Keys <= 0)
+            {
+                continue;
+            }
+            // A room it has been in is done with, but for a chest it found without a key and can open now.
+            if (_entered.TryGetValue(slot, out bool hadKey)
+                && (slot.Type != RoomSlot.RoomType.Chest || hadKey || run.Keys <= 0))
             {
                 continue;
             }
@@ -255,17 +360,34 @@ public sealed class AutoplayBot
     private void InRoom(InputState input, GameState game, float deltaTime)
     {
         FramesInRooms++;
-        _walkTimer += deltaTime;
-        if (_walkTimer >= WalkTurnSeconds * (0.5f + _random.NextSingle()))
+        _sinceJump += deltaTime;
+        PlayerControl? control = GameController.LivePlayer is Component player ? player.GetComponent<PlayerControl>() : null;
+        // The trigger is held while there is something to hit: rounds spent on an empty room are missed when
+        // the last enemy of the wave comes.
+        input.SetKey(_shoot, SomethingToShoot(game));
+        // The roll is ready when the player's own delay is over, as its button shows.
+        bool rollReady = control is { Rolling: false, RollDelay: <= 0f };
+        switch (Threat(control))
         {
-            _walkTimer = 0f;
-            _walkingRight = _random.Next(2) == 0;
+            case Danger.Blow when rollReady:
+                DodgeRolls++;
+                input.TapKey(_roll);
+                break;
+            case Danger.Blow or Danger.InTheWay when _sinceJump >= DodgeJumpSeconds && control is { Grounded: true } or { CanDoubleJump: true }:
+                // Over an enemy is the only way past it: touching one turns the player round.
+                _sinceJump = 0f;
+                input.TapKey(_jump);
+                break;
         }
-        input.SetKey(Key.D, _walkingRight);
-        input.SetKey(Key.A, !_walkingRight);
-        input.SetKey(_shoot, true);
-        Tap(input, _jump, JumpsPerSecond, deltaTime);
-        Tap(input, _roll, RollsPerSecond, deltaTime);
+        if (_random.NextSingle() < JumpsPerSecond * deltaTime)
+        {
+            _sinceJump = 0f;
+            input.TapKey(_jump);
+        }
+        if (rollReady && _random.NextSingle() < RollsPerSecond * deltaTime)
+        {
+            input.TapKey(_roll);
+        }
         Tap(input, _swap, SwapsPerSecond, deltaTime);
         Tap(input, _interact, InteractsPerSecond, deltaTime);
         Tap(input, _skill, SkillTriesPerSecond, deltaTime);
@@ -287,6 +409,79 @@ public sealed class AutoplayBot
         }
     }
 
+    private enum Danger
+    {
+        None,
+
+        /// <summary>An enemy ahead: jumping over it gets the player past.</summary>
+        InTheWay,
+
+        /// <summary>A blow or a shot about to land, or an enemy on top of the player: a roll takes it unharmed.</summary>
+        Blow,
+    }
+
+    /// <summary>A living enemy in the room, or the boss's room.</summary>
+    private bool SomethingToShoot(GameState game)
+    {
+        if (game.Run.BossRoom)
+        {
+            return true;
+        }
+        GameObject.FindAll(_enemies);
+        foreach (Enemy enemy in _enemies)
+        {
+            if (!enemy.IsDead)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>What a player watching the screen sees coming: an enemy's blow or shot close by, or an enemy in the way.</summary>
+    private Danger Threat(PlayerControl? control)
+    {
+        if (control is null)
+        {
+            return Danger.None;
+        }
+        Vector2 player = control.Transform.Position2;
+        GameObject.FindAll(_attacks);
+        foreach (EnemyAttack attack in _attacks)
+        {
+            if (Vector2.DistanceSquared(attack.Transform.Position2, player) <= AttackNearDistance * AttackNearDistance)
+            {
+                return Danger.Blow;
+            }
+        }
+        GameObject.FindAll(_enemies);
+        Danger danger = Danger.None;
+        foreach (Enemy enemy in _enemies)
+        {
+            if (enemy.IsDead)
+            {
+                continue;
+            }
+            Vector2 offset = enemy.Transform.Position2 - player;
+            // An enemy winding up its blow within reach: its hit lands a few frames on.
+            if (enemy.State == EnemyState.Attacking && offset.LengthSquared() < AttackWatchDistance * AttackWatchDistance)
+            {
+                return Danger.Blow;
+            }
+            float ahead = control.FacingRight ? offset.X : -offset.X;
+            if (MathF.Abs(offset.Y) >= EnemyLevelHeight || ahead <= -EnemyBehindDistance || ahead >= EnemyAheadDistance)
+            {
+                continue;
+            }
+            if (MathF.Abs(ahead) < EnemyCloseDistance)
+            {
+                return Danger.Blow;
+            }
+            danger = Danger.InTheWay;
+        }
+        return danger;
+    }
+
     /// <summary>Taps a key with the given average rate (a Poisson process sampled once per frame).</summary>
     private void Tap(InputState input, Key key, float perSecond, float deltaTime)
     {
@@ -301,8 +496,6 @@ public sealed class AutoplayBot
         input.SetKey(_shoot, false);
         input.SetKey(_jump, false);
         input.SetKey(_roll, false);
-        input.SetKey(Key.A, false);
-        input.SetKey(Key.D, false);
         input.SetPointer(input.PointerPosition, false);
     }
 

@@ -3,6 +3,8 @@ using Rungun.Autoplay;
 using Rungun.Content;
 using Rungun.Enemies;
 using Rungun.Engine;
+using Rungun.Map;
+using Rungun.Run;
 
 namespace Rungun.Tests.Autoplay;
 
@@ -47,5 +49,58 @@ public sealed class AutoplayTests
         Assert.Equal(0, rt.Runtime.ExceptionCount);
         Assert.True(rt.Runtime.Counters.Get("rooms_cleared") >= 3, $"only {rt.Runtime.Counters.Get("rooms_cleared")} rooms cleared");
         Assert.True(rt.Runtime.Counters.Get("rooms_entered") > rt.Runtime.Counters.Get("rooms_cleared"));
+    }
+
+    [Theory]
+    [InlineData("Gunslinger", MainGameController.Classes.Gunslinger)]
+    [InlineData("Hunter", MainGameController.Classes.Hunter)]
+    public void OnTheCharacterSelectTheBotTapsTheClassItWasGiven(string name, MainGameController.Classes expected)
+    {
+        using var rt = TestRuntime.Create(seed: 3);
+        var bot = new AutoplayBot(3);
+        rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Class = name }));
+        for (int frame = 0; frame < 60 * 20 && rt.Runtime.Scenes.ActiveSceneName != GameScenes.Level; frame++)
+        {
+            rt.Step();
+        }
+        Assert.Equal(GameScenes.Level, rt.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(expected, rt.Runtime.State<GameState>().Run.SelectedClass);
+    }
+
+    [Fact]
+    public void OnAFloorWithEveryRoomDoneTheBotTakesTheLitNextLevelButtonAndElseFindsItselfStuck()
+    {
+        using var rt = TestRuntime.Create(seed: 4);
+        var bot = new AutoplayBot(4);
+        rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Scene = GameScenes.Level, Class = "Medic" }));
+        rt.StepFrames(10);
+        GameState game = rt.Runtime.State<GameState>();
+        MapGenerator map = game.Level!.GetComponent<MapGenerator>()!;
+        Assert.True(game.Run.MapOpen);
+        foreach (RoomSlot? slot in map.RoomSlots)
+        {
+            if (slot is not null)
+            {
+                slot.Visited = true;
+            }
+        }
+        // No way down: after a minute on the map the bot says so.
+        rt.StepFrames(60 * 61);
+        Assert.True(bot.Stuck);
+        Assert.Equal(0, game.Run.Difficulty);
+
+        // The boss has fallen: the lit button takes it to the next floor.
+        map.EnableNextLevelBtn();
+        for (int frame = 0; frame < 60 * 5 && game.Run.Difficulty == 0; frame++)
+        {
+            rt.Step();
+        }
+        rt.Step();
+        Assert.Equal(1, game.Run.Difficulty);
+        Assert.Equal(2, bot.FloorReached);
+        Assert.False(bot.Stuck);
+        Assert.Equal(0, rt.Runtime.ExceptionCount);
     }
 }
