@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rungun.Ads;
 using Rungun.Content;
 using Rungun.Enemies;
 using Rungun.Engine;
@@ -86,8 +87,9 @@ public sealed class AutoplayBot
     private readonly Dictionary<RoomSlot, bool> _entered = [];
     private int _enteredFloor = -1;
     private readonly List<EnemyAttack> _attacks = [];
-    private readonly List<Enemy> _enemies = [];
+    private readonly List<IShotTarget> _targets = [];
     private readonly List<CharacterSelectController> _selects = [];
+    private readonly List<AdCard> _adCards = [];
     private MainGameController.Classes? _class;
     private float _sinceJump;
 
@@ -129,6 +131,15 @@ public sealed class AutoplayBot
     {
         InputState input = runtime.Input;
         string scene = runtime.Scenes.ActiveSceneName;
+        if (scene == GameScenes.Level)
+        {
+            GameState level = runtime.State<GameState>();
+            FloorReached = Math.Max(FloorReached, level.Run.Difficulty + 1);
+        }
+        if (OnAdvertisement(runtime, input, deltaTime))
+        {
+            return;
+        }
         if (scene != GameScenes.Level)
         {
             ReleaseAll(input);
@@ -149,7 +160,6 @@ public sealed class AutoplayBot
             _stallTimer = 0f;
             _stallTries = 0;
         }
-        FloorReached = Math.Max(FloorReached, game.Run.Difficulty + 1);
         if (game.Run.Difficulty != _enteredFloor || game.Run.GameOver)
         {
             // A new floor (or a new run): a new map.
@@ -196,6 +206,28 @@ public sealed class AutoplayBot
             _menuTimer = 0f;
             input.TapKey(Key.Enter);
         }
+    }
+
+    /// <summary>An advertisement covers the screen: the bot waits out its countdown and taps its close button.</summary>
+    private bool OnAdvertisement(GameRuntime runtime, InputState input, float deltaTime)
+    {
+        GameObject.FindAll(_adCards);
+        foreach (AdCard card in _adCards)
+        {
+            if (card.Advertisement is null)
+            {
+                continue;
+            }
+            ReleaseAll(input);
+            _menuTimer += deltaTime;
+            if (card.Closeable && card.CloseButton is { } close && _menuTimer >= MenuStepSeconds)
+            {
+                _menuTimer = 0f;
+                TapWidget(runtime, input, close.GameObject);
+            }
+            return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -420,17 +452,17 @@ public sealed class AutoplayBot
         Blow,
     }
 
-    /// <summary>A living enemy in the room, or the boss's room.</summary>
+    /// <summary>A living enemy or boss in the room, or the boss's room (its boss may be on its way).</summary>
     private bool SomethingToShoot(GameState game)
     {
         if (game.Run.BossRoom)
         {
             return true;
         }
-        GameObject.FindAll(_enemies);
-        foreach (Enemy enemy in _enemies)
+        GameObject.FindAll(_targets);
+        foreach (IShotTarget target in _targets)
         {
-            if (!enemy.IsDead)
+            if (!target.IsDead)
             {
                 return true;
             }
@@ -454,17 +486,17 @@ public sealed class AutoplayBot
                 return Danger.Blow;
             }
         }
-        GameObject.FindAll(_enemies);
+        GameObject.FindAll(_targets);
         Danger danger = Danger.None;
-        foreach (Enemy enemy in _enemies)
+        foreach (IShotTarget target in _targets)
         {
-            if (enemy.IsDead)
+            if (target.IsDead)
             {
                 continue;
             }
-            Vector2 offset = enemy.Transform.Position2 - player;
+            Vector2 offset = target.GameObject.Transform.Position2 - player;
             // An enemy winding up its blow within reach: its hit lands a few frames on.
-            if (enemy.State == EnemyState.Attacking && offset.LengthSquared() < AttackWatchDistance * AttackWatchDistance)
+            if (target is Enemy { State: EnemyState.Attacking } && offset.LengthSquared() < AttackWatchDistance * AttackWatchDistance)
             {
                 return Danger.Blow;
             }
