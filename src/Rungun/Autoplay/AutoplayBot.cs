@@ -28,7 +28,7 @@ namespace Rungun.Autoplay;
 public sealed class AutoplayBot
 {
     // How often the bot does things, per second of play.
-    private const float JumpsPerSecond = 0.4f;
+    private const float JumpsPerSecond = 0.1f;
     private const float RollsPerSecond = 0.1f;
     private const float SwapsPerSecond = 0.05f;
     private const float InteractsPerSecond = 1.5f;
@@ -39,13 +39,16 @@ public sealed class AutoplayBot
     private const float GameOverWaitSeconds = 2.5f;
     private const float StallSeconds = 20f;
     private const float StuckSeconds = 60f;
+
+    /// <summary>Nothing has counted in a room for this long: the bot is out of rounds with an enemy left, say.</summary>
+    private const int StalledTries = 15;
     private const int BossRoomChancePercent = 15;
 
     /// <summary>An enemy's blow or shot this near the player's middle is about to hit it.</summary>
     private const float AttackNearDistance = 56f;
 
     /// <summary>An enemy attacking this near the player may reach it.</summary>
-    private const float AttackWatchDistance = EnemyTable.AttackRange + 10f;
+    private const float AttackWatchDistance = EnemyTable.AttackRange - 10f;
 
     /// <summary>An enemy's body this far ahead of the player (and about level with it) is in its way.</summary>
     private const float EnemyAheadDistance = 60f;
@@ -116,6 +119,12 @@ public sealed class AutoplayBot
     /// </summary>
     public bool Stuck => _emptyMapSeconds >= StuckSeconds;
 
+    /// <summary>
+    /// Nothing has counted for five minutes in a room, and the door, the map and Enter have not helped (an enemy
+    /// left and no rounds to fire at it): a headless run may as well end.
+    /// </summary>
+    public bool Stalled => _stallTries >= StalledTries;
+
     /// <summary>Adds what only the bot knows to the run's counters (for the summary of a bot's run).</summary>
     public void WriteCounters(RunCounters counters)
     {
@@ -123,6 +132,7 @@ public sealed class AutoplayBot
         counters.Set("boss_rooms_entered", BossRoomsEntered);
         counters.Set("dodge_rolls", DodgeRolls);
         counters.Set("stuck", Stuck ? 1 : 0);
+        counters.Set("stalled", Stalled ? 1 : 0);
         counters.Set("frames_in_rooms", FramesInRooms);
     }
 
