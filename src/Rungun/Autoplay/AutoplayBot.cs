@@ -3,10 +3,12 @@ using Rungun.Ads;
 using Rungun.Content;
 using Rungun.Enemies;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Map;
 using Rungun.Menus;
 using Rungun.PlayerCharacter;
 using Rungun.Run;
+using Rungun.Weapons;
 
 namespace Rungun.Autoplay;
 
@@ -39,6 +41,7 @@ public sealed class AutoplayBot
     private const float GameOverWaitSeconds = 2.5f;
     private const float StallSeconds = 20f;
     private const float StuckSeconds = 60f;
+    private const float DropTapSeconds = 0.5f;
 
     /// <summary>Nothing has counted in a room for this long: the bot is out of rounds with an enemy left, say.</summary>
     private const int StalledTries = 15;
@@ -93,6 +96,9 @@ public sealed class AutoplayBot
     private readonly List<IShotTarget> _targets = [];
     private readonly List<CharacterSelectController> _selects = [];
     private readonly List<AdCard> _adCards = [];
+    private readonly List<ItemDrop> _itemDrops = [];
+    private readonly List<WeaponDrop> _weaponDrops = [];
+    private float _dropTimer;
     private MainGameController.Classes? _class;
     private float _sinceJump;
 
@@ -128,6 +134,11 @@ public sealed class AutoplayBot
     /// <summary>Adds what only the bot knows to the run's counters (for the summary of a bot's run).</summary>
     public void WriteCounters(RunCounters counters)
     {
+        // What a bot's summary always reports, counted or not.
+        foreach (string name in (ReadOnlySpan<string>)["rooms_entered", "rooms_cleared", "kills", "bosses_killed", "deaths", "coins", "items_picked"])
+        {
+            counters.Set(name, counters.Get(name));
+        }
         counters.Set("floor_reached", FloorReached);
         counters.Set("boss_rooms_entered", BossRoomsEntered);
         counters.Set("dodge_rolls", DodgeRolls);
@@ -432,6 +443,7 @@ public sealed class AutoplayBot
         }
         Tap(input, _swap, SwapsPerSecond, deltaTime);
         Tap(input, _interact, InteractsPerSecond, deltaTime);
+        TapDrops(input, deltaTime);
         Tap(input, _skill, SkillTriesPerSecond, deltaTime);
         GameObject? mapButton = game.Level?.MapButton;
         if (mapButton is { ActiveInHierarchy: true })
@@ -448,6 +460,43 @@ public sealed class AutoplayBot
         else
         {
             _roomDoneTimer = 0f;
+        }
+    }
+
+    /// <summary>
+    /// Every half second, a tap on an item or weapon lying in the room (as a player taps what it sees); the
+    /// press of one frame is let go in the next.
+    /// </summary>
+    private void TapDrops(InputState input, float deltaTime)
+    {
+        if (input.GetPointer())
+        {
+            input.SetPointer(input.PointerPosition, false);
+            return;
+        }
+        _dropTimer += deltaTime;
+        if (_dropTimer < DropTapSeconds || Camera2D.Main is not { } camera)
+        {
+            return;
+        }
+        _dropTimer = 0f;
+        GameObject? drop = null;
+        GameObject.FindAll(_itemDrops);
+        if (_itemDrops.Count > 0)
+        {
+            drop = _itemDrops[_random.Next(_itemDrops.Count)].GameObject;
+        }
+        else
+        {
+            GameObject.FindAll(_weaponDrops);
+            if (_weaponDrops.Count > 0)
+            {
+                drop = _weaponDrops[_random.Next(_weaponDrops.Count)].GameObject;
+            }
+        }
+        if (drop is not null)
+        {
+            input.SetPointer(camera.WorldToScreenPoint(drop.Transform.Position), true);
         }
     }
 
