@@ -140,4 +140,30 @@ public sealed class AutoplayTests
         Assert.Equal(3, bot.FloorReached);
         Assert.Equal(3, bot.BossRoomsEntered);
     }
+
+    [Fact]
+    public void AfterAGameOverTheBotRestartsAndPlaysANewRun()
+    {
+        using var rt = TestRuntime.Create(seed: 8);
+        var bot = new AutoplayBot(8);
+        rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Scene = GameScenes.Level, Class = "Subject" }));
+        GameState game = rt.Runtime.State<GameState>();
+        for (int frame = 0; frame < 60 * 30 && rt.Runtime.Counters.Get("rooms_entered") == 0; frame++)
+        {
+            rt.Step();
+        }
+        Assert.True(rt.Runtime.Counters.Get("rooms_entered") > 0);
+        GameController.KillPlayer();
+        Assert.True(game.Run.GameOver);
+        for (int frame = 0; frame < 60 * 30 && rt.Runtime.Counters.Get("rooms_entered") < 2; frame++)
+        {
+            rt.Step();
+        }
+        Assert.False(game.Run.GameOver);
+        Assert.Equal(1f, rt.Runtime.Time.TimeScale);
+        Assert.Equal(GameScenes.Level, rt.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(2, rt.Runtime.Counters.Get("rooms_entered"));
+        Assert.Equal(0, rt.Runtime.ExceptionCount);
+    }
 }
