@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rungun.App;
 using Rungun.Autoplay;
 using Rungun.Content;
@@ -165,5 +166,25 @@ public sealed class AutoplayTests
         Assert.Equal(GameScenes.Level, rt.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(2, rt.Runtime.Counters.Get("rooms_entered"));
         Assert.Equal(0, rt.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void ASeedGivesTheSameBotRunEveryTime()
+    {
+        string Play()
+        {
+            using var rt = TestRuntime.Create(seed: 21);
+            var bot = new AutoplayBot(21);
+            rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+            Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Class = "Gunslinger" }));
+            rt.StepFrames(60 * 90);
+            bot.WriteCounters(rt.Runtime.Counters);
+            Vector3 player = GameController.LivePlayer is Component live ? live.Transform.Position : default;
+            return string.Join(",", rt.Runtime.Counters.Values.Select(c => c.Key + "=" + c.Value)) + " player at " + player;
+        }
+
+        string first = Play();
+        Assert.Contains("rooms_entered=", first);
+        Assert.Equal(first, Play());
     }
 }
