@@ -26,6 +26,9 @@ public static class CommandLine
         Description = "With --scene Level: start a run with this class (Commando, Gunslinger, Subject, Medic, Hunter).",
     };
 
+    public static readonly Option<int?> Boss = WholeNumber("--boss", 1, 3,
+        "With --scene Level: start on this floor (1 to 3) in its boss room.");
+
     public static readonly Option<bool> Headless = new("--headless")
     {
         Description = "Run without a window or sound, 1/60 s a frame; prints a JSON summary as its last line.",
@@ -120,6 +123,7 @@ public static class CommandLine
         root.Options.Add(Seed);
         root.Options.Add(Scene);
         root.Options.Add(Class);
+        root.Options.Add(Boss);
         root.Options.Add(Headless);
         root.Options.Add(Frames);
         root.Options.Add(Autoplay);
@@ -142,6 +146,7 @@ public static class CommandLine
             Seed = parsed.GetValue(Seed),
             Scene = parsed.GetValue(Scene),
             Class = parsed.GetValue(Class),
+            Boss = parsed.GetValue(Boss),
             Frames = parsed.GetValue(Frames),
             Autoplay = parsed.GetValue(Autoplay),
         };

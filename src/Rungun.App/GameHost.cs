@@ -1,3 +1,4 @@
+using Rungun.Bosses;
 using Rungun.Content;
 using Rungun.Engine;
 using Rungun.Menus;
@@ -33,6 +34,14 @@ public static class GameHost
             }
             Game.State.LaunchClass = chosen;
             Game.Run.SelectedClass = chosen;
+        }
+        if (launch.Boss is { } floor)
+        {
+            if (floor > BossRoomLaunch.Floors)
+            {
+                return $"--boss needs a floor from 1 to {BossRoomLaunch.Floors}; '{floor}' is not one";
+            }
+            Game.State.LaunchBossFloor = floor - 1;
         }
         runtime.Scenes.Load(scene);
         return null;

@@ -8,6 +8,9 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? Scene { get; init; }
     public string? Class { get; init; }
+
+    /// <summary>A floor (1 to 3) whose boss room the level starts in.</summary>
+    public int? Boss { get; init; }
     public int? Frames { get; init; }
 
     /// <summary>The bot plays instead of the keyboard, mouse and gamepad.</summary>

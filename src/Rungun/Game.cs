@@ -32,6 +32,9 @@ public sealed class GameState
     public EnemyPools? EnemyPools;
     public IPlayer? Player;
 
+    /// <summary>The player's movement (see <see cref="Game.PlayerControl"/>).</summary>
+    public IPlayerControl? PlayerControl;
+
     public IPlayerEffect? PlayerEffect;
 
     /// <summary>The item catalogue (its unlocks are all the run needs of it).</summary>
@@ -55,6 +58,9 @@ public sealed class GameState
 
     /// <summary>A class named on the command line; the first controller starts with it instead of Commando.</summary>
     public MainGameController.Classes? LaunchClass;
+
+    /// <summary>A floor (0 to 2) named on the command line: the level starts in that floor's boss room.</summary>
+    public int? LaunchBossFloor;
 
     /// <summary>The community page the main menu opens: a build setting, empty (nothing opens) by default.</summary>
     public string CommunityLink = "";
@@ -96,6 +102,28 @@ public static class Game
     {
         get => State.Player;
         set => State.Player = value;
+    }
+
+    /// <summary>
+    /// The live player's movement: items, enemies and the level's jump button reach it here. One that went with
+    /// its level is dropped, and the movement on the live player's object is taken in its place.
+    /// </summary>
+    public static IPlayerControl? PlayerControl
+    {
+        get
+        {
+            GameState state = State;
+            if (state.PlayerControl is Component { IsDestroyed: true })
+            {
+                state.PlayerControl = null;
+            }
+            if (state.PlayerControl is null && state.Player is Component { IsDestroyed: false } player)
+            {
+                state.PlayerControl = player.GameObject.GetComponent<IPlayerControl>();
+            }
+            return state.PlayerControl;
+        }
+        set => State.PlayerControl = value;
     }
 
     public static IPlayerEffect? PlayerEffect

@@ -40,10 +40,11 @@ internal sealed class ScenarioInput(PlayerScenario scenario) : IBackend
 }
 
 /// <summary>
-/// One frame of 1/60 s (one physics tick) of the "Level" scene with the art, in a room with the player running,
-/// jumping or rolling through the real controls; <see cref="LevelWithoutPlayerBenchmarks"/> is the same level
-/// with the player switched off, so the difference is the player's frame and physics tick. After warm-up
-/// (fifty seconds of the scenario, walls and all) a frame must allocate nothing.
+/// One frame of 1/60 s (one physics tick) of the "Level" scene with the art, in its first room (platforms, no
+/// waves) with the player running, jumping or rolling through the real controls, its weapon in hand;
+/// <see cref="LevelWithoutPlayerBenchmarks"/> is the same level with the player switched off, so the difference
+/// is the player's frame and physics tick with its weapon, aim and HUD. After warm-up (fifty seconds of the
+/// scenario, walls and all) a frame must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayerBenchmarks
@@ -88,7 +89,11 @@ internal static class PlayerLevel
         GameContent.Load(runtime.Runtime);
         GameScenes.RegisterAll(runtime.Runtime);
         runtime.Runtime.Scenes.Load(GameScenes.Level);
-        runtime.StepFrames(2);
+        runtime.StepFrames(1);
+        // No waves: the room's enemies would hit the player (and kill it in the end) and spawn on their own
+        // time, so the frame with and without the player would differ by more than the player.
+        GameObject.Destroy(Game.Level!.GetComponent<WaveSpawner>());
+        runtime.StepFrames(1);
         Game.Level!.GetComponent<MapGenerator>()!.ShowMap();
         if (!player)
         {

@@ -165,7 +165,7 @@ public class FiringBenchmarks
         EndPull();
     }
 
-    /// <summary>The flak shell and the burst it releases where it meets something.</summary>
+    /// <summary>The flak shell and the burst of sub-shots it releases where it meets something (its own burst).</summary>
     [Benchmark]
     public void FlakShellVolley()
     {
@@ -175,10 +175,7 @@ public class FiringBenchmarks
         {
             if (shell.GameObject.ActiveSelf)
             {
-                for (int i = 0; i < shell.BulletsToSpawn; i++)
-                {
-                    _wc.InstantiateFlakBullets(shell.Transform.Position, 0f, shell, "flak");
-                }
+                shell.SpinShoot();
             }
         }
         EndPull();

@@ -15,7 +15,13 @@ public static class AtomicFile
     private const int NameAttempts = 8;
 
     /// <summary>Writes the bytes as the file at <paramref name="path"/>, replacing whatever stood there.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content) => WriteAllBytes(path, content, []);
+
+    /// <summary>
+    /// Writes <paramref name="head"/> then <paramref name="body"/> as the file at <paramref name="path"/>, replacing
+    /// whatever stood there: a header and a large block go out without being copied into one buffer first.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> head, ReadOnlySpan<byte> body)
     {
         string full = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(full) ?? ".";
@@ -25,7 +31,8 @@ public static class AtomicFile
         {
             using (stream)
             {
-                stream.Write(content);
+                stream.Write(head);
+                stream.Write(body);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, full, overwrite: true);

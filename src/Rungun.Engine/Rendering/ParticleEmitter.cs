@@ -137,7 +137,8 @@ public sealed class ParticleEmitter : Renderer
         Transform t = Transform;
         Vector3 origin3 = t.Position;
         Vector2 origin = new(origin3.X, origin3.Y);
-        float baseAngle = Direction + t.Rotation;
+        // A mirrored object (a parent's negative x scale) fires its cone mirrored, as its sprite is drawn.
+        float baseAngle = (t.IsMirrored ? 180f - Direction : Direction) + t.Rotation;
         for (int i = 0; i < n && _count < _maxParticles; i++)
         {
             if (_count == _pool.Length)

@@ -20,7 +20,7 @@ public readonly record struct AdCardContent(string Heading, string Title, Color3
     [
         "Tap a revealed room once to select it, and again to enter it.",
         "Kills train the category of the weapon in your hand: every fifth level unlocks an item.",
-        "A roll shrugs off ordinary damage. Roll through a charge instead of running from it.",
+        "A roll shrugs off ordinary damage. Roll through a bite or a spat shot instead of running from it.",
         "Fewer hits before the boss falls keep the deal room beside it in reach.",
         "Keys open chests and locked rooms. A new run starts with one.",
         "Scraps from loot-box weapons you already have buy locked weapons in the collection.",
@@ -43,26 +43,26 @@ public readonly record struct AdCardContent(string Heading, string Title, Color3
     /// <summary>The n-th featured weapon: the locked weapons in turn, or every weapon once all are unlocked.</summary>
     public static AdCardContent? FeaturedWeapon(int n)
     {
-        WeaponController? wc = Game.Weapons;
-        if (wc is null || wc.IsDestroyed || wc.Weapons.Count == 0)
+        WeaponController? weapons = Game.Weapons;
+        if (weapons is null || weapons.IsDestroyed || weapons.Weapons.Count == 0)
         {
             return null;
         }
         int locked = 0;
-        for (int id = 0; id < wc.Weapons.Count; id++)
+        for (int id = 0; id < weapons.Weapons.Count; id++)
         {
-            locked += IsLocked(wc, id) ? 1 : 0;
+            locked += IsLocked(weapons, id) ? 1 : 0;
         }
-        int pick = Math.Abs(n % (locked > 0 ? locked : wc.Weapons.Count));
-        for (int id = 0; id < wc.Weapons.Count; id++)
+        int pick = Math.Abs(n % (locked > 0 ? locked : weapons.Weapons.Count));
+        for (int id = 0; id < weapons.Weapons.Count; id++)
         {
-            if (locked > 0 && !IsLocked(wc, id))
+            if (locked > 0 && !IsLocked(weapons, id))
             {
                 continue;
             }
             if (pick-- == 0)
             {
-                return ForWeapon(wc.Weapons[id], locked > 0);
+                return ForWeapon(weapons.Weapons[id], locked > 0);
             }
         }
         return null;
@@ -84,7 +84,7 @@ public readonly record struct AdCardContent(string Heading, string Title, Color3
         return new AdCardContent(WeaponHeading, w.Name, Rarity.NameColor(w.Rarity), body, w.Icon);
     }
 
-    private static bool IsLocked(WeaponController wc, int id) => id >= wc.UnlockedWeapons.Length || !wc.UnlockedWeapons[id];
+    private static bool IsLocked(WeaponController weapons, int id) => id >= weapons.UnlockedWeapons.Length || !weapons.UnlockedWeapons[id];
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -58,7 +58,7 @@ public static class AnimationEvents
 
     // The deadly plant and the pig boss.
 
-    /// <summary>The plant's body has closed: its thorns fly.</summary>
+    /// <summary>The plant's body has closed: shots pass through it and its wall plants start growing.</summary>
     public const string ClosedAttack = "ClosedAttack";
 
     /// <summary>The pig boss has left the screen: its collider and attractors go off.</summary>

@@ -17,6 +17,13 @@ public static class AnimatorParameters
     /// <summary>Trigger: the unlock banner plays.</summary>
     public const string Play = "Play";
 
+    /// <summary>Bool: a room chest has been opened; its lid opens and stays open.</summary>
+    public const string Opened = "Opened";
+
+    /// <summary>Triggers: the loot-box screen's big box opens (and calls for its loot), and closes again.</summary>
+    public const string Open = "Open";
+    public const string Close = "Close";
+
     /// <summary>Int: the exit door's state, 0 closed and 1 opening (then open).</summary>
     public const string DoorState = "DoorState";
 

@@ -18,8 +18,6 @@ public static class GameScenes
         runtime.Scenes.Register(MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(CharacterSelect, CharacterSelectScene.Build);
         runtime.Scenes.Register(Level, LevelScene.Build);
-        // The level's hand makes its weapons from these; content registers them first with its art's fire points.
-        WeaponObjects.RegisterHeldWeapons(runtime.Resources, art: null);
         runtime.Scenes.Register(Catalogue, CatalogueScene.Build);
     }
 }

@@ -7,7 +7,7 @@ namespace Rungun.Enemies;
 
 /// <summary>
 /// How enemies reach the player: its transform through the level's live player (<see cref="Game.Player"/>), its
-/// movement (the roll and the push) through the level's <see cref="IPlayerControl"/>, or the one on the object
+/// movement (the roll and the push) through <see cref="Game.PlayerControl"/>, or the one on the object
 /// tagged "Player" outside a level. A player that is gone counts as none.
 /// </summary>
 internal static class PlayerTarget
@@ -28,7 +28,7 @@ internal static class PlayerTarget
 
     /// <summary>The player's movement, for the roll and the push of a hit.</summary>
     public static IPlayerControl? Control =>
-        Game.Level is { IsDestroyed: false } level
-            ? level.LivePlayerControl
+        Game.Level is { IsDestroyed: false }
+            ? Game.PlayerControl
             : GameObject.FindWithTag(Tags.Player)?.GetComponent<IPlayerControl>();
 }

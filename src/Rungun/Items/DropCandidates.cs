@@ -36,9 +36,12 @@ public sealed class DropCandidates
     /// Rolls a rarity with the drop weights and picks an id of it, falling back to the nearest rarity with
     /// candidates (down first, then up); -1 when there is none at all. The roll is drawn even then.
     /// </summary>
-    public int Pick()
+    public int Pick() => Pick(RarityRoll.DropWeights);
+
+    /// <summary>As <see cref="Pick()"/>, rolling the rarity with other weights (a chest's table).</summary>
+    public int Pick(ReadOnlySpan<int> weights)
     {
-        int rolled = RarityRoll.Roll(RarityRoll.DropWeights);
+        int rolled = RarityRoll.Roll(weights);
         for (int r = 0; r < _counts.Length; r++)
         {
             _counts[r] = _byRarity[r].Count;

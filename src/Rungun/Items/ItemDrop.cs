@@ -11,7 +11,7 @@ namespace Rungun.Items;
 /// collider scaled every frame would be rebuilt every physics tick). A tap or click on it picks it up, and so does the interact key or gamepad button while the player
 /// stands at it; then the item's name and tagline float up and the drop (with its hint, if any) goes.
 /// </summary>
-public sealed class ItemDrop : Behaviour
+public sealed class ItemDrop : Behaviour, IReachablePickup
 {
     /// <summary>Each bob lasts a second, one way then the other.</summary>
     public const float BobSeconds = 1f;
@@ -20,10 +20,10 @@ public sealed class ItemDrop : Behaviour
     public const float BobSpeed = 6f, SquashSpeed = 0.12f;
 
     /// <summary>The player takes the drop with the interact control when its middle is this close.</summary>
-    public const float ReachRadius = 32f;
+    public const float ReachRadius = PickupReach.Radius;
 
     /// <summary>The player's middle above its feet.</summary>
-    public const float PlayerMiddle = 13f;
+    public const float PlayerMiddle = PickupReach.PlayerMiddle;
 
     /// <summary>The item this drop holds; set by whoever makes the drop, before its first frame.</summary>
     public int ItemId;
@@ -47,7 +47,7 @@ public sealed class ItemDrop : Behaviour
 
     private bool _taken;
     private float _sink;
-    private readonly List<ItemDrop> _drops = [];
+    private readonly List<IReachablePickup> _drops = [];
 
     protected override void Start()
     {
@@ -72,8 +72,7 @@ public sealed class ItemDrop : Behaviour
         {
             Bob(Time.DeltaTime);
         }
-        if (Input.GetButtonDown(Controls.Interact) && Time.TimeScale > 0f && !Game.Run.MapOpen && !Game.Run.GameOver
-            && IsNearestInReach())
+        if (PickupReach.Pressed() && PickupReach.IsNearestInReach(this, _drops))
         {
             PickUpItem(ItemId);
         }
@@ -125,46 +124,6 @@ public sealed class ItemDrop : Behaviour
             Icon.Transform.LocalPosition = new Vector3(0f, -_sink, 0f);
             Icon.Transform.LocalScale = new Vector2(1f + squash, 1f - squash);
         }
-    }
-
-    /// <summary>The player stands at this drop and no other drop it stands at is nearer.</summary>
-    private bool IsNearestInReach()
-    {
-        if (GameController.LivePlayer is not { } player)
-        {
-            return false;
-        }
-        Vector3 feet = player.Transform.Position;
-        var middle = new Vector2(feet.X, feet.Y + PlayerMiddle);
-        float mine = DistanceSquared(middle);
-        if (mine > ReachRadius * ReachRadius)
-        {
-            return false;
-        }
-        // A nearer drop taken by this same press still counts as nearer, so one press takes one drop; of two
-        // drops as near, the older one is taken.
-        GameObject.FindAll(_drops);
-        bool older = true;
-        foreach (ItemDrop other in _drops)
-        {
-            if (other == this)
-            {
-                older = false;
-                continue;
-            }
-            float theirs = other.DistanceSquared(middle);
-            if (theirs < mine || (older && theirs == mine))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private float DistanceSquared(Vector2 point)
-    {
-        Vector3 p = Transform.Position;
-        return Vector2.DistanceSquared(new Vector2(p.X, p.Y), point);
     }
 
     /// <summary>The drop: the icon over a rarity sparkle, with a trigger to tap it, on the pickup layer.</summary>

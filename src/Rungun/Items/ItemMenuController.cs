@@ -115,6 +115,20 @@ public sealed class ItemMenuController : Behaviour
         Closed?.Invoke();
     }
 
+    /// <summary>
+    /// A click on a slot selects it, but not while the frame still glides to the last one: then the click is
+    /// ignored and the focus goes back to the selected slot.
+    /// </summary>
+    public void ClickSlot(ItemSlot slot)
+    {
+        if (Moving)
+        {
+            ActiveSlot?.Button?.Select();
+            return;
+        }
+        SelectSlot(slot);
+    }
+
     /// <summary>Selects a slot: its item's texts show and the frame glides onto it.</summary>
     public void SelectSlot(ItemSlot slot)
     {
@@ -228,10 +242,14 @@ public sealed class ItemMenuController : Behaviour
         return slot;
     }
 
-    /// <summary>The keys and the gamepad move the focus; the slot in focus becomes the selected one.</summary>
+    /// <summary>
+    /// The keys and the gamepad move the focus; the slot in focus becomes the selected one. A press on a slot
+    /// moves the focus too, but there the click decides.
+    /// </summary>
     private void FollowFocus()
     {
-        if (UiSystem.For(GameRuntime.Current).Selected is { } focus && focus != ActiveSlot?.Button
+        UiSystem ui = UiSystem.For(GameRuntime.Current);
+        if (!ui.PointerCapturedByUi && ui.Selected is { } focus && focus != ActiveSlot?.Button
             && focus.GetComponent<ItemSlot>() is { Menu: var menu } slot && menu == this)
         {
             SelectSlot(slot);

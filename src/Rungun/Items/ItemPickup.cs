@@ -104,14 +104,14 @@ public static class ItemPickup
             case ItemIds.RainbowBullet: Flag(w, static c => c.RainbowBullet = true); break;
             case ItemIds.ExtraBarrel: Flag(w, static c => c.ExtraBarrel = true); break;
             case ItemIds.BeltOfTheGunslinger:
-                if (level.LivePlayerControl is { } belt)
+                if (Game.PlayerControl is { } belt)
                 {
                     belt.GunslingerBelt = true;
                 }
                 break;
             case ItemIds.CannonBarrels: Flag(w, static c => c.CannonBarrel = true); break;
             case ItemIds.BionicLegs:
-                if (level.LivePlayerControl is { } legs)
+                if (Game.PlayerControl is { } legs)
                 {
                     legs.BionicLegs = true;
                 }
@@ -125,7 +125,7 @@ public static class ItemPickup
                 break;
             case ItemIds.PointyEnd: Flag(w, static c => c.PointyEnd = true); break;
             case ItemIds.LightShoes:
-                level.LivePlayerControl?.AddSpeed(SpeedItemBonus);
+                Game.PlayerControl?.AddSpeed(SpeedItemBonus);
                 break;
             case ItemIds.LuckyCoin:
                 level.LuckyCoin = true;
@@ -183,7 +183,7 @@ public static class ItemPickup
                 break;
             case ItemIds.IronLungs:
                 Flag(w, static c => c.IronLungs = true);
-                level.LivePlayerControl?.AddSpeed(SpeedItemBonus);
+                Game.PlayerControl?.AddSpeed(SpeedItemBonus);
                 break;
             case ItemIds.ScaleSkin: Flag(w, static c => c.ScaleSkin = true); break;
             case ItemIds.TriggerFinger: Flag(w, static c => c.TriggerFinger = true); break;
@@ -243,7 +243,7 @@ public static class ItemPickup
         }
     }
 
-    /// <summary>More health: the maximum first, then the current health through its clamping setter.</summary>
+    /// <summary>More health: the maximum first, then the current health through its clamping setter, and the heart row redrawn.</summary>
     private static void AddHealth(int points)
     {
         if (GameController.LivePlayer is not { } player)
@@ -252,6 +252,8 @@ public static class ItemPickup
         }
         player.MaxHealth += points;
         player.CurHealth += points;
+        // Healing nothing redraws the heart row with the new containers.
+        player.HealPlayer(0, false);
     }
 
     /// <summary>

@@ -16,6 +16,6 @@ public sealed class ItemSlot : Behaviour
     public ItemMenuController? Menu;
     public Button? Button;
 
-    /// <summary>A click (or a press of the confirm key on it) selects the slot.</summary>
-    public void OnClick() => Menu?.SelectSlot(this);
+    /// <summary>A click (or a press of the confirm key on it) selects the slot, unless the frame still glides.</summary>
+    public void OnClick() => Menu?.ClickSlot(this);
 }

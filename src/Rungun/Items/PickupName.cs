@@ -15,8 +15,11 @@ public sealed class PickupName : Behaviour
     /// <summary>Rise in world units and fade in alpha steps (of 255) per second: 0.2 and 1 a frame at 60 frames a second.</summary>
     public const float RisePerSecond = 12f, FadePerSecond = 60f;
 
-    /// <summary>The size of a name, and of the smaller tagline under it.</summary>
-    public const float NameSize = 20f, TaglineSize = 10f;
+    /// <summary>
+    /// The size of a name, and of the smaller tagline under it. The pixel font draws at whole multiples of its
+    /// 10-unit line, so the tagline shows one world unit a font pixel, the name two.
+    /// </summary>
+    public const float NameSize = 20f, TaglineSize = 16f;
 
     /// <summary>How far below the name the tagline floats.</summary>
     public const float TaglineDrop = 20f;

@@ -38,7 +38,8 @@ public sealed class Door : Behaviour
 
     protected override void Update()
     {
-        if (!Opened && Input.GetButtonDown(Controls.ExitDoor) && !Game.Run.MapOpen)
+        // Only in play: not from the map, nor while time stands still (a menu over the room, the game over).
+        if (!Opened && Input.GetButtonDown(Controls.ExitDoor) && !Game.Run.MapOpen && Time.TimeScale > 0f)
         {
             Open();
         }

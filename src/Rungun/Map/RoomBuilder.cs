@@ -98,7 +98,7 @@ public sealed class RoomBuilder : Behaviour, IRoomBuilder
                 break;
             case RoomSlot.RoomType.Shrine:
                 GameObject layout = Layout(floor);
-                if (Shrine is not null)
+                if (Shrine is not null && GetComponent<MapGenerator>()?.SlotSelected is not { ShrineUsed: true })
                 {
                     GameObject shrine = GameObject.Instantiate(Shrine, RoomLayouts.ShrinePosition, Transform.Rotation);
                     shrine.Transform.SetParent(layout.Transform, keepWorldPosition: true);
@@ -159,7 +159,7 @@ public sealed class RoomBuilder : Behaviour, IRoomBuilder
             return;
         }
         Vector3 p = pedestal.Transform.Position;
-        GameObject chest = GameObject.Instantiate(Chest, new Vector3(p.X, p.Y + RoomLayouts.ChestHeight, p.Z + RoomLayouts.ChestDepth),
+        GameObject chest = GameObject.Instantiate(Chest, new Vector3(p.X, PedestalTop(pedestal), p.Z + RoomLayouts.ChestDepth),
             Transform.Rotation);
         chest.Transform.SetParent(layout.Transform, keepWorldPosition: true);
         LevelChests.Add(chest);
@@ -167,6 +167,17 @@ public sealed class RoomBuilder : Behaviour, IRoomBuilder
         {
             state.Opened = true;
         }
+    }
+
+    /// <summary>Where a chest's feet rest on its pedestal: the top of the pedestal's collider (without one, <see cref="RoomLayouts.ChestHeight"/> above it).</summary>
+    public static float PedestalTop(GameObject pedestal)
+    {
+        Transform t = pedestal.Transform;
+        if (pedestal.GetComponent<BoxCollider2D>() is not { } box)
+        {
+            return t.Position.Y + RoomLayouts.ChestHeight;
+        }
+        return t.Position.Y + (box.Offset.Y + box.Size.Y / 2f) * MathF.Abs(t.LossyScale.Y);
     }
 
     /// <summary>The locked room's reward, drawn first: an item, a weapon, three ammunition packs, three health packs, or a pack, a key and a pack.</summary>

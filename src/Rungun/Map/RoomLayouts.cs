@@ -13,11 +13,14 @@ public static class RoomLayouts
 
     public const int KindsPerFloor = 3;
 
-    /// <summary>A chest stands this far above its pedestal and this far in front of it.</summary>
+    /// <summary>A chest stands on its pedestal's top (this far above a pedestal without a collider) and this far in front of it.</summary>
     public const float ChestHeight = 38f, ChestDepth = -7f;
 
-    public static readonly Vector3 ShopKeeperPosition = new(280f, -109f, -1f);
-    public static readonly Vector3 ShrinePosition = new(0f, -60f, -6f);
+    /// <summary>The shopkeeper behind the counter, right of the goods, clear of the on-screen controls.</summary>
+    public static readonly Vector3 ShopKeeperPosition = new(160f, -109f, -1f);
+
+    /// <summary>The shrine stands on the floor in the middle of the room.</summary>
+    public static readonly Vector3 ShrinePosition = new(0f, -130f, -6f);
 
     /// <summary>The eleven layouts of enemy rooms.</summary>
     public static readonly Vector2[][] EnemyRooms =

@@ -32,6 +32,9 @@ public sealed class RoomSlot : Behaviour
     public GameObject? LevelSelector;
     public bool Locked;
     public bool Visited;
+
+    /// <summary>The shrine of this room has been used: entering the room again finds none.</summary>
+    public bool ShrineUsed;
     public MapGenerator? Map;
     public string ChestType = "";
     public RoomType Type;

@@ -449,7 +449,8 @@ public sealed class WaveSpawner : Behaviour, IWaveSpawner, IStateHandler<WaveSpa
     private (GameObject? SmartBullets, GameObject? Yaka, GameObject? SmartBullet2) AddAttractors(GameObject target) =>
         (Attach(target, SmartBulletsAttractor), Attach(target, YakaAttractor), Attach(target, SmartBullet2Attractor));
 
-    private static GameObject? Attach(GameObject target, Template? attractor)
+    /// <summary>Puts one attractor of the template under the target unless it already carries one of that name.</summary>
+    public static GameObject? Attach(GameObject target, Template? attractor)
     {
         if (attractor is null)
         {

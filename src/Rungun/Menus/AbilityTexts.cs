@@ -10,38 +10,38 @@ namespace Rungun.Menus;
 public static class AbilityTexts
 {
     /// <summary>The four texts of one category at a level (1 to 32).</summary>
-    public static string[] For(PlayerLevelStats pls, int category, int level)
+    public static string[] For(PlayerLevelStats stats, int category, int level)
     {
         int i = Math.Clamp(level, 1, PlayerLevelStats.Levels) - 1;
         return category switch
         {
             WeaponController.AmmoBullet =>
             [
-                "+" + Number(pls.BulletAccuracy[i]),
-                "+" + Number(pls.BulletAmmoMax[i]),
-                "+" + Number(pls.BulletCritChance[i]) + "%",
-                "+" + Number(pls.RestoreBulletChance[i]) + "%",
+                "+" + Number(stats.BulletAccuracy[i]),
+                "+" + Number(stats.BulletAmmoMax[i]),
+                "+" + Number(stats.BulletCritChance[i]) + "%",
+                "+" + Number(stats.RestoreBulletChance[i]) + "%",
             ],
             WeaponController.AmmoShell =>
             [
-                "+" + Number(pls.ShellBullets[i]),
-                "-" + Number(pls.ShellReloadTime[i]) + " s",
-                "+" + Number(pls.ShellBulletSize[i]) + "%",
-                "+" + Number(pls.ShellLifeSteal[i]) + "%",
+                "+" + Number(stats.ShellBullets[i]),
+                "-" + Number(stats.ShellReloadTime[i]) + " s",
+                "+" + Number(stats.ShellBulletSize[i]) + "%",
+                "+" + Number(stats.ShellLifeSteal[i]) + "%",
             ],
             WeaponController.AmmoScience =>
             [
-                "+" + Number(pls.ScienceAmmoMax[i]),
-                "+" + Number(pls.ScienceBulletChance[i]) + "%",
-                "+" + Number(pls.ScienceCritChance[i]) + "%",
-                "+" + Number(pls.ScienceAccuracy[i]),
+                "+" + Number(stats.ScienceAmmoMax[i]),
+                "+" + Number(stats.ScienceBulletChance[i]) + "%",
+                "+" + Number(stats.ScienceCritChance[i]) + "%",
+                "+" + Number(stats.ScienceAccuracy[i]),
             ],
             WeaponController.AmmoBolt =>
             [
-                "+" + Number(pls.BoltFireRate[i]) + " s",
-                "+" + Number(pls.BoltSpeed[i]),
-                "+" + Number(pls.BoltAccuracy[i]),
-                "+" + Number(pls.BoltDamage[i]),
+                "+" + Number(stats.BoltFireRate[i]) + " s",
+                "+" + Number(stats.BoltSpeed[i]),
+                "+" + Number(stats.BoltAccuracy[i]),
+                "+" + Number(stats.BoltDamage[i]),
             ],
             _ => throw new ArgumentOutOfRangeException(nameof(category), category, "categories are 0 to 3"),
         };

@@ -172,6 +172,29 @@ public sealed class CatalogueController : Behaviour
 
     public void Back() => SceneManager.Load(GameScenes.MainMenu);
 
+    /// <summary>
+    /// A click on a slot selects it, but not while the frame still glides to the last one: then the click is
+    /// ignored and the focus goes back to the selected slot.
+    /// </summary>
+    public void ClickSlot(CatalogueSlot slot)
+    {
+        List<CatalogueSlot> slots = slot.Weapon ? WeaponSlots : ItemSlots;
+        int active = slot.Weapon ? ActiveWeaponSlot : ActiveItemSlot;
+        if (Moving)
+        {
+            if (active >= 0 && active < slots.Count)
+            {
+                slots[active].Button?.Select();
+            }
+            return;
+        }
+        if (slot.Id != active)
+        {
+            UiKit.SelectSound();
+        }
+        SelectSlot(slot);
+    }
+
     /// <summary>Selects a slot: the frame glides onto it, its page comes into view and its description shows.</summary>
     public void SelectSlot(CatalogueSlot slot)
     {
@@ -269,10 +292,15 @@ public sealed class CatalogueController : Behaviour
         return slot;
     }
 
-    /// <summary>A slot that takes the focus (keys, d-pad, stick) becomes the selected one.</summary>
+    /// <summary>A slot that takes the focus (keys, d-pad, stick) becomes the selected one; for a press on a slot the click decides.</summary>
     private void FollowFocus()
     {
-        Selectable? focus = UiSystem.For(GameRuntime.Current).Selected;
+        UiSystem ui = UiSystem.For(GameRuntime.Current);
+        if (ui.PointerCapturedByUi)
+        {
+            return;
+        }
+        Selectable? focus = ui.Selected;
         if (focus == _lastFocus)
         {
             return;

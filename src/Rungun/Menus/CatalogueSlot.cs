@@ -10,6 +10,6 @@ public sealed class CatalogueSlot : Behaviour
     public CatalogueController? Catalogue;
     public Button? Button;
 
-    /// <summary>A click, or confirm while the slot has the focus, selects it.</summary>
-    public void OnClick() => Catalogue?.SelectSlot(this);
+    /// <summary>A click, or confirm while the slot has the focus, selects it, unless the frame still glides.</summary>
+    public void OnClick() => Catalogue?.ClickSlot(this);
 }

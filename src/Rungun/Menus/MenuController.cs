@@ -1,6 +1,7 @@
 using System.Globalization;
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.Run;
 using Rungun.Weapons;
 
@@ -13,8 +14,6 @@ namespace Rungun.Menus;
 public sealed class MenuController : Behaviour
 {
     public const float CashDelay = 0.2f;
-    public const int LootBoxPrice = 100;
-
 
     public GameObject? SettingsScreen, SkillsScreen, CollectionScreen, LootBoxScreen, StatsScreen, HelpScreen;
     public UIText? GameVersion, Cash;
@@ -24,8 +23,8 @@ public sealed class MenuController : Behaviour
     private WeaponController? _weapons;
     private int _shownCash = int.MinValue;
 
-    /// <summary>The marks show when a loot box can be bought (100 cash) or one waits to be opened.</summary>
-    public static bool LootBoxAttention(int cash, int chestAmount) => cash >= LootBoxPrice || chestAmount > 0;
+    /// <summary>The marks show when a loot box can be bought (its price in cash) or one waits to be opened.</summary>
+    public static bool LootBoxAttention(int cash, int chestAmount) => cash >= LootBox.Price || chestAmount > 0;
 
     protected override void Start()
     {

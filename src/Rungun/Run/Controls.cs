@@ -21,6 +21,10 @@ public static class Controls
     public const string ExitDoor = "ExitDoor";
     public const string Interact = "Interact";
 
+    /// <summary>In the shop and the deal room: the selection moves to the previous or the next goods for sale.</summary>
+    public const string StallPrevious = "StallPrevious";
+    public const string StallNext = "StallNext";
+
     /// <summary>Back out of a menu or side screen.</summary>
     public const string Back = "Back";
 
@@ -29,7 +33,11 @@ public static class Controls
 
     /// <summary>
     /// The defaults: the game's own keys (Right Control shoots, Right Alt rolls, P pauses, X opens the exit
-    /// door, Escape goes back) and what desktop players expect beside them.
+    /// door, Escape goes back) and what desktop players expect beside them. In play no key or gamepad button
+    /// does two things at once: the pad's A only jumps and its X only shoots, while taking what the player
+    /// stands by (Interact) is the d-pad's up, opening the exit door its down, and its left and right move the
+    /// selection at a shop or deal stall (the left bumper swaps the weapon slots). Only Back, a menu control,
+    /// shares the pad's B with the roll, and nothing in play reads it.
     /// </summary>
     public static readonly Binding[] Defaults =
     [
@@ -41,12 +49,13 @@ public static class Controls
         new(SlotA, Key.D1, null),
         new(SlotB, Key.D2, null),
         new(SwapSlots, Key.Q, null), new(SwapSlots, null, GamepadButton.LeftBumper),
-        new(SwapSlots, null, GamepadButton.DPadLeft), new(SwapSlots, null, GamepadButton.DPadRight),
         new(Skill, Key.E, null), new(Skill, null, GamepadButton.RightBumper),
         new(Map, Key.Tab, null), new(Map, Key.M, null), new(Map, null, GamepadButton.Y), new(Map, null, GamepadButton.Back),
         new(Pause, Key.P, null), new(Pause, null, GamepadButton.Start),
-        new(ExitDoor, Key.X, null), new(ExitDoor, null, GamepadButton.A),
-        new(Interact, Key.F, null), new(Interact, null, GamepadButton.X),
+        new(ExitDoor, Key.X, null), new(ExitDoor, null, GamepadButton.DPadDown),
+        new(Interact, Key.F, null), new(Interact, null, GamepadButton.DPadUp),
+        new(StallPrevious, Key.Left, null), new(StallPrevious, Key.A, null), new(StallPrevious, null, GamepadButton.DPadLeft),
+        new(StallNext, Key.Right, null), new(StallNext, Key.D, null), new(StallNext, null, GamepadButton.DPadRight),
         new(Back, Key.Escape, null), new(Back, null, GamepadButton.B),
     ];
 

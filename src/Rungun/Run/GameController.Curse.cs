@@ -13,8 +13,11 @@ public sealed partial class GameController
     /// <summary>The aura emits this many particles a second per curse level.</summary>
     public const float CurseParticlesPerLevel = 20f;
 
-    /// <summary>The aura's particles start at 20 to 59 units a second, 2 faster per curse level.</summary>
-    public const int CurseSpeedMin = 20, CurseSpeedMax = 59, CurseSpeedPerLevel = 2;
+    /// <summary>
+    /// At every curse change the aura's particles get one start speed: a whole number from 20 to 59 units a
+    /// second, drawn anew, and 2 faster per curse level.
+    /// </summary>
+    public const int CurseSpeedMin = 20, CurseSpeedBelow = 60, CurseSpeedPerLevel = 2;
 
     /// <summary>Every curse change shakes the camera this hard for this long.</summary>
     public const float CurseShakeAmount = 2f, CurseShakeSeconds = 0.2f;
@@ -26,6 +29,9 @@ public sealed partial class GameController
     public event Action<int>? CurseLevelUp;
 
     private CameraShake? _cameraShake;
+
+    // The aura's speed is only seen, so its draw stays off the run's generator.
+    private VisualRandom _curseSpeedRandom = new(0xC0125Eu);
 
     /// <summary>The curse moves by the amount, kept within 0 to 50; the label, the aura and the camera show it.</summary>
     public void ChangePlayerCurse(int amount)
@@ -53,8 +59,9 @@ public sealed partial class GameController
         if (PlayerCurseParticle is not null)
         {
             PlayerCurseParticle.EmissionRate = level * CurseParticlesPerLevel;
-            PlayerCurseParticle.StartSpeedMin = CurseSpeedMin + level * CurseSpeedPerLevel;
-            PlayerCurseParticle.StartSpeedMax = CurseSpeedMax + level * CurseSpeedPerLevel;
+            float speed = _curseSpeedRandom.Range(CurseSpeedMin, CurseSpeedBelow) + level * CurseSpeedPerLevel;
+            PlayerCurseParticle.StartSpeedMin = speed;
+            PlayerCurseParticle.StartSpeedMax = speed;
         }
     }
 

@@ -4,8 +4,7 @@ using Rungun.Items;
 
 namespace Rungun.Run;
 
-// Items in the level: picking one up, the on-kill item effects held, the super virus unlock, and the player's
-// movement component that the movement items change.
+// Items in the level: picking one up, the on-kill item effects held, the super virus unlock.
 public sealed partial class GameController
 {
     /// <summary>The item drop made by kill rewards, chests, the shop and deals.</summary>
@@ -25,23 +24,6 @@ public sealed partial class GameController
 
     public void RaiseUnlockSuperVirus(bool poison, bool fire, bool curse, bool frost) =>
         UnlockSuperVirus?.Invoke(poison, fire, curse, frost);
-
-    /// <summary>The live player's movement, found on the player's object when first needed.</summary>
-    public IPlayerControl? LivePlayerControl
-    {
-        get
-        {
-            if (PlayerControl is Component { IsDestroyed: true })
-            {
-                PlayerControl = null;
-            }
-            if (PlayerControl is null && LivePlayer is Component player)
-            {
-                PlayerControl = player.GameObject.GetComponent<IPlayerControl>();
-            }
-            return PlayerControl;
-        }
-    }
 
     /// <summary>The player's health component, or null when there is none (or it went with its level).</summary>
     public static IPlayer? LivePlayer => Game.Player is Component { IsDestroyed: true } ? null : Game.Player;

@@ -41,7 +41,7 @@ public sealed partial class GameController
         int classKills = 0;
         if (Game.Weapons is { } weapons && selected < weapons.EnemiesKilled.Length)
         {
-            weapons.EnemiesKilled[selected] += 1;
+            weapons.EnemiesKilled[selected] = Counts.Add(weapons.EnemiesKilled[selected], 1);
             classKills = weapons.EnemiesKilled[selected];
         }
         GameController? level = Game.Level is { IsDestroyed: false } live ? live : null;

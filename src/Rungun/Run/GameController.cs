@@ -37,8 +37,6 @@ public sealed partial class GameController : Behaviour
     public IPlayer? PlayerStats;
     public int ShownKeys, ShownGold;
 
-    /// <summary>The player's movement (enemies push it and read its roll); <see cref="LivePlayerControl"/> finds it again.</summary>
-    public IPlayerControl? PlayerControl;
     public Template? WeaponDrop;
     public GameObject? GameOverScreen, PlayerKilledAnimation, LoadingScreen;
     public Slider? Slider;
@@ -82,7 +80,7 @@ public sealed partial class GameController : Behaviour
         if (Game.PlayerEffect is null || Game.PlayerEffect is Component { IsDestroyed: true })
         {
             Game.PlayerEffect = null;
-            Log.Info("no ope");
+            Log.Info("no player effect overlay in this level");
         }
         Game.Run.ActiveSlot = "A";
         Game.State.BloodPart = GameObject.Find(ObjectNames.BloodPart);
@@ -170,7 +168,7 @@ public sealed partial class GameController : Behaviour
         Game.PlayerEffect = GameObject.Find(ObjectNames.OnPlayerEffect)?.GetComponent<IPlayerEffect>();
         GameObject? playerObject = GameObject.Find(ObjectNames.Player);
         PlayerStats = playerObject?.GetComponent<IPlayer>();
-        PlayerControl = playerObject?.GetComponent<IPlayerControl>();
+        Game.PlayerControl = playerObject?.GetComponent<IPlayerControl>();
         PickupRange = playerObject?.Transform.Find(ObjectNames.PickupRange)?.GameObject.GetComponent<CircleCollider2D>();
         if (Game.Run.NewGame || MainController?.CarriedPlayer is null)
         {
@@ -262,7 +260,7 @@ public sealed partial class GameController : Behaviour
         LuckyCoin = false;
         GoldenBar = false;
         Game.Run.BoneKey = false;
-        if (LivePlayerControl is { } control)
+        if (Game.PlayerControl is { } control)
         {
             control.GunslingerBelt = false;
             control.BionicLegs = false;
@@ -370,9 +368,9 @@ public sealed partial class GameController : Behaviour
 
     public void ShootButtonReleased() => Game.Run.ShootPressed = false;
 
-    public void BtnJumpPress() => LivePlayerControl?.BtnJumpPress();
+    public void BtnJumpPress() => Game.PlayerControl?.BtnJumpPress();
 
-    public void BtnJumpRelease() => LivePlayerControl?.BtnJumpRelease();
+    public void BtnJumpRelease() => Game.PlayerControl?.BtnJumpRelease();
 
     public void UpdateGold()
     {

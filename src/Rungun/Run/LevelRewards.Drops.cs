@@ -21,7 +21,10 @@ public sealed partial class LevelRewards
     /// deal item, not in the shop, not dropped before this run); the item joins the run's dropped items. None
     /// is made when no item is available. Returns the item id, or -1.
     /// </summary>
-    public int SpawnItem(Vector3 position)
+    public int SpawnItem(Vector3 position) => SpawnItem(position, RarityRoll.DropWeights);
+
+    /// <summary>As <see cref="SpawnItem(Vector3)"/>, rolling the rarity with other weights (a chest's table).</summary>
+    public int SpawnItem(Vector3 position, ReadOnlySpan<int> weights)
     {
         GameController? level = Level;
         if (level?.ItemDrop is not { } template)
@@ -29,7 +32,7 @@ public sealed partial class LevelRewards
             Log.Info("LevelRewards: no item drop template, no item");
             return -1;
         }
-        int itemId = ChooseItem();
+        int itemId = ChooseItem(weights);
         if (itemId < 0)
         {
             Log.Info("LevelRewards: no item left to drop");
@@ -45,7 +48,10 @@ public sealed partial class LevelRewards
     }
 
     /// <summary>An available item of the rolled rarity (or of the nearest rarity that has one), or -1; changes nothing.</summary>
-    public int ChooseItem()
+    public int ChooseItem() => ChooseItem(RarityRoll.DropWeights);
+
+    /// <summary>As <see cref="ChooseItem()"/>, rolling the rarity with other weights.</summary>
+    public int ChooseItem(ReadOnlySpan<int> weights)
     {
         if (Items is not { } items)
         {
@@ -59,7 +65,7 @@ public sealed partial class LevelRewards
                 _candidates.Add(id, items.Items[id].Rarity);
             }
         }
-        return _candidates.Pick();
+        return _candidates.Pick(weights);
     }
 
     void IDropSpawner.SpawnItem(Vector3 position) => SpawnItem(position);
@@ -84,7 +90,15 @@ public sealed partial class LevelRewards
     /// with the rounds its ammo type comes with. Weapons are not remembered, so one can drop again. None is
     /// made when no weapon is unlocked. Returns the weapon id, or -1.
     /// </summary>
-    public int SpawnWeapon(Vector3 position)
+    public int SpawnWeapon(Vector3 position) => SpawnWeapon(position, RarityRoll.DropWeights);
+
+    /// <summary>As <see cref="SpawnWeapon(Vector3)"/>, rolling the rarity with other weights (a chest's table).</summary>
+    public int SpawnWeapon(Vector3 position, ReadOnlySpan<int> weights) => SpawnWeapon(position, weights, standing: false);
+
+    /// <summary>As <see cref="SpawnWeapon(Vector3, ReadOnlySpan{int})"/>, the weapon resting on the point (its icon's lower edge there) rather than centred on it.</summary>
+    public int SpawnWeaponStanding(Vector3 feet, ReadOnlySpan<int> weights) => SpawnWeapon(feet, weights, standing: true);
+
+    private int SpawnWeapon(Vector3 position, ReadOnlySpan<int> weights, bool standing)
     {
         GameController? level = Level;
         WeaponController? weapons = Game.Weapons;
@@ -93,11 +107,15 @@ public sealed partial class LevelRewards
             Log.Info("LevelRewards: no weapon drop template or catalogue, no weapon");
             return -1;
         }
-        int weaponId = ChooseWeapon();
+        int weaponId = ChooseWeapon(weights);
         if (weaponId < 0)
         {
             Log.Info("LevelRewards: no weapon unlocked to drop");
             return -1;
+        }
+        if (standing && weapons.Weapons[weaponId].IconSmall is { } icon)
+        {
+            position.Y += icon.Size.Y * icon.Pivot.Y;
         }
         GameObject drop = GameObject.Instantiate(template, position, Transform.Rotation);
         if (drop.GetComponent<WeaponDrop>() is { } weaponDrop)
@@ -109,7 +127,10 @@ public sealed partial class LevelRewards
     }
 
     /// <summary>An unlocked weapon other than the first, of the rolled rarity (or the nearest that has one), or -1.</summary>
-    public int ChooseWeapon()
+    public int ChooseWeapon() => ChooseWeapon(RarityRoll.DropWeights);
+
+    /// <summary>As <see cref="ChooseWeapon()"/>, rolling the rarity with other weights.</summary>
+    public int ChooseWeapon(ReadOnlySpan<int> weights)
     {
         if (Game.Weapons is not { } weapons)
         {
@@ -124,7 +145,7 @@ public sealed partial class LevelRewards
                 _candidates.Add(id, weapons.Weapons[id].Rarity);
             }
         }
-        return _candidates.Pick();
+        return _candidates.Pick(weights);
     }
 
     void IDropSpawner.SpawnWeapon(Vector3 position) => SpawnWeapon(position);

@@ -30,14 +30,14 @@ public sealed class Weapon
     public string Description;
     public bool Unlocked;
 
-    public Weapon(string name, WeaponController.WeaponFamily type, WeaponController.WeaponSpecial type2, int rarity, int damage,
+    public Weapon(string name, WeaponController.WeaponFamily family, WeaponController.WeaponSpecial special, int rarity, int damage,
         float fireRate, float reloadTime, int ammoType, int clipAmmo, int ammoPerShot, int bulletsPerShot,
-        int bulletsPerSeries, float timeBeetweenSeries, float dispersion, float bulletSpeed, Sprite? icon,
-        Sprite? iconSmall, AnimatorController? anim, Template? gunPrefab, string description, bool unlocked)
+        int bulletsPerSeries, float timeBetweenSeries, float dispersion, float bulletSpeed, Sprite? icon,
+        Sprite? iconSmall, AnimatorController? animation, Template? gunTemplate, string description, bool unlocked)
     {
         Name = name;
-        Family = type;
-        Special = type2;
+        Family = family;
+        Special = special;
         Rarity = rarity;
         Damage = damage;
         FireRate = fireRate;
@@ -47,13 +47,13 @@ public sealed class Weapon
         AmmoPerShot = ammoPerShot;
         BulletsPerShot = bulletsPerShot;
         BulletsPerSeries = bulletsPerSeries;
-        TimeBetweenSeries = timeBeetweenSeries;
+        TimeBetweenSeries = timeBetweenSeries;
         Dispersion = dispersion;
         BulletSpeed = bulletSpeed;
         Icon = icon;
         IconSmall = iconSmall;
-        Animation = anim;
-        GunTemplate = gunPrefab;
+        Animation = animation;
+        GunTemplate = gunTemplate;
         Description = description;
         Unlocked = unlocked;
     }

@@ -8,9 +8,9 @@ namespace Rungun.Weapons;
 /// </summary>
 internal static class WeaponCatalogue
 {
-    internal readonly record struct Row(string name, WeaponFamily type, WeaponSpecial type2, int rarity, int damage, float fireRate,
-        float reloadTime, int ammoType, int clipAmmo, int ammoPerShot, int bulletsPerShot, int bulletsPerSeries,
-        float timeBeetweenSeries, float dispersion, float bulletSpeed, bool unlocked);
+    internal readonly record struct Row(string Name, WeaponFamily Family, WeaponSpecial Special, int Rarity, int Damage,
+        float FireRate, float ReloadTime, int AmmoType, int ClipAmmo, int AmmoPerShot, int BulletsPerShot, int BulletsPerSeries,
+        float TimeBetweenSeries, float Dispersion, float BulletSpeed, bool Unlocked);
 
     internal static readonly Row[] Rows =
     [

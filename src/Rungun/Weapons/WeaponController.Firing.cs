@@ -697,7 +697,10 @@ public sealed partial class WeaponController
         }
         if (weapon.Transform.Parent?.Parent is { } player)
         {
-            t.LocalScale = player.LocalScale;
+            // The flash takes the holder's size; its facing already comes down through the fire point, so a
+            // second mirror would turn the flash back into the gun.
+            Vector2 scale = player.LocalScale;
+            t.LocalScale = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         }
         effect.SetActive(true);
         effect.GetComponent<ParticleEmitter>()?.Emit(MuzzleParticles);

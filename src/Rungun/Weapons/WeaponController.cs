@@ -138,6 +138,9 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     public string[] Names = new string[42];
     public int[] Damages = new int[42];
     public Template?[] Prefabs = new Template?[42];
+
+    /// <summary>Where the held weapons' templates are found: this path followed by the weapon id.</summary>
+    public const string PrefabPath = "Weapons/Prefabs/";
     public Sprite?[] Icons = new Sprite?[42];
     public Sprite?[] IconsSmall = new Sprite?[42];
     public AnimatorController?[] Animations = new AnimatorController?[42];
@@ -308,7 +311,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     {
         for (int i = 0; i < WeaponCatalogue.Rows.Length; i++)
         {
-            Names[i] = WeaponCatalogue.Rows[i].name;
+            Names[i] = WeaponCatalogue.Rows[i].Name;
         }
     }
 
@@ -316,7 +319,7 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     {
         for (int i = 0; i < WeaponCatalogue.Rows.Length; i++)
         {
-            Damages[i] = WeaponCatalogue.Rows[i].damage;
+            Damages[i] = WeaponCatalogue.Rows[i].Damage;
         }
     }
 
@@ -324,8 +327,23 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
     {
         for (int i = 0; i < Prefabs.Length; i++)
         {
-            Prefabs[i] = Resources.Load<Template>("Weapons/Prefabs/" + i);
+            Prefabs[i] = Resources.Load<Template>(PrefabPath + i);
         }
+    }
+
+    /// <summary>
+    /// The template a weapon is held with; one registered after the controller was made (a scene that brought
+    /// its own) is looked up again and kept.
+    /// </summary>
+    public Template? HeldTemplate(int weaponId)
+    {
+        Weapon w = Weapons[weaponId];
+        if (w.GunTemplate is null)
+        {
+            w.GunTemplate = Resources.Load<Template>(PrefabPath + weaponId);
+            Prefabs[weaponId] = w.GunTemplate;
+        }
+        return w.GunTemplate;
     }
 
     private void LoadIcons()
@@ -353,10 +371,10 @@ public sealed partial class WeaponController : Behaviour, IWeaponUnlocks
         for (int i = 0; i < WeaponCatalogue.Rows.Length; i++)
         {
             WeaponCatalogue.Row r = WeaponCatalogue.Rows[i];
-            Weapons.Add(new Weapon(Names[i], r.type, r.type2, r.rarity, Damages[i], r.fireRate, r.reloadTime,
-                r.ammoType, r.clipAmmo, r.ammoPerShot, r.bulletsPerShot, r.bulletsPerSeries, r.timeBeetweenSeries,
-                r.dispersion, r.bulletSpeed, Icons[i], IconsSmall[i], Animations[i], Prefabs[i], Descriptions[i],
-                r.unlocked));
+            Weapons.Add(new Weapon(Names[i], r.Family, r.Special, r.Rarity, Damages[i], r.FireRate, r.ReloadTime,
+                r.AmmoType, r.ClipAmmo, r.AmmoPerShot, r.BulletsPerShot, r.BulletsPerSeries, r.TimeBetweenSeries,
+                r.Dispersion, r.BulletSpeed, Icons[i], IconsSmall[i], Animations[i], Prefabs[i], Descriptions[i],
+                r.Unlocked));
         }
     }
 

@@ -8,11 +8,12 @@ namespace Rungun.Weapons;
 
 /// <summary>
 /// A weapon lying in a room (tagged "Drop"): it shows the weapon's small icon with sparks of its rarity's
-/// colour, and a tap on it takes the weapon. The weapon goes into slot B while B is empty, otherwise it takes
+/// colour, and a tap on it takes the weapon, as does the interact key or gamepad button while the player stands
+/// at it (the nearest drop of any kind, one a press). The weapon goes into slot B while B is empty, otherwise it takes
 /// the active slot's place and the weapon held there is left lying here with the rounds its clip had. Rounds
 /// beyond a full clip go to the reserve. The level start puts the carried weapons back through it too.
 /// </summary>
-public sealed class WeaponDrop : Behaviour, IWeaponDrop
+public sealed class WeaponDrop : Behaviour, IWeaponDrop, IReachablePickup
 {
     /// <summary>The pickup name starts a little nearer the camera than the drop.</summary>
     public const float NameDepthOffset = -1f;
@@ -21,6 +22,7 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
     private bool _taken;
     private bool _started;
     private bool _reportedMissingWeaponA, _reportedMissingWeaponB;
+    private readonly List<IReachablePickup> _reach = [];
 
     /// <summary>Rounds that come with the weapon, set by whoever made the drop.</summary>
     public int AmmoAmount;
@@ -77,16 +79,20 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
         {
             Bind();
         }
-        WeaponController wc = Game.Weapons;
+        WeaponController weapons = Game.Weapons;
         if (WeaponA is null)
         {
-            WeaponA = wc.WeaponA;
+            WeaponA = weapons.WeaponA;
             ReportMissing(ref _reportedMissingWeaponA, "wA null");
         }
         if (WeaponB is null)
         {
-            WeaponB = wc.WeaponB;
+            WeaponB = weapons.WeaponB;
             ReportMissing(ref _reportedMissingWeaponB, "wB null");
+        }
+        if (PickupReach.Pressed() && PickupReach.IsNearestInReach(this, _reach))
+        {
+            PickUpWeapon(_weaponId);
         }
     }
 
@@ -111,29 +117,29 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
 
     private void Bind()
     {
-        WeaponController? wc = Game.Weapons;
-        if (wc is null)
+        WeaponController? weapons = Game.Weapons;
+        if (weapons is null)
         {
             return;
         }
-        Slots = wc.Slots;
-        WeaponA = wc.WeaponA;
-        WeaponB = wc.WeaponB;
+        Slots = weapons.Slots;
+        WeaponA = weapons.WeaponA;
+        WeaponB = weapons.WeaponB;
         ShowWeapon();
     }
 
     /// <summary>The drop shows its weapon's small icon and the sparks of its rarity.</summary>
     private void ShowWeapon()
     {
-        if (Game.Weapons is not { } wc || !IsWeapon(wc, _weaponId))
+        if (Game.Weapons is not { } weapons || !IsWeapon(weapons, _weaponId))
         {
             return;
         }
         if (GetComponent<SpriteRenderer>() is { } sprite)
         {
-            sprite.Sprite = wc.Weapons[_weaponId].IconSmall;
+            sprite.Sprite = weapons.Weapons[_weaponId].IconSmall;
         }
-        SetPartBasedOnRarity(wc.Weapons[_weaponId].Rarity);
+        SetPartBasedOnRarity(weapons.Weapons[_weaponId].Rarity);
     }
 
     /// <summary>The sparks take the colour of the rarity.</summary>
@@ -150,45 +156,45 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
     /// <summary>Takes a weapon from the ground (also what the shop does with a weapon bought).</summary>
     public void PickUpWeapon(int weaponId)
     {
-        WeaponController? wc = Game.Weapons;
-        if (_taken || wc is null || !IsWeapon(wc, weaponId))
+        WeaponController? weapons = Game.Weapons;
+        if (_taken || weapons is null || !IsWeapon(weapons, weaponId))
         {
             return;
         }
         _taken = true;
         BindIfMade();
-        Weapon w = wc.Weapons[weaponId];
-        wc.StopReloading();
+        Weapon w = weapons.Weapons[weaponId];
+        weapons.StopReloading();
         Icon = w.Icon;
         if (Game.Run.WeaponInSlotB < 0)
         {
             Game.Run.WeaponInSlotB = weaponId;
-            FillClip(wc, w, "B");
-            ShowOnButton(WeaponB ?? wc.WeaponB, w);
+            FillClip(weapons, w, "B");
+            ShowOnButton(WeaponB ?? weapons.WeaponB, w);
             Slots?.SelectSlotB(true);
-            FinishSlot(wc, w, "B");
+            FinishSlot(weapons, w, "B");
         }
         else if (Game.Run.ActiveSlot == "A")
         {
-            SpawnWeapon(Game.Run.WeaponInSlotA, wc.ClipAmmoA);
+            SpawnWeapon(Game.Run.WeaponInSlotA, weapons.ClipAmmoA);
             Game.Run.WeaponInSlotA = weaponId;
-            FillClip(wc, w, "A");
-            ShowOnButton(WeaponA ?? wc.WeaponA, w);
+            FillClip(weapons, w, "A");
+            ShowOnButton(WeaponA ?? weapons.WeaponA, w);
             Slots?.SelectSlotA(true);
-            FinishSlot(wc, w, "A");
+            FinishSlot(weapons, w, "A");
         }
         else
         {
-            SpawnWeapon(Game.Run.WeaponInSlotB, wc.ClipAmmoB);
+            SpawnWeapon(Game.Run.WeaponInSlotB, weapons.ClipAmmoB);
             Game.Run.WeaponInSlotB = weaponId;
-            FillClip(wc, w, "B");
-            ShowOnButton(WeaponB ?? wc.WeaponB, w);
+            FillClip(weapons, w, "B");
+            ShowOnButton(WeaponB ?? weapons.WeaponB, w);
             Slots?.SelectSlotB(true);
-            FinishSlot(wc, w, "B");
+            FinishSlot(weapons, w, "B");
         }
-        wc.UpdateAmmo();
-        wc.UpdateClipAmmo();
-        wc.UpdateExpBars();
+        weapons.UpdateAmmo();
+        weapons.UpdateClipAmmo();
+        weapons.UpdateExpBars();
         CreatePickupName(w.Name, w.Rarity);
         Delete();
     }
@@ -201,14 +207,14 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
     /// </summary>
     public void PickUpWeaponFromController(int weaponId)
     {
-        WeaponController? wc = Game.Weapons;
-        if (_taken || wc is null || !IsWeapon(wc, weaponId))
+        WeaponController? weapons = Game.Weapons;
+        if (_taken || weapons is null || !IsWeapon(weapons, weaponId))
         {
             return;
         }
         _taken = true;
         BindIfMade();
-        Weapon w = wc.Weapons[weaponId];
+        Weapon w = weapons.Weapons[weaponId];
         Icon = w.Icon;
         string slot;
         if (Game.Run.WeaponInSlotA < 0)
@@ -225,26 +231,26 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
             int replaced = slot == "A" ? Game.Run.WeaponInSlotA : Game.Run.WeaponInSlotB;
             if (replaced != weaponId)
             {
-                SpawnWeapon(replaced, slot == "A" ? wc.ClipAmmoA : wc.ClipAmmoB);
-                EmptyClip(wc, w, slot);
+                SpawnWeapon(replaced, slot == "A" ? weapons.ClipAmmoA : weapons.ClipAmmoB);
+                EmptyClip(weapons, w, slot);
             }
         }
         if (slot == "A")
         {
             Game.Run.WeaponInSlotA = weaponId;
-            ShowOnButton(WeaponA ?? wc.WeaponA, w);
+            ShowOnButton(WeaponA ?? weapons.WeaponA, w);
             Slots?.SelectSlotA(true);
         }
         else
         {
             Game.Run.WeaponInSlotB = weaponId;
-            ShowOnButton(WeaponB ?? wc.WeaponB, w);
+            ShowOnButton(WeaponB ?? weapons.WeaponB, w);
             Slots?.SelectSlotB(true);
         }
         Slots?.SetBGBasedOnRarity(w.Rarity, slot);
-        wc.UpdateIcon(w.AmmoType, slot);
-        wc.UpdateAmmo();
-        wc.UpdateClipAmmo();
+        weapons.UpdateIcon(w.AmmoType, slot);
+        weapons.UpdateAmmo();
+        weapons.UpdateClipAmmo();
         CreatePickupName(w.Name, w.Rarity);
         Delete();
     }
@@ -253,25 +259,25 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
     /// The slot's clip size is the weapon's (a fifth more with "Bigger magazines"); the drop's rounds fill it
     /// up to full (size plus the level bonus the slot still has) and the rest goes to the reserve.
     /// </summary>
-    private void FillClip(WeaponController wc, Weapon w, string slot)
+    private void FillClip(WeaponController weapons, Weapon w, string slot)
     {
-        float size = ClipSize(wc, w);
+        float size = ClipSize(weapons, w);
         float full;
         if (slot == "A")
         {
-            wc.MaxClipAmmoA = size;
-            full = wc.MaxClipAmmoA + wc.ExtraClipAmmoA;
+            weapons.MaxClipAmmoA = size;
+            full = weapons.MaxClipAmmoA + weapons.ExtraClipAmmoA;
         }
         else
         {
-            wc.MaxClipAmmoB = size;
-            full = wc.MaxClipAmmoB + wc.ExtraClipAmmoB;
+            weapons.MaxClipAmmoB = size;
+            full = weapons.MaxClipAmmoB + weapons.ExtraClipAmmoB;
         }
         float clip;
         if (full <= AmmoAmount)
         {
             clip = full;
-            wc.Reserves[w.AmmoType] += AmmoAmount - full;
+            weapons.Reserves[w.AmmoType] += AmmoAmount - full;
         }
         else
         {
@@ -279,44 +285,44 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
         }
         if (slot == "A")
         {
-            wc.ClipAmmoA = clip;
+            weapons.ClipAmmoA = clip;
         }
         else
         {
-            wc.ClipAmmoB = clip;
+            weapons.ClipAmmoB = clip;
         }
     }
 
-    private static void EmptyClip(WeaponController wc, Weapon w, string slot)
+    private static void EmptyClip(WeaponController weapons, Weapon w, string slot)
     {
-        float size = ClipSize(wc, w);
+        float size = ClipSize(weapons, w);
         if (slot == "A")
         {
-            wc.MaxClipAmmoA = size;
-            wc.ClipAmmoA = 0f;
+            weapons.MaxClipAmmoA = size;
+            weapons.ClipAmmoA = 0f;
         }
         else
         {
-            wc.MaxClipAmmoB = size;
-            wc.ClipAmmoB = 0f;
+            weapons.MaxClipAmmoB = size;
+            weapons.ClipAmmoB = 0f;
         }
     }
 
     /// <summary>A weapon's clip size: its catalogue clip, a fifth more (whole rounds) with "Bigger magazines".</summary>
-    private static float ClipSize(WeaponController wc, Weapon w) => w.ClipAmmo + (wc.ExtraClips ? w.ClipAmmo / 5 : 0);
+    private static float ClipSize(WeaponController weapons, Weapon w) => w.ClipAmmo + (weapons.ExtraClips ? w.ClipAmmo / 5 : 0);
 
     /// <summary>The slot's background, ammo icon, and its level bonus cleared (the next series sets it anew).</summary>
-    private void FinishSlot(WeaponController wc, Weapon w, string slot)
+    private void FinishSlot(WeaponController weapons, Weapon w, string slot)
     {
         Slots?.SetBGBasedOnRarity(w.Rarity, slot);
-        wc.UpdateIcon(w.AmmoType, slot);
+        weapons.UpdateIcon(w.AmmoType, slot);
         if (slot == "A")
         {
-            wc.ExtraClipAmmoA = 0f;
+            weapons.ExtraClipAmmoA = 0f;
         }
         else
         {
-            wc.ExtraClipAmmoB = 0f;
+            weapons.ExtraClipAmmoB = 0f;
         }
     }
 
@@ -386,5 +392,5 @@ public sealed class WeaponDrop : Behaviour, IWeaponDrop
         GameObject.Destroy(GameObject);
     }
 
-    private static bool IsWeapon(WeaponController wc, int weaponId) => weaponId >= 0 && weaponId < wc.Weapons.Count;
+    private static bool IsWeapon(WeaponController weapons, int weaponId) => weaponId >= 0 && weaponId < weapons.Weapons.Count;
 }

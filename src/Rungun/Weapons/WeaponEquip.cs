@@ -31,8 +31,8 @@ public sealed class WeaponEquip : Behaviour
 
     protected override void Start()
     {
-        WeaponController? wc = Game.Weapons;
-        if (wc is null)
+        WeaponController? weapons = Game.Weapons;
+        if (weapons is null)
         {
             Log.Info("NO WC");
             return;
@@ -43,23 +43,23 @@ public sealed class WeaponEquip : Behaviour
         }
         int selectedClass = Game.WeaponRun.SelectedClass;
         int id = StartingWeapons[Math.Clamp(selectedClass, 0, StartingWeapons.Length - 1)];
-        Weapon w = wc.Weapons[id];
+        Weapon w = weapons.Weapons[id];
         EquipWeapon(id, "A");
         Game.Run.WeaponInSlotA = id;
-        wc.MaxClipAmmoA = w.ClipAmmo;
-        wc.ClipAmmoA = wc.MaxClipAmmoA;
-        wc.Reserves[w.AmmoType] = w.ClipAmmo * StartingReserveClips;
-        WeaponA ??= wc.WeaponA;
+        weapons.MaxClipAmmoA = w.ClipAmmo;
+        weapons.ClipAmmoA = weapons.MaxClipAmmoA;
+        weapons.Reserves[w.AmmoType] = w.ClipAmmo * StartingReserveClips;
+        WeaponA ??= weapons.WeaponA;
         if (WeaponA?.GetComponent<UIImage>() is { } picture)
         {
             picture.Sprite = w.Icon;
         }
         // The slot's ammo icon and rarity background show the starting weapon too, as they do a weapon picked up.
-        wc.UpdateIcon(w.AmmoType, "A");
-        wc.Slots?.SetBGBasedOnRarity(w.Rarity, "A");
-        wc.UpdateAmmo();
-        wc.UpdateClipAmmo();
-        wc.UpdateExpBars();
+        weapons.UpdateIcon(w.AmmoType, "A");
+        weapons.Slots?.SetBGBasedOnRarity(w.Rarity, "A");
+        weapons.UpdateAmmo();
+        weapons.UpdateClipAmmo();
+        weapons.UpdateExpBars();
     }
 
     /// <summary>
@@ -68,34 +68,34 @@ public sealed class WeaponEquip : Behaviour
     /// </summary>
     public WeaponInHand? EquipWeapon(int weaponId, string slot)
     {
-        WeaponController? wc = Game.Weapons;
-        if (wc is null)
+        WeaponController? weapons = Game.Weapons;
+        if (weapons is null)
         {
-            Log.Info("wc null");
-            wc = GameObject.Find(ObjectNames.MainGameController)?.GetComponent<WeaponController>();
-            if (wc is null)
+            Log.Info("weapons null");
+            weapons = GameObject.Find(ObjectNames.MainGameController)?.GetComponent<WeaponController>();
+            if (weapons is null)
             {
-                Log.Info("wc null2");
+                Log.Info("weapons null2");
                 return null;
             }
         }
         UnequipHeld();
-        Log.Info("CUR WEP:" + wc.CurrentWeapon.ToString(CultureInfo.InvariantCulture));
-        if (wc.CurrentWeapon == WeaponController.MachineGunId)
+        Log.Info("CUR WEP:" + weapons.CurrentWeapon.ToString(CultureInfo.InvariantCulture));
+        if (weapons.CurrentWeapon == WeaponController.MachineGunId)
         {
-            wc.MachineGunLevel = 0;
-            wc.FindActiveEffects()?.DisableEffect(MachineGunEffect);
+            weapons.MachineGunLevel = 0;
+            weapons.FindActiveEffects()?.DisableEffect(MachineGunEffect);
         }
-        if (weaponId < 0 || weaponId >= wc.Weapons.Count)
+        if (weaponId < 0 || weaponId >= weapons.Weapons.Count)
         {
             return null;
         }
-        wc.CurrentWeapon = weaponId;
+        weapons.CurrentWeapon = weaponId;
         if (weaponId == WeaponController.MachineGunId)
         {
-            wc.FindActiveEffects()?.EnableEffect(MachineGunEffect);
+            weapons.FindActiveEffects()?.EnableEffect(MachineGunEffect);
         }
-        Template? template = wc.Weapons[weaponId].GunTemplate;
+        Template? template = weapons.HeldTemplate(weaponId);
         if (template is null)
         {
             Log.Warning("WeaponEquip: weapon " + weaponId.ToString(CultureInfo.InvariantCulture) + " has no template to hold");

@@ -41,14 +41,18 @@ public sealed class WeaponInHand : Behaviour, IWeaponInHand
 
     protected override void Update() => GetInputToShoot();
 
-    /// <summary>The on-screen button first, then the shoot controls: each held one pulls the trigger or asks for a reload.</summary>
+    /// <summary>
+    /// The on-screen button first, then the shoot controls: each held one pulls the trigger or asks for a reload.
+    /// The keys and gamepad shoot only while the room is played, as the other controls do: not from behind the
+    /// map screen, the pause or the game-over screen, which cover the on-screen button.
+    /// </summary>
     public void GetInputToShoot()
     {
         if (Game.Run.ShootPressed)
         {
             PullOrReload();
         }
-        if (Input.GetButton(Controls.Shoot))
+        if (Input.GetButton(Controls.Shoot) && Time.TimeScale > 0f && !Game.Run.MapOpen && !Game.Run.GameOver)
         {
             PullOrReload();
         }

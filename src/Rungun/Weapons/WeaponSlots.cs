@@ -101,23 +101,23 @@ public sealed class WeaponSlots : Behaviour
 
     private void ShowCooldown()
     {
-        WeaponController? wc = Game.Weapons;
-        if (wc is null)
+        WeaponController? weapons = Game.Weapons;
+        if (weapons is null)
         {
             return;
         }
-        int held = WeaponScript is { IsDestroyed: false } script ? script.CurrentWeapon : wc.CurrentWeapon;
-        if (held < 0 || held >= wc.Weapons.Count)
+        int held = WeaponScript is { IsDestroyed: false } script ? script.CurrentWeapon : weapons.CurrentWeapon;
+        if (held < 0 || held >= weapons.Weapons.Count)
         {
             return;
         }
-        float rate = wc.Weapons[held].FireRate;
-        if (wc.DoubleWeapons)
+        float rate = weapons.Weapons[held].FireRate;
+        if (weapons.DoubleWeapons)
         {
             rate *= 2f;
         }
-        if (wc.FatBolts && wc.CurrentWeapon >= 0 && wc.CurrentWeapon < wc.Weapons.Count
-            && wc.Weapons[wc.CurrentWeapon].AmmoType == WeaponController.AmmoBolt)
+        if (weapons.FatBolts && weapons.CurrentWeapon >= 0 && weapons.CurrentWeapon < weapons.Weapons.Count
+            && weapons.Weapons[weapons.CurrentWeapon].AmmoType == WeaponController.AmmoBolt)
         {
             rate *= 0.25f;
         }
@@ -125,7 +125,7 @@ public sealed class WeaponSlots : Behaviour
         UIImage? indicator = active == "A" ? ReloadA : active == "B" ? ReloadB : null;
         if (indicator is not null)
         {
-            indicator.FillAmount = wc.ShootCooldown[active == "A" ? 0 : 1] * rate;
+            indicator.FillAmount = weapons.ShootCooldown[active == "A" ? 0 : 1] * rate;
         }
     }
 
@@ -139,23 +139,23 @@ public sealed class WeaponSlots : Behaviour
     /// </summary>
     private void ButtonSlot(string slot)
     {
-        WeaponController? wc = Game.Weapons;
-        if (wc is null)
+        WeaponController? weapons = Game.Weapons;
+        if (weapons is null)
         {
             return;
         }
         if (Game.Run.ActiveSlot == slot)
         {
-            float clip = slot == "A" ? wc.ClipAmmoA : wc.ClipAmmoB;
-            float full = slot == "A" ? wc.MaxClipAmmoA + wc.ExtraClipAmmoA : wc.MaxClipAmmoB + wc.ExtraClipAmmoB;
-            int current = wc.CurrentWeapon;
-            if (clip < full && current >= 0 && current < wc.Weapons.Count && wc.Reserves[wc.Weapons[current].AmmoType] > 0f)
+            float clip = slot == "A" ? weapons.ClipAmmoA : weapons.ClipAmmoB;
+            float full = slot == "A" ? weapons.MaxClipAmmoA + weapons.ExtraClipAmmoA : weapons.MaxClipAmmoB + weapons.ExtraClipAmmoB;
+            int current = weapons.CurrentWeapon;
+            if (clip < full && current >= 0 && current < weapons.Weapons.Count && weapons.Reserves[weapons.Weapons[current].AmmoType] > 0f)
             {
-                wc.InitReload(slot);
+                weapons.InitReload(slot);
                 return;
             }
         }
-        wc.StopReloading();
+        weapons.StopReloading();
         SelectSlot(slot, false);
     }
 
@@ -169,8 +169,8 @@ public sealed class WeaponSlots : Behaviour
     /// </summary>
     public void SelectSlot(string slot, bool pickedUp)
     {
-        WeaponController? wc = Game.Weapons;
-        if (wc is null || (Game.Run.ActiveSlot == slot && !pickedUp))
+        WeaponController? weapons = Game.Weapons;
+        if (weapons is null || (Game.Run.ActiveSlot == slot && !pickedUp))
         {
             return;
         }
@@ -179,17 +179,17 @@ public sealed class WeaponSlots : Behaviour
         {
             return;
         }
-        Button? button = slot == "A" ? wc.SlotA : wc.SlotB;
-        if (wc.ActiveSlot is { } marker && button is not null)
+        Button? button = slot == "A" ? weapons.SlotA : weapons.SlotB;
+        if (weapons.ActiveSlot is { } marker && button is not null)
         {
             marker.Transform.SetParent(button.Transform, keepWorldPosition: false);
             marker.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         }
-        if (wc.Shooting)
+        if (weapons.Shooting)
         {
             // Only the series started last stops; others still running go on.
-            wc.Shooting = false;
-            wc.StopSequence(wc.ShootSequence);
+            weapons.Shooting = false;
+            weapons.StopSequence(weapons.ShootSequence);
         }
         if (FindHand()?.EquipWeapon(weaponId, slot) is { } held)
         {
@@ -198,16 +198,16 @@ public sealed class WeaponSlots : Behaviour
         Game.Run.ActiveSlot = slot;
         if (pickedUp)
         {
-            wc.TimeToFire[slot == "A" ? 0 : 1] = 0f;
+            weapons.TimeToFire[slot == "A" ? 0 : 1] = 0f;
         }
         else if (slot == "A")
         {
-            Game.Run.TimeToShootB = wc.TimeToFire[1] - Time.SinceStart;
+            Game.Run.TimeToShootB = weapons.TimeToFire[1] - Time.SinceStart;
             Game.Run.SlotAActive = true;
         }
         else
         {
-            Game.Run.TimeToShootA = wc.TimeToFire[0] - Time.SinceStart;
+            Game.Run.TimeToShootA = weapons.TimeToFire[0] - Time.SinceStart;
             Game.Run.SlotAActive = false;
         }
         Game.WeaponRun.PlaySound(ClickSound, false);

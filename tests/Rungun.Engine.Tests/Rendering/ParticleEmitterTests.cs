@@ -134,6 +134,30 @@ public class ParticleEmitterTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 180f)]   // along the barrel of a gun held by a player facing left
+    [InlineData(30f, 0f, 150f)]
+    [InlineData(0f, 20f, 200f)]  // turned with its object, then mirrored
+    [InlineData(90f, 0f, 90f)]   // straight up stays up
+    public void AMirroredObjectEmitsItsConeMirrored(float direction, float rotation, float expected)
+    {
+        using var rt = TestRuntime.Create();
+        var holder = new GameObject("holder");
+        holder.Transform.LocalScale = new Vector2(-1f, 1f);
+        ParticleEmitter e = Make();
+        e.Transform.SetParent(holder.Transform, keepWorldPosition: false);
+        e.StartSpeed = 10f;
+        e.Direction = direction;
+        e.Spread = 0f;
+        e.Transform.Rotation = rotation;
+        e.Emit(3);
+        foreach (Particle p in e.Particles)
+        {
+            Vector2 along = new(MathF.Cos(expected * MathF.PI / 180f), MathF.Sin(expected * MathF.PI / 180f));
+            Assert.Equal(10f, Vector2.Dot(p.Velocity, along), 2);
+        }
+    }
+
     [Fact]
     public void WorldParticlesStayBehindAndLocalOnesFollow()
     {

@@ -41,7 +41,7 @@ public sealed class NamedIdsTests
                 "ComeBack", "CreateLoot", "ShowTip",
             ]
         },
-        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp", "Shoot", "Play", "DoorState", "roll", "grounded", "rising", "moving", "hurt", "dead"] },
+        { typeof(AnimatorParameters), ["selected", "Show", "LevelUp", "Shoot", "Play", "Opened", "Open", "Close", "DoorState", "roll", "grounded", "rising", "moving", "hurt", "dead"] },
         { typeof(GameScenes), ["MainMenu", "CharacterSelect", "Level", "Catalogue"] },
     };
 

@@ -67,8 +67,8 @@ public sealed class ItemDropTests
         Assert.False(farther.IsDestroyed || away.IsDestroyed);
 
         level.Fixture.Frame();
-        level.Fixture.Frame(i => i.SetGamepadButton(GamepadButton.X, true));
-        level.Fixture.Frame(i => i.SetGamepadButton(GamepadButton.X, false));
+        level.Fixture.Frame(i => i.SetGamepadButton(GamepadButton.DPadUp, true));
+        level.Fixture.Frame(i => i.SetGamepadButton(GamepadButton.DPadUp, false));
         Assert.Equal([ItemIds.Pizza, ItemIds.Fries], Game.Run.PlayerItems!);
 
         level.Fixture.Key(Key.F);
@@ -117,6 +117,8 @@ public sealed class ItemDropTests
         PickupName tagline = names.Single(n => n.Text!.Text == "One ring to get them all");
         Assert.Equal(new Color32(55, 90, 255, 255), name.Text!.Color);
         Assert.Equal(Color32.White, tagline.Text!.Color);
+        // Size 16 in a font drawn at whole multiples of its 10-unit line: one unit a font pixel, half the name's.
+        Assert.Equal((16f, 1, 2), (tagline.Text.FontSize, tagline.Text.PixelScale, name.Text.PixelScale));
         Assert.Equal(name.Transform.Position.Y - 20f, tagline.Transform.Position.Y, 3);
         Assert.Equal(drop.Transform.Position.Z - 1f, name.Transform.Position.Z);
 

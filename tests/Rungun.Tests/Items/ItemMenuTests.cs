@@ -61,6 +61,27 @@ public sealed class ItemMenuTests
     }
 
     [Fact]
+    public void AClickOnASlotWhileTheFrameStillGlidesIsIgnored()
+    {
+        using var level = new ItemLevel();
+        ItemMenuController menu = OpenWith(level, 3);
+        level.Fixture.Click(menu.Slots[1].GameObject);
+        Assert.True(menu.Moving);
+
+        level.Fixture.Click(menu.Slots[2].GameObject);
+
+        Assert.Same(menu.Slots[1], menu.ActiveSlot);
+        Assert.Same(menu.Slots[1].Button, UiSystem.For(GameRuntime.Current).Selected);
+        level.Fixture.Frames(20);
+        Assert.Same(menu.Slots[1], menu.ActiveSlot);
+        Assert.Equal(menu.Slots[1].GetComponent<RectTransform>()!.AnchoredPosition, menu.SlotSelector!.AnchoredPosition);
+
+        // Once the frame rests, a click selects again.
+        level.Fixture.Click(menu.Slots[2].GameObject);
+        Assert.Same(menu.Slots[2], menu.ActiveSlot);
+    }
+
+    [Fact]
     public void ThePageButtonsScrollWhileTheGameIsPausedAndStopAtTheEnds()
     {
         using var level = new ItemLevel();

@@ -125,29 +125,29 @@ public sealed class ItemPickupTests
     public void BiggerMagazinesAddAFifthOfTheCatalogueClipToSlotAAndLeaveAnEmptySlotBAlone(int clip, int bigger)
     {
         using var level = new ItemLevel();
-        WeaponController wc = level.Weapons;
-        Game.Run.WeaponInSlotA = wc.Weapons.FindIndex(w => w.ClipAmmo == clip);
+        WeaponController weapons = level.Weapons;
+        Game.Run.WeaponInSlotA = weapons.Weapons.FindIndex(w => w.ClipAmmo == clip);
         Game.Run.WeaponInSlotB = -1;
-        wc.MaxClipAmmoB = 3f;
+        weapons.MaxClipAmmoB = 3f;
 
         level.Level.PickUpItem(ItemIds.BiggerMagazines);
 
-        Assert.Equal(bigger, wc.MaxClipAmmoA);
-        Assert.Equal(3f, wc.MaxClipAmmoB);
-        Assert.True(wc.ExtraClips);
+        Assert.Equal(bigger, weapons.MaxClipAmmoA);
+        Assert.Equal(3f, weapons.MaxClipAmmoB);
+        Assert.True(weapons.ExtraClips);
     }
 
     [Fact]
     public void BiggerMagazinesGrowSlotBTooWhenItHoldsAWeapon()
     {
         using var level = new ItemLevel();
-        WeaponController wc = level.Weapons;
-        Game.Run.WeaponInSlotA = wc.Weapons.FindIndex(w => w.ClipAmmo == 6);
-        Game.Run.WeaponInSlotB = wc.Weapons.FindIndex(w => w.ClipAmmo == 12);
+        WeaponController weapons = level.Weapons;
+        Game.Run.WeaponInSlotA = weapons.Weapons.FindIndex(w => w.ClipAmmo == 6);
+        Game.Run.WeaponInSlotB = weapons.Weapons.FindIndex(w => w.ClipAmmo == 12);
 
         level.Level.PickUpItem(ItemIds.BiggerMagazines);
 
-        Assert.Equal((7f, 14f), (wc.MaxClipAmmoA, wc.MaxClipAmmoB));
+        Assert.Equal((7f, 14f), (weapons.MaxClipAmmoA, weapons.MaxClipAmmoB));
     }
 
     [Fact]

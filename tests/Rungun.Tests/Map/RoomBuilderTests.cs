@@ -120,7 +120,7 @@ public sealed class RoomBuilderTests : IDisposable
     [InlineData(0, RoomSlot.RoomType.Chest, false)]
     [InlineData(2, RoomSlot.RoomType.ChestOpened, true)]
     [InlineData(1, RoomSlot.RoomType.BloodChest, false)]
-    public void AChestStandsOnTheFloorsPedestal38AboveAnd7InFront(int floor, RoomSlot.RoomType type, bool opened)
+    public void AChestStandsOnTopOfTheFloorsPedestalAnd7InFront(int floor, RoomSlot.RoomType type, bool opened)
     {
         Game.Run.Difficulty = floor;
         _builder.SetPlatforms(type);
@@ -129,7 +129,8 @@ public sealed class RoomBuilderTests : IDisposable
         Assert.Same(Resources.Load<Sprite>($"Rooms/{floor}/Platforms/1"), pedestal.GetComponent<SpriteRenderer>()!.Sprite);
         GameObject chest = Assert.Single(_builder.LevelChests);
         Vector3 p = pedestal.Transform.Position;
-        Assert.Equal(new Vector3(p.X, p.Y + 38f, p.Z - 7f), chest.Transform.Position);
+        BoxCollider2D top = pedestal.GetComponent<BoxCollider2D>()!;
+        Assert.Equal(new Vector3(p.X, p.Y + top.Offset.Y + top.Size.Y / 2f, p.Z - 7f), chest.Transform.Position);
         Assert.Same(Layout.Transform, chest.Transform.Parent);
         Assert.Equal(opened, chest.GetComponent<ChestProbe>()!.Opened);
     }
@@ -140,13 +141,13 @@ public sealed class RoomBuilderTests : IDisposable
         _builder.SetPlatforms(RoomSlot.RoomType.Shop);
         Assert.Empty(_builder.Platforms);
         GameObject keeper = Game.Level!.ShopKeeper!;
-        Assert.Equal(new Vector3(280f, -109f, -1f), keeper.Transform.Position);
+        Assert.Equal(RoomLayouts.ShopKeeperPosition, keeper.Transform.Position);
         Assert.Null(keeper.Transform.Parent);
 
         _builder.SetPlatforms(RoomSlot.RoomType.Shrine);
         Assert.Empty(_builder.Platforms);
         GameObject shrine = GameObject.Find("Shrine")!;
-        Assert.Equal(new Vector3(0f, -60f, -6f), shrine.Transform.Position);
+        Assert.Equal(new Vector3(0f, -130f, -6f), shrine.Transform.Position);
         Assert.Same(Layout.Transform, shrine.Transform.Parent);
 
         _builder.SetPlatforms(RoomSlot.RoomType.Deal);

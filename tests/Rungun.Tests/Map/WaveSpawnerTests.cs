@@ -274,6 +274,12 @@ public sealed class WaveSpawnerTests : IDisposable
         Transform smart = again.Transform.Find(EnemyTemplates.SmartBulletsAttractorName)!;
         Assert.Equal(PhysicsLayers.SmartBullet, smart.GameObject.Layer);
         Assert.Equal(Vector3.Zero, smart.LocalPosition);
+        // Each one pulls the shots of its own kind.
+        Assert.Equal(LayerMask.MaskOf(PhysicsLayers.SmartBullet), smart.GetComponent<Rungun.Projectiles.Attractor>()!.Layers);
+        Assert.Equal(LayerMask.MaskOf(PhysicsLayers.YakaBolt),
+            again.Transform.Find(EnemyTemplates.YakaAttractorName)!.GetComponent<Rungun.Projectiles.Attractor>()!.Layers);
+        Assert.Equal(LayerMask.MaskOf(PhysicsLayers.MagnetBullet),
+            again.Transform.Find(EnemyTemplates.SmartBullet2AttractorName)!.GetComponent<Rungun.Projectiles.Attractor>()!.Layers);
     }
 
     [Fact]

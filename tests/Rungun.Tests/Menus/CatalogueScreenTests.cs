@@ -135,6 +135,29 @@ public sealed class CatalogueScreenTests
     }
 
     [Fact]
+    public void AClickOnASlotWhileTheFrameStillGlidesIsIgnored()
+    {
+        (GameFixture fx, CatalogueController cata) = Open();
+        using (fx)
+        {
+            fx.Click(cata.WeaponSlots[5].GameObject);
+            Assert.True(cata.Moving);
+
+            fx.Click(cata.WeaponSlots[2].GameObject);
+
+            Assert.Equal(5, cata.ActiveWeaponSlot);
+            Assert.Equal(Game.Weapons!.Weapons[5].Name, cata.WeaponName!.Text);
+            Assert.Same(cata.WeaponSlots[5].Button, UiSystem.For(GameRuntime.Current).Selected);
+            fx.Frames(30);
+            Assert.Equal(5, cata.ActiveWeaponSlot);
+            Assert.Equal(CatalogueController.WeaponSlotPosition(5), cata.WeaponSelect!.AnchoredPosition);
+
+            fx.Click(cata.WeaponSlots[2].GameObject);
+            Assert.Equal(2, cata.ActiveWeaponSlot);
+        }
+    }
+
+    [Fact]
     public void MovingTheFocusOffAPageTurnsToTheNext()
     {
         (GameFixture fx, CatalogueController cata) = Open();

@@ -16,14 +16,14 @@ public sealed class CollectionScreenTests
     {
         var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        WeaponController wc = Game.Weapons!;
-        wc.Scraps = scraps;
+        WeaponController weapons = Game.Weapons!;
+        weapons.Scraps = scraps;
         fx.Click("CollectionBTN");
-        return (fx, GameFixture.Get<CollectionScreen>(ObjectNames.CollectionScreen), wc);
+        return (fx, GameFixture.Get<CollectionScreen>(ObjectNames.CollectionScreen), weapons);
     }
 
-    private static int FirstLocked(WeaponController wc, int rarity) =>
-        wc.Weapons.FindIndex(w => w.Rarity == rarity && !wc.UnlockedWeapons[wc.Weapons.IndexOf(w)]);
+    private static int FirstLocked(WeaponController weapons, int rarity) =>
+        weapons.Weapons.FindIndex(w => w.Rarity == rarity && !weapons.UnlockedWeapons[weapons.Weapons.IndexOf(w)]);
 
     private static void Select(GameFixture fx, CollectionScreen screen, int weaponId)
     {
@@ -34,30 +34,30 @@ public sealed class CollectionScreenTests
     [Fact]
     public void EveryWeaponHasASlotWhiteWhenUnlockedAndGreyWithALockWhenLocked()
     {
-        (GameFixture fx, CollectionScreen screen, WeaponController wc) = Open();
+        (GameFixture fx, CollectionScreen screen, WeaponController weapons) = Open();
         using (fx)
         {
             Assert.Equal(WeaponController.WeaponCount, screen.WeaponSlots.Count);
             for (int id = 0; id < screen.WeaponSlots.Count; id++)
             {
                 CollectionSlot slot = screen.WeaponSlots[id];
-                bool unlocked = wc.UnlockedWeapons[id];
+                bool unlocked = weapons.UnlockedWeapons[id];
                 Assert.Equal(unlocked ? Color32.White : CollectionScreen.LockedTint, slot.Icon!.Color);
                 Assert.Equal(!unlocked, slot.Lock!.ActiveSelf);
-                Assert.Same(wc.Weapons[id].Icon ?? UiKit.Blank, slot.Icon.Sprite);
+                Assert.Same(weapons.Weapons[id].Icon ?? UiKit.Blank, slot.Icon.Sprite);
             }
-            Assert.Contains(true, wc.UnlockedWeapons);
-            Assert.Contains(false, wc.UnlockedWeapons);
+            Assert.Contains(true, weapons.UnlockedWeapons);
+            Assert.Contains(false, weapons.UnlockedWeapons);
         }
     }
 
     [Fact]
     public void OpeningSelectsTheFirstWeaponAndShowsItsNumbers()
     {
-        (GameFixture fx, CollectionScreen screen, WeaponController wc) = Open();
+        (GameFixture fx, CollectionScreen screen, WeaponController weapons) = Open();
         using (fx)
         {
-            Weapon glock = wc.Weapons[0];
+            Weapon glock = weapons.Weapons[0];
             Assert.True(screen.WeaponsShown);
             Assert.Equal(0, screen.SelectedWeaponId);
             Assert.Equal(glock.Name, screen.ItemName!.Text);
@@ -75,10 +75,10 @@ public sealed class CollectionScreenTests
     [InlineData(300, true)]
     public void ALockedEpicWeaponCosts300RedWithTooFewScrapsAndWhiteWithEnough(int scraps, bool affordable)
     {
-        (GameFixture fx, CollectionScreen screen, WeaponController wc) = Open(scraps);
+        (GameFixture fx, CollectionScreen screen, WeaponController weapons) = Open(scraps);
         using (fx)
         {
-            int epic = FirstLocked(wc, 2);
+            int epic = FirstLocked(weapons, 2);
             Select(fx, screen, epic);
             Assert.Equal(CollectionScreen.NotUnlocked, screen.Description!.Text);
             Assert.True(screen.UnlockButton!.GameObject.ActiveSelf);
@@ -91,15 +91,15 @@ public sealed class CollectionScreenTests
     [Fact]
     public void UnlockingAnEpicWeaponAt300LeavesNoScrapsTurnsItsSlotWhiteAndSaves()
     {
-        (GameFixture fx, CollectionScreen screen, WeaponController wc) = Open(300);
+        (GameFixture fx, CollectionScreen screen, WeaponController weapons) = Open(300);
         using (fx)
         {
-            int epic = FirstLocked(wc, 2);
+            int epic = FirstLocked(weapons, 2);
             Select(fx, screen, epic);
             fx.Click(screen.UnlockButton!.GameObject);
 
-            Assert.True(wc.UnlockedWeapons[epic]);
-            Assert.Equal(0, wc.Scraps);
+            Assert.True(weapons.UnlockedWeapons[epic]);
+            Assert.Equal(0, weapons.Scraps);
             Assert.Equal(Color32.White, screen.WeaponSlots[epic].Icon!.Color);
             Assert.False(screen.WeaponSlots[epic].Lock!.ActiveSelf);
             Assert.False(screen.UnlockButton.GameObject.ActiveSelf);
@@ -114,14 +114,14 @@ public sealed class CollectionScreenTests
     [Fact]
     public void TooFewScrapsBuyNothing()
     {
-        (GameFixture fx, CollectionScreen screen, WeaponController wc) = Open(299);
+        (GameFixture fx, CollectionScreen screen, WeaponController weapons) = Open(299);
         using (fx)
         {
-            int epic = FirstLocked(wc, 2);
+            int epic = FirstLocked(weapons, 2);
             Select(fx, screen, epic);
             screen.UnlockWeapon();
-            Assert.False(wc.UnlockedWeapons[epic]);
-            Assert.Equal(299, wc.Scraps);
+            Assert.False(weapons.UnlockedWeapons[epic]);
+            Assert.Equal(299, weapons.Scraps);
             Assert.True(screen.UnlockButton!.GameObject.ActiveSelf);
             Assert.Null(new SaveFiles(GameRuntime.Current.DataFolderPath).Load().Data);
         }
@@ -270,7 +270,7 @@ public sealed class CollectionScreenTests
     [Fact]
     public void MovingTheFocusPastTheWindowsEdgeScrollsTheStripToTheSelection()
     {
-        (GameFixture fx, CollectionScreen screen, WeaponController wc) = Open();
+        (GameFixture fx, CollectionScreen screen, WeaponController weapons) = Open();
         using (fx)
         {
             for (int i = 0; i < 6; i++)
@@ -280,7 +280,7 @@ public sealed class CollectionScreenTests
             fx.Frames(30);
             Assert.Equal(12, screen.SelectedWeaponId);
             Assert.Same(screen.WeaponSlots[12].Button, UiSystem.For(GameRuntime.Current).Selected);
-            Assert.Equal(wc.Weapons[12].Name, screen.ItemName!.Text);
+            Assert.Equal(weapons.Weapons[12].Name, screen.ItemName!.Text);
             float left = -screen.WeaponPanel!.AnchoredPosition.X;
             float x = CollectionScreen.SlotPosition(12, true).X;
             Assert.InRange(x - CollectionScreen.WeaponSlotWidth / 2f, left, left + CollectionScreen.WindowWidth);
@@ -306,14 +306,14 @@ public sealed class CollectionScreenTests
     [Fact]
     public void ReopeningRepaintsWhatWasUnlockedMeanwhile()
     {
-        (GameFixture fx, CollectionScreen screen, WeaponController wc) = Open(50);
+        (GameFixture fx, CollectionScreen screen, WeaponController weapons) = Open(50);
         using (fx)
         {
-            int locked = FirstLocked(wc, 0);
+            int locked = FirstLocked(weapons, 0);
             fx.Key(Key.Escape);
             Assert.False(screen.GameObject.ActiveSelf);
-            wc.UnlockedWeapons[locked] = true;
-            wc.Scraps = 7;
+            weapons.UnlockedWeapons[locked] = true;
+            weapons.Scraps = 7;
             fx.Click("CollectionBTN");
             Assert.Equal(Color32.White, screen.WeaponSlots[locked].Icon!.Color);
             Assert.All(screen.Scraps, t => Assert.Equal("7", t!.Text));

@@ -19,9 +19,9 @@ public sealed class MenuTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        WeaponController wc = GameFixture.Get<WeaponController>(ObjectNames.MainGameController);
-        wc.Cash = cash;
-        wc.ChestAmount = chests;
+        WeaponController weapons = GameFixture.Get<WeaponController>(ObjectNames.MainGameController);
+        weapons.Cash = cash;
+        weapons.ChestAmount = chests;
         fx.Frames(20);
         Assert.Equal(shown, GameFixture.Find("Em1").ActiveSelf);
         Assert.Equal(shown, GameFixture.Find("Em2").ActiveSelf);

@@ -13,15 +13,15 @@ public class StatsControllerTests
     {
         using var f = new WeaponFixture();
         f.Runtime.Step();
-        WeaponController wc = f.Weapons;
-        wc.EnemiesKilled = [30, 0, 10, 0, 0];
-        (wc.TotalCash, wc.TotalCoins, wc.TotalItemsPicked, wc.TimePlayedTotal) = (5000, 777, 12, 3725f);
-        wc.UnlockedWeapons = new bool[42];
-        wc.UnlockedWeapons[0] = wc.UnlockedWeapons[9] = true;
-        var ic = f.Host.AddComponent<SaveControllerTests.FakeItems>();
+        WeaponController weapons = f.Weapons;
+        weapons.EnemiesKilled = [30, 0, 10, 0, 0];
+        (weapons.TotalCash, weapons.TotalCoins, weapons.TotalItemsPicked, weapons.TimePlayedTotal) = (5000, 777, 12, 3725f);
+        weapons.UnlockedWeapons = new bool[42];
+        weapons.UnlockedWeapons[0] = weapons.UnlockedWeapons[9] = true;
+        var items = f.Host.AddComponent<SaveControllerTests.FakeItems>();
         for (int i = 0; i < 29; i++)
         {
-            ic.UnlockFlags[i] = true;
+            items.UnlockFlags[i] = true;
         }
         StatsController stats = BuildScreen();
 

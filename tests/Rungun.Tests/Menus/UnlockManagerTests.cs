@@ -53,15 +53,15 @@ public sealed class UnlockManagerTests
         (GameFixture fx, UnlockManager _, bool[] flags) = Level();
         using (fx)
         {
-            WeaponController wc = Game.Weapons!;
-            wc.CurrentWeapon = 0;
-            Assert.Equal(WeaponController.AmmoBullet, wc.Weapons[0].AmmoType);
-            wc.Levels[WeaponController.AmmoBullet] = 4;
-            wc.PointsToNextLevel[WeaponController.AmmoBullet] = 1;
-            wc.AddExpPoint();
+            WeaponController weapons = Game.Weapons!;
+            weapons.CurrentWeapon = 0;
+            Assert.Equal(WeaponController.AmmoBullet, weapons.Weapons[0].AmmoType);
+            weapons.Levels[WeaponController.AmmoBullet] = 4;
+            weapons.PointsToNextLevel[WeaponController.AmmoBullet] = 1;
+            weapons.AddExpPoint();
             fx.Frame();
 
-            Assert.Equal(5, wc.Levels[WeaponController.AmmoBullet]);
+            Assert.Equal(5, weapons.Levels[WeaponController.AmmoBullet]);
             Assert.Equal([8], Unlocked(flags));
             Assert.True(SavedItems()![8], "the unlock is saved at once");
             Assert.Equal(1, Banner().Played);
@@ -70,10 +70,10 @@ public sealed class UnlockManagerTests
             Assert.Equal(catalogue.RarityColors[catalogue.Items[8].Rarity], Banner().ItemName!.Color);
             Assert.Same(catalogue.Items[8].Icon ?? UiKit.Blank, Banner().Icon!.Sprite);
 
-            wc.PointsToNextLevel[WeaponController.AmmoBullet] = 1;
-            wc.AddExpPoint();
+            weapons.PointsToNextLevel[WeaponController.AmmoBullet] = 1;
+            weapons.AddExpPoint();
             fx.Frames(300);
-            Assert.Equal(6, wc.Levels[WeaponController.AmmoBullet]);
+            Assert.Equal(6, weapons.Levels[WeaponController.AmmoBullet]);
             Assert.Equal([8], Unlocked(flags));
             Assert.Equal(1, Banner().Played);
         }
@@ -162,6 +162,29 @@ public sealed class UnlockManagerTests
             Game.Weapons!.RaiseFlawlessBoss(boss);
             Assert.Equal(unlocks ? [UnlockManager.RatsTail] : [], Unlocked(flags));
         }
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void KillingTheRatInItsRoomWithoutAHitUnlocksRatsTailWithItsBanner(bool hit, bool unlocks)
+    {
+        using var fx = new PlayerCharacter.PlayerFixture();
+        bool[] flags = GameFixture.Get<UnlockManager>(ObjectNames.MainGameController).Items!.UnlockFlags;
+        Array.Fill(flags, false);
+        Game.Run.BossRoom = true;
+        GameController.StartBossFight("Infected rat");
+        if (hit)
+        {
+            fx.Player.DamagePlayer(1, false);
+        }
+
+        GameController.KillBoss(new GameObject("InfectedRat"), GameController.Boss.InfectedRat);
+        fx.Frame();
+
+        Assert.Equal(unlocks ? [UnlockManager.RatsTail] : [], Unlocked(flags));
+        Assert.Equal(unlocks ? 1 : 0, Banner().Played + Banner().Waiting);
+        Assert.Equal(unlocks, SavedItems()?[UnlockManager.RatsTail] == true);
     }
 
     [Fact]

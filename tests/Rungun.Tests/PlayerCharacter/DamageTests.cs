@@ -214,6 +214,34 @@ public sealed class DamageTests
     }
 
     [Fact]
+    public void WithTheLandMineAboutHalfTheHitsThatCountLayTheShotsOwnMineWhereThePlayerStands()
+    {
+        using var fx = new PlayerFixture();
+        fx.Player.LandMine = true;
+        var mines = new HashSet<Rungun.Projectiles.Mine>();
+        var found = new List<Rungun.Projectiles.Mine>();
+        const int hits = 24;
+        for (int i = 0; i < hits; i++)
+        {
+            fx.Stats.CurHealth = fx.Stats.MaxHealth;
+            int before = mines.Count;
+            fx.Player.DamagePlayer(1, false);
+            GameObject.FindAll(found);
+            foreach (Rungun.Projectiles.Mine mine in found)
+            {
+                if (mines.Add(mine))
+                {
+                    Assert.Equal(fx.Position, mine.Transform.Position);
+                }
+            }
+            Assert.InRange(mines.Count - before, 0, 1);
+            fx.UntilTheFreezeEnds();
+            fx.Seconds(Player.InvulnerableSeconds);
+        }
+        Assert.InRange(mines.Count, 5, hits - 5);
+    }
+
+    [Fact]
     public void AHitInTheBossRoomMarksTheBossFightAsNotFlawless()
     {
         using var fx = new PlayerFixture();

@@ -77,6 +77,8 @@ public sealed class DeathTests
         fx.Frames(2);
         Assert.NotSame(dead, fx.Player);
         Assert.Same(fx.Player, Game.Player);
+        // Items, enemies and the jump button reach the new player's movement, not the one gone with the old level.
+        Assert.Same(fx.Control, Game.PlayerControl);
         Assert.Equal((6, 6, 0), (fx.Stats.MaxHealth, fx.Stats.CurHealth, fx.Stats.CurWill));
         Assert.Equal(Player.Condition.Vulnerable, fx.Player.State);
     }

@@ -1,5 +1,6 @@
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.PlayerCharacter;
 using Rungun.Run;
 using Rungun.Tests.Run;
@@ -108,6 +109,21 @@ public sealed class HealthTests
         Assert.Equal(["Heart", "Heart", "Heart", "HeartHalf", "HeartEmpty", "HeartNo"], Shown(bar, 6));
         GameController.HealPlayer(3, true);
         Assert.Equal(["Heart", "Heart", "Heart", "HeartHalf", "HeartEmpty", "WillFull", "WillHalf", "HeartNo"], Shown(bar, 8));
+    }
+
+    [Theory]
+    [InlineData(ItemIds.ChickenLeg, 6)]
+    [InlineData(ItemIds.RoyaleWithCheese, 7)]
+    [InlineData(ItemIds.RatsTail, 6)]
+    public void AnItemThatAddsHeartContainersRedrawsTheRow(int item, int hearts)
+    {
+        using var fx = new PlayerFixture(art: true);
+        PlayerHealthbar bar = GameFixture.Get<PlayerHealthbar>(ObjectNames.Hud.Healthbar);
+        Assert.Equal(["Heart", "Heart", "Heart", "Heart", "Heart", "HeartNo"], Shown(bar, 6));
+
+        Game.Level!.PickUpItem(item);
+
+        Assert.Equal([.. Enumerable.Repeat("Heart", hearts), "HeartNo"], Shown(bar, hearts + 1));
     }
 
     private static string[] Shown(PlayerHealthbar bar, int slots)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Items;
 using Rungun.PlayerCharacter;
 using Rungun.Run;
 
@@ -138,16 +139,22 @@ public sealed class MovementTests
     public void ARollRunsThreeTimesAsFastOrFourWithBionicLegs(Key roll, bool bionicLegs, int speedItems, float running, float rolling)
     {
         using var fx = new PlayerFixture();
-        fx.Control.BionicLegs = bionicLegs;
+        // The items reach the player's movement as a pickup does: "Bionic legs", then "Light shoes" and "Iron lungs".
+        if (bionicLegs)
+        {
+            Game.Level!.PickUpItem(ItemIds.BionicLegs);
+        }
+        int[] speedItemIds = [ItemIds.LightShoes, ItemIds.IronLungs];
         for (int i = 0; i < speedItems; i++)
         {
-            Game.Level!.LivePlayerControl!.AddSpeed(20f);
+            Game.Level!.PickUpItem(speedItemIds[i]);
         }
+        Assert.Equal(bionicLegs, fx.Control.BionicLegs);
         fx.Frames(2);
         Assert.Equal(running, fx.Body.Velocity.X);
         fx.Tap(roll);
         Assert.True(fx.Control.Rolling);
-        Assert.True(Game.Level!.LivePlayerControl!.Rolling);
+        Assert.True(Game.PlayerControl!.Rolling);
         fx.Frames(2);
         Assert.Equal(rolling, fx.Body.Velocity.X);
     }
@@ -245,11 +252,11 @@ public sealed class MovementTests
     public void AKnockBackSuspendsRunningAndASecondOneDoesNotExtendIt()
     {
         using var fx = new PlayerFixture();
-        Game.Level!.LivePlayerControl!.KnockBack(0.1f);
+        Game.PlayerControl!.KnockBack(0.1f);
         Assert.Equal(Vector2.Zero, fx.Body.Velocity);
         fx.Frames(3);
         Assert.Equal(0f, fx.Body.Velocity.X, 0.01f);
-        Game.Level!.LivePlayerControl.KnockBack(0.1f);
+        Game.PlayerControl.KnockBack(0.1f);
         int frames = 3 + fx.StepUntil(() => !fx.Control.Knocked, 30);
         Assert.InRange(frames, 6, 8);
         fx.Frames(2);
@@ -262,7 +269,7 @@ public sealed class MovementTests
         using var fx = new PlayerFixture();
         fx.Body.Velocity = Vector2.Zero;
         fx.Body.AddForce(new Vector2(-3000f, 0f));
-        Game.Level!.LivePlayerControl!.KnockBack(0.1f);
+        Game.PlayerControl!.KnockBack(0.1f);
         fx.Frames(2);
         Assert.True(fx.Body.Velocity.X < 0f, "pushed back against its running");
     }

@@ -15,7 +15,7 @@ public class WeaponShotsTests
         var rows = new TheoryData<int, string>();
         for (int id = 0; id < WeaponController.WeaponCount; id++)
         {
-            rows.Add(id, WeaponCatalogue.Rows[id].name);
+            rows.Add(id, WeaponCatalogue.Rows[id].Name);
         }
         return rows;
     }

@@ -197,4 +197,19 @@ public sealed class KillRewardTests
             Assert.NotEqual((points, 1), (level.Weapons.ActualPoints[category], level.Weapons.Levels[category]));
         }
     }
+
+    [Fact]
+    public void AClassWithTheLargestLifetimeKillCountStaysThereSoTheSaveStaysValid()
+    {
+        using var level = new RewardLevel();
+        int selected = (int)Game.Run.SelectedClass;
+        level.Weapons.EnemiesKilled[selected] = int.MaxValue;
+        Template template = new EnemyTemplates().For(EnemyKind.Ooze, 0).Template;
+        Enemy enemy = Game.State.EnemyPools!.PoolOf(template).Take(new Vector3(40f, RewardLevel.Floor, 0f)).GetComponent<Enemy>()!;
+        enemy.DontSpawnLoots = true;
+
+        enemy.DamageEnemy(100_000);
+
+        Assert.Equal(int.MaxValue, level.Weapons.EnemiesKilled[selected]);
+    }
 }

@@ -148,9 +148,9 @@ public sealed class ClassSkillTests
     public void TheEndOfTheHuntersSkillAndTheEndOfAScaleSkinReloadLeaveEachOthersInvincibilityAlone(float reloadStartsAfterSkill, string order)
     {
         using var level = new ItemLevel(Classes.Hunter);
-        WeaponController wc = level.Weapons;
-        wc.ScaleSkin = true;
-        int crossbow = wc.Weapons.FindIndex(w => w.ReloadTime == 3f);
+        WeaponController weapons = level.Weapons;
+        weapons.ScaleSkin = true;
+        int crossbow = weapons.Weapons.FindIndex(w => w.ReloadTime == 3f);
         Game.Run.WeaponInSlotA = crossbow;
         Game.Run.ActiveSlot = "A";
         Charge(level, 10);
@@ -169,7 +169,7 @@ public sealed class ClassSkillTests
             }
             if (!reloadStarted && t >= reloadStart)
             {
-                wc.InitReload("A");
+                weapons.InitReload("A");
                 reloadStarted = true;
             }
             level.Fixture.Frame();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
+using Rungun.Map;
+using Rungun.Menus;
 using Rungun.PlayerCharacter;
 using Rungun.Run;
 using Rungun.Tests.PlayerCharacter;
@@ -32,6 +34,7 @@ public sealed class ControlsTests
     [InlineData(Controls.Map, Key.M)]
     [InlineData(Controls.Pause, Key.P)]
     [InlineData(Controls.ExitDoor, Key.X)]
+    [InlineData(Controls.Interact, Key.F)]
     [InlineData(Controls.Back, Key.Escape)]
     public void EachKeyPressesItsControl(string control, Key key)
     {
@@ -49,12 +52,14 @@ public sealed class ControlsTests
     [InlineData(Controls.Shoot, GamepadButton.RightTrigger)]
     [InlineData(Controls.Shoot, GamepadButton.X)]
     [InlineData(Controls.SwapSlots, GamepadButton.LeftBumper)]
-    [InlineData(Controls.SwapSlots, GamepadButton.DPadLeft)]
-    [InlineData(Controls.SwapSlots, GamepadButton.DPadRight)]
+    [InlineData(Controls.StallPrevious, GamepadButton.DPadLeft)]
+    [InlineData(Controls.StallNext, GamepadButton.DPadRight)]
     [InlineData(Controls.Skill, GamepadButton.RightBumper)]
     [InlineData(Controls.Map, GamepadButton.Y)]
     [InlineData(Controls.Map, GamepadButton.Back)]
     [InlineData(Controls.Pause, GamepadButton.Start)]
+    [InlineData(Controls.Interact, GamepadButton.DPadUp)]
+    [InlineData(Controls.ExitDoor, GamepadButton.DPadDown)]
     [InlineData(Controls.Back, GamepadButton.B)]
     public void EachGamepadButtonPressesItsControl(string control, GamepadButton button)
     {
@@ -65,6 +70,57 @@ public sealed class ControlsTests
             i.SetGamepadButton(button, true);
         });
         Assert.True(Input.GetButtonDown(control));
+    }
+
+    /// <summary>
+    /// In play one key or gamepad button does one thing: jumping never opens the door, shooting never takes the
+    /// drop the player stands by. Back is read only by menus, so it may share the roll's button.
+    /// </summary>
+    [Fact]
+    public void NoKeyOrGamepadButtonDoesTwoThingsInPlay()
+    {
+        var keys = new Dictionary<Key, string>();
+        var pads = new Dictionary<GamepadButton, string>();
+        foreach (Controls.Binding binding in Controls.Defaults)
+        {
+            if (binding.Control == Controls.Back)
+            {
+                continue;
+            }
+            if (binding.Key is { } key)
+            {
+                Assert.True(!keys.TryGetValue(key, out string? other) || other == binding.Control,
+                    $"{key} presses both {other} and {binding.Control}");
+                keys[key] = binding.Control;
+            }
+            if (binding.Pad is { } pad)
+            {
+                Assert.True(!pads.TryGetValue(pad, out string? other) || other == binding.Control,
+                    $"the pad's {pad} presses both {other} and {binding.Control}");
+                pads[pad] = binding.Control;
+            }
+        }
+    }
+
+    [Fact]
+    public void TheGamepadsJumpLeavesTheDoorShutAndItsShootLeavesTheDropLying()
+    {
+        using var fx = new PlayerFixture();
+        fx.Press(GamepadButton.A);
+        fx.Lift(GamepadButton.A);
+        fx.Press(GamepadButton.X);
+        Assert.False(Input.GetButtonDown(Controls.Interact));
+        Assert.False(GameFixture.Get<Rungun.Map.Door>("Door").Opened);
+        fx.Lift(GamepadButton.X);
+        // With time stopped (a menu over the room) the d-pad moves through the menu and leaves the door alone.
+        Time.TimeScale = 0f;
+        fx.Press(GamepadButton.DPadDown);
+        fx.Lift(GamepadButton.DPadDown);
+        Assert.False(GameFixture.Get<Rungun.Map.Door>("Door").Opened);
+        Time.TimeScale = 1f;
+        fx.Press(GamepadButton.DPadDown);
+        fx.Frame();
+        Assert.True(GameFixture.Get<Rungun.Map.Door>("Door").Opened);
     }
 
     [Fact]
@@ -132,6 +188,59 @@ public sealed class ControlsTests
         Assert.True(GameFixture.Find(ObjectNames.Hud.MapButton).ActiveSelf, "the bare room is done");
         fx.Fixture.Click(ObjectNames.Hud.MapButton);
         Assert.True(Game.Run.MapOpen);
+    }
+
+    /// <summary>
+    /// The room's inside (walls, floor and ceiling) stays clear of the HUD in play, so the player, the enemies,
+    /// the drops and the exit door never hide under a widget; only the reload bar rides over the player's head.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 600)]
+    public void NoWidgetOfTheHudCoversTheRoom(int width, int height)
+    {
+        using var fx = new PlayerFixture(art: true);
+        fx.Fixture.Ui.WindowSize = new Vector2(width, height);
+        RenderSystem.Current.SetWindowSize(width, height);
+        // Shown now and then in play: the cash pop-up and the boss bar with a boss's name.
+        GameFixture.Find(ObjectNames.Hud.CashInfo).SetActive(true);
+        GameFixture.Find(ObjectNames.Hud.BossBar).SetActive(true);
+        GameFixture.Get<UIText>(ObjectNames.Hud.BossName).Text = "Infected rat";
+        fx.Frame();
+        Assert.True(GameFixture.Find(ObjectNames.Hud.MapButton).ActiveInHierarchy, "the bare room is done");
+        Camera2D camera = Camera2D.Main!;
+        Vector2 a = camera.WorldToScreenPoint(new Vector3(RoomBuilder.RoomMin, 0f));
+        Vector2 b = camera.WorldToScreenPoint(new Vector3(RoomBuilder.RoomMax, 0f));
+        Vector2 roomMin = Vector2.Min(a, b) + Vector2.One, roomMax = Vector2.Max(a, b) - Vector2.One;
+        var graphics = new List<Graphic>();
+        int looked = 0;
+        foreach (string canvasName in new[] { ObjectNames.Hud.Canvas, "CashCanvas" })
+        {
+            Canvas canvas = GameFixture.Get<Canvas>(canvasName);
+            canvas.GameObject.GetComponentsInChildren(graphics);
+            foreach (Graphic graphic in graphics)
+            {
+                bool shows = graphic switch
+                {
+                    UIImage image => image.Sprite is { } sprite && sprite.Name != UiKit.Blank.Name && image.Color.A > 0,
+                    UIText text => text.Text.Length > 0,
+                    _ => false,
+                };
+                if (!shows || graphic.GetComponentInParent<WorldAnchor>() is not null)
+                {
+                    continue;
+                }
+                looked++;
+                (float x, float y, float w, float h) = canvas.ViewportFor(fx.Fixture.Ui.WindowSize)
+                    .CanvasToScreen(graphic.GetComponent<RectTransform>()!.CanvasRect);
+                bool overlaps = x < roomMax.X && x + w > roomMin.X && y < roomMax.Y && y + h > roomMin.Y;
+                Assert.False(overlaps, $"{graphic.GameObject.Name} under {graphic.Transform.Parent?.GameObject.Name} covers the room");
+            }
+        }
+        Assert.True(looked > 40, $"only {looked} of the HUD's widgets were looked at");
     }
 
     [Fact]

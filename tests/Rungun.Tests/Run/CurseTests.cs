@@ -30,16 +30,27 @@ public sealed class CurseTests
     }
 
     [Theory]
-    [InlineData(0, 0f, 20f, 59f)]
-    [InlineData(10, 200f, 40f, 79f)]
-    [InlineData(50, 1000f, 120f, 159f)]
-    public void TheAurasStrengthAndSpeedFollowTheCurse(int curse, float rate, float slowest, float fastest)
+    [InlineData(0, 0f, 20, 59)]
+    [InlineData(10, 200f, 40, 79)]
+    [InlineData(50, 1000f, 120, 159)]
+    public void TheAurasStrengthAndSpeedFollowTheCurse(int curse, float rate, int slowest, int fastest)
     {
         using var level = new ItemLevel();
         ParticleEmitter aura = GameFixture.Get<ParticleEmitter>(ObjectNames.CurseParticles);
         level.Level.ChangePlayerCurse(curse);
         Assert.Equal(rate, aura.EmissionRate);
-        Assert.Equal((slowest, fastest), (aura.StartSpeedMin, aura.StartSpeedMax));
+
+        // Every update draws one whole start speed for all the aura's particles.
+        var speeds = new HashSet<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            level.Level.UpdateCurse();
+            Assert.Equal(aura.StartSpeedMin, aura.StartSpeedMax);
+            Assert.InRange(aura.StartSpeedMin, slowest, fastest);
+            Assert.Equal(MathF.Floor(aura.StartSpeedMin), aura.StartSpeedMin);
+            speeds.Add(aura.StartSpeedMin);
+        }
+        Assert.True(speeds.Count > 1, "each update draws its own speed");
     }
 
     [Fact]

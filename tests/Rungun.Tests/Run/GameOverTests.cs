@@ -44,7 +44,7 @@ public sealed class GameOverTests
     public void DyingShowsTheRunAndPaysItsCashOnceIntoTheBalanceAndTheTotals()
     {
         using var fx = new GameFixture();
-        (GameController gc, WeaponController wc) = StartRunOf125Seconds(fx);
+        (GameController gc, WeaponController weapons) = StartRunOf125Seconds(fx);
 
         GameController.KillPlayer();
         Assert.Equal(0f, Time.TimeScale);
@@ -58,13 +58,13 @@ public sealed class GameOverTests
         Assert.Equal("68", gc.GameOverPoints!.Text);
         Assert.Equal("6", gc.GameOverCash!.Text);
         Assert.Equal(6, gc.BonusCash);
-        Assert.Equal(56, wc.Cash);
+        Assert.Equal(56, weapons.Cash);
         Assert.True(gc.CashInfo!.ActiveSelf);
         Assert.Equal("56", gc.CashInfo.Transform.GetChild(0).GameObject.GetComponent<UIText>()!.Text);
-        Assert.Equal(125.6f, wc.TimePlayedTotal, 3);
-        Assert.Equal(56, wc.TotalCash);
-        Assert.Equal(150, wc.TotalCoins);
-        Assert.Equal(3, wc.TotalItemsPicked);
+        Assert.Equal(125.6f, weapons.TimePlayedTotal, 3);
+        Assert.Equal(56, weapons.TotalCash);
+        Assert.Equal(150, weapons.TotalCoins);
+        Assert.Equal(3, weapons.TotalItemsPicked);
         Assert.Empty(Game.Run.PlayerItems!);
         Assert.Equal(0, Game.Run.Kills);
         Assert.Equal(0f, gc.GameTime);
@@ -87,7 +87,7 @@ public sealed class GameOverTests
         Assert.Equal("1", Game.Level!.KeysText!.Text);
         Assert.Equal("0", Game.Level.GoldText!.Text);
         Assert.False(Game.State.BossBar!.ActiveSelf);
-        Assert.True(Log.Contains("no ope"));
+        Assert.True(Log.Contains("no player effect overlay in this level"));
     }
 
     [Fact]
@@ -133,31 +133,31 @@ public sealed class GameOverTests
     public void ASecondDeathInTheSameRunPaysNothingMore()
     {
         using var fx = new GameFixture();
-        (GameController gc, WeaponController wc) = StartRunOf125Seconds(fx);
+        (GameController gc, WeaponController weapons) = StartRunOf125Seconds(fx);
 
         GameController.KillPlayer();
         GameController.KillPlayer();
 
-        Assert.Equal(56, wc.Cash);
-        Assert.Equal(56, wc.TotalCash);
-        Assert.Equal(150, wc.TotalCoins);
-        Assert.Equal(3, wc.TotalItemsPicked);
+        Assert.Equal(56, weapons.Cash);
+        Assert.Equal(56, weapons.TotalCash);
+        Assert.Equal(150, weapons.TotalCoins);
+        Assert.Equal(3, weapons.TotalItemsPicked);
         Assert.Equal("68", gc.GameOverPoints!.Text);
         Assert.Equal("02:06", gc.GameOverTime!.Text);
     }
 
     /// <summary>A level with 50 cash banked, 3 items, 25 kills, 137 gold (150 in all) and 125.6 s played.</summary>
-    private static (GameController gc, WeaponController wc) StartRunOf125Seconds(GameFixture fx)
+    private static (GameController gc, WeaponController weapons) StartRunOf125Seconds(GameFixture fx)
     {
         fx.Load(GameScenes.Level);
         GameController gc = Game.Level!;
-        WeaponController wc = Game.Weapons!;
-        wc.Cash = 50;
+        WeaponController weapons = Game.Weapons!;
+        weapons.Cash = 50;
         Game.Run.PlayerItems!.AddRange([1, 2, 3]);
         Game.Run.Kills = 25;
         Game.Run.Gold = 137;
         Game.Run.GoldTotal = 150;
         gc.GameTime = 125.6f;
-        return (gc, wc);
+        return (gc, weapons);
     }
 }

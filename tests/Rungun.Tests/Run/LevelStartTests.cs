@@ -76,7 +76,7 @@ public sealed class LevelStartTests : IDisposable
         Game.State.LaunchClass = MainGameController.Classes.Medic;
         _fixture.Load(LevelWithDrops);
         Assert.Same(Player, Game.Player);
-        Assert.Same(Player.GetComponent<PlayerControl>(), Game.Level!.LivePlayerControl);
+        Assert.Same(Player.GetComponent<PlayerControl>(), Game.PlayerControl);
         Assert.Equal((6, 6, 4), (Player.MaxHealth, Player.CurHealth, Player.CurWill));
         Assert.Empty(FakeDrop.Equipped);
         Assert.Equal(100, Game.Level!.DealChance);
@@ -90,11 +90,11 @@ public sealed class LevelStartTests : IDisposable
         first.MaxHealth = 8;
         first.CurHealth = 5;
         first.CurWill = 2;
-        WeaponController wc = Game.Weapons!;
+        WeaponController weapons = Game.Weapons!;
         float[] ammos = [11f, 22f, 33f, 44f];
-        wc.Reserves = ammos;
-        wc.ClipAmmoA = 7f;
-        wc.MaxClipAmmoA = 12f;
+        weapons.Reserves = ammos;
+        weapons.ClipAmmoA = 7f;
+        weapons.MaxClipAmmoA = 12f;
         Game.Run.WeaponInSlotA = 5;
         Game.Run.WeaponInSlotB = 2;
         Game.Level!.EndLevel();
@@ -106,9 +106,9 @@ public sealed class LevelStartTests : IDisposable
         Assert.NotSame(first, next);
         Assert.Same(next, Game.Player);
         Assert.Equal((8, 5, 2), (next.MaxHealth, next.CurHealth, next.CurWill));
-        Assert.Same(ammos, wc.Reserves);
-        Assert.Equal(7f, wc.ClipAmmoA);
-        Assert.Equal(12f, wc.MaxClipAmmoA);
+        Assert.Same(ammos, weapons.Reserves);
+        Assert.Equal(7f, weapons.ClipAmmoA);
+        Assert.Equal(12f, weapons.MaxClipAmmoA);
         Assert.Equal([5, 2], FakeDrop.Equipped);
     }
 

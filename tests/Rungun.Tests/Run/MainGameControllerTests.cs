@@ -53,11 +53,11 @@ public sealed class MainGameControllerTests
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
         MainGameController first = Game.Main!;
-        WeaponController wc = GameFixture.Get<WeaponController>(ObjectNames.MainGameController);
+        WeaponController weapons = GameFixture.Get<WeaponController>(ObjectNames.MainGameController);
         AudioManager audio = Game.Audio!;
         Game.Run.SelectedClass = MainGameController.Classes.Medic;
         Game.Settings.MusicVolume = 0.3f;
-        wc.Cash = 42;
+        weapons.Cash = 42;
 
         int objectsBefore = fx.Runtime.Runtime.ObjectCount;
         fx.Runtime.Runtime.Scenes.Load(GameScenes.MainMenu);

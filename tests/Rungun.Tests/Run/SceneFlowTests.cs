@@ -24,7 +24,7 @@ public sealed class SceneFlowTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        WeaponController wc = GameFixture.Get<WeaponController>(ObjectNames.MainGameController);
+        WeaponController weapons = GameFixture.Get<WeaponController>(ObjectNames.MainGameController);
 
         fx.Click("PlayBTN");
         RunUntilLoaded(fx, GameScenes.CharacterSelect);
@@ -49,7 +49,7 @@ public sealed class SceneFlowTests
         GameController first = Game.Level!;
         Assert.Same(first, Game.Main!.Level);
         Assert.Same(first.Map, Game.Main.Map);
-        Assert.Same(wc, Game.Weapons);
+        Assert.Same(weapons, Game.Weapons);
 
         GameController.KillPlayer();
         fx.Frame();
@@ -66,7 +66,7 @@ public sealed class SceneFlowTests
         Assert.NotSame(first, Game.Level);
         Assert.NotSame(first, Game.Level);
         Assert.True(first.IsDestroyed);
-        Assert.Same(wc, GameFixture.Get<WeaponController>(ObjectNames.MainGameController));
+        Assert.Same(weapons, GameFixture.Get<WeaponController>(ObjectNames.MainGameController));
         Assert.Equal(MainGameController.Classes.Medic, Game.Run.SelectedClass);
         Assert.True(Game.Run.MapOpen, "the new level opens on its map");
         Assert.Equal(0, fx.Runtime.Runtime.ExceptionCount);

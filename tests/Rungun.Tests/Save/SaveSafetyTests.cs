@@ -170,23 +170,23 @@ public class SaveSafetyTests
     {
         using var fx = new GameFixture();
         fx.Load(Rungun.Content.GameScenes.Level);
-        WeaponController wc = Game.Weapons!;
-        wc.Cash = int.MaxValue - 3;
-        wc.TotalCash = int.MaxValue - 10;
-        wc.TotalCoins = int.MaxValue;
-        wc.TotalItemsPicked = int.MaxValue - 1;
+        WeaponController weapons = Game.Weapons!;
+        weapons.Cash = int.MaxValue - 3;
+        weapons.TotalCash = int.MaxValue - 10;
+        weapons.TotalCoins = int.MaxValue;
+        weapons.TotalItemsPicked = int.MaxValue - 1;
         Game.Run.GoldTotal = 150;
         Game.Run.PlayerItems!.AddRange([1, 2, 3]);
         Game.Level!.GameTime = 600f;
 
         GameController.AddCash(100);
         GameController.KillPlayer();
-        wc.SavePlayerStats();
+        weapons.SavePlayerStats();
 
-        Assert.Equal(int.MaxValue, wc.Cash);
-        Assert.Equal(int.MaxValue, wc.TotalCash);
-        Assert.Equal(int.MaxValue, wc.TotalCoins);
-        Assert.Equal(int.MaxValue, wc.TotalItemsPicked);
+        Assert.Equal(int.MaxValue, weapons.Cash);
+        Assert.Equal(int.MaxValue, weapons.TotalCash);
+        Assert.Equal(int.MaxValue, weapons.TotalCoins);
+        Assert.Equal(int.MaxValue, weapons.TotalItemsPicked);
         Assert.False(Log.Contains("failed"));
         PlayerData? kept = new SaveFiles(fx.Runtime.Folder).Load().Data;
         Assert.NotNull(kept);

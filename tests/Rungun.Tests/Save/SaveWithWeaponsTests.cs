@@ -14,12 +14,12 @@ public class SaveWithWeaponsTests
         using var folder = new TempFolder();
         using (var first = Start(folder))
         {
-            WeaponController wc = first.Weapons;
-            wc.Levels = [4, 1, 32, 2];
-            wc.ActualPoints[0] = 9;
-            (wc.Cash, wc.ChestAmount, wc.Scraps) = (300, 0, 12);
-            wc.UnlockedWeapons[40] = true;
-            wc.SavePlayerStats();
+            WeaponController weapons = first.Weapons;
+            weapons.Levels = [4, 1, 32, 2];
+            weapons.ActualPoints[0] = 9;
+            (weapons.Cash, weapons.ChestAmount, weapons.Scraps) = (300, 0, 12);
+            weapons.UnlockedWeapons[40] = true;
+            weapons.SavePlayerStats();
         }
 
         using var second = Start(folder);
@@ -48,10 +48,10 @@ public class SaveWithWeaponsTests
         Assert.Equal(0, run.Runtime.Runtime.ExceptionCount);
     }
 
-    private sealed class Started(TestRuntime rt, WeaponController wc) : IDisposable
+    private sealed class Started(TestRuntime rt, WeaponController weapons) : IDisposable
     {
         public TestRuntime Runtime { get; } = rt;
-        public WeaponController Weapons { get; } = wc;
+        public WeaponController Weapons { get; } = weapons;
 
         public void Dispose() => Runtime.Dispose();
     }
@@ -62,8 +62,8 @@ public class SaveWithWeaponsTests
         Game.WeaponRun = new FakeRun();
         var host = new GameObject("MainGameController");
         host.AddComponent<SaveController>();
-        var wc = host.AddComponent<WeaponController>();
+        var weapons = host.AddComponent<WeaponController>();
         rt.Step();
-        return new Started(rt, wc);
+        return new Started(rt, weapons);
     }
 }

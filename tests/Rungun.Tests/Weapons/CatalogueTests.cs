@@ -115,18 +115,18 @@ public class CatalogueTests
         Resources.Register("Weapons/Animations/3", anim3);
         Resources.Register("Weapons/Animations/5", new AnimatorController("anim"));
 
-        var wc = new GameObject("MainGameController").AddComponent<WeaponController>();
+        var weapons = new GameObject("MainGameController").AddComponent<WeaponController>();
 
-        Assert.Same(icon17, wc.Weapons[17].Icon);
-        Assert.Same(small17, wc.Weapons[17].IconSmall);
-        Assert.Same(gun17, wc.Weapons[17].GunTemplate);
-        Assert.Null(wc.Weapons[16].Icon);
-        Assert.Null(wc.Weapons[16].GunTemplate);
+        Assert.Same(icon17, weapons.Weapons[17].Icon);
+        Assert.Same(small17, weapons.Weapons[17].IconSmall);
+        Assert.Same(gun17, weapons.Weapons[17].GunTemplate);
+        Assert.Null(weapons.Weapons[16].Icon);
+        Assert.Null(weapons.Weapons[16].GunTemplate);
         for (int i = 0; i < 42; i++)
         {
-            Assert.True((wc.Weapons[i].Animation is not null) == (i == 3), $"weapon {i}");
+            Assert.True((weapons.Weapons[i].Animation is not null) == (i == 3), $"weapon {i}");
         }
-        Assert.Same(anim3, wc.Weapons[3].Animation);
+        Assert.Same(anim3, weapons.Weapons[3].Animation);
     }
 
     [Fact]
@@ -135,13 +135,13 @@ public class CatalogueTests
         using var rt = TestRuntime.Create();
         var host = new GameObject("MainGameController");
         host.AddComponent<SaveController>();
-        var wc = host.AddComponent<WeaponController>();
+        var weapons = host.AddComponent<WeaponController>();
 
         rt.Step();
 
-        Assert.Equal([0, 1, 2, 5, 6, 7], Enumerable.Range(0, 42).Where(i => wc.UnlockedWeapons[i]).ToArray());
-        Assert.Equal([1, 1, 1, 1], wc.Levels);
-        Assert.Equal(3, wc.ChestAmount);
+        Assert.Equal([0, 1, 2, 5, 6, 7], Enumerable.Range(0, 42).Where(i => weapons.UnlockedWeapons[i]).ToArray());
+        Assert.Equal([1, 1, 1, 1], weapons.Levels);
+        Assert.Equal(3, weapons.ChestAmount);
     }
 
     [Fact]

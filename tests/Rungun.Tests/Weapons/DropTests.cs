@@ -251,3 +251,64 @@ public sealed class CarriedWeaponTests : IDisposable
         Assert.Equal(1, GameObject.FindWithTag(Tags.Hand)!.Transform.ChildCount);
     }
 }
+
+/// <summary>Taking weapons with the interact control, in the level with the real player.</summary>
+public sealed class InteractPickupTests
+{
+    private const int Rifle = 1, Shotgun = 2, Crossbow = 5;
+
+    private static WeaponDrop WeaponLying(int weaponId, Vector3 position)
+    {
+        WeaponDrop drop = GameObject.Instantiate(Game.Level!.WeaponDrop!, position).GetComponent<WeaponDrop>()!;
+        drop.WeaponId = weaponId;
+        drop.AmmoAmount = 40;
+        return drop;
+    }
+
+    [Fact]
+    public void TheInteractKeyTakesTheNearestDropOfAnyKindOnePerPress()
+    {
+        using var fx = new Rungun.Tests.PlayerCharacter.PlayerFixture();
+        Vector3 feet = fx.Position;
+        WeaponDrop weapon = WeaponLying(Shotgun, feet + new Vector3(6f, 13f, 0f));
+        ItemDrop item = GameObject.Instantiate(Game.Level!.ItemDrop!, feet + new Vector3(-14f, 13f, 0f)).GetComponent<ItemDrop>()!;
+        item.ItemId = ItemIds.Pizza;
+        WeaponDrop away = WeaponLying(Crossbow, feet + new Vector3(120f, 13f, 0f));
+        fx.Frame();
+
+        fx.Tap(Key.F);
+        Assert.Equal(Shotgun, Game.Run.WeaponInSlotB);
+        Assert.True(weapon.GameObject.IsDestroyed || weapon.GameObject.IsDestroyPending);
+        Assert.False(item.IsDestroyed || item.GameObject.IsDestroyPending);
+        Assert.Empty(Game.Run.PlayerItems!);
+
+        fx.Frame();
+        fx.Press(GamepadButton.DPadUp);
+        fx.Lift(GamepadButton.DPadUp);
+        Assert.Equal([ItemIds.Pizza], Game.Run.PlayerItems!);
+
+        fx.Tap(Key.F);
+        Assert.False(away.IsDestroyed, "a drop out of reach stays");
+        Assert.Equal(Shotgun, Game.Run.WeaponInSlotB);
+    }
+
+    [Fact]
+    public void WithBothSlotsFullThePressSwapsAndTheOldWeaponLiesWhereThePlayerStands()
+    {
+        using var fx = new Rungun.Tests.PlayerCharacter.PlayerFixture();
+        WeaponLying(Shotgun, fx.Position + new Vector3(0f, 13f, 0f));
+        fx.Frame();
+        fx.Tap(Key.F);
+        fx.Frame();
+        WeaponLying(Rifle, fx.Position + new Vector3(0f, 13f, 0f));
+        fx.Frame();
+
+        fx.Tap(Key.F);
+
+        Assert.Equal((Rifle, "B"), (Game.Run.WeaponInSlotB, Game.Run.ActiveSlot));
+        var lying = new List<WeaponDrop>();
+        GameObject.FindAll(lying);
+        WeaponDrop left = Assert.Single(lying, d => !d.GameObject.IsDestroyPending);
+        Assert.Equal(Shotgun, left.WeaponId);
+    }
+}

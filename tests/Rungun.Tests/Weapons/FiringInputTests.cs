@@ -88,6 +88,34 @@ public class FiringInputTests
         Assert.Equal(clip, f.Weapons.ClipAmmoA);
     }
 
+    [Theory]
+    [InlineData("map")]
+    [InlineData("pause")]
+    [InlineData("game over")]
+    public void TheShootKeysFireNothingFromBehindTheMapThePauseOrTheGameOverScreen(string screen)
+    {
+        using var f = new FiringFixture();
+        f.Give("A", Glock);
+        switch (screen)
+        {
+            case "map":
+                Game.Run.MapOpen = true;
+                break;
+            case "pause":
+                Time.TimeScale = 0f;
+                break;
+            default:
+                Game.Run.GameOver = true;
+                break;
+        }
+        f.Runtime.Input.SetKey(Key.J, true);
+
+        f.Runtime.StepFrames(3);
+
+        Assert.Empty(f.Shots());
+        Assert.Equal(6f, f.Weapons.ClipAmmoA);
+    }
+
     [Fact]
     public void TheButtonAndAKeyHeldTogetherMakeOnePullAFrame()
     {
@@ -109,13 +137,13 @@ public class FiringInputTests
         g.Load(GameScenes.Level);
         // The level opens on the map: the player enters the first room.
         Game.Level!.GetComponent<Rungun.Map.MapGenerator>()!.ShowMap();
-        WeaponController wc = Game.Weapons!;
-        wc.BulletTemplate = FiringFixture.FlyingShot;
+        WeaponController weapons = Game.Weapons!;
+        weapons.BulletTemplate = FiringFixture.FlyingShot;
         Game.Run.NewGame = false;
         var hand = new GameObject(ObjectNames.Hand) { Tag = Tags.Hand };
         WeaponEquip equip = hand.AddComponent<WeaponEquip>();
         Game.Run.WeaponInSlotA = Glock;
-        wc.MaxClipAmmoA = wc.ClipAmmoA = 6f;
+        weapons.MaxClipAmmoA = weapons.ClipAmmoA = 6f;
         equip.EquipWeapon(Glock, "A");
         GameObject button = GameFixture.Find(ObjectNames.Hud.ShootButton);
         System.Numerics.Vector2 pixel = g.PixelOf(button);
@@ -124,11 +152,11 @@ public class FiringInputTests
         g.Frames(90);
 
         // A pull at once and one when the Glock's one second has run out.
-        Assert.Equal(4f, wc.ClipAmmoA);
+        Assert.Equal(4f, weapons.ClipAmmoA);
 
         g.Frame(i => i.SetPointer(pixel, false));
         g.Frames(90);
-        Assert.Equal(4f, wc.ClipAmmoA);
+        Assert.Equal(4f, weapons.ClipAmmoA);
         Assert.False(Game.Run.ShootPressed);
     }
 }

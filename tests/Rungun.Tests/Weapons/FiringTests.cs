@@ -56,6 +56,31 @@ public class FiringTests
     }
 
     [Theory]
+    [InlineData(Rifle, 1, 0, 0)] // restoreBulletChance[0] = 0: every pull takes its three rounds
+    [InlineData(Rifle, 32, 6, 30)] // 16 %: about one pull in six gives its three rounds back
+    [InlineData(LaserRifle, 32, 0, 0)] // only bullet weapons get rounds back
+    [InlineData(Shotgun, 32, 0, 0)]
+    public void ABulletWeaponSometimesGetsItsPullsRoundsBackByItsBulletLevel(int weaponId, int level, int fewest, int most)
+    {
+        using var f = new FiringFixture();
+        f.Weapons.Levels[WeaponController.AmmoBullet] = level;
+        f.Give("A", weaponId);
+        int perPull = f.Weapons.Weapons[weaponId].AmmoPerShot;
+        int refunds = 0;
+        const int pulls = 100;
+        for (int i = 0; i < pulls; i++)
+        {
+            f.Ready();
+            f.Weapons.ClipAmmoA = 100f;
+            f.Pull();
+            float taken = 100f - f.Weapons.ClipAmmoA;
+            Assert.True(taken == 0f || taken == perPull, $"a pull took {taken} rounds");
+            refunds += taken == 0f ? 1 : 0;
+        }
+        Assert.InRange(refunds, fewest, most);
+    }
+
+    [Theory]
     [InlineData(Rifle, false, false, 1, 0, 9.5f)] // 10 less the bullet level's 0.5
     [InlineData(Rifle, true, false, 1, 0, 4.5f)] // "Advanced scope" takes 5 more
     [InlineData(Rifle, true, true, 32, 0, 0f)] // 10 - 5 - 3 - 4 would be -2: never below 0
@@ -532,6 +557,31 @@ public class FiringTests
         f.Ready();
         f.Pull();
         Assert.Same(f.Held.FirePoint, energy.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void TheMuzzleFlashBurstsOutOfTheBarrelWhicheverWayThePlayerFaces(float facing)
+    {
+        using var f = new FiringFixture();
+        Rungun.Content.Scenes.WeaponObjects.BuildLevelParts();
+        f.Weapons.ShootPart = GameObject.FindIncludingInactive(Rungun.Content.ObjectNames.ShootPart);
+        f.Player.Transform.LocalScale = new Vector2(facing, 1f);
+        f.Weapons.BetterScope = true;
+        f.Give("A", Deagle);
+
+        f.Pull();
+
+        Vector2 shot = f.Shots()[0].GetComponent<Rigidbody2D>()!.Velocity;
+        ParticleEmitter flash = f.Weapons.ShootPart!.GetComponent<ParticleEmitter>()!;
+        Assert.Equal(WeaponController.MuzzleParticles, flash.ParticleCount);
+        foreach (Particle p in flash.Particles)
+        {
+            // Within the flash's cone around the shot's way, never back over the gun.
+            Assert.True(Vector2.Dot(p.Velocity, Vector2.Normalize(shot)) >= p.Velocity.Length() * 0.95f);
+        }
+        Assert.Equal(MathF.Sign(facing), MathF.Sign(shot.X));
     }
 
     private static GameObject MuzzleFlash(string name)

@@ -20,17 +20,17 @@ public class LifecycleTests
         "CurseVirus", "FrostVirus", "SuperVirus", "RatTail",
     ];
 
-    private static void SetAllItems(WeaponController wc, bool value)
+    private static void SetAllItems(WeaponController weapons, bool value)
     {
         foreach (string flag in ItemFlags)
         {
-            typeof(WeaponController).GetField(flag)!.SetValue(wc, value);
+            typeof(WeaponController).GetField(flag)!.SetValue(weapons, value);
         }
-        wc.ExtraClips = value;
+        weapons.ExtraClips = value;
     }
 
-    private static bool[] ItemValues(WeaponController wc) =>
-        ItemFlags.Select(flag => (bool)typeof(WeaponController).GetField(flag)!.GetValue(wc)!).Append(wc.ExtraClips).ToArray();
+    private static bool[] ItemValues(WeaponController weapons) =>
+        ItemFlags.Select(flag => (bool)typeof(WeaponController).GetField(flag)!.GetValue(weapons)!).Append(weapons.ExtraClips).ToArray();
 
     private static void LoadScene(WeaponFixture f, string name, Action? build = null)
     {

@@ -30,8 +30,8 @@ public class PlayerLevelStatsTests
     [MemberData(nameof(Tables))]
     public void EveryTableHasIts32Values(string table, string values)
     {
-        var pls = new PlayerLevelStats();
-        object field = typeof(PlayerLevelStats).GetField(table)!.GetValue(pls)!;
+        var stats = new PlayerLevelStats();
+        object field = typeof(PlayerLevelStats).GetField(table)!.GetValue(stats)!;
         string[] actual = field switch
         {
             float[] floats => floats.Select(v => v.ToString(CultureInfo.InvariantCulture)).ToArray(),

@@ -117,7 +117,6 @@ public class SlotTests
     [InlineData(Key.D2, null, "B")]
     [InlineData(Key.Q, null, "B")]
     [InlineData(null, GamepadButton.LeftBumper, "B")]
-    [InlineData(null, GamepadButton.DPadRight, "B")]
     [InlineData(Key.D1, null, "A")]
     public void TheSlotKeysAndTheSwapControlsSelectSlots(Key? key, GamepadButton? pad, string active)
     {

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
+using Rungun.Engine;
 
 namespace Rungun.Content.Audio;
 
@@ -81,7 +82,10 @@ internal static class ThemeCache
         return null;
     }
 
-    /// <summary>Writes the theme next to the final file, then moves it into place, so no reader sees half a file.</summary>
+    /// <summary>
+    /// Writes the theme through the game's one safe writer: a temporary file of its own, then moved into place,
+    /// so no reader sees half a file and a link planted in the data folder is replaced, never written through.
+    /// </summary>
     public static void Write(string path, string version, int sampleRate, int channels, short[] pcm)
     {
         if (!BitConverter.IsLittleEndian)
@@ -102,21 +106,7 @@ internal static class ThemeCache
         BinaryPrimitives.WriteInt32LittleEndian(h[(at + 4)..], channels);
         BinaryPrimitives.WriteInt32LittleEndian(h[(at + 8)..], pcm.Length);
         BinaryPrimitives.WriteUInt64LittleEndian(h[(at + 12)..], Checksum(pcm));
-        string temporary = path + ".tmp";
-        try
-        {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(header);
-                file.Write(MemoryMarshal.AsBytes(pcm.AsSpan()));
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
-        }
+        AtomicFile.WriteAllBytes(path, header, MemoryMarshal.AsBytes(pcm.AsSpan()));
     }
 
     /// <summary>

@@ -15,19 +15,20 @@ public sealed class EnemyTemplates
     public const int EnemyOrder = 4, DeadOrder = 3, EffectOrder = 6, ProjectileOrder = 8;
 
     /// <summary>Names of the three attractor templates (an enemy carries one object of each name).</summary>
-    public const string SmartBulletsAttractorName = "SmartBulletsAttractor", YakaAttractorName = "YakaAttractor",
-        SmartBullet2AttractorName = "SmartBullet2Attractor";
+    public const string SmartBulletsAttractorName = ShotTemplates.SmartAttractorName, YakaAttractorName = ShotTemplates.YakaAttractorName,
+        SmartBullet2AttractorName = ShotTemplates.MagnetAttractorName;
 
     private readonly Dictionary<(EnemyKind, int), EnemyTemplate> _enemies = new();
     private readonly Dictionary<EnemyKind, AnimatorController> _controllers = new();
     private readonly Dictionary<EnemyKind, Template> _bodies = new();
     private readonly Dictionary<string, Template> _projectiles = new();
 
-    public Template SmartBulletsAttractor { get; } = Attractor(SmartBulletsAttractorName, PhysicsLayers.SmartBullet);
+    // The attractors the shots steer by are the shots' own (one template each, with its reach and turn rate).
+    public Template SmartBulletsAttractor => ShotTemplates.SmartAttractor;
 
-    public Template YakaAttractor { get; } = Attractor(YakaAttractorName, PhysicsLayers.YakaBolt);
+    public Template YakaAttractor => ShotTemplates.YakaAttractor;
 
-    public Template SmartBullet2Attractor { get; } = Attractor(SmartBullet2AttractorName, PhysicsLayers.MagnetBullet);
+    public Template SmartBullet2Attractor => ShotTemplates.MagnetAttractor;
 
     /// <summary>The kind's template with the floor's numbers (made once, then shared).</summary>
     public EnemyTemplate For(EnemyKind kind, int floor)
@@ -56,9 +57,20 @@ public sealed class EnemyTemplates
         return list.ToArray();
     }
 
+    /// <summary>
+    /// A kind's template with the floor's numbers and something more on it (the pig boss's war pigs carry guns),
+    /// under its own name: not shared with the waves' enemies of the kind.
+    /// </summary>
+    public EnemyTemplate Armed(EnemyKind kind, int floor, string name, Action<GameObject> arm)
+    {
+        int f = Math.Clamp(floor, 0, EnemyTable.Floors - 1);
+        EnemyStats stats = EnemyTable.Stats(kind, f);
+        return new EnemyTemplate(Build(EnemyTable.For(kind), stats, f, name, arm), stats);
+    }
+
     private static string Title(EnemyKind kind) => kind.ToString();
 
-    private Template Build(EnemyTable.Row row, EnemyStats stats, int floor)
+    private Template Build(EnemyTable.Row row, EnemyStats stats, int floor, string? templateName = null, Action<GameObject>? arm = null)
     {
         AnimatorController controller = Controller(row);
         Template deadBody = DeadBody(row);
@@ -69,7 +81,7 @@ public sealed class EnemyTemplates
             _ => null,
         };
         Sprite? blood = Resources.Load<Sprite>(BloodOf(row.Kind));
-        string name = Title(row.Kind) + floor;
+        string name = templateName ?? Title(row.Kind) + floor;
         return new Template(name, () =>
         {
             var root = new GameObject(Title(row.Kind)) { Tag = Tags.Enemy, Layer = PhysicsLayers.Enemy };
@@ -140,6 +152,7 @@ public sealed class EnemyTemplates
             {
                 root.AddComponent<EnemyAI>().PathOffset = new Vector2(0f, row.Body.Y / 2f);
             }
+            arm?.Invoke(root);
             return root;
         });
     }
@@ -272,9 +285,6 @@ public sealed class EnemyTemplates
         _projectiles[name] = made;
         return made;
     }
-
-    /// <summary>A marker the homing shots of one layer steer for; it rides on its enemy or boss.</summary>
-    private static Template Attractor(string name, int layer) => new(name, () => new GameObject(name) { Layer = layer });
 
     /// <summary>An animator that plays one clip (looping or not, as the clip says).</summary>
     public static AnimatorController Looping(string name, AnimationClip? clip)

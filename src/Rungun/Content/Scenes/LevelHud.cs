@@ -14,11 +14,20 @@ namespace Rungun.Content.Scenes;
 /// controls, the class skill's button, the curse label, the cash pop-up.
 /// What it builds is recorded in a <see cref="LevelHudWidgets"/> on the canvas, from which the level's
 /// controllers take their widgets (the reload bar rides on the player instead).
+/// Everything stays in the room's margins, so nothing the player needs to see hides under it: the hearts,
+/// counters, boss bar, map button and cash pop-up in the strip above the ceiling, the weapon slots, reserves
+/// and the on-screen controls in the strip below the floor (<see cref="TopStrip"/>, <see cref="BottomStrip"/>).
 /// </summary>
 public static class LevelHud
 {
     /// <summary>Canvas units from one heart to the next (the heart art is 13 wide).</summary>
     private const float HeartStep = 14f;
+
+    /// <summary>
+    /// Canvas units above the ceiling and below the floor: the room is 280 of the 360 world units the canvas's
+    /// 506 show, its ceiling 30 units under the top and its floor 50 above the bottom.
+    /// </summary>
+    public const float TopStrip = 42f, BottomStrip = 70f;
 
     public static LevelHudWidgets Build(GameController gc, MapGenerator mg)
     {
@@ -27,14 +36,15 @@ public static class LevelHud
         LevelHudWidgets widgets = canvas.GameObject.AddComponent<LevelHudWidgets>();
 
         widgets.Healthbar = HeartRow(hud);
-        UiKit.Image("KeysIcon", hud, UiKit.TopLeft, new Vector2(24f, -44f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Key")).RaycastTarget = false;
-        widgets.KeysText = UiKit.Label(ObjectNames.Hud.KeysText, hud, "0", UiKit.TopLeft, new Vector2(70f, -44f), new Vector2(60f, 20f), 16f,
+        // Keys, gold and the curse in a row under the hearts.
+        UiKit.Image("KeysIcon", hud, UiKit.TopLeft, new Vector2(14f, -26f), new Vector2(14f, 14f), UiKit.Sprite("UI/Icons/Key")).RaycastTarget = false;
+        widgets.KeysText = UiKit.Label(ObjectNames.Hud.KeysText, hud, "0", UiKit.TopLeft, new Vector2(32f, -26f), new Vector2(36f, 14f), 14f,
             TextAnchor.MiddleLeft);
-        UiKit.Image("GoldIcon", hud, UiKit.TopLeft, new Vector2(24f, -68f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Coin")).RaycastTarget = false;
-        widgets.GoldText = UiKit.Label(ObjectNames.Hud.GoldText, hud, "0", UiKit.TopLeft, new Vector2(70f, -68f), new Vector2(60f, 20f), 16f,
+        UiKit.Image("GoldIcon", hud, UiKit.TopLeft, new Vector2(74f, -26f), new Vector2(14f, 14f), UiKit.Sprite("UI/Icons/Coin")).RaycastTarget = false;
+        widgets.GoldText = UiKit.Label(ObjectNames.Hud.GoldText, hud, "0", UiKit.TopLeft, new Vector2(92f, -26f), new Vector2(48f, 14f), 14f,
             TextAnchor.MiddleLeft);
 
-        UIImage bossBack = UiKit.Image(ObjectNames.Hud.BossBar, hud, UiKit.Top, new Vector2(0f, -28f), new Vector2(306f, 18f),
+        UIImage bossBack = UiKit.Image(ObjectNames.Hud.BossBar, hud, UiKit.Top, new Vector2(0f, -4f), new Vector2(306f, 18f),
             UiKit.Sprite("UI/Bar/BossBack"));
         bossBack.RaycastTarget = false;
         RectTransform fillRect = RectTransform.Create(ObjectNames.Hud.BossHealth, bossBack.Transform);
@@ -45,11 +55,12 @@ public static class LevelHud
         fill.RaycastTarget = false;
         widgets.BossBar = bossBack.GameObject;
         widgets.BossHealth = fill;
-        widgets.BossName = UiKit.Label(ObjectNames.Hud.BossName, fill.Transform, "", UiKit.Center, new Vector2(0f, -18f), new Vector2(300f, 16f), 12f);
+        widgets.BossName = UiKit.Label(ObjectNames.Hud.BossName, fill.Transform, "", UiKit.Center, new Vector2(0f, -16f), new Vector2(300f, 12f), 12f);
 
-        Button mapButton = UiKit.TextButton(ObjectNames.Hud.MapButton, hud, "", UiKit.TopRight, new Vector2(-40f, -40f), new Vector2(52f, 52f),
+        // The map button in the top right corner, its key beside it.
+        Button mapButton = UiKit.TextButton(ObjectNames.Hud.MapButton, hud, "", UiKit.TopRight, new Vector2(-6f, -2f), new Vector2(38f, 38f),
             mg.ShowMap, "UI/Controls/Map");
-        UiKit.Label("Hint", mapButton.Transform, "M", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(52f, 12f), 10f, color: UiKit.DimText);
+        UiKit.Label("Hint", mapButton.Transform, "M", new Vector2(0f, 0.5f), new Vector2(-16f, 0f), new Vector2(14f, 12f), 10f, color: UiKit.DimText);
         mapButton.GameObject.SetActive(false);
         widgets.MapButton = mapButton.GameObject;
 
@@ -59,35 +70,33 @@ public static class LevelHud
         {
             slots.RarityBackgrounds[r] = UiKit.Sprite("UI/SlotBackground/" + r);
         }
-        WeaponSlot(widgets.SlotA, ObjectNames.Hud.SlotA, hud, "A", new Vector2(56f, 56f), slots.ButtonSlotA);
-        WeaponSlot(widgets.SlotB, ObjectNames.Hud.SlotB, hud, "B", new Vector2(136f, 56f), slots.ButtonSlotB);
+        WeaponSlot(widgets.SlotA, ObjectNames.Hud.SlotA, hud, "A", new Vector2(10f, 4f), slots.ButtonSlotA);
+        WeaponSlot(widgets.SlotB, ObjectNames.Hud.SlotB, hud, "B", new Vector2(80f, 4f), slots.ButtonSlotB);
         slots.BackgroundA = widgets.SlotA.Button?.GetComponent<UIImage>();
         slots.BackgroundB = widgets.SlotB.Button?.GetComponent<UIImage>();
         slots.ReloadA = CooldownIndicator(ObjectNames.Hud.ReloadA, widgets.SlotA.Button!.Transform);
         slots.ReloadB = CooldownIndicator(ObjectNames.Hud.ReloadB, widgets.SlotB.Button!.Transform);
-        UIImage active = UiKit.Image(ObjectNames.Hud.ActiveSlot, hud, UiKit.BottomLeft, new Vector2(56f, 56f), new Vector2(72f, 72f),
-            UiKit.Sprite("UI/Frame"));
-        active.RaycastTarget = false;
-        widgets.ActiveSlot = active.GameObject;
+        widgets.ActiveSlot = ActiveSlotFrame(hud, widgets.SlotA.Button!.Transform);
         for (int i = 0; i < 4; i++)
         {
-            float x = 220f + 70f * i;
-            UiKit.Image("AmmoIcon" + i, hud, UiKit.BottomLeft, new Vector2(x, 22f), new Vector2(14f, 14f), UiKit.Sprite("UI/AmmoIcons/" + i))
+            float x = 156f + 66f * i;
+            UiKit.Image("AmmoIcon" + i, hud, UiKit.BottomLeft, new Vector2(x, 28f), new Vector2(14f, 14f), UiKit.Sprite("UI/AmmoIcons/" + i))
                 .RaycastTarget = false;
-            widgets.ReserveBars[i] = UiKit.Bar("Ammo" + i, ObjectNames.Hud.ReserveBars[i], hud, UiKit.BottomLeft, new Vector2(x + 34f, 22f),
-                new Vector2(48f, 8f), "UI/Bar/Ammo");
+            widgets.ReserveBars[i] = UiKit.Bar("Ammo" + i, ObjectNames.Hud.ReserveBars[i], hud, UiKit.BottomLeft, new Vector2(x + 18f, 31f),
+                new Vector2(44f, 8f), "UI/Bar/Ammo");
         }
 
-        // The controls press the same named buttons as their keys and gamepad buttons (Controls).
-        widgets.ShootButton = UiKit.ControlButton(ObjectNames.Hud.ShootButton, hud, Controls.Shoot, UiKit.BottomRight, new Vector2(-60f, 62f),
-            new Vector2(76f, 76f), "UI/Controls/Shoot", "K");
-        widgets.JumpButton = UiKit.ControlButton(ObjectNames.Hud.JumpButton, hud, Controls.Jump, UiKit.BottomRight, new Vector2(-152f, 46f),
-            new Vector2(58f, 58f), "UI/Controls/Jump", "Space");
-        widgets.RollButton = UiKit.ControlButton(ObjectNames.Hud.RollButton, hud, Controls.Roll, UiKit.BottomRight, new Vector2(-62f, 150f),
-            new Vector2(50f, 50f), "UI/Controls/Roll", "Shift");
+        // The controls, in a row along the bottom right with their keys under them, press the same named buttons
+        // as their keys and gamepad buttons (Controls).
+        widgets.ShootButton = UiKit.ControlButton(ObjectNames.Hud.ShootButton, hud, Controls.Shoot, UiKit.BottomRight, new Vector2(-8f, 9f),
+            new Vector2(60f, 60f), "UI/Controls/Shoot", "K");
+        widgets.JumpButton = UiKit.ControlButton(ObjectNames.Hud.JumpButton, hud, Controls.Jump, UiKit.BottomRight, new Vector2(-76f, 11f),
+            new Vector2(56f, 56f), "UI/Controls/Jump", "Space");
+        widgets.RollButton = UiKit.ControlButton(ObjectNames.Hud.RollButton, hud, Controls.Roll, UiKit.BottomRight, new Vector2(-140f, 13f),
+            new Vector2(52f, 52f), "UI/Controls/Roll", "Shift");
 
         // The class skill: a grey button that the charge fills in colour, round like the clock it also shows.
-        Button skill = UiKit.TextButton(ObjectNames.Hud.SkillButton, hud, "", UiKit.BottomRight, new Vector2(-150f, 120f), new Vector2(56f, 56f),
+        Button skill = UiKit.TextButton(ObjectNames.Hud.SkillButton, hud, "", UiKit.BottomRight, new Vector2(-200f, 13f), new Vector2(52f, 52f),
             gc.ActivateSkill, "UI/SkillButton");
         RectTransform skillFillRect = RectTransform.Create(ObjectNames.Hud.SkillFill, skill.Transform);
         skillFillRect.Stretch();
@@ -96,17 +105,18 @@ public static class LevelHud
         skillFill.FillMethod = FillMethod.Radial360;
         skillFill.FillAmount = 0f;
         skillFill.RaycastTarget = false;
-        UiKit.Label("Hint", skill.Transform, "E", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(56f, 12f), 10f, color: UiKit.DimText);
+        UiKit.Label("Hint", skill.Transform, "E", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(52f, 12f), 10f, color: UiKit.DimText);
         widgets.SkillButton = skill;
         widgets.SkillFill = skillFill;
 
-        UiKit.Image("CurseIcon", hud, UiKit.TopLeft, new Vector2(24f, -92f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Curse")).RaycastTarget = false;
-        widgets.CurseText = UiKit.Label(ObjectNames.Hud.CurseText, hud, "0", UiKit.TopLeft, new Vector2(70f, -92f), new Vector2(60f, 20f), 16f,
+        UiKit.Image("CurseIcon", hud, UiKit.TopLeft, new Vector2(146f, -26f), new Vector2(14f, 14f), UiKit.Sprite("UI/Icons/Curse")).RaycastTarget = false;
+        widgets.CurseText = UiKit.Label(ObjectNames.Hud.CurseText, hud, "0", UiKit.TopLeft, new Vector2(164f, -26f), new Vector2(36f, 14f), 14f,
             TextAnchor.MiddleLeft);
 
-        // The cash pop-up shows over every screen of the level, the game-over screen included.
+        // The cash pop-up shows over every screen of the level, the game-over screen included; in play it sits
+        // in the top strip beside the map button.
         Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);
-        UIImage cash = UiKit.Image(ObjectNames.Hud.CashInfo, cashCanvas.Transform, UiKit.TopLeft, new Vector2(16f, -116f), new Vector2(120f, 28f),
+        UIImage cash = UiKit.Image(ObjectNames.Hud.CashInfo, cashCanvas.Transform, UiKit.TopRight, new Vector2(-70f, -6f), new Vector2(120f, 28f),
             UiKit.Sprite("UI/CashPanel"));
         widgets.CashText = UiKit.Label(ObjectNames.Hud.CashText, cash.Transform, "0", UiKit.Center, new Vector2(10f, 0f), new Vector2(90f, 20f), 14f,
             color: UiKit.Accent);
@@ -135,9 +145,29 @@ public static class LevelHud
         return bar;
     }
 
+    /// <summary>
+    /// The frame round the active slot: a holder the size of a slot button, which the weapon controller puts on
+    /// the active slot's button, with the frame reaching 4 units past it on every side.
+    /// </summary>
+    private static GameObject ActiveSlotFrame(Transform hud, Transform slotA)
+    {
+        RectTransform holder = UiKit.Rect(ObjectNames.Hud.ActiveSlot, hud, UiKit.BottomLeft, Vector2.Zero, new Vector2(SlotSize, SlotSize));
+        holder.Transform.SetParent(slotA, keepWorldPosition: false);
+        holder.Transform.LocalPosition = Vector3.Zero;
+        RectTransform frameRect = RectTransform.Create("Frame", holder.Transform);
+        frameRect.Stretch(new Vector2(-4f, -4f), new Vector2(-4f, -4f));
+        UIImage frame = frameRect.GameObject.AddComponent<UIImage>();
+        frame.Sprite = UiKit.Sprite("UI/Frame");
+        frame.RaycastTarget = false;
+        return holder.GameObject;
+    }
+
+    /// <summary>A weapon slot button's side, in canvas units.</summary>
+    private const float SlotSize = 62f;
+
     private static void WeaponSlot(WeaponSlotWidgets widgets, WeaponSlotNames names, Transform hud, string slot, Vector2 position, Action onTap)
     {
-        Button button = UiKit.TextButton(names.Button, hud, "", UiKit.BottomLeft, position, new Vector2(64f, 64f), onTap, "UI/SlotBackground/0");
+        Button button = UiKit.TextButton(names.Button, hud, "", UiKit.BottomLeft, position, new Vector2(SlotSize, SlotSize), onTap, "UI/SlotBackground/0");
         Transform t = button.Transform;
         widgets.Button = button;
         UIImage weapon = UiKit.Image(names.Weapon, t, UiKit.Center, new Vector2(0f, 6f), new Vector2(48f, 28f), UiKit.Blank);
@@ -152,7 +182,7 @@ public static class LevelHud
         widgets.ClipBar = UiKit.Bar("Clip" + slot, names.ClipBar, t, UiKit.Bottom, new Vector2(0f, 12f), new Vector2(54f, 6f), "UI/Bar/Ammo", 0f);
         widgets.ExperienceBar = UiKit.Bar("Exp" + slot + "Back", names.ExperienceBar, t, UiKit.Bottom, new Vector2(0f, 4f), new Vector2(54f, 5f),
             "UI/Bar/Experience", 0f);
-        RectTransform levelUp = UiKit.Rect(names.LevelUp, t, UiKit.Center, Vector2.Zero, new Vector2(64f, 64f));
+        RectTransform levelUp = UiKit.Rect(names.LevelUp, t, UiKit.Center, Vector2.Zero, new Vector2(SlotSize, SlotSize));
         widgets.LevelUp = levelUp.GameObject.AddComponent<Animator>();
     }
 

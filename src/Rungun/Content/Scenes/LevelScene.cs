@@ -38,6 +38,10 @@ public static class LevelScene
         gc.WeaponDrop = WeaponObjects.WeaponDrop;
         WeaponObjects.BuildLevelParts();
         gc.ItemDrop = ItemDropTemplate;
+        gc.Chest = ChestTemplate;
+        RoomBuilder builder = host.GetComponent<RoomBuilder>()!;
+        builder.Chest = ChestTemplate;
+        StallScene.Build(builder, mg);
         Auras();
         GameObject? player = withPlayer ? GameObject.Instantiate(PlayerTemplate.Template, gc.PlayerStartPosition) : null;
         yield return 0.25f;
@@ -60,6 +64,9 @@ public static class LevelScene
 
     /// <summary>The item drop that kill rewards, chests, the shop and deals make.</summary>
     public static readonly Template ItemDropTemplate = new("ItemDrop", ItemDrop.BuildTemplate);
+
+    /// <summary>The room chest of chest rooms, blood-chest rooms and cleared rooms.</summary>
+    public static readonly Template ChestTemplate = new("Chest", Chest.BuildTemplate);
 
     /// <summary>The running skill's sparks and the curse's motes around the player; both start without emitting.</summary>
     private static void Auras()

@@ -66,7 +66,7 @@ public static class MainMenuScene
         menu.SettingsScreen = SceneParts.PlainScreen("SettingsScreen", "Settings",
             "Sound, music and tips will be set here.\nThey are read from the stored settings.");
         menu.CollectionScreen = CollectionScreenLayout.Build();
-        menu.LootBoxScreen = SceneParts.PlainScreen("LootboxScreen", "Loot boxes", "Loot boxes cost 100 cash.");
+        menu.LootBoxScreen = LootboxScreenLayout.Build();
         menu.HelpScreen = SceneParts.PlainScreen("HelpScreen", "Help",
             "Pick a room on the map, tap it again to enter.\nClear it, then open the map again.\nArrows or WASD move, Enter or Space confirm,\nEscape goes back.");
         menu.StatsScreen = StatsScreen.Build();

@@ -23,9 +23,13 @@ public static class PersistentObjects
             host.AddComponent<MainGameController>();
             host.AddComponent<ItemController>();
             host.AddComponent<SaveController>();
+            // The weapon controller reads the held weapons as it is made: whatever scene brings it (the game's own,
+            // or one started on its own) gets them, with the art's fire points when the content registered them.
+            WeaponObjects.RegisterHeldWeapons(GameRuntime.Current.Resources, art: null);
             WeaponController weapons = host.AddComponent<WeaponController>();
             ShotTemplates.Give(weapons);
             PickupTemplates.Give(weapons);
+            CompanionTemplates.Give(weapons);
             host.AddComponent<UnlockManager>();
         }
         else if (!onlyWhenMissing)

@@ -76,7 +76,11 @@ public static class PlayerTemplate
         player.AddComponent<PlayerStats>();
         PlayerControl control = player.AddComponent<PlayerControl>();
         sensor.AddComponent<PlayerSensor>().Control = control;
-        player.AddComponent<Player>().Animations = PlayerAnimations.BuildAll();
+        Player character = player.AddComponent<Player>();
+        character.Animations = PlayerAnimations.BuildAll();
+        // The "Land Mine" item lays the shots' own mine, with its floor's damage and its explosion.
+        character.Mine = ShotTemplates.Mine;
+        CompanionTemplates.AddAlly(player);
         return player;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rungun.Bosses;
 using Rungun.Enemies;
 using Rungun.Engine;
 using Rungun.Map;
@@ -50,6 +51,13 @@ public static class RoomScene
         spawner.YakaAttractor = enemies.YakaAttractor;
         spawner.SmartBullet2Attractor = enemies.SmartBullet2Attractor;
         spawner.Points[0] = SpawnPoints();
+        var bosses = new BossTemplates(enemies);
+        spawner.Bosses = bosses.FloorBosses();
+        spawner.RatEntrance = bosses.RatEntrance;
+        if (Game.State.LaunchBossFloor is { } bossFloor)
+        {
+            host.AddComponent<BossRoomLaunch>().Floor = bossFloor;
+        }
     }
 
     private static Sprite?[] Sprites(string prefix)

@@ -65,10 +65,14 @@ public static class ShotTemplates
     public static readonly Template Laser = new("Laser", BuildLaser);
     public static readonly Template Saw = new("Saw", BuildSaw);
 
+    /// <summary>Names of the attractor objects (an enemy or boss carries one of each).</summary>
+    public const string SmartAttractorName = "SmartBulletsAttractor", YakaAttractorName = "YakaAttractor",
+        MagnetAttractorName = "SmartBullet2Attractor";
+
     /// <summary>The attractors every enemy and boss carries: smart shots, seeking yaka bolts, magnetic shots.</summary>
-    public static readonly Template SmartAttractor = AttractorOf("SmartBulletsAttractor", PhysicsLayers.SmartBullet, 180f, 540f);
-    public static readonly Template YakaAttractor = AttractorOf("YakaAttractor", PhysicsLayers.YakaBolt, 220f, 300f);
-    public static readonly Template MagnetAttractor = AttractorOf("SmartBullet2Attractor", PhysicsLayers.MagnetBullet, 110f, 240f);
+    public static readonly Template SmartAttractor = AttractorOf(SmartAttractorName, PhysicsLayers.SmartBullet, 180f, 540f);
+    public static readonly Template YakaAttractor = AttractorOf(YakaAttractorName, PhysicsLayers.YakaBolt, 220f, 300f);
+    public static readonly Template MagnetAttractor = AttractorOf(MagnetAttractorName, PhysicsLayers.MagnetBullet, 110f, 240f);
 
     /// <summary>Gives the weapon controller the templates its pools grow from.</summary>
     public static void Give(WeaponController weapons)
@@ -306,7 +310,8 @@ public static class ShotTemplates
 
     private static Template AttractorOf(string name, int layer, float radius, float turnRate) => new(name, () =>
     {
-        var pull = new GameObject(name);
+        // On the layer of the shots it pulls, so each kind is told apart by its layer as well as its name.
+        var pull = new GameObject(name) { Layer = layer };
         Attractor attractor = pull.AddComponent<Attractor>();
         attractor.Layers = LayerMask.MaskOf(layer);
         attractor.Radius = radius;

@@ -12,7 +12,7 @@ namespace Rungun.Content.Scenes;
 /// </summary>
 public static class WeaponObjects
 {
-    public const string HeldTemplatePath = "Weapons/Prefabs/";
+    public const string HeldTemplatePath = WeaponController.PrefabPath;
     public const string HeldSpritePath = "Weapons/Sprites/";
 
     /// <summary>Where the fire point sits when the art names none: the muzzle of a weapon of average length.</summary>
@@ -51,15 +51,15 @@ public static class WeaponObjects
     public static Template HeldWeapon(int id, Vector2 firePoint)
     {
         WeaponCatalogue.Row row = WeaponCatalogue.Rows[id];
-        return new Template(row.name, () =>
+        return new Template(row.Name, () =>
         {
-            var weapon = new GameObject(row.name) { Tag = Tags.Weapon };
+            var weapon = new GameObject(row.Name) { Tag = Tags.Weapon };
             SpriteRenderer sprite = weapon.AddComponent<SpriteRenderer>();
             sprite.Sprite = Resources.Load<Sprite>(HeldSpritePath + id);
             sprite.SortingOrder = WeaponEquip.HeldSortingOrder;
             WeaponInHand inHand = weapon.AddComponent<WeaponInHand>();
             inHand.CurrentWeapon = id;
-            inHand.AmmoPerShot = row.ammoPerShot;
+            inHand.AmmoPerShot = row.AmmoPerShot;
             var point = new GameObject(WeaponInHand.FirePointName);
             point.Transform.SetParent(weapon.Transform, keepWorldPosition: false);
             point.Transform.LocalPosition = new Vector3(firePoint, 0f);

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Rungun.Content.Audio;
 using Rungun.Engine;
+using Rungun.Tests.Save;
 
 namespace Rungun.Tests.Content.Audio;
 
@@ -40,7 +41,22 @@ public sealed class ThemeCacheTests : IDisposable
         short[]? read = ThemeCache.TryRead(_path, Version, 44100, 2, written.Length, out string problem);
         Assert.Equal("", problem);
         Assert.Equal(written, read);
-        Assert.False(File.Exists(_path + ".tmp"));
+        Assert.Empty(Directory.GetFiles(_folder, "." + ThemeCache.FileName + ".*"));
+    }
+
+    [UnixFact]
+    public void ALinkPlantedUnderTheOldTemporaryNameIsNeverWrittenThrough()
+    {
+        string victim = Path.Combine(_folder, "victim.txt");
+        File.WriteAllText(victim, "keep");
+        File.CreateSymbolicLink(_path + ".tmp", victim);
+        short[] written = Samples(64);
+
+        ThemeCache.Write(_path, Version, 44100, 2, written);
+
+        Assert.Equal("keep", File.ReadAllText(victim));
+        Assert.Equal(written, ThemeCache.TryRead(_path, Version, 44100, 2, written.Length, out _));
+        Assert.Empty(Directory.GetFiles(_folder, "." + ThemeCache.FileName + ".*"));
     }
 
     public static TheoryData<string, string> Damage() => new()

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Rungun.Content;
 using Rungun.Content.Scenes;
 using Rungun.Engine;
+using Rungun.Run;
 using Rungun.Weapons;
 
 namespace Rungun.Tests.Content.Scenes;
@@ -18,7 +20,7 @@ public class WeaponObjectsTests
             WeaponInHand inHand = held.GetComponent<WeaponInHand>()!;
             Assert.Equal(WeaponInHand.FirePointName, held.Transform.GetChild(0).Name);
             Assert.Same(held.Transform.GetChild(0), inHand.FirePoint);
-            Assert.Equal((id, WeaponCatalogue.Rows[id].ammoPerShot), (inHand.CurrentWeapon, inHand.AmmoPerShot));
+            Assert.Equal((id, WeaponCatalogue.Rows[id].AmmoPerShot), (inHand.CurrentWeapon, inHand.AmmoPerShot));
             Assert.Equal("Weapon", held.Tag);
         }
     }
@@ -34,5 +36,33 @@ public class WeaponObjectsTests
 
         Assert.Same(fromContent, Resources.Load<Template>(WeaponObjects.HeldTemplatePath + 3));
         Assert.NotNull(Resources.Load<Template>(WeaponObjects.HeldTemplatePath + 4));
+    }
+
+    [Fact]
+    public void AScenesOwnPlayerHoldsAndFiresItsClassesWeaponWithoutTheGamesScenes()
+    {
+        // No content and no scene of the game registered: only a room of its own with the persistent objects,
+        // a camera and the player.
+        using TestRuntime runtime = TestRuntime.Create();
+        Controls.ApplyDefaults(runtime.Input.Bindings);
+        runtime.Runtime.Scenes.Register("Arena", () =>
+        {
+            PersistentObjects.Build(onlyWhenMissing: true);
+            SceneParts.Camera();
+            GameObject.Instantiate(PlayerTemplate.Template, new Vector3(0f, -100f, -2f));
+        });
+        runtime.Runtime.Scenes.Load("Arena");
+        runtime.StepFrames(2);
+
+        WeaponInHand held = GameObject.FindWithTag(Tags.Hand)!.GetComponent<WeaponEquip>()!.Held!;
+        Assert.Equal(WeaponEquip.StartingWeapons[(int)Game.Run.SelectedClass], held.CurrentWeapon);
+        Assert.NotNull(held.FirePoint);
+        float clip = Game.Weapons!.ClipAmmoA;
+
+        runtime.Input.SetKey(Key.RightControl, true);
+        runtime.Step();
+
+        Assert.Equal(clip - Game.Weapons.Weapons[held.CurrentWeapon].AmmoPerShot, Game.Weapons.ClipAmmoA);
+        Assert.Equal(0, runtime.Runtime.ExceptionCount);
     }
 }

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Rungun.Content;
+using Rungun.Enemies;
+using Rungun.Engine;
+using Rungun.Projectiles;
+using Rungun.Run;
+
+namespace Rungun.Bosses;
+
+/// <summary>
+/// What the three bosses share as targets of the player's attacks: their numbers, their four status effects
+/// (burn hurts 1 every half second on every floor, poison by the floor, freezing is only a look, no
+/// knock-back), their damage (a fifth more while cursed) with the boss bar following it, and their death: the
+/// remains left where they stood, then the level's boss kill (<see cref="GameController.KillBoss"/>). Each boss
+/// is its own actor deriving from this; it advances the effects from its own tick and says which hazards hurt it.
+/// </summary>
+public abstract class BossActor : Behaviour, IShotTarget
+{
+    /// <summary>Burn and poison hurt on this clock.</summary>
+    public const float EffectTick = 0.5f;
+
+    /// <summary>A burning boss loses this much every half second, whatever the floor.</summary>
+    public const int BurnDamage = 1;
+
+    // Half a second is thirty physics ticks; the tolerance keeps float rounding from making it thirty-one.
+    private const float TickTolerance = 1e-4f;
+
+    public EnemyStats Stats = new();
+
+    /// <summary>The remains left where the boss died (tagged "DeadEnemy", removed when the boss room is left).</summary>
+    public Template? Remains;
+
+    /// <summary>Where the remains stand, from the boss's position.</summary>
+    public Vector3 RemainsOffset;
+
+    /// <summary>The colour of its blood: the sprite the shared blood emitter throws when it is hit.</summary>
+    public Sprite? BloodSprite;
+
+    // The visuals of the four status effects (children of the boss), hidden until an effect shows them.
+    public GameObject? FreezeEffect, BurnEffect, CurseEffect, PoisonEffect;
+
+    public bool Frozen, Burning, Cursed, Poisoned;
+    public float FreezeTime, BurnTime, CurseTime, PoisonTime;
+
+    private float _burnTick, _poisonTick;
+    private bool _dead;
+
+    /// <summary>Which boss this is, for the level's rewards.</summary>
+    public abstract GameController.Boss Which { get; }
+
+    public bool IsDead => _dead;
+
+    public bool CanBeKnockedBack => false;
+
+    /// <summary>A poison's damage every half second: 1, 2, 3 on floors 0, 1, 2, doubled by the "Rats tail".</summary>
+    public static int PoisonDamage => (Game.Run.Difficulty + 1) * (Game.Weapons?.RatTail == true ? 2 : 1);
+
+    public abstract bool IsHurtBy(Hazard hazard);
+
+    protected override void Awake()
+    {
+        FreezeEffect?.SetActive(false);
+        BurnEffect?.SetActive(false);
+        CurseEffect?.SetActive(false);
+        PoisonEffect?.SetActive(false);
+        Stats.Init();
+    }
+
+    /// <summary>Freezing shows its look and slows nothing: the boss's moves are its own.</summary>
+    public void Freeze(float seconds)
+    {
+        FreezeTime = seconds;
+        if (!Frozen)
+        {
+            FreezeEffect?.SetActive(true);
+            Frozen = true;
+        }
+    }
+
+    /// <summary>Burns for the given time: 1 at once, then 1 every half second.</summary>
+    public void Burn(float seconds)
+    {
+        BurnTime = seconds;
+        if (!Burning)
+        {
+            BurnEffect?.SetActive(true);
+            Burning = true;
+            _burnTick = EffectTick;
+            DamageEnemy(BurnDamage);
+        }
+    }
+
+    public void Curse(float seconds)
+    {
+        CurseTime = seconds;
+        if (!Cursed)
+        {
+            CurseEffect?.SetActive(true);
+            Cursed = true;
+        }
+    }
+
+    /// <summary>Poisoned for the given time: damage at once, then every half second.</summary>
+    public void Poison(float seconds)
+    {
+        PoisonTime = seconds;
+        if (!Poisoned)
+        {
+            PoisonEffect?.SetActive(true);
+            Poisoned = true;
+            _poisonTick = EffectTick;
+            DamageEnemy(PoisonDamage);
+        }
+    }
+
+    /// <summary>Bosses stand their ground.</summary>
+    public void KnockBack(Vector2 force, float seconds)
+    {
+    }
+
+    /// <summary>
+    /// Takes damage (a fifth more, rounded down, while cursed); the boss bar follows. At 0 health a boss that is
+    /// not yet dead reaches <see cref="HealthGone"/> (its death, or the pig's second phase).
+    /// </summary>
+    public void DamageEnemy(int damage)
+    {
+        Bleed();
+        Stats.CurHealth -= damage;
+        if (Cursed)
+        {
+            Stats.CurHealth -= damage / 5;
+        }
+        ShowHealth();
+        if (Stats.CurHealth > 0 || _dead)
+        {
+            return;
+        }
+        HealthGone();
+    }
+
+    /// <summary>The boss bar's fill: health over full health.</summary>
+    protected void ShowHealth()
+    {
+        if (Game.State.BossHealthBar is { } fill)
+        {
+            fill.FillAmount = Stats.MaxHealth > 0 ? Stats.CurHealth / (float)Stats.MaxHealth : 0f;
+        }
+    }
+
+    /// <summary>Health has run out: by default the boss dies.</summary>
+    protected virtual void HealthGone() => Die();
+
+    /// <summary>The remains are left, the level hears of the kill (loot, the way on) and the boss goes.</summary>
+    protected void Die()
+    {
+        _dead = true;
+        OnDying();
+        if (Remains is not null)
+        {
+            GameObject remains = GameObject.Instantiate(Remains, Transform.Position + RemainsOffset, Transform.Rotation);
+            remains.Tag = Tags.DeadEnemy;
+            remains.Layer = PhysicsLayers.Default;
+        }
+        GameRuntime.Current.Counters.Add("bosses_killed");
+        GameController.KillBoss(GameObject, Which);
+    }
+
+    /// <summary>What a boss stops as it dies (its running attacks).</summary>
+    protected virtual void OnDying()
+    {
+    }
+
+    /// <summary>The level's blood emitter throws the boss's blood where it stands.</summary>
+    private void Bleed()
+    {
+        if (Game.State.BloodPart is { IsDestroyed: false } blood && blood.GetComponent<BloodPart>() is { } part)
+        {
+            if (BloodSprite is not null && part.Emitter is { } emitter)
+            {
+                emitter.Sprite = BloodSprite;
+            }
+            part.EmitParticles(Transform.Position);
+        }
+    }
+
+    /// <summary>Runs each effect's clock: an effect past its time ends (its look hides); burn and poison hurt every half second.</summary>
+    protected void AdvanceEffects(float dt)
+    {
+        Advance(ref Frozen, ref FreezeTime, FreezeEffect, dt);
+        Advance(ref Burning, ref BurnTime, BurnEffect, dt);
+        Advance(ref Cursed, ref CurseTime, CurseEffect, dt);
+        Advance(ref Poisoned, ref PoisonTime, PoisonEffect, dt);
+        if (Burning && !_dead)
+        {
+            _burnTick -= dt;
+            if (_burnTick <= TickTolerance)
+            {
+                _burnTick += EffectTick;
+                DamageEnemy(BurnDamage);
+            }
+        }
+        if (Poisoned && !_dead)
+        {
+            _poisonTick -= dt;
+            if (_poisonTick <= TickTolerance)
+            {
+                _poisonTick += EffectTick;
+                DamageEnemy(PoisonDamage);
+            }
+        }
+    }
+
+    private static void Advance(ref bool on, ref float time, GameObject? look, float dt)
+    {
+        if (!on)
+        {
+            return;
+        }
+        if (time < 0f)
+        {
+            look?.SetActive(false);
+            on = false;
+        }
+        else
+        {
+            time -= dt;
+        }
+    }
+
+    /// <summary>The live player's position, if there is a player.</summary>
+    protected static bool TryGetPlayer(out Vector2 position)
+    {
+        if (GameController.LivePlayer is { } player)
+        {
+            position = player.Transform.Position2;
+            return true;
+        }
+        position = default;
+        return false;
+    }
+
+    /// <summary>The angle in degrees from a point toward the player (0 without a player).</summary>
+    protected static float AngleToPlayer(Vector2 from) =>
+        TryGetPlayer(out Vector2 player) ? MathF.Atan2(player.Y - from.Y, player.X - from.X) * (180f / MathF.PI) : 180f;
+}
