@@ -106,7 +106,7 @@ public sealed class AutoplayTests
     }
 
     [Fact]
-    public void WithSureShotsTheBotWalksTheThreeFloorsPastTheFloorChangesAdvertisements()
+    public void WithSureShotsTheBotKillsTheBossesAndWalksTheThreeFloorsPastTheFloorChangesAdvertisements()
     {
         using var rt = TestRuntime.Create(seed: 11);
         var bot = new AutoplayBot(11);
@@ -116,7 +116,7 @@ public sealed class AutoplayTests
         var targets = new List<IShotTarget>();
         for (int frame = 0; frame < 60 * 60 * 20 && bot.BossRoomsEntered < 3; frame++)
         {
-            // A sure shot beside the bot: every living enemy (and boss) falls at once.
+            // A sure shot beside the bot: every living enemy and boss falls at once.
             GameObject.FindAll(targets);
             foreach (IShotTarget target in targets)
             {
@@ -125,21 +125,14 @@ public sealed class AutoplayTests
                     target.DamageEnemy(100_000);
                 }
             }
-            // A floor without its boss yet: the boss's room, once done, counts as won.
-            if (game.Run.BossRoom && game.Level?.MapButton is { ActiveInHierarchy: true })
-            {
-                game.Run.BossRoom = false;
-                if (game.Run.Difficulty < 2)
-                {
-                    game.Level.GetComponent<MapGenerator>()!.EnableNextLevelBtn();
-                }
-            }
             rt.Step();
         }
         Assert.Equal(0, rt.Runtime.ExceptionCount);
         Assert.Equal(2, game.Run.Difficulty);
         Assert.Equal(3, bot.FloorReached);
         Assert.Equal(3, bot.BossRoomsEntered);
+        // The rat and the plant, each counted once.
+        Assert.Equal(2, rt.Runtime.Counters.Get("bosses_killed"));
     }
 
     [Fact]
