@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rungun.Ads;
+using Rungun.Bosses;
 using Rungun.Content;
 using Rungun.Enemies;
 using Rungun.Engine;
@@ -14,18 +15,19 @@ namespace Rungun.Autoplay;
 
 /// <summary>
 /// A careless player for soak runs and demos: it presses the same controls a player would (the keys of the
-/// control table, taps on widgets), through the input model, once per frame. On the main menu it confirms what
-/// is selected; on the character select it taps its class twice (the class given at launch, else one of its
-/// own choosing); on the map it taps a revealed room it has not cleared (a locked one only with a key, the
+/// control table, taps on widgets and on things in the room), through the input model, once per frame. On the
+/// main menu it confirms what is selected; on the character select it taps its class twice (the class given at
+/// launch, else one of its own choosing); an advertisement's card it waits out and closes; on the map it taps
+/// a revealed room it has not entered (a locked one only with a key, a chest again once it holds a key, the
 /// boss's room once it has seen the rest or now and then), taps it again to enter, and takes the next-level
 /// button once it is lit; should no room answer it wanders the selection with the arrow keys and Enter. In a
-/// room the player runs on its own: the bot holds the trigger, rolls through what is about to hit it (an
-/// enemy's shot or blow, an enemy in its way) when a roll is ready, jumps over it otherwise and at random, taps
-/// the interaction key (pickups, chests, the shop's wares), uses its skill, swaps weapons now and then, and
-/// goes back to the map (or through the exit door) once the room is done; a room where nothing has changed for
-/// a while gets the door and map keys and Enter in turn so the bot never stalls; after a game over it
-/// restarts. Its choices come from a generator of its own, so the game's shared generator sees the same draws
-/// whatever the bot decides.
+/// room the player runs on its own: the bot holds the trigger while something lives, rolls through what is
+/// about to hit it (an enemy's shot or blow, the rat's shock wave, an enemy on top of it) when a roll is ready,
+/// jumps over it otherwise and at random, taps the items and weapons lying about, taps the interaction key
+/// (pickups, chests, the shop's wares), uses its skill, swaps weapons now and then, and goes back to the map (or
+/// through the exit door) once the room is done; a room where nothing has changed for a while gets the door and
+/// map keys and Enter in turn; after a game over it restarts. Its choices come from a generator of its own, so
+/// the game's shared generator sees the same draws whatever the bot decides.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -49,6 +51,9 @@ public sealed class AutoplayBot
 
     /// <summary>An enemy's blow or shot this near the player's middle is about to hit it.</summary>
     private const float AttackNearDistance = 56f;
+
+    /// <summary>A segment of the rat's shock wave this far to either side reaches the player in a moment.</summary>
+    private const float WaveNearDistance = 40f;
 
     /// <summary>An enemy attacking this near the player may reach it.</summary>
     private const float AttackWatchDistance = EnemyTable.AttackRange - 10f;
@@ -96,6 +101,7 @@ public sealed class AutoplayBot
     private readonly List<IShotTarget> _targets = [];
     private readonly List<CharacterSelectController> _selects = [];
     private readonly List<AdCard> _adCards = [];
+    private readonly List<MutatedRatTailAttack> _waves = [];
     private readonly List<ItemDrop> _itemDrops = [];
     private readonly List<WeaponDrop> _weaponDrops = [];
     private float _dropTimer;
@@ -541,6 +547,16 @@ public sealed class AutoplayBot
         foreach (EnemyAttack attack in _attacks)
         {
             if (Vector2.DistanceSquared(attack.Transform.Position2, player) <= AttackNearDistance * AttackNearDistance)
+            {
+                return Danger.Blow;
+            }
+        }
+        // The rat's shock wave runs along the floor: a roll takes it unharmed, a jump clears it.
+        GameObject.FindAll(_waves);
+        foreach (MutatedRatTailAttack wave in _waves)
+        {
+            Vector2 offset = wave.Transform.Position2 - player;
+            if (MathF.Abs(offset.X) < WaveNearDistance && MathF.Abs(offset.Y) < EnemyLevelHeight)
             {
                 return Danger.Blow;
             }

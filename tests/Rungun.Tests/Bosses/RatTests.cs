@@ -134,6 +134,28 @@ public sealed class RatTests
     }
 
     [Fact]
+    public void AShockWaveUnderThePlayersPickupRangeButNotItsBodyDoesNoHarm()
+    {
+        using var fixture = new EnemyFixture();
+        // The body stands out of the wave's reach above the floor; its pickup range (tagged as the player, on
+        // the pickup layer) reaches down across the wave's path.
+        StandInPlayer player = fixture.AddPlayer(new Vector2(0f, -70f));
+        var range = new GameObject(ObjectNames.PickupRange) { Tag = Tags.Player, Layer = PhysicsLayers.Pickup };
+        range.Transform.SetParent(player.Transform, keepWorldPosition: false);
+        CircleCollider2D circle = range.AddComponent<CircleCollider2D>();
+        circle.Radius = GameController.PickupRadius;
+        circle.IsTrigger = true;
+        MutatedRat rat = Rat(new BossTemplates(new EnemyTemplates()));
+        fixture.Frames(1);
+
+        rat.Tail!.CreateAttack();
+        fixture.Seconds(4f);
+
+        Assert.Equal(0, player.DamageTaken);
+        Assert.False(rat.Tail.HasHit(1));
+    }
+
+    [Fact]
     public void TheRatAttacksByItselfWithinSevenSeconds()
     {
         using var fixture = new EnemyFixture(seed: 3);
