@@ -105,6 +105,7 @@ public sealed class AutoplayBot
     private readonly List<ItemDrop> _itemDrops = [];
     private readonly List<WeaponDrop> _weaponDrops = [];
     private float _dropTimer;
+    private float _swapTimer;
     private MainGameController.Classes? _class;
     private float _sinceJump;
 
@@ -447,7 +448,20 @@ public sealed class AutoplayBot
         {
             input.TapKey(_roll);
         }
-        Tap(input, _swap, SwapsPerSecond, deltaTime);
+        if (!CanFire(game.Run.ActiveSlot) && CanFire(game.Run.ActiveSlot == "A" ? "B" : "A"))
+        {
+            // Out of rounds for this gun: the other slot's, as a player looks at the ammunition bars.
+            _swapTimer += deltaTime;
+            if (_swapTimer >= MenuStepSeconds)
+            {
+                _swapTimer = 0f;
+                input.TapKey(_swap);
+            }
+        }
+        else
+        {
+            Tap(input, _swap, SwapsPerSecond, deltaTime);
+        }
         Tap(input, _interact, InteractsPerSecond, deltaTime);
         TapDrops(input, deltaTime);
         Tap(input, _skill, SkillTriesPerSecond, deltaTime);
@@ -515,6 +529,24 @@ public sealed class AutoplayBot
 
         /// <summary>A blow or a shot about to land, or an enemy on top of the player: a roll takes it unharmed.</summary>
         Blow,
+    }
+
+    /// <summary>Whether a slot's gun has a shot in its clip or rounds to reload it with.</summary>
+    private static bool CanFire(string slot)
+    {
+        if (Game.Weapons is not { } weapons)
+        {
+            return false;
+        }
+        int id = slot == "A" ? Game.Run.WeaponInSlotA : Game.Run.WeaponInSlotB;
+        if (id < 0 || id >= weapons.Weapons.Count)
+        {
+            return false;
+        }
+        Weapon weapon = weapons.Weapons[id];
+        float clip = weapons.ClipOf(slot);
+        bool reserve = weapon.AmmoType >= 0 && weapon.AmmoType < weapons.Reserves.Length && weapons.Reserves[weapon.AmmoType] > 0f;
+        return clip >= weapon.AmmoPerShot || reserve;
     }
 
     /// <summary>A living enemy or boss in the room, or the boss's room (its boss may be on its way).</summary>
