@@ -33,6 +33,7 @@ public sealed class AutoplayBot
 {
     // How often the bot does things, per second of play.
     private const float JumpsPerSecond = 0.1f;
+    private const float StalledJumpsPerSecond = 2f;
     private const float RollsPerSecond = 0.1f;
     private const float SwapsPerSecond = 0.05f;
     private const float InteractsPerSecond = 1.5f;
@@ -104,6 +105,11 @@ public sealed class AutoplayBot
     private readonly List<MutatedRatTailAttack> _waves = [];
     private readonly List<ItemDrop> _itemDrops = [];
     private readonly List<WeaponDrop> _weaponDrops = [];
+    private readonly List<Chest> _chests = [];
+    private readonly List<Shrine> _shrines = [];
+    private readonly List<ShopController> _shops = [];
+    private readonly Key _stallNext = DefaultKey(Controls.StallNext);
+    private int _shopSteps;
     private float _dropTimer;
     private float _swapTimer;
     private MainGameController.Classes? _class;
@@ -439,7 +445,9 @@ public sealed class AutoplayBot
                 input.TapKey(_jump);
                 break;
         }
-        if (_random.NextSingle() < JumpsPerSecond * deltaTime)
+        // A room that goes nowhere (an enemy out of reach, high on a wall or the ceiling): jump about to find it.
+        float jumps = _stallTries > 0 ? StalledJumpsPerSecond : JumpsPerSecond;
+        if (_random.NextSingle() < jumps * deltaTime)
         {
             _sinceJump = 0f;
             input.TapKey(_jump);
@@ -463,7 +471,7 @@ public sealed class AutoplayBot
             Tap(input, _swap, SwapsPerSecond, deltaTime);
         }
         Tap(input, _interact, InteractsPerSecond, deltaTime);
-        TapDrops(input, deltaTime);
+        TapThings(input, deltaTime);
         Tap(input, _skill, SkillTriesPerSecond, deltaTime);
         GameObject? mapButton = game.Level?.MapButton;
         if (mapButton is { ActiveInHierarchy: true })
@@ -484,10 +492,11 @@ public sealed class AutoplayBot
     }
 
     /// <summary>
-    /// Every half second, a tap on an item or weapon lying in the room (as a player taps what it sees); the
-    /// press of one frame is let go in the next.
+    /// Every half second, a tap on something in the room a player would tap: an item or weapon lying about, else a
+    /// chest or a shrine (the press of one frame is let go in the next). In the shop it steps along the goods and
+    /// buys what is selected, as its keys do.
     /// </summary>
-    private void TapDrops(InputState input, float deltaTime)
+    private void TapThings(InputState input, float deltaTime)
     {
         if (input.GetPointer())
         {
@@ -500,23 +509,38 @@ public sealed class AutoplayBot
             return;
         }
         _dropTimer = 0f;
-        GameObject? drop = null;
+        GameObject.FindAll(_shops);
+        if (_shops.Count > 0 && _shops[0].Layout is { ActiveInHierarchy: true })
+        {
+            _shopSteps++;
+            input.TapKey(_shopSteps % 2 == 0 ? _stallNext : _interact);
+            return;
+        }
+        Vector3? at = null;
         GameObject.FindAll(_itemDrops);
+        GameObject.FindAll(_weaponDrops);
+        GameObject.FindAll(_chests);
+        GameObject.FindAll(_shrines);
         if (_itemDrops.Count > 0)
         {
-            drop = _itemDrops[_random.Next(_itemDrops.Count)].GameObject;
+            at = _itemDrops[_random.Next(_itemDrops.Count)].Transform.Position;
         }
-        else
+        else if (_weaponDrops.Count > 0)
         {
-            GameObject.FindAll(_weaponDrops);
-            if (_weaponDrops.Count > 0)
-            {
-                drop = _weaponDrops[_random.Next(_weaponDrops.Count)].GameObject;
-            }
+            at = _weaponDrops[_random.Next(_weaponDrops.Count)].Transform.Position;
         }
-        if (drop is not null)
+        else if (_chests.Count > 0)
         {
-            input.SetPointer(camera.WorldToScreenPoint(drop.Transform.Position), true);
+            Chest chest = _chests[_random.Next(_chests.Count)];
+            at = chest.TapArea is { } area ? area.Transform.Position + new Vector3(area.Offset, 0f) : chest.Transform.Position;
+        }
+        else if (_shrines.Count > 0)
+        {
+            at = _shrines[_random.Next(_shrines.Count)].Transform.Position;
+        }
+        if (at is { } world)
+        {
+            input.SetPointer(camera.WorldToScreenPoint(world), true);
         }
     }
 
