@@ -18,12 +18,12 @@ public static class CommandLine
 
     public static readonly Option<string?> Scene = new("--scene")
     {
-        Description = "Start in this scene (MainMenu, CharacterSelect, Level, Catalogue).",
+        Description = "Start in this scene (MainMenu, CharacterSelect, Level, Catalogue; any letter case).",
     };
 
     public static readonly Option<string?> Class = new("--class")
     {
-        Description = "With --scene Level: start a run with this class (Commando, Gunslinger, Subject, Medic, Hunter).",
+        Description = "Start a run in the level with this class (Commando, Gunslinger, Subject, Medic, Hunter).",
     };
 
     public static readonly Option<int?> Boss = WholeNumber("--boss", 1, 3,
@@ -64,6 +64,27 @@ public static class CommandLine
     {
         Description = "Draw --frames frames (default 60) in a real window, write the last one to this PNG file and exit.",
     };
+
+    public static readonly Option<(int Width, int Height)?> WindowSize = new("--window-size")
+    {
+        Description = "Open the window at this size, such as --window-size 1366x768 (for this run only).",
+        CustomParser = result =>
+        {
+            string token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            string[] parts = token.ToLowerInvariant().Split('x');
+            if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+                && width >= WindowSettingsMinimumWidth && height >= WindowSettingsMinimumHeight && width <= 16384 && height <= 16384)
+            {
+                return (width, height);
+            }
+            result.AddError($"--window-size needs a width and a height of at least {WindowSettingsMinimumWidth}x{WindowSettingsMinimumHeight}, such as --window-size 1366x768; '{token}' is not one.");
+            return null;
+        },
+    };
+
+    private const int WindowSettingsMinimumWidth = global::Rungun.Save.WindowSettings.MinimumWidth;
+    private const int WindowSettingsMinimumHeight = global::Rungun.Save.WindowSettings.MinimumHeight;
 
     public static readonly Option<bool> BenchRender = new("--bench-render")
     {
@@ -132,6 +153,7 @@ public static class CommandLine
         root.Options.Add(ContactSheetOnly);
         root.Options.Add(ContactSheetZoom);
         root.Options.Add(Screenshot);
+        root.Options.Add(WindowSize);
         root.Options.Add(BenchRender);
         root.Options.Add(ExportSounds);
         root.SetAction(Run);
@@ -148,6 +170,7 @@ public static class CommandLine
             Class = parsed.GetValue(Class),
             Boss = parsed.GetValue(Boss),
             Frames = parsed.GetValue(Frames),
+            WindowSize = parsed.GetValue(WindowSize),
             Autoplay = parsed.GetValue(Autoplay),
         };
         if (parsed.GetValue(ContactSheet) is { } sheet)

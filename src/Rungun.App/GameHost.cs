@@ -21,16 +21,29 @@ public static class GameHost
             Console.Error.WriteLine(problem);
             DataFolderNotice.Show(problem);
         }
-        string scene = launch.Scene ?? GameScenes.MainMenu;
-        if (!runtime.Scenes.IsRegistered(scene))
+        string? scene = GameScenes.MainMenu;
+        if (launch.Scene is not null)
         {
-            return $"there is no scene named '{scene}'";
+            scene = GameScenes.Named(launch.Scene);
+            if (scene is null || !runtime.Scenes.IsRegistered(scene))
+            {
+                return $"there is no scene named '{launch.Scene}'; the scenes are {string.Join(", ", GameScenes.Startable)}";
+            }
         }
         if (launch.Class is not null)
         {
             if (ClassTexts.Parse(launch.Class) is not { } chosen)
             {
                 return $"there is no class named '{launch.Class}' (Commando, Gunslinger, Subject, Medic, Hunter)";
+            }
+            if (launch.Scene is null)
+            {
+                // A class names a run, and a run is played in the level.
+                scene = GameScenes.Level;
+            }
+            else if (scene != GameScenes.Level)
+            {
+                return $"--class starts a run, which is played in the Level scene, not in {scene}; leave out --scene or use --scene Level";
             }
             Game.State.LaunchClass = chosen;
             Game.Run.SelectedClass = chosen;

@@ -13,6 +13,9 @@ public sealed record LaunchOptions
     public int? Boss { get; init; }
     public int? Frames { get; init; }
 
+    /// <summary>Open the window at this size for this run (the remembered place and size are not used nor changed).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>The bot plays instead of the keyboard, mouse and gamepad.</summary>
     public bool Autoplay { get; init; }
 

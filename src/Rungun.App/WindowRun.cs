@@ -3,6 +3,7 @@ using Rungun.Autoplay;
 using Rungun.Content;
 using Rungun.Desktop;
 using Rungun.Engine;
+using Rungun.Save;
 
 namespace Rungun.App;
 
@@ -32,7 +33,12 @@ public static class WindowRun
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(new DesktopOptions { ReleaseUploadedPixels = launch.ReleaseUploadedPixels });
+            var desktop = new DesktopOptions { ReleaseUploadedPixels = launch.ReleaseUploadedPixels };
+            if (launch.WindowSize is { } size)
+            {
+                desktop = desktop with { Width = size.Width, Height = size.Height };
+            }
+            backend = new RaylibBackend(desktop);
         }
         catch (InvalidOperationException e)
         {
@@ -44,6 +50,14 @@ public static class WindowRun
         {
             using GameRuntime runtime = starting.Result;
             runtime.Backend = backend;
+            // A played session opens the window where the last one left it and remembers it at the end; a
+            // screenshot or a window of a size given on the command line leaves the remembered one alone.
+            bool remember = screenshot is null && launch.WindowSize is null;
+            if (remember)
+            {
+                WindowSettings stored = WindowSettings.Read();
+                backend.Place(stored.Windowed, stored.Fullscreen);
+            }
             string? error = GameHost.Boot(runtime, launch);
             if (error is not null)
             {
@@ -53,6 +67,10 @@ public static class WindowRun
             int frames = screenshot is not null ? launch.Frames ?? DefaultScreenshotFrames : launch.Frames ?? 0;
             IGameWindow window = launch.Autoplay ? new AutoplayWindow(backend, new AutoplayBot(Rng.CurrentSeed)) : backend;
             int drawn = DesktopRunner.Run(runtime, window, frames, screenshot);
+            if (remember)
+            {
+                WindowSettings.Store(runtime.Window);
+            }
             if (screenshot is null)
             {
                 return runtime.ExceptionCount > 0 ? 1 : 0;

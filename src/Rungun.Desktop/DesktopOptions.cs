@@ -5,6 +5,11 @@ public sealed record DesktopOptions
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>Where the window's top-left corner goes on the desktop; null lets the system place it.</summary>
+    public (int X, int Y)? Position { get; init; }
+
+    /// <summary>Open borderless full screen (leaving it puts the window at its size and position).</summary>
+    public bool Fullscreen { get; init; }
     public string Title { get; init; } = "Rungun";
     /// <summary>Wait for the display's refresh where the driver allows it.</summary>
     public bool VSync { get; init; } = true;

@@ -44,9 +44,12 @@ internal sealed class InputReader
     private readonly Key[] _keys;
     private readonly bool[] _pressedThisFrame = new bool[512];
     private readonly StringBuilder _typed = new();
+    private readonly X11ClickListener? _clicks;
 
-    public InputReader()
+    /// <param name="clicks">Hears clicks that begin and end between two frames (null where there is none).</param>
+    public InputReader(X11ClickListener? clicks = null)
     {
+        _clicks = clicks;
         Key[] all = Enum.GetValues<Key>();
         var list = new List<Key>(all.Length);
         foreach (Key k in all)
@@ -118,17 +121,36 @@ internal sealed class InputReader
         }
     }
 
-    private static void ReadPointer(InputState input)
+    private void ReadPointer(InputState input)
     {
+        _clicks?.Poll();
+        // Only a click on this window counts: the listener hears the whole desktop.
+        bool clicked = _clicks?.TakeClick() == true && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
         if (Raylib.GetTouchPointCount() > 0)
         {
-            input.SetPointer(Raylib.GetTouchPosition(0), true);
+            input.SetPointer(Raylib.GetTouchPosition(0), true, touch: true);
         }
         else
         {
-            input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+            ApplyMouse(input, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), clicked);
         }
         input.AddWheel(Raylib.GetMouseWheelMove());
+    }
+
+    /// <summary>
+    /// One frame of the mouse: the button's level now, and whether a whole click was heard since the last frame.
+    /// A click that left the level up where it was began and ended inside the frame (a touchpad tap): it is
+    /// reported as a press and a release, which the interface takes as a click.
+    /// </summary>
+    public static void ApplyMouse(InputState input, Vector2 position, bool held, bool clickSinceLastFrame)
+    {
+        if (clickSinceLastFrame && !held && !input.GetPointer())
+        {
+            input.SetPointer(position, true);
+            input.SetPointer(position, false);
+            return;
+        }
+        input.SetPointer(position, held);
     }
 
     private static void ReadGamepad(InputState input)

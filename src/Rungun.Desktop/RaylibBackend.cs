@@ -18,7 +18,8 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
     private readonly DrawCallCounter _counter;
     private readonly WorldRenderer _world;
     private VignetteShader? _vignette;
-    private readonly InputReader _input = new();
+    private readonly X11ClickListener? _clicks;
+    private readonly InputReader _input;
     private readonly AudioPlayer? _audio;
     private RenderTexture2D _target;
     private int _targetWidth;
@@ -54,17 +55,24 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
             _audio?.Dispose();
             throw new InvalidOperationException("the game window could not be opened (is there a display?)");
         }
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Place(options.Position is { } at ? new WindowBounds(at.X, at.Y, options.Width, options.Height) : null, options.Fullscreen);
         // Escape means "back" in the game, not "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
         _capped = options.TargetFps > 0;
         _appliedFps = options.TargetFps;
         Raylib.SetTargetFPS(options.TargetFps);
+        _clicks = X11ClickListener.TryOpen();
+        _input = new InputReader(_clicks);
         _textures = new TextureCache(options.ReleaseUploadedPixels);
         _counter = new DrawCallCounter();
         _world = new WorldRenderer(_textures, _counter);
         Log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, audio {(_audio?.Ready == true ? "on" : "off")}");
     }
+
+    /// <summary>The smallest window the player can drag it to.</summary>
+    public const int MinimumWidth = 320;
+    public const int MinimumHeight = 180;
 
     IBackend IGameWindow.Backend => this;
 
@@ -139,10 +147,64 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         RenderSystem.Of(runtime).SetWindowSize(width, height);
         UiSystem.For(runtime).WindowSize = new Vector2(width, height);
         _input.Read(runtime.Input);
-        if (WantsFullscreenToggle(runtime.Input))
+        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        bool toggle = WantsFullscreenToggle(runtime.Input);
+        if (runtime.Window.TakeFullscreenRequest(out bool wanted) && wanted != fullscreen)
+        {
+            toggle = !toggle;
+        }
+        if (toggle)
+        {
+            // Raylib remembers the window's place and size on the way in and puts them back on the way out.
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = !fullscreen;
+        }
+        runtime.Window.Report(Raylib.IsWindowFocused(), fullscreen, fullscreen ? default : CurrentBounds());
+    }
+
+    /// <summary>
+    /// Puts the window where it was remembered (when that place is still on a monitor) at its size, then
+    /// full screen if it was; before the first frame, so the player sees it open there.
+    /// </summary>
+    public void Place(WindowBounds? windowed, bool fullscreen)
+    {
+        if (windowed is { IsEmpty: false } bounds)
+        {
+            Raylib.SetWindowSize(Math.Max(bounds.Width, MinimumWidth), Math.Max(bounds.Height, MinimumHeight));
+            if (OnSomeMonitor(bounds.X, bounds.Y, bounds.Width, bounds.Height))
+            {
+                Raylib.SetWindowPosition(bounds.X, bounds.Y);
+            }
+        }
+        if (fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();
         }
+    }
+
+    private static WindowBounds CurrentBounds()
+    {
+        Vector2 at = Raylib.GetWindowPosition();
+        return new WindowBounds((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Whether a window placed there would show on one of the monitors (a remembered place may be gone).</summary>
+    private static bool OnSomeMonitor(int x, int y, int width, int height)
+    {
+        int count = Raylib.GetMonitorCount();
+        for (int m = 0; m < count; m++)
+        {
+            Vector2 origin = Raylib.GetMonitorPosition(m);
+            int mw = Raylib.GetMonitorWidth(m);
+            int mh = Raylib.GetMonitorHeight(m);
+            // At least the title bar's middle must be on the monitor, so the player can grab it.
+            int cx = x + width / 2;
+            if (cx >= origin.X && cx < origin.X + mw && y >= origin.Y && y < origin.Y + mh - 32)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public void Render(GameRuntime runtime)
@@ -335,6 +397,7 @@ public sealed class RaylibBackend : IBackend, IGameWindow, IDisposable
         }
         _textures.Dispose();
         _counter.Dispose();
+        _clicks?.Dispose();
         Raylib.CloseWindow();
     }
 }

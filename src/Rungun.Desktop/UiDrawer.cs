@@ -49,12 +49,24 @@ internal static class UiDrawer
                 switch (order[i])
                 {
                     case UIImage image:
-                        DrawImage(image, in viewport, textures, counter);
+                        DrawImage(image, in viewport, canvas.SpritePixelUnits, textures, counter);
                         break;
                     case UIText text:
                         DrawText(text, in viewport, textures, counter);
                         break;
                 }
+            }
+            if (ui.TryGetFocusRect(canvas, out UiRect focus, out UiRect? focusClip))
+            {
+                var clip = focusClip is { } fc ? fc.Intersect(canvasArea) : canvasArea;
+                if (scissor != clip)
+                {
+                    counter.Flush();
+                    var (sx, sy, sw, sh) = viewport.CanvasToScreen(clip);
+                    Raylib.BeginScissorMode((int)MathF.Round(sx), (int)MathF.Round(sy), (int)MathF.Round(sw), (int)MathF.Round(sh));
+                    scissor = clip;
+                }
+                DrawFocusFrame(viewport.CanvasToScreen(focus), ui.FocusColor, viewport.Scale, textures, counter);
             }
             if (scissor != null)
             {
@@ -64,7 +76,29 @@ internal static class UiDrawer
         }
     }
 
-    private static void DrawImage(UIImage image, in CanvasViewport viewport, TextureCache textures, DrawCallCounter counter)
+    /// <summary>
+    /// The frame around the widget keys and gamepad act on: a few whole pixels thick, just outside the widget,
+    /// so the focus is plain at a glance whatever the widget's own colours.
+    /// </summary>
+    private static void DrawFocusFrame((float X, float Y, float Width, float Height) area, Color32 color, float canvasScale,
+        TextureCache textures, DrawCallCounter counter)
+    {
+        float t = MathF.Max(2f, MathF.Round(canvasScale * 1.5f));
+        float x0 = MathF.Round(area.X) - t;
+        float y0 = MathF.Round(area.Y) - t;
+        float x1 = MathF.Round(area.X + area.Width) + t;
+        float y1 = MathF.Round(area.Y + area.Height) + t;
+        var page = textures.Fallback;
+        var tint = ToColor(color);
+        counter.Reserve(4);
+        Raylib.DrawTexturePro(page.Texture, page.White, new Rectangle(x0, y0, x1 - x0, t), Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(page.Texture, page.White, new Rectangle(x0, y1 - t, x1 - x0, t), Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(page.Texture, page.White, new Rectangle(x0, y0 + t, t, y1 - y0 - 2f * t), Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(page.Texture, page.White, new Rectangle(x1 - t, y0 + t, t, y1 - y0 - 2f * t), Vector2.Zero, 0f, tint);
+    }
+
+    private static void DrawImage(UIImage image, in CanvasViewport viewport, float spritePixelUnits, TextureCache textures,
+        DrawCallCounter counter)
     {
         var color = image.DrawColor;
         if (color.A == 0 || (image.FillMethod != FillMethod.None && image.FillAmount <= 0f))
@@ -83,7 +117,7 @@ internal static class UiDrawer
         {
             page = textures.Get(sprite.Texture);
             var r = sprite.Region;
-            source = new Rectangle(r.X, r.Y, r.Width, r.Height);
+            source = new Rectangle(r.X + page.OffsetX, r.Y + page.OffsetY, r.Width, r.Height);
         }
         else
         {
@@ -100,6 +134,21 @@ internal static class UiDrawer
             return;
         }
         var f = image.FillFraction;
+        if (sprite != null && !flipX && !flipY)
+        {
+            float unitScale = viewport.Scale * MathF.Abs(scale.Y);
+            if (!sprite.Border.IsZero && !image.PreserveAspect)
+            {
+                DrawSliced(viewport.CanvasToScreen(image.CanvasRect), source, sprite.Border, f,
+                    Math.Max(1, (int)MathF.Round(unitScale * spritePixelUnits)), page, tint, counter);
+                return;
+            }
+            if (image.FillMethod == FillMethod.None)
+            {
+                DrawWholePixels(viewport.CanvasToScreen(image.CanvasRect), source, image.PreserveAspect, page, tint, counter);
+                return;
+            }
+        }
         var part = new UiRect(rect.X + f.X * rect.Width, rect.Y + f.Y * rect.Height, f.Width * rect.Width, f.Height * rect.Height);
         // Fractions are y up; the sprite's pixels are y down. Mirrored widgets read the sprite from the other side.
         float fx = flipX ? 1f - f.X - f.Width : f.X;
@@ -109,6 +158,92 @@ internal static class UiDrawer
         var (x, y, w, h) = viewport.CanvasToScreen(part);
         counter.Reserve();
         Raylib.DrawTexturePro(page.Texture, cut, new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// A sprite without a frame, at a whole number of window pixels per sprite pixel on each axis (the same on
+    /// both when its proportions are kept), centred on its rectangle: pixel art never mixes pixel widths.
+    /// </summary>
+    private static void DrawWholePixels((float X, float Y, float Width, float Height) area, Rectangle source, bool keepAspect,
+        TextureCache.Entry page, Color tint, DrawCallCounter counter)
+    {
+        var (w, h) = WholePixelSize(area.Width, area.Height, source.Width, source.Height, keepAspect);
+        float x = MathF.Round(area.X + (area.Width - w) * 0.5f);
+        float y = MathF.Round(area.Y + (area.Height - h) * 0.5f);
+        counter.Reserve();
+        Raylib.DrawTexturePro(page.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// The drawn size of a sprite of <paramref name="spriteWidth"/> by <paramref name="spriteHeight"/> pixels in an
+    /// area of that many window pixels: the nearest whole multiple on each axis (one for both when the proportions
+    /// are kept). A sprite larger than its area is drawn at the area's size.
+    /// </summary>
+    public static (float Width, float Height) WholePixelSize(float areaWidth, float areaHeight, float spriteWidth, float spriteHeight,
+        bool keepAspect)
+    {
+        float sx = areaWidth / spriteWidth;
+        float sy = areaHeight / spriteHeight;
+        if (keepAspect)
+        {
+            float s = MathF.Min(sx, sy);
+            float k = s >= 1f ? MathF.Round(s) : s;
+            return (spriteWidth * k, spriteHeight * k);
+        }
+        float kx = sx >= 1f ? MathF.Round(sx) : sx;
+        float ky = sy >= 1f ? MathF.Round(sy) : sy;
+        return (spriteWidth * kx, spriteHeight * ky);
+    }
+
+    /// <summary>
+    /// A framed sprite in nine parts over an area of the window: the frame at <paramref name="pixel"/> window
+    /// pixels per sprite pixel (less when the area is too small for it), the edges and the middle stretched,
+    /// every edge on a whole pixel; a linear fill cuts the parts it does not cover.
+    /// </summary>
+    private static void DrawSliced((float X, float Y, float Width, float Height) area, Rectangle source, SpriteBorder border, UiRect fill,
+        int pixel, TextureCache.Entry page, Color tint, DrawCallCounter counter)
+    {
+        float x0 = MathF.Round(area.X);
+        float y0 = MathF.Round(area.Y);
+        float x3 = MathF.Round(area.X + area.Width);
+        float y3 = MathF.Round(area.Y + area.Height);
+        int k = pixel;
+        while (k > 1 && ((border.Left + border.Right) * k > x3 - x0 || (border.Top + border.Bottom) * k > y3 - y0))
+        {
+            k--;
+        }
+        float x1 = MathF.Min(x0 + border.Left * k, x3);
+        float x2 = MathF.Max(x3 - border.Right * k, x1);
+        float y1 = MathF.Min(y0 + border.Top * k, y3);
+        float y2 = MathF.Max(y3 - border.Bottom * k, y1);
+        Span<float> dx = [x0, x1, x2, x3];
+        Span<float> dy = [y0, y1, y2, y3];
+        Span<float> sx = [source.X, source.X + border.Left, source.X + source.Width - border.Right, source.X + source.Width];
+        Span<float> sy = [source.Y, source.Y + border.Top, source.Y + source.Height - border.Bottom, source.Y + source.Height];
+        // The filled part, in window pixels (the fill's fractions are y up).
+        float fx0 = x0 + fill.X * (x3 - x0);
+        float fx1 = x0 + (fill.X + fill.Width) * (x3 - x0);
+        float fy0 = y0 + (1f - fill.Y - fill.Height) * (y3 - y0);
+        float fy1 = y0 + (1f - fill.Y) * (y3 - y0);
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                float cx0 = dx[col], cx1 = dx[col + 1], cy0 = dy[row], cy1 = dy[row + 1];
+                float ux0 = MathF.Max(cx0, fx0), ux1 = MathF.Min(cx1, fx1);
+                float uy0 = MathF.Max(cy0, fy0), uy1 = MathF.Min(cy1, fy1);
+                if (ux1 <= ux0 || uy1 <= uy0 || cx1 <= cx0 || cy1 <= cy0)
+                {
+                    continue;
+                }
+                float sw = sx[col + 1] - sx[col];
+                float sh = sy[row + 1] - sy[row];
+                var cut = new Rectangle(sx[col] + (ux0 - cx0) / (cx1 - cx0) * sw, sy[row] + (uy0 - cy0) / (cy1 - cy0) * sh,
+                    (ux1 - ux0) / (cx1 - cx0) * sw, (uy1 - uy0) / (cy1 - cy0) * sh);
+                counter.Reserve();
+                Raylib.DrawTexturePro(page.Texture, cut, new Rectangle(ux0, uy0, ux1 - ux0, uy1 - uy0), Vector2.Zero, 0f, tint);
+            }
+        }
     }
 
     private static void DrawRadial(UIImage image, UiRect rect, Rectangle source, bool flipX, bool flipY,
@@ -172,10 +307,9 @@ internal static class UiDrawer
         {
             return;
         }
-        // The nearest whole number of window pixels per font pixel (at least one); lines are wrapped for it.
+        // A whole number of window pixels per font pixel, the nearest that still fits; lines are wrapped for it.
         float widgetScale = MathF.Abs(text.RectTransform.CanvasScale.Y);
-        float nominal = text.UnitsPerPixel * widgetScale * viewport.Scale;
-        int pixel = Math.Max(1, (int)MathF.Round(nominal));
+        int pixel = text.DrawnPixelScale(widgetScale * viewport.Scale);
         float unitsPerPixel = pixel / viewport.Scale;
         var lines = text.LinesFor(widgetScale > 0f ? unitsPerPixel / widgetScale : unitsPerPixel);
         if (lines.Count == 0)

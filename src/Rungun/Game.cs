@@ -1,6 +1,7 @@
 using Rungun.Ads;
 using Rungun.Enemies;
 using Rungun.Engine;
+using Rungun.Menus;
 using Rungun.Run;
 using Rungun.Save;
 using Rungun.Weapons;
@@ -16,6 +17,9 @@ public sealed class GameState
 {
     public RunState Run = new();
     public GameSettings Settings = new();
+
+    /// <summary>The one owner of the game's time scale: the pause menu, the hit freeze and the game over.</summary>
+    public PauseState Pause = new();
 
     /// <summary>The persistent controller on "MainGameController" (the first one; later copies remove themselves).</summary>
     public MainGameController? Main;
@@ -62,6 +66,25 @@ public sealed class GameState
     /// <summary>A floor (0 to 2) named on the command line: the level starts in that floor's boss room.</summary>
     public int? LaunchBossFloor;
 
+    /// <summary>What the main menu says once about a damaged save that was restored (null when there is nothing to say).</summary>
+    public string? SaveNotice;
+
+    /// <summary>A damaged save has been reported already this session; later loads say it no more.</summary>
+    public bool SaveNoticeTaken;
+
+    /// <summary>Every back handler of the open screens; only the topmost acts on Escape.</summary>
+    public readonly List<BackOnEscape> BackHandlers = [];
+
+    /// <summary>
+    /// An advertisement card covers the screen: the back and pause keys are its own (it closes on the back
+    /// key once its countdown has run out), and the frame it closes on they reach nothing else either.
+    /// </summary>
+    public bool AdCardShows;
+    public int AdCardClosedFrame = -1;
+
+    /// <summary>How many screens have opened, so the last opened of two on one canvas layer is on top.</summary>
+    public int ScreensOpened;
+
     /// <summary>The community page the main menu opens: a build setting, empty (nothing opens) by default.</summary>
     public string CommunityLink = "";
 }
@@ -73,6 +96,7 @@ public static class Game
 
     public static RunState Run => State.Run;
     public static GameSettings Settings => State.Settings;
+    public static PauseState Pause => State.Pause;
 
     public static MainGameController? Main
     {

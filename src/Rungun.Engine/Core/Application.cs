@@ -28,6 +28,9 @@ public static class Application
         UrlOpenerOverride = null;
     }
 
+    /// <summary>The game window of the current runtime (headless: always focused and windowed).</summary>
+    public static WindowState Window => GameRuntime.Current.Window;
+
     public static bool QuitRequested => GameRuntime.CurrentOrNull?.QuitRequested ?? false;
 
     /// <summary>End the program after this frame.</summary>

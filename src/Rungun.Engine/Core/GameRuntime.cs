@@ -76,6 +76,9 @@ public sealed partial class GameRuntime : IDisposable
     public string? DataFolderProblem { get; }
     public TimeState Time { get; } = new();
     public InputState Input { get; } = new();
+
+    /// <summary>The window as the backend reports it (focus, full screen, where it stands).</summary>
+    public WindowState Window { get; } = new();
     public ResourceRegistry Resources { get; } = new();
     public SettingsStore Settings { get; }
     public SceneState Scenes { get; }
@@ -134,6 +137,7 @@ public sealed partial class GameRuntime : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         _current = this;
         Input.BeginFrame();
+        Window.BeginFrame();
         try
         {
             Backend.PollInput(this);

@@ -22,6 +22,9 @@ public static class Input
 
     public static float GetAxis(string axis) => State.GetAxis(axis);
 
+    /// <summary>Named buttons that read as let go for now; see <see cref="InputState.SuspendedButtons"/>.</summary>
+    public static HashSet<string> SuspendedButtons => State.SuspendedButtons;
+
     public static Vector2 PointerPosition => State.PointerPosition;
     public static float PointerWheel => State.PointerWheel;
     public static bool GetPointer() => State.GetPointer();
@@ -29,6 +32,12 @@ public static class Input
     public static bool GetPointerUp() => State.GetPointerUp();
 
     public static bool GamepadConnected => State.GamepadConnected;
+
+    /// <summary>What the player used last: keyboard and mouse, a gamepad or touch.</summary>
+    public static InputDevice LastDevice => State.LastDevice;
+
+    /// <summary>A touch has been seen since the game started.</summary>
+    public static bool TouchSeen => State.TouchSeen;
     public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);
     public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
     public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);

@@ -2,6 +2,14 @@ using System.Numerics;
 
 namespace Rungun.Engine;
 
+/// <summary>What the player used last: texts and hints speak of keys and clicks, gamepad buttons or taps.</summary>
+public enum InputDevice
+{
+    KeyboardMouse,
+    Gamepad,
+    Touch,
+}
+
 /// <summary>
 /// What the player is pressing, as of this frame. A backend (or a test) reports raw changes during
 /// <see cref="IBackend.PollInput"/>; the "down" and "up" states last exactly one frame. A press and a
@@ -33,6 +41,15 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public float PointerWheel { get; private set; }
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>The device of the last key, button, stick or pointer press (keyboard and mouse at first).</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>The pointer is a finger on a touch screen rather than a mouse.</summary>
+    public bool PointerIsTouch { get; private set; }
+
+    /// <summary>A touch has been seen since the runtime started (on-screen buttons show from then on).</summary>
+    public bool TouchSeen { get; private set; }
 
     /// <summary>The pointer moved, was pressed or scrolled this frame (menus switch from key focus to the pointer).</summary>
     public bool PointerMoved { get; private set; }
@@ -70,6 +87,7 @@ public sealed class InputState
         if (held)
         {
             _keyDown[k] = true;
+            LastDevice = InputDevice.KeyboardMouse;
         }
         else
         {
@@ -84,8 +102,14 @@ public sealed class InputState
         SetKey(key, false);
     }
 
-    public void SetPointer(Vector2 position, bool held)
+    /// <summary>The pointer this frame; <paramref name="touch"/> when it is a finger rather than a mouse.</summary>
+    public void SetPointer(Vector2 position, bool held, bool touch = false)
     {
+        if (held)
+        {
+            PointerIsTouch = touch;
+            TouchSeen |= touch;
+        }
         if (position != PointerPosition)
         {
             PointerMoved = true;
@@ -100,6 +124,7 @@ public sealed class InputState
         if (held)
         {
             _pointerDown = true;
+            LastDevice = touch ? InputDevice.Touch : InputDevice.KeyboardMouse;
         }
         else
         {
@@ -160,6 +185,7 @@ public sealed class InputState
         if (held)
         {
             _padDown[b] = true;
+            LastDevice = InputDevice.Gamepad;
         }
         else
         {
@@ -173,6 +199,10 @@ public sealed class InputState
         if ((uint)a < PadAxisCount)
         {
             _padAxes[a] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+            if (MathF.Abs(_padAxes[a]) > 0.5f)
+            {
+                LastDevice = InputDevice.Gamepad;
+            }
         }
     }
 
@@ -197,14 +227,22 @@ public sealed class InputState
     public bool GetPointerDown() => _pointerDown;
     public bool GetPointerUp() => _pointerUp;
 
-    public bool GetButton(string button) =>
-        AnyBound(button, _keyHeld, _padHeld) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Held);
+    /// <summary>
+    /// Named buttons that read as let go while they are in this set, whatever holds them (keys, gamepad buttons,
+    /// on-screen controls): the game's play controls while a menu holds the game. The keys themselves still read.
+    /// </summary>
+    public HashSet<string> SuspendedButtons { get; } = new(StringComparer.Ordinal);
 
-    public bool GetButtonDown(string button) =>
-        AnyBound(button, _keyDown, _padDown) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Down);
+    private bool Suspended(string button) => SuspendedButtons.Count > 0 && SuspendedButtons.Contains(button);
 
-    public bool GetButtonUp(string button) =>
-        AnyBound(button, _keyUp, _padUp) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Up);
+    public bool GetButton(string button) => !Suspended(button)
+        && (AnyBound(button, _keyHeld, _padHeld) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Held));
+
+    public bool GetButtonDown(string button) => !Suspended(button)
+        && (AnyBound(button, _keyDown, _padDown) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Down));
+
+    public bool GetButtonUp(string button) => !Suspended(button)
+        && (AnyBound(button, _keyUp, _padUp) || (_heldControls.TryGetValue(button, out HeldControl? c) && c.Up));
 
     /// <summary>
     /// "Horizontal": right/D minus left/A, or the left stick and d-pad; "Vertical": up/W minus down/S, or the

@@ -27,10 +27,29 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     /// <summary>
+    /// Lay the canvas over the world's image (the camera's view as the window shows it, at its whole-number
+    /// scale) rather than over the whole window: a HUD that belongs to the room stays on the room when the
+    /// window is not a whole multiple of the view and bars show around it.
+    /// </summary>
+    public bool FitsWorldView { get; set; }
+
+    /// <summary>
+    /// Canvas units one pixel of a sprite's border takes at the nominal size: borders are drawn at the whole
+    /// number of window pixels nearest to this, so framed panels and buttons keep even pixels at any size.
+    /// </summary>
+    public float SpritePixelUnits { get; set; } = 2f;
+
+    /// <summary>
     /// Whether arrows, WASD and the d-pad move between this canvas's widgets and confirm uses them. Off by
     /// default because in play the same keys move the player; menus switch it on.
     /// </summary>
     public bool KeyboardNavigation { get; set; }
+
+    /// <summary>
+    /// While it shows, keys and gamepad navigate nothing beneath it, even when nothing on it can be used yet
+    /// (a card whose close button counts down).
+    /// </summary>
+    public bool Modal { get; set; }
 
     /// <summary>Selected when a navigation key is pressed and nothing is selected (else the first usable widget).</summary>
     public Selectable? FirstSelected { get; set; }
@@ -43,8 +62,19 @@ public sealed class Canvas : Component
 
     internal int RegistrationOrder { get; set; }
 
-    /// <summary>Where the canvas sits in a window of the given size.</summary>
-    public CanvasViewport ViewportFor(Vector2 windowSize) => CanvasViewport.Fit(_referenceSize, windowSize);
+    /// <summary>Where the canvas sits in a window of the given size (over the world's image when it fits that).</summary>
+    public CanvasViewport ViewportFor(Vector2 windowSize)
+    {
+        if (FitsWorldView && GameObject is { IsDestroyed: false } owner)
+        {
+            Camera2D? camera = RenderSystem.Of(owner.Runtime).MainCamera;
+            int viewWidth = camera?.ViewWidth ?? Camera2D.DefaultViewWidth;
+            int viewHeight = camera?.ViewHeight ?? Camera2D.DefaultViewHeight;
+            PixelViewport world = PixelViewport.Fit((int)windowSize.X, (int)windowSize.Y, viewWidth, viewHeight);
+            return CanvasViewport.Fit(_referenceSize, windowSize, new Vector2(world.X, world.Y), new Vector2(world.Width, world.Height));
+        }
+        return CanvasViewport.Fit(_referenceSize, windowSize);
+    }
 
     /// <summary>
     /// Places every widget (canvas rectangles, selectable looks, slider fills) and lists what to draw.

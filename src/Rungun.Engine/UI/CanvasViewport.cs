@@ -9,17 +9,24 @@ namespace Rungun.Engine;
 /// </summary>
 public readonly record struct CanvasViewport(Vector2 ReferenceSize, Vector2 WindowSize, float Scale, Vector2 Offset)
 {
-    public static CanvasViewport Fit(Vector2 referenceSize, Vector2 windowSize)
+    public static CanvasViewport Fit(Vector2 referenceSize, Vector2 windowSize) =>
+        Fit(referenceSize, windowSize, Vector2.Zero, windowSize);
+
+    /// <summary>
+    /// The canvas fitted into an area of the window (its top-left corner and size in window pixels), such as
+    /// the part of the window the world's image covers.
+    /// </summary>
+    public static CanvasViewport Fit(Vector2 referenceSize, Vector2 windowSize, Vector2 areaOrigin, Vector2 areaSize)
     {
         if (!(referenceSize.X > 0f && referenceSize.Y > 0f))
         {
             throw new ArgumentOutOfRangeException(nameof(referenceSize), $"a canvas needs a positive size, got {referenceSize}");
         }
-        float w = MathF.Max(windowSize.X, 1f);
-        float h = MathF.Max(windowSize.Y, 1f);
+        float w = MathF.Max(areaSize.X, 1f);
+        float h = MathF.Max(areaSize.Y, 1f);
         float scale = MathF.Min(w / referenceSize.X, h / referenceSize.Y);
-        var offset = new Vector2((w - referenceSize.X * scale) * 0.5f, (h - referenceSize.Y * scale) * 0.5f);
-        return new CanvasViewport(referenceSize, new Vector2(w, h), scale, offset);
+        var offset = areaOrigin + new Vector2((w - referenceSize.X * scale) * 0.5f, (h - referenceSize.Y * scale) * 0.5f);
+        return new CanvasViewport(referenceSize, new Vector2(MathF.Max(windowSize.X, 1f), MathF.Max(windowSize.Y, 1f)), scale, offset);
     }
 
     public Vector2 ScreenToCanvas(Vector2 pixel) =>

@@ -19,6 +19,12 @@ public sealed class UIText : Graphic
     private BitmapFont _font = BitmapFont.Default;
     private bool _dirty = true;
     private int _laidOutWidth = -1;
+    private readonly List<TextLine> _probe = new();
+    private int _version;
+    private int _scaleVersion = -1;
+    private float _scaleFor = float.NaN;
+    private Vector2 _scaleRect;
+    private int _scale;
 
     public string Text
     {
@@ -30,6 +36,7 @@ public sealed class UIText : Graphic
             {
                 _text = value;
                 _dirty = true;
+                _version++;
             }
         }
     }
@@ -48,6 +55,7 @@ public sealed class UIText : Graphic
             {
                 _fontSize = value;
                 _dirty = true;
+                _version++;
             }
         }
     }
@@ -64,6 +72,7 @@ public sealed class UIText : Graphic
             {
                 _wrap = value;
                 _dirty = true;
+                _version++;
             }
         }
     }
@@ -84,6 +93,7 @@ public sealed class UIText : Graphic
             {
                 _font = value ?? throw new ArgumentNullException(nameof(value));
                 _dirty = true;
+                _version++;
             }
         }
     }
@@ -110,6 +120,55 @@ public sealed class UIText : Graphic
         Refresh(unitsPerPixel);
         return _lines;
     }
+
+    /// <summary>
+    /// The whole number of window pixels per font pixel the text is drawn at, when one of the widget's canvas
+    /// units covers <paramref name="windowPixelsPerUnit"/> window pixels: the nearest to its nominal size,
+    /// stepped down while at that size a one-line label would break into more lines, the text would grow
+    /// taller than its rectangle, or (unwrapped) wider; so a label that fits its button at the nominal size
+    /// fits it in every window, while a paragraph may wrap once more rather than shrink. At least 1.
+    /// </summary>
+    public int DrawnPixelScale(float windowPixelsPerUnit)
+    {
+        float nominal = UnitsPerPixel * windowPixelsPerUnit;
+        int pixel = Math.Max(1, (int)MathF.Round(nominal));
+        if (pixel <= nominal || _text.Length == 0 || !(windowPixelsPerUnit > 0f))
+        {
+            return pixel;
+        }
+        Vector2 size = RectTransform.Size;
+        if (_scaleVersion == _version && _scaleFor == windowPixelsPerUnit && _scaleRect == size)
+        {
+            return _scale;
+        }
+        TextLayout.Layout(_font, _text, WidthFor(UnitsPerPixel, size), _probe);
+        int nominalLines = _probe.Count;
+        bool nominalFitsHeight = BlockHeightAt(nominalLines, UnitsPerPixel) <= size.Y + 0.01f;
+        while (pixel > 1)
+        {
+            float unitsPerPixel = pixel / windowPixelsPerUnit;
+            TextLayout.Layout(_font, _text, WidthFor(unitsPerPixel, size), _probe);
+            bool fits = (nominalLines > 1 || _probe.Count <= nominalLines)
+                && (_wrap || TextLayout.MaxWidth(_probe) * unitsPerPixel <= size.X + 0.01f)
+                && (!nominalFitsHeight || BlockHeightAt(_probe.Count, unitsPerPixel) <= size.Y + 0.01f);
+            if (fits)
+            {
+                break;
+            }
+            pixel--;
+        }
+        _scaleVersion = _version;
+        _scaleFor = windowPixelsPerUnit;
+        _scaleRect = size;
+        _scale = pixel;
+        return pixel;
+    }
+
+    private int WidthFor(float unitsPerPixel, Vector2 size) =>
+        _wrap ? Math.Max(1, (int)MathF.Floor(size.X / unitsPerPixel + 0.001f)) : 0;
+
+    private float BlockHeightAt(int lineCount, float unitsPerPixel) =>
+        lineCount <= 0 ? 0f : ((lineCount - 1) * BitmapFont.LineHeight * _lineSpacing + BitmapFont.CellHeight) * unitsPerPixel;
 
     /// <summary>Size in canvas units the text takes (widest line by all lines).</summary>
     public Vector2 PreferredSize

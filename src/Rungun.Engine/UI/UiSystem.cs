@@ -49,6 +49,40 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>The window's size in pixels; the desktop backend keeps it current, headless runs may set it.</summary>
     public Vector2 WindowSize { get; set; } = new(1280f, 720f);
 
+    /// <summary>
+    /// While set, keys and gamepad move and confirm nothing on any canvas (a settings screen waiting for the
+    /// key to bind sets it, so that key does nothing else).
+    /// </summary>
+    public bool KeysPaused { get; set; }
+
+    /// <summary>The colour of the frame drawn around the widget keys and gamepad act on.</summary>
+    public Color32 FocusColor { get; set; } = new(255, 200, 60);
+
+    /// <summary>
+    /// Where the focus frame goes on a canvas: around the selected widget when it sits on that canvas, the
+    /// canvas takes keys and the widget is usable (and the clip of a mask it sits in). False otherwise.
+    /// </summary>
+    public bool TryGetFocusRect(Canvas canvas, out UiRect rect, out UiRect? clip)
+    {
+        rect = default;
+        clip = null;
+        var selected = Selected;
+        if (selected == null || !canvas.KeyboardNavigation || !selected.IsUsable || KeysPaused
+            || !ReferenceEquals(selected.GetComponentInParent<Canvas>(), canvas))
+        {
+            return false;
+        }
+        var target = selected.ResolveTarget();
+        var rt = target?.RectTransform ?? selected.GetComponent<RectTransform>();
+        if (rt == null || rt.CanvasRect.Width <= 0f || rt.CanvasRect.Height <= 0f)
+        {
+            return false;
+        }
+        rect = rt.CanvasRect;
+        clip = target?.Clip;
+        return true;
+    }
+
     /// <summary>The widget keys and gamepad act on.</summary>
     public Selectable? Selected { get; private set; }
 
@@ -457,6 +491,11 @@ public sealed class UiSystem : IFrameSystem
             SetSelected(null);
             selected = null;
         }
+        if (KeysPaused)
+        {
+            _heldDirection = null;
+            return;
+        }
         var direction = ReadDirection(input, unscaledDelta);
         bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space)
             || input.GetGamepadButtonDown(GamepadButton.A);
@@ -566,15 +605,23 @@ public sealed class UiSystem : IFrameSystem
         return null;
     }
 
-    /// <summary>The highest active canvas with navigation and something usable on it.</summary>
+    /// <summary>The highest active canvas with navigation and something usable on it (none beneath a modal canvas).</summary>
     private Canvas? TopNavigableCanvas()
     {
         for (int i = _sorted.Count - 1; i >= 0; i--)
         {
             var c = _sorted[i];
-            if (c.IsActiveAndEnabled && c.KeyboardNavigation && FirstUsable(c) != null)
+            if (!c.IsActiveAndEnabled || !c.KeyboardNavigation)
+            {
+                continue;
+            }
+            if (FirstUsable(c) != null)
             {
                 return c;
+            }
+            if (c.Modal)
+            {
+                return null;
             }
         }
         return null;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Rungun.Engine;
 using Rungun.Menus;
+using Rungun.Run;
 
 namespace Rungun.Ads;
 
@@ -56,7 +57,8 @@ public sealed class AdCard : Behaviour
         if (_ad is not null)
         {
             CountDown(dt);
-            if (_closeable && BackOnEscape.BackPressed())
+            // The back control is the card's own while it shows (the screens beneath ignore it).
+            if (_closeable && Input.GetButtonDown(Controls.Back))
             {
                 Close();
             }
@@ -88,6 +90,7 @@ public sealed class AdCard : Behaviour
             CloseButton.Interactable = false;
         }
         _focusBefore = UiSystem.For(GameRuntime.Current).Selected;
+        Game.State.AdCardShows = true;
         Card?.SetActive(true);
         CountDown(0f);
     }
@@ -110,12 +113,50 @@ public sealed class AdCard : Behaviour
     {
         _ad = null;
         _closeable = false;
+        if (Game.State.AdCardShows)
+        {
+            Game.State.AdCardShows = false;
+            Game.State.AdCardClosedFrame = Time.FrameCount;
+        }
         Card?.SetActive(false);
-        if (_focusBefore is { IsDestroyed: false, IsActiveAndEnabled: true } focus)
+        if (_focusBefore is { IsDestroyed: false, IsUsable: true } focus)
         {
             focus.Select();
         }
+        else
+        {
+            // The button that opened the card is used up (the reward paid): the screen beneath gets its first control.
+            SelectFirstBeneath();
+        }
         _focusBefore = null;
+    }
+
+    private static void SelectFirstBeneath()
+    {
+        UiSystem ui = UiSystem.For(GameRuntime.Current);
+        IReadOnlyList<Canvas> canvases = ui.Canvases;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            Canvas canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || !canvas.KeyboardNavigation)
+            {
+                continue;
+            }
+            Selectable? first = canvas.FirstSelected is { IsUsable: true } chosen ? chosen : null;
+            for (int k = 0; first is null && k < canvas.Selectables.Count; k++)
+            {
+                if (canvas.Selectables[k].IsUsable)
+                {
+                    first = canvas.Selectables[k];
+                }
+            }
+            if (first is not null)
+            {
+                first.Select();
+                return;
+            }
+        }
+        ui.SetSelected(null);
     }
 
     private void CountDown(float dt)
@@ -161,6 +202,8 @@ public sealed class AdCard : Behaviour
         var host = new GameObject(ObjectName);
         AdCard card = host.AddComponent<AdCard>();
         Canvas canvas = UiKit.NewCanvas("AdCardCanvas", 90, true, host.Transform);
+        // While the close button counts down the card has nothing to select, and the keys still reach nothing beneath.
+        canvas.Modal = true;
         card.Card = canvas.GameObject;
         UIImage shade = UiKit.FullPanel("Shade", canvas.Transform, new Color32(10, 8, 18, 245));
         Transform root = shade.Transform;

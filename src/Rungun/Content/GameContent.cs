@@ -38,7 +38,7 @@ public static class GameContent
         SoundLibrary.RegisterAll(runtime.Resources.Register);
         ArtLibrary.RegisterAll(runtime.Resources.Register);
         WeaponObjects.RegisterHeldWeapons(runtime.Resources, ArtLibrary.Current);
-        Controls.ApplyDefaults(runtime.Input.Bindings);
+        Controls.Load(runtime.Input.Bindings);
         if (withSounds)
         {
             SoundLibrary.WaitForEffects();

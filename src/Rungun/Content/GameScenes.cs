@@ -13,6 +13,23 @@ public static class GameScenes
     /// <summary>The catalogue viewer's scene: no menu leads there; it is started from the command line.</summary>
     public const string Catalogue = "Catalogue";
 
+    /// <summary>The scenes a session can start in, as the command line lists them.</summary>
+    public static readonly string[] Startable = [MainMenu, CharacterSelect, Level, Catalogue];
+
+    /// <summary>The scene of that name in any letter case ("level", "MAINMENU"), or null.</summary>
+    public static string? Named(string name)
+    {
+        string wanted = name.Trim();
+        foreach (string scene in Startable)
+        {
+            if (string.Equals(scene, wanted, StringComparison.OrdinalIgnoreCase))
+            {
+                return scene;
+            }
+        }
+        return null;
+    }
+
     public static void RegisterAll(GameRuntime runtime)
     {
         runtime.Scenes.Register(MainMenu, MainMenuScene.Build);

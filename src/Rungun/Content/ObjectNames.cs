@@ -80,6 +80,7 @@ public static class ObjectNames
         public const string ShootButton = "ShootBTN";
         public const string JumpButton = "JumpBTN";
         public const string RollButton = "RollBTN";
+        public const string PauseButton = "PauseBTN";
 
         /// <summary>The class skill's button and the image whose fill shows its charge or the time left.</summary>
         public const string SkillButton = "SkillBTN";

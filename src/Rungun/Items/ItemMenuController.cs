@@ -12,7 +12,7 @@ namespace Rungun.Items;
 /// d-pad and the stick move the selection, and moving it off a page's edge turns to the next page. The back
 /// button, Escape and the gamepad's B close the screen. It works while the game stands still.
 /// </summary>
-public sealed class ItemMenuController : Behaviour
+public sealed class ItemMenuController : Behaviour, IItemsScreen
 {
     public const int Columns = 7, Rows = 4, SlotsPerPage = Columns * Rows;
 
@@ -58,6 +58,17 @@ public sealed class ItemMenuController : Behaviour
     public event Action? Closed;
 
     public int Page => Scroll.Page;
+
+    /// <summary>The pause menu's seam: the screen shows.</summary>
+    public bool IsOpen => GameObject.ActiveInHierarchy;
+
+    /// <summary>The pause menu opens the screen; <paramref name="closed"/> hears it close (once per opening).</summary>
+    void IItemsScreen.Open(Action closed)
+    {
+        Closed -= closed;
+        Closed += closed;
+        GameObject.SetActive(true);
+    }
 
     /// <summary>Shows the items screen of the level (made when there is none).</summary>
     public static ItemMenuController Open()

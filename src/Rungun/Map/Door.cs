@@ -2,19 +2,28 @@ using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
 using Rungun.Items;
+using Rungun.Menus;
 using Rungun.Run;
 
 namespace Rungun.Map;
 
 /// <summary>
 /// The room's exit door. The exit control (X, or the gamepad's) or a tap on the closed door opens it; its
-/// opening animation ends with "ShowTip", which on the first floor shows "Tap to exit" above it, once per
-/// door. A tap on the open door ends the run's first start (<see cref="RunState.NewGame"/>) and, once the
+/// opening animation ends with "ShowTip", which on the first floor shows "Tap to exit" above it (or the
+/// words for a mouse or a gamepad), once per door. A tap on the open door ends the run's first start (<see cref="RunState.NewGame"/>) and, once the
 /// room is done (the map button shows), leaves for the map as the map button does.
 /// </summary>
 public sealed class Door : Behaviour
 {
     public const string TipText = "Tap to exit";
+
+    /// <summary>The tip in the words of the device in use: a tap on a touch screen, a click with a mouse, the map button on a gamepad.</summary>
+    public static string TipFor(InputDevice device, InputBindings bindings) => device switch
+    {
+        InputDevice.Touch => TipText,
+        InputDevice.Gamepad => DeviceTexts.Name(bindings, Controls.Map, device) + " to exit",
+        _ => "Click to exit",
+    };
 
     /// <summary>How far above the door its tip appears.</summary>
     public const float TipHeight = 30f;
@@ -71,7 +80,7 @@ public sealed class Door : Behaviour
             return;
         }
         Vector3 p = Transform.Position;
-        PickupName.Show(TipText, new Vector3(p.X, p.Y + TipHeight, p.Z - 1f), TipColor, TipSize);
+        PickupName.Show(TipFor(Input.LastDevice, Input.Bindings), new Vector3(p.X, p.Y + TipHeight, p.Z - 1f), TipColor, TipSize);
     }
 
     protected override void OnPointerTap()

@@ -31,8 +31,16 @@ public sealed partial class MapGenerator
     public bool ForcedWeaponDone;
     public List<GameObject> WeaponDrops = [];
     public List<RoomSlot> SlotsContainingWeapons = [];
+    public const string NextLevelLabel = "NEXT\nLEVEL";
+
     public Button? NextLevelButton;
     public UIText? NextLevelText;
+
+    /// <summary>Says why the next-floor button waits (shown while the floor's boss lives).</summary>
+    public UIText? NextLevelHint;
+
+    /// <summary>The map's title: the floor's number.</summary>
+    public UIText? FloorText;
     public Color32[] MapColors = [Color32.White, Color32.White, Color32.White];
     public bool ShowWholeMap;
 
@@ -40,6 +48,17 @@ public sealed partial class MapGenerator
 
     /// <summary>Where the button of cell [x, y] sits on the map panel (from its lower-left corner).</summary>
     public Vector2 SlotPosition(int x, int y) => new(RoomOffsetX + CellWidth * x, RoomOffsetY + CellHeight * y);
+
+    protected override void Update()
+    {
+        // The map opens with its selected room focused, so Enter goes in at once; a click on nothing, or a
+        // screen closing over it, gives the focus back to that room.
+        if (Game.Run.MapOpen && Map is { ActiveInHierarchy: true } && UiSystem.For(GameRuntime.Current).Selected is null
+            && SlotSelected is { IsDestroyed: false } rs && rs.GameObject.ActiveInHierarchy)
+        {
+            rs.Focus();
+        }
+    }
 
     protected override void Start()
     {
@@ -108,6 +127,37 @@ public sealed partial class MapGenerator
         }
         LevelSelector?.Transform.SetAsLastSibling();
         SlotSelected?.Focus();
+        if (FloorText is not null)
+        {
+            FloorText.Text = "Floor " + (Game.Run.Difficulty + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public const string VisitedMarkName = "VisitedMark";
+
+    /// <summary>
+    /// Every room the player has been in shows the same mark, whatever its kind: greyed, with a tick in its
+    /// corner (rooms that can be entered again, such as a shop, keep their own icon beside it).
+    /// </summary>
+    private void MarkVisited(RoomSlot rs)
+    {
+        if (Icon is null || rs.Transform.Find(VisitedMarkName) is not null)
+        {
+            return;
+        }
+        GameObject mark = GameObject.Instantiate(Icon, rs.Transform);
+        mark.Name = VisitedMarkName;
+        mark.Transform.LocalScale = Vector2.One;
+        if (mark.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 1f);
+            rect.SizeDelta = new Vector2(14f, 14f);
+            rect.AnchoredPosition = new Vector2(-2f, -2f);
+        }
+        if (mark.GetComponent<UIImage>() is { } image)
+        {
+            image.Sprite = ClearedIcon;
+        }
     }
 
     private Sprite? IconFor(int code) => code switch
@@ -230,6 +280,8 @@ public sealed partial class MapGenerator
 
     private void LeaveRoom()
     {
+        // Progress is saved here, so the time played so far counts in the statistics from now on.
+        Level?.BankPlayTime();
         Game.Weapons?.SavePlayerStats();
         Level?.RemoveLevelLayout();
         Map!.SetActive(true);
@@ -252,6 +304,7 @@ public sealed partial class MapGenerator
         MoveSelector(rs);
         EnableNeigbours(rs);
         SetColor(rs, ClearedColor);
+        MarkVisited(rs);
         if (ChestOpened)
         {
             rs.Type = RoomSlot.RoomType.ChestOpened;
@@ -261,7 +314,6 @@ public sealed partial class MapGenerator
             or RoomSlot.RoomType.Shrine)
         {
             rs.Visited = true;
-            AddIcon(rs.GameObject, ClearedIcon);
             GameRuntime.Current.Counters.Add("rooms_cleared");
         }
         if (rs.Type == RoomSlot.RoomType.Shop)
@@ -350,24 +402,29 @@ public sealed partial class MapGenerator
         }
     }
 
-    public void EnableNextLevelBtn()
+    public void EnableNextLevelBtn() => ShowNextLevelButton(true);
+
+    /// <summary>
+    /// The next-floor button: usable once the floor's boss is dead. Until then it reads as disabled, its label
+    /// greyed and a hint beneath it saying why.
+    /// </summary>
+    private void ShowNextLevelButton(bool usable)
     {
         if (NextLevelButton is not null)
         {
-            NextLevelButton.Interactable = true;
+            NextLevelButton.Interactable = usable;
         }
         if (NextLevelText is not null)
         {
-            NextLevelText.Text = "NEXT\nLEVEL";
+            NextLevelText.Text = NextLevelLabel;
+            NextLevelText.Color = usable ? UiKit.TextColor : MapScreen.DisabledLabel;
         }
+        NextLevelHint?.GameObject.SetActive(!usable);
     }
 
     public void GoToTheNextLevel()
     {
-        if (NextLevelButton is not null)
-        {
-            NextLevelButton.Interactable = false;
-        }
+        ShowNextLevelButton(false);
         Game.Run.Difficulty += 1;
         GameRuntime.Current.Counters.Set("floor", Game.Run.Difficulty);
         if (Level is not null)
@@ -389,10 +446,6 @@ public sealed partial class MapGenerator
         if (Level is not null)
         {
             Level.DealChance = GameController.FullDealChance;
-        }
-        if (NextLevelText is not null)
-        {
-            NextLevelText.Text = "";
         }
         GetComponent<IAdController>()?.ShowAd();
     }

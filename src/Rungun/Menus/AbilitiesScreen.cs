@@ -27,7 +27,8 @@ public sealed class AbilitiesScreen : Behaviour
         ["Fire rate", "Bolt speed", "Accuracy", "Damage"],
     ];
 
-    private static readonly Color32 PanelColor = new(20, 18, 30, 235);
+    // Opaque: the menu's buttons behind must not show through the window.
+    private static readonly Color32 PanelColor = new(20, 18, 30, 255);
     private static readonly Color32 BarBackColor = new(60, 56, 80, 255);
     private static readonly Color32 BarFillColor = new(255, 192, 0, 255);
     private static readonly Color32 LabelColor = new(170, 170, 190, 255);
@@ -65,16 +66,6 @@ public sealed class AbilitiesScreen : Behaviour
             PointsToNextLevel[k] = WeaponController.PointsForLevel(Levels[k]);
         }
         Show();
-    }
-
-    protected override void Update()
-    {
-        // The same back keys as every other side screen of the menu: Escape, or B on a gamepad.
-        if (BackOnEscape.BackPressed())
-        {
-            UiKit.BackSound();
-            CloseWindow();
-        }
     }
 
     /// <summary>Fills every text and bar from <see cref="Levels"/> and <see cref="ActualPoints"/>.</summary>
@@ -136,7 +127,7 @@ public sealed class AbilitiesScreen : Behaviour
         panel.Stretch();
         panel.GameObject.AddComponent<UIImage>().Color = PanelColor;
 
-        Label(panel.Transform, "Title", "Abilities", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(400f, 30f), 24f,
+        Label(panel.Transform, "Title", "Skills", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(400f, 30f), 24f,
             TextAnchor.UpperCenter, Color32.White);
 
         for (int k = 0; k < 4; k++)
@@ -165,7 +156,11 @@ public sealed class AbilitiesScreen : Behaviour
         RectTransform back = RectTransform.Create("Back", panel.Transform);
         back.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(160f, 36f));
         back.GameObject.AddComponent<UIImage>().Color = BarBackColor;
-        back.GameObject.AddComponent<Button>().OnClick.AddListener(screen.CloseWindow);
+        Button backButton = back.GameObject.AddComponent<Button>();
+        // The same back keys as every other side screen: Escape, or B on a gamepad; the focus goes back
+        // to the skills button.
+        BackOnEscape escape = root.AddComponent<BackOnEscape>();
+        backButton.OnClick.AddListener(escape.Close);
         Label(back.Transform, "Text", "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 36f), 18f,
             TextAnchor.MiddleCenter, Color32.White).RaycastTarget = false;
         canvas.FirstSelected = back.GameObject.GetComponent<Button>();

@@ -25,7 +25,8 @@ public static class AbilityTexts
             WeaponController.AmmoShell =>
             [
                 "+" + Number(stats.ShellBullets[i]),
-                "-" + Number(stats.ShellReloadTime[i]) + " s",
+                // A reload that is not shorter yet reads "0 s", not "-0 s".
+                (stats.ShellReloadTime[i] == 0f ? "" : "-") + Number(stats.ShellReloadTime[i]) + " s",
                 "+" + Number(stats.ShellBulletSize[i]) + "%",
                 "+" + Number(stats.ShellLifeSteal[i]) + "%",
             ],

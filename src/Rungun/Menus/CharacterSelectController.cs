@@ -9,7 +9,7 @@ namespace Rungun.Menus;
 /// <summary>
 /// The character select: the five classes with their texts, starting heart rows and lifetime kills. A tap
 /// selects a class; a second tap on the selected class stores it and loads the level behind a progress bar.
-/// Escape (or the gamepad's B) goes back to the main menu.
+/// Escape, the gamepad's B or the back button go back to the main menu; the start button plays the selected class.
 /// </summary>
 public sealed class CharacterSelectController : Behaviour
 {
@@ -40,11 +40,21 @@ public sealed class CharacterSelectController : Behaviour
         }
     }
 
-    protected override void Update()
+    /// <summary>Escape, B or the back button: the main menu (not while the run is loading).</summary>
+    public void Back()
     {
-        if (!_starting && Input.GetButton(Controls.Back))
+        if (!_starting)
         {
             SceneManager.Load(GameScenes.MainMenu);
+        }
+    }
+
+    /// <summary>The start button: plays the selected class.</summary>
+    public void StartSelected()
+    {
+        if (!_starting)
+        {
+            StartGame();
         }
     }
 

@@ -91,12 +91,17 @@ public sealed class LootboxScreen : Behaviour
         }
     }
 
-    /// <summary>Hides the screen, unless a box is being opened.</summary>
+    /// <summary>Hides the screen, unless a box is being opened; the focus goes back to the button that opened it.</summary>
     public void CloseWindow()
     {
         if (Opened)
         {
             UiKit.ErrorSound();
+            return;
+        }
+        if (GetComponent<BackOnEscape>() is { } back)
+        {
+            back.Hide();
             return;
         }
         GameObject.SetActive(false);

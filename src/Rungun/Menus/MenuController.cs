@@ -19,6 +19,19 @@ public sealed class MenuController : Behaviour
     public UIText? GameVersion, Cash;
     public GameObject? PlayMark, LootBoxMark;
     public float Timer;
+    public Button? QuitButton;
+
+    /// <summary>The community button: hidden while no link is set, since it would do nothing visible.</summary>
+    public GameObject? CommunityButton;
+
+    /// <summary>Says once that a damaged save was restored from its backup.</summary>
+    public GameObject? SaveNotice;
+    public UIText? SaveNoticeText;
+
+    /// <summary>Real seconds the save notice stays.</summary>
+    public const float SaveNoticeSeconds = 12f;
+
+    private float _noticeLeft;
 
     private WeaponController? _weapons;
     private int _shownCash = int.MinValue;
@@ -34,10 +47,12 @@ public sealed class MenuController : Behaviour
         }
         Timer = CashDelay;
         _weapons = GameObject.Find(ObjectNames.MainGameController)?.GetComponent<WeaponController>();
+        CommunityButton?.SetActive(Game.State.CommunityLink.Length > 0);
     }
 
     protected override void Update()
     {
+        ShowSaveNotice();
         bool marks = _weapons is not null && LootBoxAttention(_weapons.Cash, _weapons.ChestAmount);
         SetShown(PlayMark, marks);
         SetShown(LootBoxMark, marks);
@@ -52,6 +67,31 @@ public sealed class MenuController : Behaviour
             Cash.Text = _shownCash.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    private void ShowSaveNotice()
+    {
+        if (Game.State.SaveNotice is { } notice && SaveNotice is not null)
+        {
+            Game.State.SaveNotice = null;
+            if (SaveNoticeText is not null)
+            {
+                SaveNoticeText.Text = notice;
+            }
+            SaveNotice.SetActive(true);
+            _noticeLeft = SaveNoticeSeconds;
+        }
+        if (_noticeLeft > 0f)
+        {
+            _noticeLeft -= Time.UnscaledDeltaTime;
+            if (_noticeLeft <= 0f)
+            {
+                SaveNotice?.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Escape on the main menu: the focus goes to Quit, so Enter then quits.</summary>
+    public void FocusQuit() => QuitButton?.Select();
 
     private static void SetShown(GameObject? mark, bool shown)
     {
@@ -92,6 +132,7 @@ public sealed class MenuController : Behaviour
         }
     }
 
+    /// <summary>Shows a side screen; its back handler selects its first control and remembers this menu's button.</summary>
     private static void Open(GameObject? screen)
     {
         if (screen is null)
@@ -99,7 +140,15 @@ public sealed class MenuController : Behaviour
             return;
         }
         screen.SetActive(true);
-        Selectable? first = screen.GetComponent<Canvas>()?.FirstSelected ?? screen.GetComponentInChildren<Button>();
-        first?.Select();
+        // A screen with a back handler selects its own first control, now that every widget of it is awake.
+        if (screen.GetComponent<BackOnEscape>() is { } back)
+        {
+            back.SelectFirst();
+        }
+        else
+        {
+            Selectable? first = screen.GetComponent<Canvas>()?.FirstSelected ?? screen.GetComponentInChildren<Button>();
+            first?.Select();
+        }
     }
 }

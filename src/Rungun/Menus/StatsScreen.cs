@@ -10,13 +10,19 @@ public static class StatsScreen
     {
         Canvas canvas = UiKit.NewCanvas("StatsScreen", 30, true);
         UIImage panel = UiKit.FullPanel("Panel", canvas.Transform, UiKit.Shade);
-        UiKit.Image("Frame", panel.Transform, UiKit.Center, Vector2.Zero, new Vector2(640f, 400f), UiKit.Sprite("UI/PanelLarge"));
-        UiKit.Label("Title", panel.Transform, "Statistics", UiKit.Center, new Vector2(0f, 170f), new Vector2(400f, 30f), 24f,
+        // Below the menu's logo, so its edge never cuts through it.
+        UiKit.Image("Frame", panel.Transform, UiKit.Center, new Vector2(0f, -30f), new Vector2(660f, 370f), UiKit.Sprite("UI/PanelLarge"))
+            .RaycastTarget = false;
+        UiKit.Label("Title", panel.Transform, "Statistics", UiKit.Center, new Vector2(0f, 126f), new Vector2(400f, 30f), 24f,
             color: UiKit.Accent);
+        UiKit.Label("KillsHeader", panel.Transform, "Kills by class", UiKit.Center, new Vector2(-220f, 100f), new Vector2(120f, 16f), 12f,
+            TextAnchor.MiddleLeft, UiKit.DimText);
+        UiKit.Label("ShareHeader", panel.Transform, "Share of all kills", UiKit.Center, new Vector2(-40f, 100f), new Vector2(200f, 16f), 12f,
+            color: UiKit.DimText);
         StatsController stats = canvas.GameObject.AddComponent<StatsController>();
         for (int i = 0; i < 5; i++)
         {
-            float y = 120f - 30f * i;
+            float y = 78f - 24f * i;
             UiKit.Label("Class" + i, panel.Transform, ClassTexts.Names[i].Trim(), UiKit.Center, new Vector2(-220f, y), new Vector2(120f, 20f),
                 14f, TextAnchor.MiddleLeft);
             stats.KillsBars[i] = UiKit.Bar("KillsBar" + i, "Fill", panel.Transform, UiKit.Center, new Vector2(-40f, y), new Vector2(200f, 12f),
@@ -29,7 +35,7 @@ public static class StatsScreen
         for (int i = 0; i < labels.Length; i++)
         {
             float x = i < 4 ? -150f : 150f;
-            float y = -40f - 28f * (i % 4);
+            float y = -52f - 24f * (i % 4);
             UiKit.Label("Label" + i, panel.Transform, labels[i], UiKit.Center, new Vector2(x - 50f, y), new Vector2(150f, 20f), 12f,
                 TextAnchor.MiddleLeft, UiKit.DimText);
             values[i] = UiKit.Label("Value" + i, panel.Transform, "", UiKit.Center, new Vector2(x + 80f, y), new Vector2(100f, 20f), 14f,
@@ -43,7 +49,7 @@ public static class StatsScreen
         stats.TotalCash = values[5];
         stats.TotalCoins = values[6];
         BackOnEscape back = canvas.GameObject.AddComponent<BackOnEscape>();
-        canvas.FirstSelected = UiKit.TextButton("Back", panel.Transform, "Back", UiKit.Center, new Vector2(0f, -170f), new Vector2(140f, 36f),
+        canvas.FirstSelected = UiKit.TextButton("Back", panel.Transform, "Back", UiKit.Center, new Vector2(0f, -180f), new Vector2(140f, 34f),
             back.Close);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;

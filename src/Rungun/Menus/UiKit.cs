@@ -102,9 +102,7 @@ public static class UiKit
         UIImage image = Image(name, parent, anchor, position, size, Sprite(sprite));
         Button button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.SelectedColor = new Color32(255, 230, 170);
-        button.PressedColor = new Color32(200, 180, 140);
-        button.DisabledColor = new Color32(120, 120, 120, 200);
+        Tint(button);
         button.OnClick.AddListener(ConfirmSound);
         if (onClick is not null)
         {
@@ -164,5 +162,85 @@ public static class UiKit
         slider.MaxValue = 1f;
         slider.SetValueWithoutNotify(0f);
         return slider;
+    }
+
+    /// <summary>
+    /// A labelled switch as one row: the label on the left, a box with a check mark on the right; a tap or a
+    /// confirm anywhere on the row flips it.
+    /// </summary>
+    public static Toggle Switch(string name, Transform parent, string label, Vector2 position, float width = 380f)
+    {
+        UIImage row = Image(name, parent, Center, position, new Vector2(width, 30f), Sprite("UI/PanelDark"));
+        Toggle toggle = row.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = row;
+        Tint(toggle);
+        Label("Label", row.Transform, label, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(width - 60f, 20f), 14f,
+            TextAnchor.MiddleLeft).RectTransform.Pivot = new Vector2(0f, 0.5f);
+        UIImage box = Image("Box", row.Transform, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(22f, 22f), Sprite("UI/ButtonSmall"),
+            new Color32(90, 90, 110));
+        box.RaycastTarget = false;
+        box.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        UIImage check = Image("Check", box.Transform, Center, Vector2.Zero, new Vector2(14f, 14f), Sprite("UI/Icons/Check"));
+        check.PreserveAspect = true;
+        check.RaycastTarget = false;
+        toggle.Graphic = check;
+        toggle.OnValueChanged.AddListener(static _ => ConfirmSound());
+        return toggle;
+    }
+
+    /// <summary>A labelled slider from 0 to 1 as one row; arrows move it by tenths while it is selected.</summary>
+    public static Slider ValueSlider(string name, Transform parent, string label, Vector2 position, float width = 380f)
+    {
+        RectTransform row = Rect(name + "Row", parent, Center, position, new Vector2(width, 30f));
+        Label("Label", row.Transform, label, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(width * 0.4f, 20f), 14f,
+            TextAnchor.MiddleLeft).RectTransform.Pivot = new Vector2(0f, 0.5f);
+        UIImage back = Image(name, row.Transform, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(width * 0.55f, 16f),
+            Sprite("UI/Bar/Back"));
+        back.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        Slider slider = back.GameObject.AddComponent<Slider>();
+        slider.TargetGraphic = back;
+        Tint(slider);
+        RectTransform area = RectTransform.Create("Fill Area", back.Transform);
+        area.Stretch(new Vector2(2f, 2f), new Vector2(-2f, -2f));
+        RectTransform fill = RectTransform.Create("Fill", area.Transform);
+        fill.Stretch();
+        UIImage fillImage = fill.GameObject.AddComponent<UIImage>();
+        fillImage.Sprite = Sprite("UI/Bar/Ammo");
+        fillImage.RaycastTarget = false;
+        slider.FillRect = fill;
+        RectTransform handle = RectTransform.Create("Handle", area.Transform);
+        handle.SizeDelta = new Vector2(8f, 8f);
+        UIImage handleImage = handle.GameObject.AddComponent<UIImage>();
+        handleImage.Sprite = Sprite("UI/ButtonSmall");
+        handleImage.RaycastTarget = false;
+        slider.HandleRect = handle;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        return slider;
+    }
+
+    /// <summary>A button that steps through a few named choices (its text shows the current one).</summary>
+    public static Button ChoiceRow(string name, Transform parent, string label, Vector2 position, out UIText value, float width = 380f)
+    {
+        UIImage row = Image(name, parent, Center, position, new Vector2(width, 30f), Sprite("UI/PanelDark"));
+        Button button = row.GameObject.AddComponent<Button>();
+        button.TargetGraphic = row;
+        Tint(button);
+        button.OnClick.AddListener(ConfirmSound);
+        Label("Label", row.Transform, label, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(width * 0.6f, 20f), 14f,
+            TextAnchor.MiddleLeft).RectTransform.Pivot = new Vector2(0f, 0.5f);
+        value = Label("Value", row.Transform, "", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(width * 0.38f, 20f), 14f,
+            TextAnchor.MiddleRight, Accent);
+        value.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        return button;
+    }
+
+    /// <summary>The looks every menu widget shares: a clear lift under the mouse, a strong one when selected.</summary>
+    public static void Tint(Selectable selectable)
+    {
+        selectable.HighlightedColor = new Color32(255, 240, 215);
+        selectable.SelectedColor = new Color32(255, 230, 170);
+        selectable.PressedColor = new Color32(200, 180, 140);
+        selectable.DisabledColor = new Color32(120, 120, 120, 200);
     }
 }

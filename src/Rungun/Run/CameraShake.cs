@@ -6,7 +6,8 @@ namespace Rungun.Run;
 /// <summary>
 /// Shakes the level camera: a repeating step every 0.01 s adds a random offset of up to the amount in x and y
 /// (the camera wanders), and the end of the shake recentres it on its parent. A second shake adds a second
-/// repetition; the first shake to end stops them all.
+/// repetition; the first shake to end stops them all. The player's screen-shake setting (off, low, full)
+/// scales the offsets.
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
@@ -48,8 +49,10 @@ public sealed class CameraShake : Behaviour
             return;
         }
         Vector3 p = MainCam.Transform.Position;
-        float ox = Rng.Value * 2f * ShakeAmount - ShakeAmount;
-        float oy = Rng.Value * 2f * ShakeAmount - ShakeAmount;
+        // The player's setting scales the offsets, not the draws: a seeded run stays the same with shake off.
+        float scale = Game.Settings.ShakeScale;
+        float ox = (Rng.Value * 2f * ShakeAmount - ShakeAmount) * scale;
+        float oy = (Rng.Value * 2f * ShakeAmount - ShakeAmount) * scale;
         MainCam.Transform.Position = new Vector3(p.X + ox, p.Y + oy, p.Z);
     }
 

@@ -1,11 +1,15 @@
 using Rungun.Engine;
+using Rungun.Save;
 
 namespace Rungun.Run;
 
 /// <summary>
 /// The player's controls as named buttons of the engine's input model, with their default keys and gamepad
 /// buttons in one table, so every part of the game reads a control by its name and a settings screen can
-/// rebind it. The on-screen buttons press the same names.
+/// rebind it. The on-screen buttons press the same names. A control the player rebinds gets the one key (or
+/// gamepad button) pressed in place of its keys (or buttons), stored with the other settings and applied
+/// when content loads; a key that another control uses is refused, and so are the keys that keep one
+/// meaning everywhere.
 /// </summary>
 public static class Controls
 {
@@ -21,12 +25,40 @@ public static class Controls
     public const string ExitDoor = "ExitDoor";
     public const string Interact = "Interact";
 
-    /// <summary>In the shop and the deal room: the selection moves to the previous or the next goods for sale.</summary>
+    /// <summary>
+    /// In the shop and the deal room: the selection moves to the previous or the next goods for sale. Their
+    /// keys and buttons are reserved rather than rebindable, so they always mean the same at every stall.
+    /// </summary>
     public const string StallPrevious = "StallPrevious";
     public const string StallNext = "StallNext";
 
-    /// <summary>Back out of a menu or side screen.</summary>
+    /// <summary>Back out of a menu or side screen (Escape or the gamepad's B; not rebindable).</summary>
     public const string Back = "Back";
+
+    /// <summary>Every control the player may rebind, in the order the settings screen lists them.</summary>
+    public static readonly string[] All = [Shoot, Jump, Roll, SlotA, SlotB, SwapSlots, Skill, Map, Pause, ExitDoor, Interact];
+
+    /// <summary>
+    /// Keys no control can take: Escape goes back (and pauses), F11 switches full screen, A, D and the left and
+    /// right arrows move a stall's selection.
+    /// </summary>
+    public static readonly Key[] ReservedKeys = [Key.Escape, Key.F11, Key.A, Key.D, Key.Left, Key.Right];
+
+    /// <summary>The gamepad's guide button belongs to the system; the d-pad's left and right move a stall's selection.</summary>
+    public static readonly GamepadButton[] ReservedPads = [GamepadButton.Guide, GamepadButton.DPadLeft, GamepadButton.DPadRight];
+
+    /// <summary>What became of a request to rebind a control.</summary>
+    public enum RebindOutcome
+    {
+        Bound,
+        /// <summary>Another control uses that key or button (named in <see cref="Rebinding.TakenBy"/>).</summary>
+        Taken,
+        /// <summary>The key or button keeps one meaning everywhere.</summary>
+        Reserved,
+        UnknownControl,
+    }
+
+    public readonly record struct Rebinding(RebindOutcome Outcome, string? TakenBy = null);
 
     /// <summary>One default: a control and one key or gamepad button that presses it.</summary>
     public readonly record struct Binding(string Control, Key? Key, GamepadButton? Pad);
@@ -59,7 +91,100 @@ public static class Controls
         new(Back, Key.Escape, null), new(Back, null, GamepadButton.B),
     ];
 
-    /// <summary>Binds every default into the input model (called once when content is registered).</summary>
+    /// <summary>Binds the defaults and then the player's stored choices (called once when content is registered).</summary>
+    public static void Load(InputBindings bindings)
+    {
+        ApplyDefaults(bindings);
+        foreach (string control in All)
+        {
+            int key = StoredSettings.GetInt(SettingsKeys.ControlKeyPrefix + control, -1);
+            if (Enum.IsDefined((Key)key) && (Key)key != Key.None && Array.IndexOf(ReservedKeys, (Key)key) < 0)
+            {
+                bindings.UnbindKeys(control);
+                bindings.Bind(control, (Key)key);
+            }
+            int pad = StoredSettings.GetInt(SettingsKeys.ControlPadPrefix + control, -1);
+            if (pad >= 0 && Enum.IsDefined((GamepadButton)pad) && Array.IndexOf(ReservedPads, (GamepadButton)pad) < 0)
+            {
+                bindings.UnbindPads(control);
+                bindings.Bind(control, (GamepadButton)pad);
+            }
+        }
+    }
+
+    /// <summary>Gives a control this one key in place of its keys, and stores it; refused when reserved or taken.</summary>
+    public static Rebinding BindKey(InputBindings bindings, string control, Key key)
+    {
+        if (Array.IndexOf(All, control) < 0)
+        {
+            return new Rebinding(RebindOutcome.UnknownControl);
+        }
+        if (key == Key.None || Array.IndexOf(ReservedKeys, key) >= 0)
+        {
+            return new Rebinding(RebindOutcome.Reserved);
+        }
+        foreach (string other in All)
+        {
+            if (other != control && Contains(bindings.Keys(other), key))
+            {
+                return new Rebinding(RebindOutcome.Taken, other);
+            }
+        }
+        bindings.UnbindKeys(control);
+        bindings.Bind(control, key);
+        SettingsKeys.WriteInt(SettingsKeys.ControlKeyPrefix + control, (int)key);
+        return new Rebinding(RebindOutcome.Bound);
+    }
+
+    /// <summary>Gives a control this one gamepad button in place of its buttons, and stores it; refused when reserved or taken.</summary>
+    public static Rebinding BindPad(InputBindings bindings, string control, GamepadButton pad)
+    {
+        if (Array.IndexOf(All, control) < 0)
+        {
+            return new Rebinding(RebindOutcome.UnknownControl);
+        }
+        if (Array.IndexOf(ReservedPads, pad) >= 0)
+        {
+            return new Rebinding(RebindOutcome.Reserved);
+        }
+        foreach (string other in All)
+        {
+            if (other != control && Contains(bindings.Pads(other), pad))
+            {
+                return new Rebinding(RebindOutcome.Taken, other);
+            }
+        }
+        bindings.UnbindPads(control);
+        bindings.Bind(control, pad);
+        SettingsKeys.WriteInt(SettingsKeys.ControlPadPrefix + control, (int)pad);
+        return new Rebinding(RebindOutcome.Bound);
+    }
+
+    /// <summary>Forgets every stored choice and binds the defaults again.</summary>
+    public static void ResetToDefaults(InputBindings bindings)
+    {
+        foreach (string control in All)
+        {
+            StoredSettings.DeleteKey(SettingsKeys.ControlKeyPrefix + control);
+            StoredSettings.DeleteKey(SettingsKeys.ControlPadPrefix + control);
+            bindings.Unbind(control);
+        }
+        ApplyDefaults(bindings);
+    }
+
+    private static bool Contains<T>(IReadOnlyList<T> list, T value) where T : struct, Enum
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (EqualityComparer<T>.Default.Equals(list[i], value))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Binds every default into the input model.</summary>
     public static void ApplyDefaults(InputBindings bindings)
     {
         foreach (Binding binding in Defaults)

@@ -18,7 +18,7 @@ public sealed partial class GameController
         {
             return;
         }
-        Time.TimeScale = 0f;
+        Game.Pause.Hold(PauseReason.GameOver);
         Game.Run.GameOver = true;
         GameRuntime.Current.Counters.Add("deaths");
         level.PlayerKilledAnimation?.SetActive(true);
@@ -33,15 +33,9 @@ public sealed partial class GameController
         level.BonusCash = GameOverTexts.Cash(points);
         SetText(level.GameOverCash, Number(level.BonusCash));
         AddCash(level.BonusCash);
-        if (Game.Weapons is not null)
-        {
-            Game.Weapons.TimePlayedTotal += level.GameTime;
-            Game.Weapons.SavePlayerStats();
-            Game.Weapons.TotalCash = Counts.Add(Game.Weapons.TotalCash, Game.Weapons.Cash);
-            Game.Weapons.TotalCoins = Counts.Add(Game.Weapons.TotalCoins, Game.Run.GoldTotal);
-            Game.Weapons.TotalItemsPicked = Counts.Add(Game.Weapons.TotalItemsPicked, items);
-        }
+        level.RecordRun(items);
         level.GameTime = 0f;
+        level._bankedPlayTime = 0f;
         Game.Run.Kills = 0;
         MainGameController.ResetItems();
         Game.Run.NewGame = true;
@@ -51,6 +45,55 @@ public sealed partial class GameController
         {
             level.ShowGameOverScreen();
         }
+    }
+
+    /// <summary>
+    /// The pause menu's way back to the main menu: no game-over rewards, but the run's play time and the
+    /// lifetime totals are kept as a death keeps them; then a fresh run waits and the main menu loads.
+    /// </summary>
+    public void ReturnToMenu()
+    {
+        if (Game.Run.GameOver)
+        {
+            return;
+        }
+        RecordRun(Game.Run.PlayerItems?.Count ?? 0);
+        Game.Pause.Clear();
+        Game.Run.Shop = false;
+        MainGameController.ResetItems();
+        Game.Run.NewGame = true;
+        Game.Run.Difficulty = 0;
+        MainController?.RestartGame();
+        SceneManager.Load(GameScenes.MainMenu);
+    }
+
+    /// <summary>
+    /// The lifetime records of a run that ends: its play time, the cash balance, the coins and the items picked
+    /// up join the totals, then the progress is saved (so the totals are on disk at once).
+    /// </summary>
+    private void RecordRun(int items)
+    {
+        BankPlayTime();
+        if (Game.Weapons is not null)
+        {
+            Game.Weapons.TotalCash = Counts.Add(Game.Weapons.TotalCash, Game.Weapons.Cash);
+            Game.Weapons.TotalCoins = Counts.Add(Game.Weapons.TotalCoins, Game.Run.GoldTotal);
+            Game.Weapons.TotalItemsPicked = Counts.Add(Game.Weapons.TotalItemsPicked, items);
+            Game.Weapons.SavePlayerStats();
+        }
+    }
+
+    /// <summary>
+    /// Adds the play time since the last call to the lifetime time played; called whenever progress is saved
+    /// during a run (a room left for the map) and when the run ends, so the statistics follow the play.
+    /// </summary>
+    public void BankPlayTime()
+    {
+        if (Game.Weapons is not null && GameTime > _bankedPlayTime)
+        {
+            Game.Weapons.TimePlayedTotal += GameTime - _bankedPlayTime;
+        }
+        _bankedPlayTime = GameTime;
     }
 
     /// <summary>Shows the game-over screen; the closing banner calls this when it has closed (and a dying player has fallen).</summary>
@@ -67,10 +110,20 @@ public sealed partial class GameController
     public void RestartGame()
     {
         Game.Run.GameOver = false;
-        Time.TimeScale = 1f;
+        Game.Pause.Clear();
         MainController?.RestartGame();
         GameOverScreen?.SetActive(false);
         LoadScene(GameScenes.Level);
+    }
+
+    /// <summary>The game-over screen's way to the main menu (the run's rewards and records are already kept).</summary>
+    public void GameOverToMenu()
+    {
+        Game.Run.GameOver = false;
+        Game.Pause.Clear();
+        MainController?.RestartGame();
+        GameOverScreen?.SetActive(false);
+        SceneManager.Load(GameScenes.MainMenu);
     }
 
     private static void SetText(UIText? label, string text)

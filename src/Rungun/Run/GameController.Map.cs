@@ -56,7 +56,7 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>The map control (M or Tab, the pad's Y or Back) does what the map button does while the button shows.</summary>
+    /// <summary>The map button's keys: M or Tab on the keyboard, Y or Back on a gamepad, while the button shows.</summary>
     private void MapKeys()
     {
         if (_mapGenerator is null || MapButton is null || !MapButton.ActiveInHierarchy || Game.Run.MapOpen
@@ -64,6 +64,7 @@ public sealed partial class GameController
         {
             return;
         }
+        // The map control, as the player has bound it (nothing while the pause menu holds the game).
         if (Input.GetButtonDown(Controls.Map))
         {
             _mapGenerator.ShowMap();

@@ -4,6 +4,7 @@ using Rungun.Content;
 using Rungun.Content.Scenes;
 using Rungun.Engine;
 using Rungun.Map;
+using Rungun.Menus;
 using Rungun.PlayerCharacter;
 using Rungun.Save;
 using Rungun.Weapons;
@@ -61,7 +62,11 @@ public sealed partial class GameController : Behaviour
     /// <summary>How long the cash pop-up stays, in real seconds.</summary>
     public const float CashInfoSeconds = 2f;
 
+    /// <summary>The level's pause menu (the HUD's pause button opens it).</summary>
+    public PauseMenu? PauseMenu;
+
     private MapGenerator? _mapGenerator;
+    private float _bankedPlayTime;
     private ScheduleHandle _cashInfoHide;
 
     // Parts of the level built by other components, found when the level wakes; absent ones do nothing.
@@ -73,6 +78,8 @@ public sealed partial class GameController : Behaviour
     protected override void Awake()
     {
         Game.Level = this;
+        // A level starts running: nothing of an earlier level (its freeze, its pause) holds this one.
+        Game.Pause.Clear();
         BindHud();
         GameObject? persistent = GameObject.Find(ObjectNames.MainGameController);
         Game.Weapons = persistent?.GetComponent<WeaponController>();
@@ -107,6 +114,7 @@ public sealed partial class GameController : Behaviour
     protected override void Start()
     {
         GameTime = 0f;
+        _bankedPlayTime = 0f;
         Game.Audio = GameObject.Find(ObjectNames.AudioManager)?.GetComponent<AudioManager>();
         CreatePlayer();
         _itemProcs?.SetProcChances();
@@ -151,6 +159,15 @@ public sealed partial class GameController : Behaviour
         GameTime += Time.DeltaTime;
     }
 
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Game.Level, this))
+        {
+            // The level is gone (a scene load, the window closing): its reasons to stop time go with it.
+            Game.Pause.Clear();
+        }
+    }
+
     /// <summary>Takes the level's widgets from the HUD's record; a level without a HUD leaves them unbound.</summary>
     private void BindHud()
     {
@@ -187,6 +204,7 @@ public sealed partial class GameController : Behaviour
             Game.Run.GoldTotal = 0;
             Game.Run.Kills = 0;
             GameTime = 0f;
+            _bankedPlayTime = 0f;
             BonusCash = 0;
             Game.Run.WeaponInSlotA = -1;
             Game.Run.WeaponInSlotB = -1;
@@ -332,11 +350,10 @@ public sealed partial class GameController : Behaviour
     private IEnumerator<Wait> DoFreeze(float duration)
     {
         IsFrozen = true;
-        float remembered = Time.TimeScale;
-        Time.TimeScale = 0f;
+        Game.Pause.Hold(PauseReason.Freeze);
         yield return Wait.RealSeconds(Math.Max(0f, duration));
-        // A death during the freeze stopped time for the game-over screen; the freeze must not start it again.
-        Time.TimeScale = Game.Run.GameOver ? 0f : remembered;
+        // Only the freeze lets go: a pause or a death during it keeps the game stopped.
+        Game.Pause.Release(PauseReason.Freeze);
         if (Game.Level is not null)
         {
             Game.Level.PendingFreezeDuration = 0f;
@@ -363,6 +380,9 @@ public sealed partial class GameController : Behaviour
         AdOnLevelWatched = true;
         CloseAdPrompt();
     }
+
+    /// <summary>The HUD's pause button.</summary>
+    public void PauseButton() => PauseMenu?.Pause();
 
     public void ShootButtonPressed() => Game.Run.ShootPressed = true;
 

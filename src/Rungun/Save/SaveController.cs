@@ -39,6 +39,14 @@ public sealed class SaveController : Behaviour
         {
             Log.Warning(load.Message);
         }
+        if (load.Outcome is SaveLoadOutcome.LoadedBackup or SaveLoadOutcome.Unusable && !Game.State.SaveNoticeTaken)
+        {
+            // Said once, on the main menu, not only in the log.
+            Game.State.SaveNotice = load.Outcome == SaveLoadOutcome.LoadedBackup
+                ? "Your save file was damaged: your progress was restored from its backup."
+                : "Your save file was damaged and its backup too: the game starts afresh (the damaged files are kept beside it).";
+            Game.State.SaveNoticeTaken = true;
+        }
         IUnlockCatalogue? weapons = GetComponent<IWeaponUnlocks>();
         IUnlockCatalogue? items = GetComponent<IItemUnlocks>();
         if (load.Data == null)

@@ -154,4 +154,23 @@ public class ServicesTests
         Assert.False(Input.GetButton("Jump"));
         Assert.True(Input.GetButtonUp("Jump"));
     }
+
+    [Fact]
+    public void ASuspendedButtonReadsAsLetGoWhateverHoldsItWhileItsKeysStillRead()
+    {
+        using var rt = TestRuntime.Create();
+        rt.Input.Bindings.Bind("Jump", Key.Space).Bind("Pause", Key.P);
+        Input.SuspendedButtons.Add("Jump");
+        rt.Input.SetKey(Key.Space, true);
+        rt.Input.SetKey(Key.P, true);
+        Input.SetButton("Jump", true);
+        rt.Step();
+        Assert.False(Input.GetButton("Jump"));
+        Assert.False(Input.GetButtonDown("Jump"));
+        Assert.True(Input.GetKey(Key.Space));
+        Assert.True(Input.GetButton("Pause"));
+
+        Input.SuspendedButtons.Clear();
+        Assert.True(Input.GetButton("Jump"));
+    }
 }

@@ -26,6 +26,24 @@ public class InputReaderTests
     }
 
     [Theory]
+    // held before, held now, a whole click heard between frames  ->  held, down, up this frame
+    [InlineData(false, false, true, false, true, true)]   // a touchpad tap inside one frame
+    [InlineData(false, true, true, true, true, false)]    // an ordinary press: the level shows it
+    [InlineData(true, false, true, false, false, true)]   // an ordinary release
+    [InlineData(true, true, true, true, false, false)]    // released and pressed again while held: still held
+    [InlineData(false, false, false, false, false, false)]
+    public void MouseReports(bool before, bool held, bool clickBetweenFrames, bool expectHeld, bool expectDown, bool expectUp)
+    {
+        var input = new InputState();
+        input.SetPointer(new Vector2(10f, 10f), before);
+        input.BeginFrame();
+        InputReader.ApplyMouse(input, new Vector2(10f, 10f), held, clickBetweenFrames);
+        Assert.Equal(expectHeld, input.GetPointer());
+        Assert.Equal(expectDown, input.GetPointerDown());
+        Assert.Equal(expectUp, input.GetPointerUp());
+    }
+
+    [Theory]
     [InlineData(0.1f, 0.1f, 0f, 0f)]      // a drifting stick reads as centred
     [InlineData(0.14f, -0.13f, 0f, 0f)]   // inside the circle even though each axis alone is not tiny
     [InlineData(0.15f, -0.15f, 0.15f, -0.15f)] // just outside it: read as it is

@@ -168,4 +168,38 @@ public class NavigationTests
         ui.Key(Key.Down);                         // no menu left: the HUD takes no keys
         Assert.Null(ui.Ui.Selected);
     }
+
+    [Fact]
+    public void AModalCanvasWithNothingUsableYetKeepsTheKeysFromTheMenuBeneath()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var grid = Grid(ui, clicks);
+        grid[0, 0].Select();
+        var card = new GameObject("Card").AddComponent<Canvas>();
+        card.SortOrder = 9;
+        card.KeyboardNavigation = true;
+        card.Modal = true;
+        var close = RectTransform.Create("close", card.Transform);
+        close.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 40f));
+        close.GameObject.AddComponent<UIImage>();
+        var closeButton = close.GameObject.AddComponent<Button>();
+        closeButton.Interactable = false;
+        ui.Rt.Step();
+
+        ui.Key(Key.Enter);
+        ui.Key(Key.Right);
+        ui.Key(Key.Enter);
+        Assert.Empty(clicks);
+        Assert.Same(grid[0, 0], ui.Ui.Selected);
+
+        closeButton.Interactable = true;
+        ui.Key(Key.Down);
+        Assert.Same(closeButton, ui.Ui.Selected);
+        card.Modal = false;
+        closeButton.Interactable = false;
+        ui.Key(Key.Enter);
+        ui.Key(Key.Enter);
+        Assert.Equal(["b00"], clicks);
+    }
 }

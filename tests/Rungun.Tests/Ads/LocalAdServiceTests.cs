@@ -256,5 +256,54 @@ public sealed class LocalAdServiceTests
         Assert.False(GameFixture.Find("AdCardCanvas").ActiveSelf);
         Assert.Equal("+7", controller.AdditionalRewardText!.Text);
         Assert.Equal(cash + 7, Game.Weapons.Cash);
+        Assert.False(controller.RewardButton.Interactable);
+        Assert.Equal("RestartBTN", fx.Ui.Selected?.GameObject.Name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhileTheCardShowsTheBackPauseAndConfirmKeysReachNothingBeneathIt(bool gameOver)
+    {
+        using var fx = new GameFixture(beforeBoot: _ => Game.Ads = new LocalAdService());
+        fx.Load(GameScenes.Level);
+        AdController controller = Game.Level!.GetComponent<AdController>()!;
+        PauseMenu pause = Game.Level.PauseMenu!;
+        fx.Frames(FramesFor(LocalAdService.LoadSeconds));
+        if (gameOver)
+        {
+            GameController.KillPlayer();
+            fx.Frames(5);
+            fx.Click(controller.RewardButton!.GameObject);
+        }
+        else
+        {
+            // The next floor's interstitial, over the map.
+            controller.ShowAd();
+        }
+        fx.Frame();
+        Assert.True(GameFixture.Find("AdCardCanvas").ActiveSelf);
+
+        foreach (Key key in new[] { Key.Escape, Key.P, Key.Enter })
+        {
+            fx.Key(key);
+        }
+        fx.Pad(GamepadButton.B);
+        fx.Pad(GamepadButton.Start);
+        Assert.True(GameFixture.Find("AdCardCanvas").ActiveSelf, "the card counts down before it closes");
+        Assert.False(pause.GameIsPaused);
+        Assert.Equal(GameScenes.Level, SceneManager.ActiveSceneName);
+
+        fx.Frames(FramesFor(AdCard.RewardedSeconds));
+        fx.Key(Key.Escape);
+        Assert.False(GameFixture.Find("AdCardCanvas").ActiveSelf);
+        Assert.False(pause.GameIsPaused, "the Escape that closed the card went no further");
+        fx.Frame();
+        Assert.Equal(GameScenes.Level, SceneManager.ActiveSceneName);
+        if (!gameOver)
+        {
+            fx.Key(Key.Escape);
+            Assert.True(pause.GameIsPaused, "afterwards Escape on the map pauses again");
+        }
     }
 }

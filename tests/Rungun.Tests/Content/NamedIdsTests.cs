@@ -25,7 +25,7 @@ public sealed class NamedIdsTests
             typeof(ObjectNames.Hud),
             [
                 "HUD", "KeysText", "GoldText", "BossHealthBG", "BossHealth", "BossName", "MapBTN", "ActiveSlot",
-                "WeaponSlots", "ReloadA", "ReloadB", "ShootBTN", "JumpBTN", "CashInfo", "CashText", "Thanks",
+                "WeaponSlots", "ReloadA", "ReloadB", "ShootBTN", "JumpBTN", "PauseBTN", "CashInfo", "CashText", "Thanks",
                 "WatchAdPrompt", "SkillBTN", "SkillFill", "CurseText", "RollBTN", "Healthbar",
             ]
         },

@@ -332,11 +332,11 @@ public sealed class ItemPickupTests
                 on.Add("Weapons." + f.Name);
             }
         }
-        GameController gc = Game.Level!;
-        Add(on, "Level.Horseshoe", gc.Horseshoe);
-        Add(on, "Level.LuckyCoin", gc.LuckyCoin);
-        Add(on, "Level.GoldenBar", gc.GoldenBar);
-        Add(on, "Level.Keyring", gc.Keyring);
+        GameController levelController = Game.Level!;
+        Add(on, "Level.Horseshoe", levelController.Horseshoe);
+        Add(on, "Level.LuckyCoin", levelController.LuckyCoin);
+        Add(on, "Level.GoldenBar", levelController.GoldenBar);
+        Add(on, "Level.Keyring", levelController.Keyring);
         Add(on, "Run.BoneKey", Game.Run.BoneKey);
         Add(on, "Run.ProcItems0", Game.Run.ProcItems[0]);
         Add(on, "Run.ProcItems1", Game.Run.ProcItems[1]);

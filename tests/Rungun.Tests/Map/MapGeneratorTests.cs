@@ -18,10 +18,10 @@ public sealed class MapGeneratorTests
 
     private static MapGenerator NewGenerator(int difficulty)
     {
-        var mg = new MapGenerator();
-        mg.RoomsToBoss = MapGenerator.RoomsToBossAtStart + difficulty * (difficulty + 1) / 2;
-        mg.AdditionalRooms = MapGenerator.AdditionalRoomsAtStart + difficulty * (difficulty + 1) / 2;
-        return mg;
+        var mapGenerator = new MapGenerator();
+        mapGenerator.RoomsToBoss = MapGenerator.RoomsToBossAtStart + difficulty * (difficulty + 1) / 2;
+        mapGenerator.AdditionalRooms = MapGenerator.AdditionalRoomsAtStart + difficulty * (difficulty + 1) / 2;
+        return mapGenerator;
     }
 
     [Theory]
@@ -30,16 +30,16 @@ public sealed class MapGeneratorTests
     [InlineData(2)]
     public void EverySeededFloorKeepsTheGeneratorInvariants(int difficulty)
     {
-        MapGenerator mg = NewGenerator(difficulty);
+        MapGenerator mapGenerator = NewGenerator(difficulty);
         int stuck = 0, withDeal = 0, withBlood = 0, fourChests = 0, twoShrines = 0;
         for (int seed = 0; seed < FloorsPerIndex; seed++)
         {
             Rng.Seed(seed * 3 + difficulty);
-            mg.GenerateMap();
-            string failure = Check(mg);
-            Assert.True(failure.Length == 0, $"floor index {difficulty}, seed {seed * 3 + difficulty}: {failure}\n{Dump(mg.Rooms)}");
-            int[] counts = Counts(mg.Rooms);
-            stuck += mg.RoomPositions.Count < mg.RoomsToBoss ? 1 : 0;
+            mapGenerator.GenerateMap();
+            string failure = Check(mapGenerator);
+            Assert.True(failure.Length == 0, $"floor index {difficulty}, seed {seed * 3 + difficulty}: {failure}\n{Dump(mapGenerator.Rooms)}");
+            int[] counts = Counts(mapGenerator.Rooms);
+            stuck += mapGenerator.RoomPositions.Count < mapGenerator.RoomsToBoss ? 1 : 0;
             withDeal += counts[MapGenerator.DealCell];
             withBlood += counts[MapGenerator.BloodChestCell] > 0 ? 1 : 0;
             fourChests += counts[MapGenerator.ChestCell] + counts[MapGenerator.BloodChestCell] == 4 ? 1 : 0;
@@ -53,9 +53,9 @@ public sealed class MapGeneratorTests
     }
 
     /// <summary>Empty when the floor is sound, else what is wrong with it.</summary>
-    private static string Check(MapGenerator mg)
+    private static string Check(MapGenerator mapGenerator)
     {
-        int[,] rooms = mg.Rooms;
+        int[,] rooms = mapGenerator.Rooms;
         int[] counts = Counts(rooms);
         if (rooms[4, 4] != MapGenerator.PathCell)
         {
@@ -67,13 +67,13 @@ public sealed class MapGeneratorTests
         }
 
         // The main path: start, then each placed cell one step from the one before, the boss last.
-        List<Vector3> path = mg.RoomPositions;
-        if (path.Count == 0 || path.Count > mg.RoomsToBoss)
+        List<Vector3> path = mapGenerator.RoomPositions;
+        if (path.Count == 0 || path.Count > mapGenerator.RoomsToBoss)
         {
-            return $"a main path of {path.Count} cells for {mg.RoomsToBoss} rooms to the boss";
+            return $"a main path of {path.Count} cells for {mapGenerator.RoomsToBoss} rooms to the boss";
         }
-        bool stuck = path.Count < mg.RoomsToBoss;
-        if (stuck && !mg.LastGenerationHitGuard)
+        bool stuck = path.Count < mapGenerator.RoomsToBoss;
+        if (stuck && !mapGenerator.LastGenerationHitGuard)
         {
             return "a short path without the loop guard";
         }
@@ -160,9 +160,9 @@ public sealed class MapGeneratorTests
         }
         int sideRooms = counts[MapGenerator.SideCell] + chests + counts[MapGenerator.ShopCell] + counts[MapGenerator.LockedCell]
             + counts[MapGenerator.ShrineCell];
-        if (!mg.LastGenerationHitGuard && sideRooms != mg.AdditionalRooms)
+        if (!mapGenerator.LastGenerationHitGuard && sideRooms != mapGenerator.AdditionalRooms)
         {
-            return $"{sideRooms} side rooms for {mg.AdditionalRooms} asked";
+            return $"{sideRooms} side rooms for {mapGenerator.AdditionalRooms} asked";
         }
 
         // The deal room: one step from the boss, touching no path, side, chest, shop or locked room.
@@ -229,16 +229,16 @@ public sealed class MapGeneratorTests
     [Fact]
     public void AStuckWalkPutsTheBossOnItsDeadEndAndSaysSo()
     {
-        MapGenerator mg = NewGenerator(2);
+        MapGenerator mapGenerator = NewGenerator(2);
         for (int seed = 0; seed < FloorsPerIndex; seed++)
         {
             Rng.Seed(seed);
             Log.Clear();
-            mg.GenerateMap();
-            if (mg.RoomPositions.Count < mg.RoomsToBoss)
+            mapGenerator.GenerateMap();
+            if (mapGenerator.RoomPositions.Count < mapGenerator.RoomsToBoss)
             {
-                Vector3 last = mg.RoomPositions[^1];
-                Assert.Equal(MapGenerator.BossCell, mg.Rooms[(int)last.X, (int)last.Y]);
+                Vector3 last = mapGenerator.RoomPositions[^1];
+                Assert.Equal(MapGenerator.BossCell, mapGenerator.Rooms[(int)last.X, (int)last.Y]);
                 Assert.True(Log.Contains("INFINITE LOOP TERMINATED"));
                 Assert.False(Log.Contains("MAP GENERATED"));
                 return;
@@ -251,14 +251,14 @@ public sealed class MapGeneratorTests
     [Fact]
     public void GeneratingAgainReplacesTheOldFloor()
     {
-        MapGenerator mg = NewGenerator(0);
+        MapGenerator mapGenerator = NewGenerator(0);
         Rng.Seed(5);
-        mg.GenerateMap();
-        int[,] first = mg.Rooms;
-        List<Vector3> firstPath = mg.RoomPositions;
-        mg.GenerateMap();
-        Assert.NotSame(first, mg.Rooms);
-        Assert.NotSame(firstPath, mg.RoomPositions);
-        Assert.True(mg.RoomPositions.Count <= mg.RoomsToBoss);
+        mapGenerator.GenerateMap();
+        int[,] first = mapGenerator.Rooms;
+        List<Vector3> firstPath = mapGenerator.RoomPositions;
+        mapGenerator.GenerateMap();
+        Assert.NotSame(first, mapGenerator.Rooms);
+        Assert.NotSame(firstPath, mapGenerator.RoomPositions);
+        Assert.True(mapGenerator.RoomPositions.Count <= mapGenerator.RoomsToBoss);
     }
 }

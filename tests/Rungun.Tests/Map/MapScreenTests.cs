@@ -328,6 +328,7 @@ public sealed class MapScreenTests : IDisposable
         _map.EnableNextLevelBtn();
         Assert.True(_map.NextLevelButton!.Interactable);
         Assert.Equal("NEXT\nLEVEL", _map.NextLevelText!.Text);
+        Assert.False(_map.NextLevelHint!.GameObject.ActiveSelf);
         _level.DealChance = 10;
         GameObject oldStart = _map.RoomSlots[4, 4]!.GameObject;
 
@@ -337,7 +338,9 @@ public sealed class MapScreenTests : IDisposable
         Assert.Equal(roomsToBoss, _map.RoomsToBoss);
         Assert.Equal(additionalRooms, _map.AdditionalRooms);
         Assert.False(_map.NextLevelButton.Interactable);
-        Assert.Equal("", _map.NextLevelText.Text);
+        Assert.Equal("NEXT\nLEVEL", _map.NextLevelText.Text);
+        Assert.Equal(MapScreen.DisabledLabel, _map.NextLevelText.Color);
+        Assert.True(_map.NextLevelHint!.GameObject.ActiveSelf, "the greyed button says why it waits");
         Assert.Equal(100, _level.DealChance);
         Assert.True(oldStart.IsDestroyed, "the old floor's buttons are gone");
         Assert.Equal(MapScreen.FloorColors[from + 1], _map.Map!.GetComponent<UIImage>()!.Color);

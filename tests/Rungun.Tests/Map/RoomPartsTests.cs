@@ -32,7 +32,7 @@ public sealed class DoorTests : IDisposable
     public void Dispose() => _fixture.Dispose();
 
     private static GameObject? Tip() =>
-        GameObject.Find("PickupName") is { } shown && shown.GetComponent<WorldText>()?.Text == Door.TipText ? shown : null;
+        GameObject.Find("PickupName") is { } shown && shown.GetComponent<WorldText>()?.Text == Door.TipFor(Input.LastDevice, Input.Bindings) ? shown : null;
 
     /// <summary>A press and release on the door in the world.</summary>
     private void TapDoor()
@@ -42,6 +42,13 @@ public sealed class DoorTests : IDisposable
         _fixture.Frame(i => i.SetPointer(pixel, false));
     }
 
+    [Theory]
+    [InlineData(InputDevice.KeyboardMouse, "Click to exit")]
+    [InlineData(InputDevice.Gamepad, "Y to exit")]
+    [InlineData(InputDevice.Touch, Door.TipText)]
+    public void TheDoorsTipSpeaksToTheDeviceInUse(InputDevice device, string tip) =>
+        Assert.Equal(tip, Door.TipFor(device, Input.Bindings));
+
     [Fact]
     public void XOpensTheDoorAndOnTheFirstFloorItsOpeningShowsTheTipOnce()
     {
@@ -50,7 +57,7 @@ public sealed class DoorTests : IDisposable
         Assert.Equal(Door.OpenState, _door.GetComponent<Animator>()!.GetInteger(AnimatorParameters.DoorState));
         _fixture.Frames(40);
         GameObject tip = Tip()!;
-        Assert.Equal(Door.TipText, tip.GetComponent<WorldText>()!.Text);
+        Assert.Equal("Click to exit", tip.GetComponent<WorldText>()!.Text);
         Assert.True(tip.Transform.Position.Y > _door.Transform.Position.Y + Door.TipHeight - 0.1f);
         Assert.Equal(_door.Transform.Position.X, tip.Transform.Position.X);
 

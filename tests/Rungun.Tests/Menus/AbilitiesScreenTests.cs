@@ -21,7 +21,7 @@ public class AbilitiesScreenTests
         Assert.Equal(["1", "1", "1", "1"], Texts(screen.Level));
         Assert.Equal(["2", "2", "2", "2"], Texts(screen.LevelPlusOne));
         Assert.Equal(["+0.5", "+0", "+0%", "+0%"], Texts(screen.Stats0));
-        Assert.Equal(["+1", "-0 s", "+0%", "+0%"], Texts(screen.Stats1));
+        Assert.Equal(["+1", "0 s", "+0%", "+0%"], Texts(screen.Stats1));
         Assert.Equal(["+1", "+0%", "+0%", "+0"], Texts(screen.Stats2));
         Assert.Equal(["+0.02 s", "+0", "+0", "+0"], Texts(screen.Stats3));
         Assert.All(screen.Progress, bar => Assert.Equal(0f, bar!.FillAmount));

@@ -7,7 +7,7 @@ public class AbilityTextsTests
 {
     [Theory]
     [InlineData(WeaponController.AmmoBullet, 1, "+0.5|+0|+0%|+0%")]
-    [InlineData(WeaponController.AmmoShell, 1, "+1|-0 s|+0%|+0%")]
+    [InlineData(WeaponController.AmmoShell, 1, "+1|0 s|+0%|+0%")]
     [InlineData(WeaponController.AmmoScience, 1, "+1|+0%|+0%|+0")]
     [InlineData(WeaponController.AmmoBolt, 1, "+0.02 s|+0|+0|+0")]
     [InlineData(WeaponController.AmmoShell, 2, "+1|-0.25 s|+0%|+0%")]

@@ -30,12 +30,12 @@ public sealed class MenuTests
     }
 
     [Theory]
-    [InlineData("SettingsBTN", "SettingsScreen")]
-    [InlineData("CollectionBTN", "CollectionScreen")]
-    [InlineData("LootboxBTN", "LootboxScreen")]
-    [InlineData("StatsBTN", "StatsScreen")]
-    [InlineData("HelpBTN", "HelpScreen")]
-    public void EachSideScreenOpensFromItsButtonAndClosesWithBackOrEscape(string button, string screen)
+    [InlineData("SettingsBTN", "SettingsScreen", "Panel/Back")]
+    [InlineData("CollectionBTN", "CollectionScreen", "Panel/Frame/Back")]
+    [InlineData("LootboxBTN", "LootboxScreen", "Panel/Frame/LootboxBackBTN")]
+    [InlineData("StatsBTN", "StatsScreen", "Panel/Back")]
+    [InlineData("HelpBTN", "HelpScreen", "Panel/Close")]
+    public void EachSideScreenOpensFromItsButtonAndClosesWithBackOrEscape(string button, string screen, string back)
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
@@ -46,9 +46,10 @@ public sealed class MenuTests
         Assert.False(panel.ActiveSelf);
         fx.Click(button);
         Assert.True(panel.ActiveSelf);
-        fx.Click(panel.GetComponentInChildren<Button>()!.GameObject);
+        fx.Click(panel.Transform.Find(back)!.GameObject);
         Assert.False(panel.ActiveSelf);
         Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveSceneName);
+        Assert.Equal(button, fx.Ui.Selected?.GameObject.Name);
     }
 
     [Theory]
@@ -95,18 +96,63 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void KeysMoveThroughTheMenuAndEnterPressesPlay()
+    public void TheMenuOpensOnPlaySoEnterWorksAtOnceAndKeysMoveThroughIt()
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.MainMenu);
-        fx.Key(Key.Down);
         Assert.Equal("PlayBTN", fx.Ui.Selected?.GameObject.Name);
         fx.Key(Key.Down);
+        Assert.Equal("CollectionBTN", fx.Ui.Selected?.GameObject.Name);
         fx.Key(Key.Up);
         Assert.Equal("PlayBTN", fx.Ui.Selected?.GameObject.Name);
         fx.Key(Key.Enter);
         fx.Frame();
         Assert.Equal(GameScenes.CharacterSelect, SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void AClickWhosePressAndReleaseFallInOneFrameCountsAsATouchpadTapDoes()
+    {
+        using var fx = new GameFixture();
+        fx.Load(GameScenes.MainMenu);
+        fx.Tap(GameFixture.Find("HelpBTN"));
+        Assert.True(GameFixture.Find("HelpScreen").ActiveSelf);
+        fx.Frame();
+        fx.Tap(GameFixture.Find("HelpScreen").Transform.Find("Panel/Next")!.GameObject);
+        Assert.Equal(1, GameFixture.Get<GuideController>("HelpScreen").CurrentPage);
+    }
+
+    [Fact]
+    public void TheCommunityButtonShowsOnlyWithALinkAndADamagedSaveIsSaidOnceOnTheMenu()
+    {
+        using var fx = new GameFixture();
+        fx.Load(GameScenes.MainMenu);
+        Assert.False(GameFixture.Find("DiscordBTN").ActiveSelf);
+        Game.State.SaveNotice = "Your save file was damaged: your progress was restored from its backup.";
+        fx.Frame();
+        Assert.True(GameFixture.Find("SaveNotice").ActiveSelf);
+        Assert.Null(Game.State.SaveNotice);
+
+        Game.State.CommunityLink = "https://example.org/rungun";
+        fx.Load(GameScenes.MainMenu);
+        Assert.True(GameFixture.Find("DiscordBTN").ActiveSelf);
+        Assert.False(GameFixture.Find("SaveNotice").ActiveSelf, "said once");
+    }
+
+    [Fact]
+    public void TheCharacterSelectHasBackAndStartButtons()
+    {
+        using GameFixture fx = CharacterSelect();
+        var csc = GameFixture.Get<CharacterSelectController>("CharacterCanvas");
+        fx.Click("CharacterSlot2");
+        fx.Click("StartBTN");
+        Assert.True(csc.LoadingScreen!.ActiveSelf);
+        Assert.Equal(MainGameController.Classes.Subject, Game.Run.SelectedClass);
+
+        using GameFixture back = CharacterSelect();
+        back.Click("BackBTN");
+        back.Frame();
+        Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveSceneName);
     }
 
     private static GameFixture CharacterSelect()

@@ -30,6 +30,7 @@ internal sealed class PlayerFixture : IDisposable
         Frame();
         EnterRoom();
         Game.Level.RemoveLevelLayout();
+        Fixture.ShowOnScreenButtons();
         StepUntil(() => Control.Grounded, 120);
     }
 

@@ -13,15 +13,15 @@ public sealed class AudioTests
     private static AudioManager NewManager(GameFixture fx)
     {
         var host = new GameObject(ObjectNames.AudioManager);
-        AudioManager am = host.AddComponent<AudioManager>();
-        am.Sounds =
+        AudioManager manager = host.AddComponent<AudioManager>();
+        manager.Sounds =
         [
             new Sound { Name = "Theme", Clip = Short, Loop = true },
             new Sound { Name = "Coin", Clip = Short },
             new Sound { Name = "BulletHit", Clip = Short },
         ];
         fx.Frame();
-        return am;
+        return manager;
     }
 
     [Theory]
@@ -35,12 +35,12 @@ public sealed class AudioTests
         Game.Settings.SoundOn = soundOn;
         Game.Settings.MusicOn = musicOn;
         Game.Settings.MusicVolume = music;
-        AudioManager am = NewManager(fx);
-        AudioSource theme = am.Sounds[0].Source!;
+        AudioManager manager = NewManager(fx);
+        AudioSource theme = manager.Sounds[0].Source!;
         Assert.Equal(playing, theme.IsPlaying);
         Assert.True(theme.Loop);
         Assert.Equal(themeVolume, theme.Volume, 4);
-        Assert.Same(theme, am.GetComponent<AudioSource>());
+        Assert.Same(theme, manager.GetComponent<AudioSource>());
     }
 
     [Fact]
@@ -48,17 +48,17 @@ public sealed class AudioTests
     {
         using var fx = new GameFixture();
         Game.Settings.SoundVolume = 0.3f;
-        AudioManager am = NewManager(fx);
-        AudioSource coin = am.Sounds[1].Source!;
-        am.Play("Coin", false);
+        AudioManager manager = NewManager(fx);
+        AudioSource coin = manager.Sounds[1].Source!;
+        manager.Play("Coin", false);
         int first = coin.PlayVersion;
         Assert.True(coin.IsPlaying);
         Assert.Equal(0.3f, coin.Volume, 4);
-        am.Play("Coin", false);
+        manager.Play("Coin", false);
         Assert.Equal(first + 1, coin.PlayVersion);
-        am.Play("NoSuchSound", true);
+        manager.Play("NoSuchSound", true);
         Game.Settings.SoundVolume = 0f;
-        am.Play("Coin", false);
+        manager.Play("Coin", false);
         Assert.Equal(first + 1, coin.PlayVersion);
     }
 
@@ -66,12 +66,12 @@ public sealed class AudioTests
     public void AVariedPitchWandersButNeverLeaves07To13()
     {
         using var fx = new GameFixture();
-        AudioManager am = NewManager(fx);
-        AudioSource hit = am.Sounds[2].Source!;
+        AudioManager manager = NewManager(fx);
+        AudioSource hit = manager.Sounds[2].Source!;
         float lowest = 1f, highest = 1f;
         for (int i = 0; i < 5000; i++)
         {
-            am.Play("BulletHit", true);
+            manager.Play("BulletHit", true);
             lowest = MathF.Min(lowest, hit.Pitch);
             highest = MathF.Max(highest, hit.Pitch);
         }

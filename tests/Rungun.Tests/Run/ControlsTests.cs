@@ -209,8 +209,12 @@ public sealed class ControlsTests
         GameFixture.Find(ObjectNames.Hud.CashInfo).SetActive(true);
         GameFixture.Find(ObjectNames.Hud.BossBar).SetActive(true);
         GameFixture.Get<UIText>(ObjectNames.Hud.BossName).Text = "Infected rat";
+        // The on-screen shoot, jump and roll buttons too, as a player who turned them on sees them.
+        fx.Fixture.ShowOnScreenButtons();
         fx.Frame();
         Assert.True(GameFixture.Find(ObjectNames.Hud.MapButton).ActiveInHierarchy, "the bare room is done");
+        Assert.True(GameFixture.Find(ObjectNames.Hud.ShootButton).ActiveInHierarchy, "the on-screen buttons show");
+        Assert.True(GameFixture.Find(ObjectNames.Hud.PauseButton).ActiveInHierarchy, "the pause button shows");
         Camera2D camera = Camera2D.Main!;
         Vector2 a = camera.WorldToScreenPoint(new Vector3(RoomBuilder.RoomMin, 0f));
         Vector2 b = camera.WorldToScreenPoint(new Vector3(RoomBuilder.RoomMax, 0f));

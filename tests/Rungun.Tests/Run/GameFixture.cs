@@ -33,9 +33,10 @@ internal sealed class GameFixture : IDisposable
     public readonly UiSystem Ui;
 
     /// <param name="art">Register the game's art and sounds, as the game's boot does (built once per process).</param>
-    public GameFixture(int seed = 1, Action<TestRuntime>? beforeBoot = null, bool art = false)
+    /// <param name="dataFolder">The data folder to use (a new temporary one when not given), so a test can start a second session on it.</param>
+    public GameFixture(int seed = 1, Action<TestRuntime>? beforeBoot = null, bool art = false, string? dataFolder = null)
     {
-        Runtime = TestRuntime.Create(seed);
+        Runtime = TestRuntime.Create(seed, dataFolder);
         Runtime.Runtime.Backend = Script;
         Ui = UiSystem.For(Runtime.Runtime);
         Ui.WindowSize = new Vector2(1280f, 720f);
@@ -45,7 +46,8 @@ internal sealed class GameFixture : IDisposable
         }
         else
         {
-            Controls.ApplyDefaults(Runtime.Runtime.Input.Bindings);
+            // The player's controls with their stored choices, as content loading binds them.
+            Controls.Load(Runtime.Runtime.Input.Bindings);
         }
         beforeBoot?.Invoke(Runtime);
         GameScenes.RegisterAll(Runtime.Runtime);
@@ -74,6 +76,24 @@ internal sealed class GameFixture : IDisposable
     }
 
     public void Key(Key key) => Frame(i => i.TapKey(key));
+
+    /// <summary>A gamepad button pressed in one frame and let go in the next.</summary>
+    public void Pad(GamepadButton button)
+    {
+        Frame(i => i.SetGamepadButton(button, true));
+        Frame(i => i.SetGamepadButton(button, false));
+    }
+
+    /// <summary>A tap whose press and release both arrive before one frame (a touchpad tap).</summary>
+    public void Tap(GameObject widget)
+    {
+        Vector2 p = PixelOf(widget);
+        Frame(i =>
+        {
+            i.SetPointer(p, true);
+            i.SetPointer(p, false);
+        });
+    }
 
     /// <summary>
     /// Plays the entered room to its end as a sure shot would: every frame, each living enemy takes a killing
@@ -112,6 +132,16 @@ internal sealed class GameFixture : IDisposable
     }
 
     public void Click(string name) => Click(Find(name));
+
+    /// <summary>
+    /// Shows the HUD's on-screen buttons as a touch screen does (with a mouse and keys they stay hidden by
+    /// default), so a test can hold them with the pointer.
+    /// </summary>
+    public void ShowOnScreenButtons()
+    {
+        Game.Settings.TouchButtons = TouchButtonsMode.On;
+        Frame();
+    }
 
     public Vector2 PixelOf(GameObject widget)
     {

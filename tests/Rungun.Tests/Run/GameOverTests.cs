@@ -44,30 +44,30 @@ public sealed class GameOverTests
     public void DyingShowsTheRunAndPaysItsCashOnceIntoTheBalanceAndTheTotals()
     {
         using var fx = new GameFixture();
-        (GameController gc, WeaponController weapons) = StartRunOf125Seconds(fx);
+        (GameController levelController, WeaponController weapons) = StartRunOf125Seconds(fx);
 
         GameController.KillPlayer();
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Game.Run.GameOver);
-        Assert.True(gc.GameOverScreen!.ActiveSelf, "without a player's death animation the screen shows at once");
-        Assert.Equal("02:06", gc.GameOverTime!.Text);
-        Assert.Equal("25", gc.GameOverKills!.Text);
-        Assert.Equal("0", gc.GameOverKillsElites!.Text);
-        Assert.Equal("3", gc.GameOverItems!.Text);
-        Assert.Equal("150", gc.GameOverGold!.Text);
-        Assert.Equal("68", gc.GameOverPoints!.Text);
-        Assert.Equal("6", gc.GameOverCash!.Text);
-        Assert.Equal(6, gc.BonusCash);
+        Assert.True(levelController.GameOverScreen!.ActiveSelf, "without a player's death animation the screen shows at once");
+        Assert.Equal("02:06", levelController.GameOverTime!.Text);
+        Assert.Equal("25", levelController.GameOverKills!.Text);
+        Assert.Equal("0", levelController.GameOverKillsElites!.Text);
+        Assert.Equal("3", levelController.GameOverItems!.Text);
+        Assert.Equal("150", levelController.GameOverGold!.Text);
+        Assert.Equal("68", levelController.GameOverPoints!.Text);
+        Assert.Equal("6", levelController.GameOverCash!.Text);
+        Assert.Equal(6, levelController.BonusCash);
         Assert.Equal(56, weapons.Cash);
-        Assert.True(gc.CashInfo!.ActiveSelf);
-        Assert.Equal("56", gc.CashInfo.Transform.GetChild(0).GameObject.GetComponent<UIText>()!.Text);
+        Assert.True(levelController.CashInfo!.ActiveSelf);
+        Assert.Equal("56", levelController.CashInfo.Transform.GetChild(0).GameObject.GetComponent<UIText>()!.Text);
         Assert.Equal(125.6f, weapons.TimePlayedTotal, 3);
         Assert.Equal(56, weapons.TotalCash);
         Assert.Equal(150, weapons.TotalCoins);
         Assert.Equal(3, weapons.TotalItemsPicked);
         Assert.Empty(Game.Run.PlayerItems!);
         Assert.Equal(0, Game.Run.Kills);
-        Assert.Equal(0f, gc.GameTime);
+        Assert.Equal(0f, levelController.GameTime);
         Assert.True(Game.Run.NewGame);
         Assert.Equal(0, Game.Run.Difficulty);
     }
@@ -119,13 +119,13 @@ public sealed class GameOverTests
     {
         using var fx = new GameFixture();
         fx.Load(GameScenes.Level);
-        GameController gc = Game.Level!;
-        gc.Horseshoe = gc.LuckyCoin = gc.GoldenBar = true;
+        GameController levelController = Game.Level!;
+        levelController.Horseshoe = levelController.LuckyCoin = levelController.GoldenBar = true;
         Game.Run.BoneKey = true;
 
         Game.Main!.RestartGame();
 
-        Assert.False(gc.Horseshoe || gc.LuckyCoin || gc.GoldenBar);
+        Assert.False(levelController.Horseshoe || levelController.LuckyCoin || levelController.GoldenBar);
         Assert.False(Game.Run.BoneKey, "a bone key found in one run must not open chests in the next");
     }
 
@@ -133,7 +133,7 @@ public sealed class GameOverTests
     public void ASecondDeathInTheSameRunPaysNothingMore()
     {
         using var fx = new GameFixture();
-        (GameController gc, WeaponController weapons) = StartRunOf125Seconds(fx);
+        (GameController levelController, WeaponController weapons) = StartRunOf125Seconds(fx);
 
         GameController.KillPlayer();
         GameController.KillPlayer();
@@ -142,22 +142,22 @@ public sealed class GameOverTests
         Assert.Equal(56, weapons.TotalCash);
         Assert.Equal(150, weapons.TotalCoins);
         Assert.Equal(3, weapons.TotalItemsPicked);
-        Assert.Equal("68", gc.GameOverPoints!.Text);
-        Assert.Equal("02:06", gc.GameOverTime!.Text);
+        Assert.Equal("68", levelController.GameOverPoints!.Text);
+        Assert.Equal("02:06", levelController.GameOverTime!.Text);
     }
 
     /// <summary>A level with 50 cash banked, 3 items, 25 kills, 137 gold (150 in all) and 125.6 s played.</summary>
-    private static (GameController gc, WeaponController weapons) StartRunOf125Seconds(GameFixture fx)
+    private static (GameController levelController, WeaponController weapons) StartRunOf125Seconds(GameFixture fx)
     {
         fx.Load(GameScenes.Level);
-        GameController gc = Game.Level!;
+        GameController levelController = Game.Level!;
         WeaponController weapons = Game.Weapons!;
         weapons.Cash = 50;
         Game.Run.PlayerItems!.AddRange([1, 2, 3]);
         Game.Run.Kills = 25;
         Game.Run.Gold = 137;
         Game.Run.GoldTotal = 150;
-        gc.GameTime = 125.6f;
-        return (gc, weapons);
+        levelController.GameTime = 125.6f;
+        return (levelController, weapons);
     }
 }

@@ -63,4 +63,43 @@ public sealed class LaunchTests
         }
         Assert.Contains("Wizard", error.ToString());
     }
+
+    [Theory]
+    [InlineData("level", null, "Level")]
+    [InlineData("MAINMENU", null, "MainMenu")]
+    [InlineData("characterSelect", null, "CharacterSelect")]
+    [InlineData(null, "medic", "Level")]
+    [InlineData("Level", "2", "Level")]
+    public void TheSceneTakesAnyLetterCaseAndAClassAloneStartsTheLevel(string? scene, string? @class, string started)
+    {
+        using var runtime = TestRuntime.Create();
+        Assert.Null(GameHost.Boot(runtime.Runtime, new LaunchOptions { Scene = scene, Class = @class }));
+        runtime.Step(TimeState.FixedStep);
+        Assert.Equal(started, runtime.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData("Dungeon", null, "there is no scene named 'Dungeon'; the scenes are MainMenu, CharacterSelect, Level, Catalogue")]
+    [InlineData("MainMenu", "hunter",
+        "--class starts a run, which is played in the Level scene, not in MainMenu; leave out --scene or use --scene Level")]
+    public void AStartThatCannotBeSaysWhyAndNamesTheWay(string scene, string? @class, string message)
+    {
+        using var runtime = TestRuntime.Create();
+        Assert.Equal(message, GameHost.Boot(runtime.Runtime, new LaunchOptions { Scene = scene, Class = @class }));
+    }
+
+    [Theory]
+    [InlineData("1366x768", true)]
+    [InlineData("800X600", true)]
+    [InlineData("100x50", false)]
+    [InlineData("wide", false)]
+    public void TheWindowSizeNeedsAWidthAndAHeight(string value, bool accepted)
+    {
+        System.CommandLine.ParseResult parsed = CommandLine.Build().Parse(["--window-size", value]);
+        Assert.Equal(accepted, parsed.Errors.Count == 0);
+        if (!accepted)
+        {
+            Assert.Contains("--window-size needs a width and a height", parsed.Errors[0].Message);
+        }
+    }
 }

@@ -99,16 +99,16 @@ public sealed class SceneFlowTests
     {
         using var fx = new GameFixture(seed: 7);
         fx.Load(GameScenes.Level);
-        MapGenerator mg = GameFixture.Get<MapGenerator>(ObjectNames.GameController);
+        MapGenerator mapGenerator = GameFixture.Get<MapGenerator>(ObjectNames.GameController);
         int cleared = 0;
         for (int frame = 0; frame < 1200; frame++)
         {
             if (frame % 20 == 0)
             {
-                if (mg.Map!.ActiveSelf)
+                if (mapGenerator.Map!.ActiveSelf)
                 {
                     RoomSlot? next = null;
-                    foreach (RoomSlot? rs in mg.RoomSlots)
+                    foreach (RoomSlot? rs in mapGenerator.RoomSlots)
                     {
                         bool enterable = rs is { Locked: false, Visited: false } && rs.GameObject.ActiveSelf
                             && (rs.Type != RoomSlot.RoomType.Locked || Game.Run.Keys > 0);
@@ -122,7 +122,7 @@ public sealed class SceneFlowTests
                 }
                 else
                 {
-                    mg.ShowMap();
+                    mapGenerator.ShowMap();
                     cleared++;
                 }
             }
@@ -130,7 +130,7 @@ public sealed class SceneFlowTests
         }
         Assert.True(cleared > 5, $"only {cleared} rooms were left");
         Assert.True(fx.Runtime.Runtime.Counters.Get("rooms_cleared") > 0);
-        Assert.Equal(cleared, fx.Runtime.Runtime.Counters.Get("rooms_entered") - (mg.Map!.ActiveSelf ? 0 : 1));
+        Assert.Equal(cleared, fx.Runtime.Runtime.Counters.Get("rooms_entered") - (mapGenerator.Map!.ActiveSelf ? 0 : 1));
         Assert.Equal(0, fx.Runtime.Runtime.ExceptionCount);
         Assert.Equal(0, Log.ErrorCount);
     }

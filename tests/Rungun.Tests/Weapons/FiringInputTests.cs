@@ -145,6 +145,7 @@ public class FiringInputTests
         Game.Run.WeaponInSlotA = Glock;
         weapons.MaxClipAmmoA = weapons.ClipAmmoA = 6f;
         equip.EquipWeapon(Glock, "A");
+        g.ShowOnScreenButtons();
         GameObject button = GameFixture.Find(ObjectNames.Hud.ShootButton);
         System.Numerics.Vector2 pixel = g.PixelOf(button);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rungun.Engine;
 
 namespace Rungun.Content.Art;
 
@@ -8,7 +9,7 @@ namespace Rungun.Content.Art;
 /// </summary>
 internal sealed class ArtBuilder
 {
-    internal sealed record SpriteEntry(string Path, ArtCanvas Canvas, Vector2 Pivot);
+    internal sealed record SpriteEntry(string Path, ArtCanvas Canvas, Vector2 Pivot, SpriteBorder Border = default);
 
     internal sealed record ClipEntry(string Path, string[] Frames, float[] Times, bool Loop, (int Frame, string Event)[] Events);
 
@@ -33,6 +34,16 @@ internal sealed class ArtBuilder
         Claim(path);
         Sprites.Add(new SpriteEntry(path, canvas, pivot));
     }
+
+    /// <summary>An interface sprite with a frame kept whole when it is stretched (panels, buttons, bars).</summary>
+    public void Framed(string path, ArtCanvas canvas, int left, int top, int right, int bottom)
+    {
+        Claim(path);
+        Sprites.Add(new SpriteEntry(path, canvas, Centre, new SpriteBorder(left, top, right, bottom)));
+    }
+
+    /// <summary>A framed sprite with the same border on every side.</summary>
+    public void Framed(string path, ArtCanvas canvas, int border) => Framed(path, canvas, border, border, border, border);
 
     public void Controller(string path, string clip)
     {

@@ -128,7 +128,7 @@ public static class ArtLibrary
         for (int i = 0; i < b.Sprites.Count; i++)
         {
             ArtBuilder.SpriteEntry s = b.Sprites[i];
-            assets[s.Path] = new Sprite(s.Path, pages[placed[i].Page], placed[i].Region, s.Pivot);
+            assets[s.Path] = new Sprite(s.Path, pages[placed[i].Page], placed[i].Region, s.Pivot) { Border = s.Border };
         }
         foreach (ArtBuilder.ClipEntry c in b.Clips)
         {

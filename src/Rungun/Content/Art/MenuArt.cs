@@ -13,10 +13,10 @@ internal static class MenuArt
         b.Sprite("UI/Logo", Logo(GameInfo.Title.ToUpperInvariant()));
         b.Sprite("UI/Capsule", Capsule(false));
         b.Sprite("UI/CapsuleSelected", Capsule(true));
-        b.Sprite("UI/CashPanel", CashPanel());
+        b.Framed("UI/CashPanel", CashPanel(), 4, 4, 4, 4);
         b.Sprite("UI/Banner", Banner());
         b.Sprite("UI/GameOver", Logo("GAME OVER", Palette.Red1, Palette.Red0));
-        b.Sprite("UI/Tooltip", UiArt.Panel(120, 36, UiArt.Slate0));
+        b.Framed("UI/Tooltip", UiArt.Panel(120, 36, UiArt.Slate0), 4);
         (string Name, Action<ArtCanvas> Draw)[] icons =
         {
             ("Coin", Coin), ("Key", KeyIcon), ("Cash", CashIcon), ("Scraps", Scraps), ("Kills", Kills), ("Curse", CurseIcon),
@@ -84,7 +84,9 @@ internal static class MenuArt
         c.Rect(4, 2, 36, 3, UiArt.Slate1);
         c.VLine(8, 10, 46, Palette.White.WithAlpha(110));
         c.VLine(9, 14, 30, Palette.White.WithAlpha(70));
-        c.Rect(18, 52, 8, 3, selected ? Palette.Green2 : Palette.Red1);
+        // The base's light: lit while the class is chosen, dark otherwise (red and green would read as locked
+        // and unlocked, and every class is open).
+        c.Rect(18, 52, 8, 3, selected ? UiArt.Accent : UiArt.Slate3);
         c.Outline(Palette.Outline);
         return c;
     }

@@ -16,21 +16,21 @@ internal static class UiArt
 
     public static void Build(ArtBuilder b)
     {
-        b.Sprite("UI/Panel", Panel(96, 64, Slate1));
-        b.Sprite("UI/PanelLarge", Panel(240, 160, Slate1));
-        b.Sprite("UI/PanelDark", Panel(96, 64, Slate0));
-        b.Sprite("UI/MapPanel", MapPanel(360, 220));
+        b.Framed("UI/Panel", Panel(96, 64, Slate1), 4);
+        b.Framed("UI/PanelLarge", Panel(240, 160, Slate1), 4);
+        b.Framed("UI/PanelDark", Panel(96, 64, Slate0), 4);
+        b.Framed("UI/MapPanel", MapPanel(360, 220), 5);
         // Light on purpose: the map screen tints rooms grey, and half transparent until they are cleared.
-        b.Sprite("UI/MapRoom", RoomTile(22, 16, Palette.Steel3, Palette.Steel4));
-        b.Sprite("UI/MapRoomSelected", RoomTile(22, 16, Palette.Orange0, Accent));
-        b.Sprite("UI/MapRoomCurrent", RoomTile(22, 16, Palette.Teal0, Palette.Teal1));
-        b.Sprite("UI/Button", Button(56, 18, Palette.Orange1, false));
-        b.Sprite("UI/ButtonPressed", Button(56, 18, Palette.Orange1, true));
-        b.Sprite("UI/ButtonGrey", Button(56, 18, Slate3, false));
-        b.Sprite("UI/ButtonGreen", Button(56, 18, Palette.Green1, false));
-        b.Sprite("UI/ButtonSmall", Button(18, 18, Palette.Orange1, false));
-        b.Sprite("UI/Frame", SelectFrame(36));
-        b.Sprite("UI/FrameSmall", SelectFrame(20));
+        b.Framed("UI/MapRoom", RoomTile(22, 16, Palette.Steel3, Palette.Steel4), 2);
+        b.Framed("UI/MapRoomSelected", RoomTile(22, 16, Palette.Orange0, Accent), 2);
+        b.Framed("UI/MapRoomCurrent", RoomTile(22, 16, Palette.Teal0, Palette.Teal1), 2);
+        b.Framed("UI/Button", Button(56, 18, Palette.Orange1, false), 2, 2, 2, 3);
+        b.Framed("UI/ButtonPressed", Button(56, 18, Palette.Orange1, true), 2, 3, 2, 2);
+        b.Framed("UI/ButtonGrey", Button(56, 18, Slate3, false), 2, 2, 2, 3);
+        b.Framed("UI/ButtonGreen", Button(56, 18, Palette.Green1, false), 2, 2, 2, 3);
+        b.Framed("UI/ButtonSmall", Button(18, 18, Palette.Orange1, false), 2, 2, 2, 3);
+        b.Framed("UI/Frame", SelectFrame(36), 9);
+        b.Framed("UI/FrameSmall", SelectFrame(20), 5);
         b.Sprite("UI/SkillButton", SkillButton(false));
         b.Sprite("UI/SkillButtonReady", SkillButton(true));
         for (int r = 0; r < 4; r++)
@@ -42,14 +42,14 @@ internal static class UiArt
         {
             b.Sprite("UI/AmmoIcons/" + t, AmmoIcon(t));
         }
-        b.Sprite("UI/Bar/Back", BarBack(64, 6));
-        b.Sprite("UI/Bar/Health", BarFill(64, 6, Palette.Red1));
-        b.Sprite("UI/Bar/Experience", BarFill(64, 6, Palette.Cyan1));
-        b.Sprite("UI/Bar/Ammo", BarFill(64, 6, Palette.Yellow1));
-        b.Sprite("UI/Bar/Reload", BarFill(64, 6, Palette.Steel4));
-        b.Sprite("UI/Bar/Curse", BarFill(64, 6, Palette.Purple1));
-        b.Sprite("UI/Bar/Boss", BarFill(200, 8, Palette.Red1));
-        b.Sprite("UI/Bar/BossBack", BarBack(204, 12));
+        b.Framed("UI/Bar/Back", BarBack(64, 6), 1, 1, 1, 2);
+        b.Framed("UI/Bar/Health", BarFill(64, 6, Palette.Red1), 0, 1, 0, 1);
+        b.Framed("UI/Bar/Experience", BarFill(64, 6, Palette.Cyan1), 0, 1, 0, 1);
+        b.Framed("UI/Bar/Ammo", BarFill(64, 6, Palette.Yellow1), 0, 1, 0, 1);
+        b.Framed("UI/Bar/Reload", BarFill(64, 6, Palette.Steel4), 0, 1, 0, 1);
+        b.Framed("UI/Bar/Curse", BarFill(64, 6, Palette.Purple1), 0, 1, 0, 1);
+        b.Framed("UI/Bar/Boss", BarFill(200, 8, Palette.Red1), 0, 1, 0, 1);
+        b.Framed("UI/Bar/BossBack", BarBack(204, 12), 1, 1, 1, 2);
         b.Sprite("UI/Controls/Shoot", ControlButton(Palette.Red1, ShootGlyph));
         b.Sprite("UI/Controls/Jump", ControlButton(Palette.Teal1, JumpGlyph));
         b.Sprite("UI/Controls/Roll", ControlButton(Palette.Cyan1, RollGlyph));

@@ -16,8 +16,15 @@ public static class CharacterSelectScene
         var csc = canvas.GameObject.AddComponent<CharacterSelectController>();
         UiKit.Label("Title", canvas.Transform, "Choose your class", UiKit.Top, new Vector2(0f, -36f), new Vector2(500f, 30f), 24f,
             color: UiKit.Accent);
-        UiKit.Label("Hint", canvas.Transform, "Tap a class, tap it again to start.  Escape: back", UiKit.Bottom, new Vector2(0f, 18f),
-            new Vector2(600f, 16f), 10f, color: UiKit.DimText);
+        UIText hint = UiKit.Label("Hint", canvas.Transform, "", UiKit.Bottom, new Vector2(0f, 62f), new Vector2(600f, 16f), 10f,
+            color: UiKit.DimText);
+        DeviceText.On(hint, "Click a class, click it again (or Start) to play.  Escape: back",
+            "Choose a class with the d-pad, {Confirm} again to play.  {Back}: back", "Tap a class, tap it again (or Start) to play");
+        UiKit.TextButton("BackBTN", canvas.Transform, "Back", UiKit.Bottom, new Vector2(-110f, 24f), new Vector2(150f, 34f), csc.Back,
+            "UI/ButtonGrey", 14f);
+        UiKit.TextButton("StartBTN", canvas.Transform, "Start", UiKit.Bottom, new Vector2(110f, 24f), new Vector2(150f, 34f), csc.StartSelected,
+            fontSize: 16f);
+        canvas.GameObject.AddComponent<BackOnEscape>().OnBack = csc.Back;
 
         for (int i = 0; i < 5; i++)
         {

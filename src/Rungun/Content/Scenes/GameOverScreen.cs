@@ -14,16 +14,16 @@ namespace Rungun.Content.Scenes;
 /// </summary>
 public static class GameOverScreen
 {
-    public static void Build(GameController gc)
+    public static void Build(GameController levelController)
     {
         Canvas canvas = UiKit.NewCanvas("GameOverCanvas", 40, true);
         UIImage killed = UiKit.FullPanel("PlayerKilledAnimation", canvas.Transform, new Color32(90, 0, 0, 110));
         killed.RaycastTarget = false;
-        gc.PlayerKilledAnimation = killed.GameObject;
+        levelController.PlayerKilledAnimation = killed.GameObject;
         PlayerKilledAnimation closing = Iris(killed.Transform);
 
         UIImage screen = UiKit.FullPanel("GameOverScreen", canvas.Transform, UiKit.Shade);
-        UiKit.Image("Frame", screen.Transform, UiKit.Center, Vector2.Zero, new Vector2(420f, 360f), UiKit.Sprite("UI/PanelLarge"));
+        UiKit.Image("Frame", screen.Transform, UiKit.Center, new Vector2(0f, -10f), new Vector2(420f, 400f), UiKit.Sprite("UI/PanelLarge"));
         UIImage title = UiKit.Image("Title", screen.Transform, UiKit.Center, new Vector2(0f, 140f), new Vector2(360f, 44f), UiKit.Sprite("UI/GameOver"));
         title.PreserveAspect = true;
         title.RaycastTarget = false;
@@ -37,16 +37,16 @@ public static class GameOverScreen
             values[i] = UiKit.Label("Value" + i, screen.Transform, "", UiKit.Center, new Vector2(90f, y), new Vector2(120f, 20f), 16f,
                 TextAnchor.MiddleRight);
         }
-        gc.GameOverTime = values[0];
-        gc.GameOverKills = values[1];
-        gc.GameOverKillsElites = values[2];
-        gc.GameOverItems = values[3];
-        gc.GameOverGold = values[4];
-        gc.GameOverPoints = values[5];
-        gc.GameOverCash = values[6];
+        levelController.GameOverTime = values[0];
+        levelController.GameOverKills = values[1];
+        levelController.GameOverKillsElites = values[2];
+        levelController.GameOverItems = values[3];
+        levelController.GameOverGold = values[4];
+        levelController.GameOverPoints = values[5];
+        levelController.GameOverCash = values[6];
         canvas.FirstSelected = UiKit.TextButton("RestartBTN", screen.Transform, "Restart", UiKit.Center, new Vector2(-90f, -126f),
-            new Vector2(160f, 40f), gc.RestartGame, fontSize: 18f);
-        if (gc.GetComponent<AdController>() is { } ads)
+            new Vector2(160f, 40f), levelController.RestartGame, fontSize: 18f);
+        if (levelController.GetComponent<AdController>() is { } ads)
         {
             ads.AdditionalRewardText = UiKit.Label("AdditionalReward", screen.Transform, "", UiKit.Center, new Vector2(190f, 96f - 26f * 6),
                 new Vector2(60f, 20f), 16f, TextAnchor.MiddleLeft, UiKit.Accent);
@@ -55,15 +55,19 @@ public static class GameOverScreen
             ads.LoadingText = UiKit.Label("LoadingText", screen.Transform, "", UiKit.Center, new Vector2(90f, -156f), new Vector2(200f, 16f), 10f,
                 color: UiKit.DimText).GameObject;
         }
+        UiKit.TextButton("GameOverMenuBTN", screen.Transform, "Main menu", UiKit.Center, new Vector2(0f, -182f), new Vector2(160f, 32f),
+            levelController.GameOverToMenu, "UI/ButtonGrey", 14f);
+        // Escape or B on the game-over screen lead to the main menu: the run is over and its rewards are paid.
+        screen.GameObject.AddComponent<BackOnEscape>().OnBack = levelController.GameOverToMenu;
         screen.GameObject.SetActive(false);
-        gc.GameOverScreen = screen.GameObject;
+        levelController.GameOverScreen = screen.GameObject;
         closing.GameOverScreen = screen.GameObject;
         killed.GameObject.SetActive(false);
 
         Canvas loading = UiKit.NewCanvas("LoadingCanvas", 60, false);
-        gc.LoadingScreen = SceneParts.LoadingPanel(loading.Transform, out Slider slider, out UIText progress);
-        gc.Slider = slider;
-        gc.ProgressText = progress;
+        levelController.LoadingScreen = SceneParts.LoadingPanel(loading.Transform, out Slider slider, out UIText progress);
+        levelController.Slider = slider;
+        levelController.ProgressText = progress;
     }
 
     /// <summary>

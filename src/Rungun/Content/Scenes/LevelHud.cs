@@ -9,14 +9,16 @@ using Rungun.Weapons;
 namespace Rungun.Content.Scenes;
 
 /// <summary>
-/// The level's HUD canvas: the heart row, key and gold counters, the hidden boss bar, the map button, the two
-/// weapon slots with their clip, experience and level widgets, the reserve bars, the shoot, jump and roll
-/// controls, the class skill's button, the curse label, the cash pop-up.
+/// The level's HUD canvas: the heart row, key and gold counters, the hidden boss bar, the pause and map buttons,
+/// the two weapon slots with their clip, experience and level widgets, the reserve bars, the shoot, jump and roll
+/// controls (shown by the player's setting), the class skill's button, the curse label, the cash pop-up; the
+/// hints beside the buttons name the key or gamepad button of the device in use.
 /// What it builds is recorded in a <see cref="LevelHudWidgets"/> on the canvas, from which the level's
 /// controllers take their widgets (the reload bar rides on the player instead).
 /// Everything stays in the room's margins, so nothing the player needs to see hides under it: the hearts,
-/// counters, boss bar, map button and cash pop-up in the strip above the ceiling, the weapon slots, reserves
-/// and the on-screen controls in the strip below the floor (<see cref="TopStrip"/>, <see cref="BottomStrip"/>).
+/// counters, boss bar, pause and map buttons and cash pop-up in the strip above the ceiling, the weapon slots,
+/// reserves and the on-screen controls in the strip below the floor (<see cref="TopStrip"/>, <see cref="BottomStrip"/>).
+/// The canvas is laid over the world's image, so the strips stay on the room's margins in every window size.
 /// </summary>
 public static class LevelHud
 {
@@ -29,9 +31,11 @@ public static class LevelHud
     /// </summary>
     public const float TopStrip = 42f, BottomStrip = 70f;
 
-    public static LevelHudWidgets Build(GameController gc, MapGenerator mg)
+    public static LevelHudWidgets Build(GameController levelController, MapGenerator mapGenerator)
     {
         Canvas canvas = UiKit.NewCanvas(ObjectNames.Hud.Canvas, 10, false);
+        // The HUD belongs to the room: it is laid over the world's image, not the whole window.
+        canvas.FitsWorldView = true;
         Transform hud = canvas.Transform;
         LevelHudWidgets widgets = canvas.GameObject.AddComponent<LevelHudWidgets>();
 
@@ -57,10 +61,15 @@ public static class LevelHud
         widgets.BossHealth = fill;
         widgets.BossName = UiKit.Label(ObjectNames.Hud.BossName, fill.Transform, "", UiKit.Center, new Vector2(0f, -16f), new Vector2(300f, 12f), 12f);
 
-        // The map button in the top right corner, its key beside it.
-        Button mapButton = UiKit.TextButton(ObjectNames.Hud.MapButton, hud, "", UiKit.TopRight, new Vector2(-6f, -2f), new Vector2(38f, 38f),
-            mg.ShowMap, "UI/Controls/Map");
-        UiKit.Label("Hint", mapButton.Transform, "M", new Vector2(0f, 0.5f), new Vector2(-16f, 0f), new Vector2(14f, 12f), 10f, color: UiKit.DimText);
+        // The pause button in the top right corner and the map button beside it, each with its key or pad
+        // button on its left (nothing under them: the ceiling is right there).
+        Button pause = UiKit.TextButton(ObjectNames.Hud.PauseButton, hud, "", UiKit.TopRight, new Vector2(-6f, -2f), new Vector2(38f, 38f),
+            levelController.PauseButton, "UI/Controls/Pause");
+        DeviceText.On(SideHint(pause.Transform), "Esc", "{Pause}", " ");
+        widgets.PauseButton = pause;
+        Button mapButton = UiKit.TextButton(ObjectNames.Hud.MapButton, hud, "", UiKit.TopRight, new Vector2(-90f, -2f), new Vector2(38f, 38f),
+            mapGenerator.ShowMap, "UI/Controls/Map");
+        DeviceText.On(SideHint(mapButton.Transform), "{Map}", "{Map}", " ");
         mapButton.GameObject.SetActive(false);
         widgets.MapButton = mapButton.GameObject;
 
@@ -87,17 +96,22 @@ public static class LevelHud
         }
 
         // The controls, in a row along the bottom right with their keys under them, press the same named buttons
-        // as their keys and gamepad buttons (Controls).
-        widgets.ShootButton = UiKit.ControlButton(ObjectNames.Hud.ShootButton, hud, Controls.Shoot, UiKit.BottomRight, new Vector2(-8f, 9f),
-            new Vector2(60f, 60f), "UI/Controls/Shoot", "K");
-        widgets.JumpButton = UiKit.ControlButton(ObjectNames.Hud.JumpButton, hud, Controls.Jump, UiKit.BottomRight, new Vector2(-76f, 11f),
-            new Vector2(56f, 56f), "UI/Controls/Jump", "Space");
-        widgets.RollButton = UiKit.ControlButton(ObjectNames.Hud.RollButton, hud, Controls.Roll, UiKit.BottomRight, new Vector2(-140f, 13f),
-            new Vector2(52f, 52f), "UI/Controls/Roll", "Shift");
+        // as their keys and gamepad buttons (Controls); they show by the player's setting (OnScreenButtons), their
+        // hints naming the key or button in use.
+        widgets.ShootButton = TouchControl(widgets, ObjectNames.Hud.ShootButton, hud, Controls.Shoot, new Vector2(-12f, 9f), new Vector2(60f, 60f),
+            "UI/Controls/Shoot");
+        widgets.JumpButton = TouchControl(widgets, ObjectNames.Hud.JumpButton, hud, Controls.Jump, new Vector2(-78f, 11f), new Vector2(56f, 56f),
+            "UI/Controls/Jump");
+        widgets.RollButton = TouchControl(widgets, ObjectNames.Hud.RollButton, hud, Controls.Roll, new Vector2(-140f, 13f), new Vector2(52f, 52f),
+            "UI/Controls/Roll");
+        canvas.GameObject.AddComponent<OnScreenButtons>().Hud = widgets;
 
         // The class skill: a grey button that the charge fills in colour, round like the clock it also shows.
-        Button skill = UiKit.TextButton(ObjectNames.Hud.SkillButton, hud, "", UiKit.BottomRight, new Vector2(-200f, 13f), new Vector2(52f, 52f),
-            gc.ActivateSkill, "UI/SkillButton");
+        // It ends the row of on-screen buttons, or takes the corner alone while they are hidden (OnScreenButtons).
+        widgets.SkillBesideTouchControls = new Vector2(-198f, 13f);
+        widgets.SkillAlone = new Vector2(-12f, 13f);
+        Button skill = UiKit.TextButton(ObjectNames.Hud.SkillButton, hud, "", UiKit.BottomRight, widgets.SkillBesideTouchControls, new Vector2(52f, 52f),
+            levelController.ActivateSkill, "UI/SkillButton");
         RectTransform skillFillRect = RectTransform.Create(ObjectNames.Hud.SkillFill, skill.Transform);
         skillFillRect.Stretch();
         UIImage skillFill = skillFillRect.GameObject.AddComponent<UIImage>();
@@ -105,7 +119,8 @@ public static class LevelHud
         skillFill.FillMethod = FillMethod.Radial360;
         skillFill.FillAmount = 0f;
         skillFill.RaycastTarget = false;
-        UiKit.Label("Hint", skill.Transform, "E", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(52f, 12f), 10f, color: UiKit.DimText);
+        DeviceText.On(UiKit.Label("Hint", skill.Transform, "", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(52f, 12f), 10f, color: UiKit.DimText),
+            "{Skill}", "{Skill}", " ");
         widgets.SkillButton = skill;
         widgets.SkillFill = skillFill;
 
@@ -116,17 +131,36 @@ public static class LevelHud
         // The cash pop-up shows over every screen of the level, the game-over screen included; in play it sits
         // in the top strip beside the map button.
         Canvas cashCanvas = UiKit.NewCanvas("CashCanvas", 45, false);
-        UIImage cash = UiKit.Image(ObjectNames.Hud.CashInfo, cashCanvas.Transform, UiKit.TopRight, new Vector2(-70f, -6f), new Vector2(120f, 28f),
+        cashCanvas.FitsWorldView = true;
+        UIImage cash = UiKit.Image(ObjectNames.Hud.CashInfo, cashCanvas.Transform, UiKit.TopRight, new Vector2(-172f, -6f), new Vector2(120f, 28f),
             UiKit.Sprite("UI/CashPanel"));
         widgets.CashText = UiKit.Label(ObjectNames.Hud.CashText, cash.Transform, "0", UiKit.Center, new Vector2(10f, 0f), new Vector2(90f, 20f), 14f,
             color: UiKit.Accent);
         cash.GameObject.SetActive(false);
         widgets.CashInfo = cash.GameObject;
 
-        widgets.Thanks = Notice(hud, ObjectNames.Hud.Thanks, "Thanks for playing!", gc.HideThanks);
-        widgets.WatchAdPrompt = Notice(hud, ObjectNames.Hud.WatchAdPrompt, "Watch an ad for a reward?", gc.CloseAdPrompt);
+        widgets.Thanks = Notice(hud, ObjectNames.Hud.Thanks, "Thanks for playing!", levelController.HideThanks);
+        widgets.WatchAdPrompt = Notice(hud, ObjectNames.Hud.WatchAdPrompt, "Watch an ad for a reward?", levelController.CloseAdPrompt);
         UnlockMessage();
         return widgets;
+    }
+
+    /// <summary>A button's key hint on its left, read right to left from the button's edge.</summary>
+    private static UIText SideHint(Transform button) =>
+        UiKit.Label("Hint", button, "", new Vector2(0f, 0.5f), new Vector2(-42f, 0f), new Vector2(40f, 12f), 10f, TextAnchor.MiddleRight,
+            UiKit.DimText);
+
+    private static Button TouchControl(LevelHudWidgets widgets, string name, Transform hud, string control, Vector2 position, Vector2 size,
+        string sprite)
+    {
+        string hint = "{" + control + "}";
+        Button button = UiKit.ControlButton(name, hud, control, UiKit.BottomRight, position, size, sprite, "");
+        if (button.Transform.Find("Hint")?.GetComponent<UIText>() is { } label)
+        {
+            DeviceText.On(label, hint, hint, " ");
+        }
+        widgets.TouchControls.Add(button.GameObject);
+        return button;
     }
 
     /// <summary>The heart row: 20 slots along the top-left corner, blank until the player draws them.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rungun.Engine;
 
 namespace Rungun.Content.Scenes;
@@ -39,9 +40,25 @@ public sealed class LevelHudWidgets : Component
     /// <summary>The heart row.</summary>
     public PlayerCharacter.PlayerHealthbar? Healthbar { get; set; }
 
+    /// <summary>The button that opens the pause menu.</summary>
+    public Button? PauseButton { get; set; }
+
+    /// <summary>
+    /// The on-screen play buttons a touch screen needs and a mouse and keys do not: shown by the player's
+    /// setting (automatically once a touch is seen). Builders of further buttons add theirs here.
+    /// </summary>
+    public List<GameObject> TouchControls { get; } = [];
+
     /// <summary>The class skill's button and the image over it whose fill shows the charge or the time left.</summary>
     public Button? SkillButton { get; set; }
     public UIImage? SkillFill { get; set; }
+
+    /// <summary>
+    /// Where the skill button sits in the bottom row: beside the on-screen buttons while they show, in the
+    /// corner they leave free while they do not.
+    /// </summary>
+    public Vector2 SkillBesideTouchControls { get; set; }
+    public Vector2 SkillAlone { get; set; }
 
     /// <summary>The curse level's label.</summary>
     public UIText? CurseText { get; set; }

@@ -3,6 +3,7 @@ using Rungun.Ads;
 using Rungun.Engine;
 using Rungun.Items;
 using Rungun.Map;
+using Rungun.Menus;
 using Rungun.PlayerCharacter;
 using Rungun.Run;
 
@@ -27,38 +28,40 @@ public static class LevelScene
         Backdrop();
         ShotTemplates.BuildLevelEmitters();
         var host = new GameObject(ObjectNames.GameController) { Tag = Tags.GameController };
-        GameController gc = host.AddComponent<GameController>();
-        MapGenerator mg = host.AddComponent<MapGenerator>();
+        GameController levelController = host.AddComponent<GameController>();
+        MapGenerator mapGenerator = host.AddComponent<MapGenerator>();
         host.AddComponent<CameraShake>();
         host.AddComponent<ClassSkill>();
         host.AddComponent<AdController>();
         host.AddComponent<LevelRewards>().CoinTemplate = PickupTemplates.Coin;
-        gc.PlayerStartPosition = new Vector3(0f, -100f, -2f);
+        levelController.PlayerStartPosition = new Vector3(0f, -100f, -2f);
         RoomScene.Build(host);
-        gc.WeaponDrop = WeaponObjects.WeaponDrop;
+        levelController.WeaponDrop = WeaponObjects.WeaponDrop;
         WeaponObjects.BuildLevelParts();
-        gc.ItemDrop = ItemDropTemplate;
-        gc.Chest = ChestTemplate;
+        levelController.ItemDrop = ItemDropTemplate;
+        levelController.Chest = ChestTemplate;
         RoomBuilder builder = host.GetComponent<RoomBuilder>()!;
         builder.Chest = ChestTemplate;
-        StallScene.Build(builder, mg);
+        StallScene.Build(builder, mapGenerator);
         Auras();
-        GameObject? player = withPlayer ? GameObject.Instantiate(PlayerTemplate.Template, gc.PlayerStartPosition) : null;
+        GameObject? player = withPlayer ? GameObject.Instantiate(PlayerTemplate.Template, levelController.PlayerStartPosition) : null;
         yield return 0.25f;
 
-        LevelHudWidgets hud = LevelHud.Build(gc, mg);
+        LevelHudWidgets hud = LevelHud.Build(levelController, mapGenerator);
         if (player is not null)
         {
             PlayerTemplate.AddReloadBar(hud.Transform, player.Transform);
         }
+        Tips.Build();
         yield return 0.5f;
 
-        MapScreen.Build(gc, mg);
+        MapScreen.Build(levelController, mapGenerator);
         yield return 0.75f;
 
-        GameOverScreen.Build(gc);
+        GameOverScreen.Build(levelController);
         // The items screen waits hidden until the pause menu opens it.
         GameObject.Instantiate(ItemMenuController.Template).SetActive(false);
+        levelController.PauseMenu = PauseScreen.Build(SettingsScreen.Build().GameObject);
         yield return 1f;
     }
 

@@ -47,14 +47,16 @@ public static class MainMenuScene
                 side[i].Click, "UI/ButtonGrey", 14f);
             if (side[i].Name == "LootboxBTN")
             {
-                menu.PlayMark = Mark(b.Transform, "Em1", new Vector2(-62f, 0f));
-                menu.LootBoxMark = Mark(b.Transform, "Em2", new Vector2(62f, 0f));
+                // On the button's corners, clear of its label at every window size.
+                menu.PlayMark = Mark(b.Transform, "Em1", new Vector2(-70f, 16f));
+                menu.LootBoxMark = Mark(b.Transform, "Em2", new Vector2(70f, 16f));
             }
         }
-        UiKit.TextButton("QuitBTN", canvas.Transform, "Quit", UiKit.Center, new Vector2(0f, -118f), new Vector2(150f, 34f), menu.Quit,
-            "UI/ButtonGrey", 14f);
-        UiKit.TextButton("DiscordBTN", canvas.Transform, "Community", UiKit.BottomRight, new Vector2(-16f, 10f), new Vector2(130f, 30f),
-            menu.DiscordIconClicked, "UI/ButtonGrey", 12f);
+        menu.QuitButton = UiKit.TextButton("QuitBTN", canvas.Transform, "Quit", UiKit.Center, new Vector2(0f, -118f), new Vector2(150f, 34f),
+            menu.Quit, "UI/ButtonGrey", 14f);
+        menu.CommunityButton = UiKit.TextButton("DiscordBTN", canvas.Transform, "Community", UiKit.BottomRight, new Vector2(-16f, 10f),
+            new Vector2(130f, 30f), menu.DiscordIconClicked, "UI/ButtonGrey", 12f).GameObject;
+        menu.CommunityButton.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
 
         UiKit.Image("CashIcon", canvas.Transform, UiKit.TopRight, new Vector2(-100f, -24f), new Vector2(20f, 20f), UiKit.Sprite("UI/Icons/Cash"))
             .RaycastTarget = false;
@@ -63,19 +65,30 @@ public static class MainMenuScene
         menu.GameVersion = UiKit.Label("Version", canvas.Transform, "", UiKit.BottomLeft, new Vector2(60f, 16f), new Vector2(120f, 16f), 10f,
             TextAnchor.MiddleLeft, UiKit.DimText);
 
-        menu.SettingsScreen = SceneParts.PlainScreen("SettingsScreen", "Settings",
-            "Sound, music and tips will be set here.\nThey are read from the stored settings.");
+        menu.SettingsScreen = SettingsScreen.Build().GameObject;
         menu.CollectionScreen = CollectionScreenLayout.Build();
         menu.LootBoxScreen = LootboxScreenLayout.Build();
-        menu.HelpScreen = SceneParts.PlainScreen("HelpScreen", "Help",
-            "Pick a room on the map, tap it again to enter.\nClear it, then open the map again.\nArrows or WASD move, Enter or Space confirm,\nEscape goes back.");
+        menu.HelpScreen = GuideScreen.Build().GameObject;
         menu.StatsScreen = StatsScreen.Build();
+
+        UIImage notice = UiKit.Image("SaveNotice", canvas.Transform, UiKit.Top, new Vector2(0f, -132f), new Vector2(620f, 26f),
+            UiKit.Sprite("UI/PanelDark"));
+        notice.RaycastTarget = false;
+        menu.SaveNoticeText = UiKit.Label("Text", notice.Transform, "", UiKit.Center, Vector2.Zero, new Vector2(600f, 20f), 10f, color: UiKit.Accent);
+        notice.GameObject.SetActive(false);
+        menu.SaveNotice = notice.GameObject;
+        // Escape on the main menu moves the focus to Quit (Enter then quits).
+        canvas.GameObject.AddComponent<BackOnEscape>().OnBack = menu.FocusQuit;
     }
 
     private static GameObject Mark(Transform parent, string name, Vector2 position)
     {
-        UIText mark = UiKit.Label(name, parent, "!", UiKit.Center, position, new Vector2(20f, 24f), 20f, color: new Color32(255, 80, 60));
-        mark.GameObject.SetActive(false);
-        return mark.GameObject;
+        // A red badge on the button's corner: plain at a glance and clear of its label.
+        UIImage badge = UiKit.Image(name, parent, UiKit.Center, position, new Vector2(18f, 18f), UiKit.Sprite("UI/ButtonSmall"),
+            new Color32(255, 90, 70));
+        badge.RaycastTarget = false;
+        UiKit.Label("Text", badge.Transform, "!", UiKit.Center, new Vector2(0f, 1f), new Vector2(18f, 18f), 14f, color: Color32.White);
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
     }
 }
