@@ -75,14 +75,14 @@ public sealed class AutoplayBot
     private static readonly Key[] MapArrows = [Key.Left, Key.Right, Key.Up, Key.Down];
 
     private readonly Random _random;
-    private readonly Key _shoot = DefaultKey(Controls.Shoot);
-    private readonly Key _jump = DefaultKey(Controls.Jump);
-    private readonly Key _roll = DefaultKey(Controls.Roll);
-    private readonly Key _swap = DefaultKey(Controls.SwapSlots);
-    private readonly Key _skill = DefaultKey(Controls.Skill);
-    private readonly Key _interact = DefaultKey(Controls.Interact);
-    private readonly Key _exitDoor = DefaultKey(Controls.ExitDoor);
-    private readonly Key _map = DefaultKey(Controls.Map);
+    private Key _shoot = DefaultKey(Controls.Shoot);
+    private Key _jump = DefaultKey(Controls.Jump);
+    private Key _roll = DefaultKey(Controls.Roll);
+    private Key _swap = DefaultKey(Controls.SwapSlots);
+    private Key _skill = DefaultKey(Controls.Skill);
+    private Key _interact = DefaultKey(Controls.Interact);
+    private Key _exitDoor = DefaultKey(Controls.ExitDoor);
+    private Key _map = DefaultKey(Controls.Map);
     private float _menuTimer;
     private float _mapTimer;
     private int _mapSteps;
@@ -108,8 +108,12 @@ public sealed class AutoplayBot
     private readonly List<Chest> _chests = [];
     private readonly List<Shrine> _shrines = [];
     private readonly List<ShopController> _shops = [];
-    private readonly Key _stallNext = DefaultKey(Controls.StallNext);
+    private Key _stallNext = DefaultKey(Controls.StallNext);
     private int _shopSteps;
+    private int _bindingsVersion = -1;
+
+    /// <summary>Keys the bot held for controls that have moved to other keys: let go on the next frame.</summary>
+    private readonly List<Key> _released = [];
     private float _dropTimer;
     private float _swapTimer;
     private MainGameController.Classes? _class;
@@ -164,6 +168,12 @@ public sealed class AutoplayBot
     public void Drive(GameRuntime runtime, float deltaTime)
     {
         InputState input = runtime.Input;
+        ReadBindings(input.Bindings);
+        foreach (Key key in _released)
+        {
+            input.SetKey(key, false);
+        }
+        _released.Clear();
         string scene = runtime.Scenes.ActiveSceneName;
         if (scene == GameScenes.Level)
         {
@@ -660,6 +670,36 @@ public sealed class AutoplayBot
         input.SetKey(_jump, false);
         input.SetKey(_roll, false);
         input.SetPointer(input.PointerPosition, false);
+    }
+
+    /// <summary>The keys of the controls as they are bound now (the settings may have rebound them).</summary>
+    private void ReadBindings(InputBindings bindings)
+    {
+        if (bindings.Version == _bindingsVersion)
+        {
+            return;
+        }
+        _bindingsVersion = bindings.Version;
+        SetKeyIfBound(bindings, ref _shoot, Controls.Shoot);
+        SetKeyIfBound(bindings, ref _jump, Controls.Jump);
+        SetKeyIfBound(bindings, ref _roll, Controls.Roll);
+        SetKeyIfBound(bindings, ref _swap, Controls.SwapSlots);
+        SetKeyIfBound(bindings, ref _skill, Controls.Skill);
+        SetKeyIfBound(bindings, ref _interact, Controls.Interact);
+        SetKeyIfBound(bindings, ref _exitDoor, Controls.ExitDoor);
+        SetKeyIfBound(bindings, ref _map, Controls.Map);
+        SetKeyIfBound(bindings, ref _stallNext, Controls.StallNext);
+    }
+
+    /// <summary>A control's first key now; the key it had, if held, is let go on the next frame.</summary>
+    private void SetKeyIfBound(InputBindings bindings, ref Key key, string control)
+    {
+        IReadOnlyList<Key> keys = bindings.Keys(control);
+        if (keys.Count > 0 && keys[0] != key)
+        {
+            _released.Add(key);
+            key = keys[0];
+        }
     }
 
     private static Key DefaultKey(string control)

@@ -180,4 +180,21 @@ public sealed class AutoplayTests
         Assert.Contains("rooms_entered=", first);
         Assert.Equal(first, Play());
     }
+
+    [Fact]
+    public void TheBotPressesTheKeysTheControlsAreBoundToNow()
+    {
+        using var rt = TestRuntime.Create(seed: 5);
+        var bot = new AutoplayBot(5);
+        rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Scene = GameScenes.Level, Class = "Commando" }));
+        // As the settings screen rebinds it: the default keys no longer shoot.
+        Assert.Equal(Controls.RebindOutcome.Bound, Controls.BindKey(rt.Runtime.Input.Bindings, Controls.Shoot, Key.L).Outcome);
+        for (int frame = 0; frame < 60 * 60 && rt.Runtime.Counters.Get("kills") == 0; frame++)
+        {
+            rt.Step();
+        }
+        Assert.True(rt.Runtime.Counters.Get("kills") > 0, "the rebound trigger fired");
+        Assert.Equal(0, rt.Runtime.ExceptionCount);
+    }
 }
