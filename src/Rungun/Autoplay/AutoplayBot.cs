@@ -46,6 +46,11 @@ public sealed class AutoplayBot
     private const float StuckSeconds = 60f;
     private const float DropTapSeconds = 0.5f;
 
+    /// <summary>Of every three runs, the second (the first after a game over) is left for the main menu after a minute in rooms.</summary>
+    private const int LeaveEveryRuns = 3;
+    private const float LeaveAfterSeconds = 60f;
+    private const string MainMenuButton = "MainMenuBTN";
+
     /// <summary>Nothing has counted in a room for this long: the bot is out of rounds with an enemy left, say.</summary>
     private const int StalledTries = 15;
     private const int BossRoomChancePercent = 15;
@@ -109,6 +114,8 @@ public sealed class AutoplayBot
     private readonly List<Shrine> _shrines = [];
     private readonly List<ShopController> _shops = [];
     private Key _stallNext = DefaultKey(Controls.StallNext);
+    private Key _pause = DefaultKey(Controls.Pause);
+    private readonly List<PauseMenu> _pauseMenus = [];
     private int _shopSteps;
     private int _bindingsVersion = -1;
 
@@ -134,6 +141,15 @@ public sealed class AutoplayBot
     public int DodgeRolls { get; private set; }
 
     private bool _inBossRoom;
+    private bool _leaving;
+    private bool _wasOver;
+    private float _roomSecondsThisRun;
+
+    /// <summary>Game overs the bot has met.</summary>
+    public int GameOvers { get; private set; }
+
+    /// <summary>Runs the bot has left for the main menu from the pause menu.</summary>
+    public int MenuReturns { get; private set; }
     private float _emptyMapSeconds;
 
     /// <summary>
@@ -161,6 +177,7 @@ public sealed class AutoplayBot
         counters.Set("dodge_rolls", DodgeRolls);
         counters.Set("stuck", Stuck ? 1 : 0);
         counters.Set("stalled", Stalled ? 1 : 0);
+        counters.Set("menu_returns", MenuReturns);
         counters.Set("frames_in_rooms", FramesInRooms);
     }
 
@@ -187,6 +204,11 @@ public sealed class AutoplayBot
         if (scene != GameScenes.Level)
         {
             ReleaseAll(input);
+            if (_leaving && scene == GameScenes.MainMenu)
+            {
+                _leaving = false;
+                MenuReturns++;
+            }
             if (scene == GameScenes.CharacterSelect && OnCharacterSelect(runtime, input, deltaTime))
             {
                 return;
@@ -211,6 +233,16 @@ public sealed class AutoplayBot
             _entered.Clear();
             _emptyMapSeconds = 0f;
         }
+        if (game.Run.GameOver && !_wasOver)
+        {
+            GameOvers++;
+            _roomSecondsThisRun = 0f;
+        }
+        _wasOver = game.Run.GameOver;
+        if (OnPauseMenu(runtime, input, deltaTime))
+        {
+            return;
+        }
         if (game.Run.GameOver)
         {
             ReleaseAll(input);
@@ -233,6 +265,18 @@ public sealed class AutoplayBot
             return;
         }
         _target = null;
+        _roomSecondsThisRun += deltaTime;
+        if (GameOvers % LeaveEveryRuns == 1 && _roomSecondsThisRun >= LeaveAfterSeconds && !_leaving)
+        {
+            // Now and then, the run after a game over is left from the pause menu for the main menu.
+            LeaveTheRun();
+        }
+        if (_leaving)
+        {
+            ReleaseAll(input);
+            input.TapKey(_pause);
+            return;
+        }
         if (game.Run.BossRoom != _inBossRoom)
         {
             _inBossRoom = game.Run.BossRoom;
@@ -251,6 +295,35 @@ public sealed class AutoplayBot
             input.TapKey(Key.Enter);
         }
     }
+
+    /// <summary>
+    /// The pause menu shows: the bot resumes, or, leaving the run, taps "Main menu" twice (the second tap confirms).
+    /// </summary>
+    private bool OnPauseMenu(GameRuntime runtime, InputState input, float deltaTime)
+    {
+        GameObject.FindAll(_pauseMenus);
+        if (_pauseMenus.Count == 0 || !_pauseMenus[0].GameIsPaused)
+        {
+            return false;
+        }
+        PauseMenu menu = _pauseMenus[0];
+        ReleaseAll(input);
+        _menuTimer += deltaTime;
+        if (_menuTimer < MenuStepSeconds)
+        {
+            return true;
+        }
+        _menuTimer = 0f;
+        GameObject? button = _leaving ? menu.PauseMenuUi?.Transform.Find(MainMenuButton)?.GameObject : menu.ResumeButton?.GameObject;
+        if (button is not null)
+        {
+            TapWidget(runtime, input, button);
+        }
+        return true;
+    }
+
+    /// <summary>The bot leaves the run it plays for the main menu, through the pause menu, and then starts a new one.</summary>
+    public void LeaveTheRun() => _leaving = true;
 
     /// <summary>An advertisement covers the screen: the bot waits out its countdown and taps its close button.</summary>
     private bool OnAdvertisement(GameRuntime runtime, InputState input, float deltaTime)
@@ -689,6 +762,7 @@ public sealed class AutoplayBot
         SetKeyIfBound(bindings, ref _exitDoor, Controls.ExitDoor);
         SetKeyIfBound(bindings, ref _map, Controls.Map);
         SetKeyIfBound(bindings, ref _stallNext, Controls.StallNext);
+        SetKeyIfBound(bindings, ref _pause, Controls.Pause);
     }
 
     /// <summary>A control's first key now; the key it had, if held, is let go on the next frame.</summary>

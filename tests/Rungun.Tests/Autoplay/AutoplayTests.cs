@@ -197,4 +197,32 @@ public sealed class AutoplayTests
         Assert.True(rt.Runtime.Counters.Get("kills") > 0, "the rebound trigger fired");
         Assert.Equal(0, rt.Runtime.ExceptionCount);
     }
+
+    [Fact]
+    public void TheBotLeavesARunFromThePauseMenuForTheMainMenuAndStartsANewOne()
+    {
+        using var rt = TestRuntime.Create(seed: 9);
+        var bot = new AutoplayBot(9);
+        rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Scene = GameScenes.Level, Class = "Medic" }));
+        for (int frame = 0; frame < 60 * 30 && rt.Runtime.Counters.Get("rooms_entered") == 0; frame++)
+        {
+            rt.Step();
+        }
+        bot.LeaveTheRun();
+        bool sawMenu = false;
+        for (int frame = 0; frame < 60 * 30 && !(sawMenu && rt.Runtime.Scenes.ActiveSceneName == GameScenes.Level); frame++)
+        {
+            rt.Step();
+            sawMenu |= rt.Runtime.Scenes.ActiveSceneName == GameScenes.MainMenu;
+        }
+        Assert.True(sawMenu);
+        Assert.Equal(1, bot.MenuReturns);
+        Assert.Equal(GameScenes.Level, rt.Runtime.Scenes.ActiveSceneName);
+        rt.StepFrames(60 * 5);
+        GameState game = rt.Runtime.State<GameState>();
+        Assert.False(game.Run.GameOver);
+        Assert.Equal(1f, rt.Runtime.Time.TimeScale);
+        Assert.Equal(0, rt.Runtime.ExceptionCount);
+    }
 }
