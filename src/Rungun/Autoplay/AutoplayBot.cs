@@ -61,6 +61,9 @@ public sealed class AutoplayBot
     /// <summary>A segment of the rat's shock wave this far to either side reaches the player in a moment.</summary>
     private const float WaveNearDistance = 40f;
 
+    /// <summary>An enemy this far above or below the player is level enough with its gun to be worth the rounds.</summary>
+    private const float LineOfFireHeight = 80f;
+
     /// <summary>An enemy attacking this near the player may reach it.</summary>
     private const float AttackWatchDistance = EnemyTable.AttackRange - 10f;
 
@@ -513,7 +516,7 @@ public sealed class AutoplayBot
         PlayerControl? control = GameController.LivePlayer is Component player ? player.GetComponent<PlayerControl>() : null;
         // The trigger is held while there is something to hit: rounds spent on an empty room are missed when
         // the last enemy of the wave comes.
-        input.SetKey(_shoot, SomethingToShoot(game));
+        input.SetKey(_shoot, SomethingToShoot(game, control));
         // The roll is ready when the player's own delay is over, as its button shows.
         bool rollReady = control is { Rolling: false, RollDelay: <= 0f };
         switch (Threat(control))
@@ -656,8 +659,11 @@ public sealed class AutoplayBot
         return clip >= weapon.AmmoPerShot || reserve;
     }
 
-    /// <summary>A living enemy or boss in the room, or the boss's room (its boss may be on its way).</summary>
-    private bool SomethingToShoot(GameState game)
+    /// <summary>
+    /// A living enemy or boss about level with the player's gun, on either side (the player turns often), or the
+    /// boss's room (its boss may be on its way). One high on a wall or the ceiling is not worth the rounds.
+    /// </summary>
+    private bool SomethingToShoot(GameState game, PlayerControl? control)
     {
         if (game.Run.BossRoom)
         {
@@ -666,7 +672,11 @@ public sealed class AutoplayBot
         GameObject.FindAll(_targets);
         foreach (IShotTarget target in _targets)
         {
-            if (!target.IsDead)
+            if (target.IsDead)
+            {
+                continue;
+            }
+            if (control is null || MathF.Abs(target.GameObject.Transform.Position.Y - control.Transform.Position.Y) < LineOfFireHeight)
             {
                 return true;
             }
