@@ -68,10 +68,10 @@ internal static class AtlasPacker
         {
             pages[p] = new PixelImage(pageSize, Math.Min(pageSize, (Math.Max(pageBottoms[p], 1) + RowStep - 1) / RowStep * RowStep));
         }
-        for (int i = 0; i < images.Count; i++)
-        {
-            Copy(images[i].Image, pages[placements[i].Page], placements[i].Region.X, placements[i].Region.Y);
-        }
+        // No two placements overlap, so the images are copied side by side: this copy of every sprite's
+        // pixels is the longest serial step of the art build.
+        Parallel.For(0, images.Count, i =>
+            Copy(images[i].Image, pages[placements[i].Page], placements[i].Region.X, placements[i].Region.Y));
         return (pages, placements);
     }
 
