@@ -20,6 +20,10 @@ public static class WindowRun
         }
         // The art and the effects are made on worker threads while the window and the audio device open.
         GameContent.BeginBuild(withSounds: true);
+        if (launch.ReleaseUploadedPixels)
+        {
+            GameContent.ReleaseBuildScratch();
+        }
         var options = new RuntimeOptions
         {
             DataFolder = launch.DataDir,

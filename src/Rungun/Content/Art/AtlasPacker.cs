@@ -66,7 +66,7 @@ internal static class AtlasPacker
         var pages = new PixelImage[shelves.Count];
         for (int p = 0; p < pages.Length; p++)
         {
-            pages[p] = new PixelImage(pageSize, Math.Min(pageSize, (Math.Max(pageBottoms[p], 1) + RowStep - 1) / RowStep * RowStep));
+            pages[p] = new PixelImage(pageSize, Math.Min(pageSize, (Math.Max(pageBottoms[p], 1) + RowStep - 1) / RowStep * RowStep), pinned: true);
         }
         // No two placements overlap, so the images are copied side by side: this copy of every sprite's
         // pixels is the longest serial step of the art build.
