@@ -97,6 +97,23 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void AShakeLeavesTheRunsDrawsAlone()
+    {
+        using var fx = new GameFixture();
+        fx.Load(GameScenes.Level);
+        CameraShake shake = GameFixture.Get<CameraShake>(ObjectNames.GameController);
+        // The same frames with and without a shake leave the run's generator at the same place.
+        Rng.Seed(7);
+        fx.Frames(3);
+        int expected = Rng.Range(0, 1_000_000);
+        Rng.Seed(7);
+        shake.Shake(2f, 1f);
+        fx.Frames(3);
+        Assert.NotEqual(Vector3.Zero, shake.MainCam!.Transform.LocalPosition);
+        Assert.Equal(expected, Rng.Range(0, 1_000_000));
+    }
+
+    [Fact]
     public void ASecondAudioManagerRemovesItself()
     {
         using var fx = new GameFixture();
