@@ -198,6 +198,7 @@ public sealed class RatTests
         Assert.True(next.Interactable);
         Assert.False(Game.Run.BossRoom);
         Assert.InRange(level.CoinsShowing, 10, 14);
+        Assert.Equal(1L, GameRuntime.Current.Counters.Get("bosses_killed"));
     }
 
     [Fact]
