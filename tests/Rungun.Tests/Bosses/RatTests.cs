@@ -167,6 +167,34 @@ public sealed class RatTests
         Assert.True(Active("Slime").Count > 0 || rat.Tail!.WaveNumber > 0);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ARatKilledByItsBurnAttacksNoMoreInThatTick(int seed)
+    {
+        using var fixture = new EnemyFixture(seed: seed);
+        fixture.AddPlayer(new Vector2(-200f, -130f));
+        MutatedRat rat = Rat(new BossTemplates(new EnemyTemplates()));
+        fixture.Frames(1);
+        rat.DamageEnemy(MutatedRat.MaxHealth - 2);
+        rat.TimeToAttack = 100f;
+        rat.Burn(4f);
+        Assert.Equal(1, rat.Stats.CurHealth);
+        // Up to the tick before the burn's next half second, then its next decision is due in the same tick.
+        while (rat.BurnTime > 4f - BossActor.EffectTick + 1.5f / 60f)
+        {
+            fixture.Frames(1);
+        }
+        rat.TimeToAttack = -1f;
+
+        fixture.Frames(1);
+
+        Assert.True(rat.IsDead);
+        Assert.Empty(Active("Slime"));
+        Assert.Equal(0, rat.Tail!.WaveNumber);
+    }
+
     [Fact]
     public void TheRatDiesOnceIntoItsRemainsAndTheBossRewards()
     {
@@ -192,6 +220,7 @@ public sealed class RatTests
         Assert.True(next.Interactable);
         Assert.False(Game.Run.BossRoom);
         Assert.InRange(level.CoinsShowing, 10, 14);
+        Assert.Equal(1L, GameRuntime.Current.Counters.Get("bosses_killed"));
     }
 
     [Fact]
