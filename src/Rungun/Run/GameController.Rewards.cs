@@ -42,6 +42,7 @@ public sealed partial class GameController
         FreeStuckShots(boss.Transform);
         Vector3 position = boss.Transform.Position;
         GameObject.Destroy(boss);
+        GameRuntime.Current.Counters.Add("bosses_killed");
         GameController? level = Game.Level is { IsDestroyed: false } live ? live : null;
         level?.Rewards?.RewardBossKill(which, position);
     }
