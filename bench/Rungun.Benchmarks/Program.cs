@@ -13,7 +13,7 @@ public static class Program
         }
         if (args is ["heavy-combat"])
         {
-            Console.WriteLine(Rungun.Autoplay.HeavyCombatTiming.Measure(warmUpPasses: 3).ToJson());
+            Console.WriteLine(Rungun.Autoplay.HeavyCombatTiming.Measure().ToJson());
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -39,7 +39,7 @@ public static class CommandLine
 
     public static readonly Option<bool> Autoplay = new("--autoplay")
     {
-        Description = "A bot plays from the main menu; with --headless as fast as the machine allows, until its first game over (or --frames).",
+        Description = "A bot plays from the main menu; with --headless as fast as the machine allows, until its first game over, a floor or room it cannot leave, or --frames.",
     };
 
     public static readonly Option<bool> Bench = new("--bench")

@@ -11,7 +11,9 @@ public static class HeadlessRun
 {
     public const int DefaultFrames = 600;
 
-    /// <summary>A bot's run stops at the latest after this many frames (an hour of game time), so it never runs away.</summary>
+    /// <summary>A bot's run stops at the latest after this many frames (an hour of game time), so it never runs away; it also stops
+    /// when the bot finds the floor cannot be left (every room done, the next-level button still shut) or a room
+    /// where nothing has happened for five minutes (no rounds left for the last enemy).</summary>
     public const int DefaultAutoplayFrames = 60 * 60 * 60;
 
     /// <summary>After the bot's first game over it stays this many frames on the game-over screen, then the run ends.</summary>
@@ -50,6 +52,10 @@ public static class HeadlessRun
             if (bot is not null && runtime.Counters.Get("deaths") > 0)
             {
                 afterGameOver++;
+            }
+            if (bot is { Stuck: true } or { Stalled: true })
+            {
+                break;
             }
         }
         if (bot is not null)

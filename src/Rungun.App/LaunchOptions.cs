@@ -19,6 +19,9 @@ public sealed record LaunchOptions
     /// <summary>The bot plays instead of the keyboard, mouse and gamepad.</summary>
     public bool Autoplay { get; init; }
 
-    /// <summary>The window lets go of its textures' pixels once they are uploaded (only the game's own process).</summary>
+    /// <summary>
+    /// The window lets go of its textures' pixels once they are uploaded, and the art build's scratch memory is
+    /// handed back when it ends (only the game's own process: tests keep pixels and build content many times).
+    /// </summary>
     public bool ReleaseUploadedPixels { get; init; }
 }

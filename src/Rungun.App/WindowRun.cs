@@ -21,15 +21,20 @@ public static class WindowRun
         }
         // The art and the effects are made on worker threads while the window and the audio device open.
         GameContent.BeginBuild(withSounds: true);
+        if (launch.ReleaseUploadedPixels)
+        {
+            GameContent.ReleaseBuildScratch();
+        }
         var options = new RuntimeOptions
         {
             DataFolder = launch.DataDir,
             Seed = launch.Seed,
             Headless = false,
         };
-        // The runtime is made on a thread of its own while the window opens here: neither needs the other.
-        Task<GameRuntime> starting = Task.Factory.StartNew(() => new GameRuntime(options), CancellationToken.None,
-            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // The runtime is made and booted (its content registered, its first scene loaded) on a thread of its own
+        // while the window opens here: booting never draws, and the runtime meets its backend only at its first step.
+        Task<(GameRuntime Runtime, string? Error)> starting = Task.Factory.StartNew(() => Start(options, launch),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         RaylibBackend backend;
         try
         {
@@ -47,13 +52,14 @@ public static class WindowRun
         }
         catch (InvalidOperationException e)
         {
-            starting.Result.Dispose();
+            starting.GetAwaiter().GetResult().Runtime.Dispose();
             Console.Error.WriteLine(e.Message);
             return 2;
         }
         using (backend)
         {
-            using GameRuntime runtime = starting.Result;
+            (GameRuntime started, string? error) = starting.GetAwaiter().GetResult();
+            using GameRuntime runtime = started;
             runtime.Backend = backend;
             // A played session opens the window where the last one left it and remembers it at the end; a
             // screenshot or a window of a size given on the command line leaves the remembered one alone.
@@ -63,7 +69,6 @@ public static class WindowRun
                 WindowSettings stored = WindowSettings.Read();
                 backend.Place(stored.Windowed, stored.Fullscreen);
             }
-            string? error = GameHost.Boot(runtime, launch);
             if (error is not null)
             {
                 Console.Error.WriteLine(error);
@@ -100,6 +105,21 @@ public static class WindowRun
                 return 1;
             }
             return runtime.ExceptionCount > 0 ? 1 : 0;
+        }
+    }
+
+    /// <summary>A runtime with the game booted in it, or with the reason it could not be (then the caller disposes it).</summary>
+    private static (GameRuntime Runtime, string? Error) Start(RuntimeOptions options, LaunchOptions launch)
+    {
+        var runtime = new GameRuntime(options);
+        try
+        {
+            return (runtime, GameHost.Boot(runtime, launch));
+        }
+        catch
+        {
+            runtime.Dispose();
+            throw;
         }
     }
 

@@ -71,7 +71,14 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         else
         {
+            bool madeNow = !texture.IsMade;
             PixelImage image = texture.Image;
+            if (madeNow && _releaseUploadedPixels)
+            {
+                // A page made on demand (the world's, at a level's first frame) leaves its making's scratch behind;
+                // it is handed back before the upload, so the two never stack up in the process's peak.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
             entry = Upload(image.Pixels, image.Width, image.Height, padded: true);
             if (_releaseUploadedPixels)
             {

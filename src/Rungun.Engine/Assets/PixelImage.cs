@@ -7,6 +7,15 @@ namespace Rungun.Engine;
 public sealed class PixelImage
 {
     public PixelImage(int width, int height)
+        : this(width, height, pinned: false)
+    {
+    }
+
+    /// <summary>
+    /// A pinned image's pixels never move: a big image that lives long (an atlas page) is kept out of the way of
+    /// the collector's compaction, which would otherwise copy it around.
+    /// </summary>
+    public PixelImage(int width, int height, bool pinned)
     {
         if (width <= 0 || height <= 0)
         {
@@ -14,7 +23,7 @@ public sealed class PixelImage
         }
         Width = width;
         Height = height;
-        Pixels = new uint[width * height];
+        Pixels = pinned ? GC.AllocateArray<uint>(width * height, pinned: true) : new uint[width * height];
     }
 
     public int Width { get; }

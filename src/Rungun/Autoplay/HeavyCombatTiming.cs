@@ -4,12 +4,18 @@ using System.Globalization;
 namespace Rungun.Autoplay;
 
 /// <summary>
-/// Times every frame of the heavy-combat case: first 60 s of combat warm the pools and the code (the given
-/// number of times), then 60 s more are measured.
+/// Times every frame of the heavy-combat case: first minutes of combat warm the pools and the code (the given
+/// number of times), then one minute more is measured.
 /// </summary>
 public static class HeavyCombatTiming
 {
     public const int Frames = (int)(2 * HeavyCombat.PhaseSeconds * 60);
+
+    /// <summary>
+    /// Minutes of combat before the measured one. Five bring the enemy pools, the physics contact lists and the
+    /// particle buffers to the largest the fight needs; after one, a few frames of the measured minute still grow them.
+    /// </summary>
+    public const int DefaultWarmUpPasses = 5;
 
     /// <summary>What one measured minute of heavy combat cost.</summary>
     public sealed record Figures(int Frames, double MedianMs, double P99Ms, double MinigunMedianMs, double FlakMedianMs, double MaxMs,
@@ -24,7 +30,7 @@ public static class HeavyCombatTiming
             + $"\"enemies_alive\":{EnemiesAlive:F1},\"shots_fired\":{ShotsFired},\"kills\":{Kills},\"exceptions\":{Exceptions}}}");
     }
 
-    public static Figures Measure(int seed = 24, int warmUpPasses = 1)
+    public static Figures Measure(int seed = 24, int warmUpPasses = DefaultWarmUpPasses)
     {
         using var combat = new HeavyCombat(seed);
         for (int pass = 0; pass < warmUpPasses; pass++)

@@ -161,7 +161,7 @@ public abstract class BossActor : Behaviour, IShotTarget
             remains.Tag = Tags.DeadEnemy;
             remains.Layer = PhysicsLayers.Default;
         }
-        GameRuntime.Current.Counters.Add("bosses_killed");
+        // The level's boss kill counts it.
         GameController.KillBoss(GameObject, Which);
     }
 

@@ -88,6 +88,11 @@ public sealed class MutatedRat : BossActor, IStateHandler<RatState>
         }
         float dt = Time.DeltaTime;
         AdvanceEffects(dt);
+        // A burn or poison that has just killed it leaves no decision to take: no volley from a dead rat.
+        if (IsDead)
+        {
+            return;
+        }
         _machine.Update(dt);
     }
 

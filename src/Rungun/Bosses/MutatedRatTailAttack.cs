@@ -125,7 +125,9 @@ public sealed class MutatedRatTailAttack : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.GameObject.CompareTag(Tags.Player) || Harmless || PlayerTarget.Control?.Rolling == true)
+        // Only the player's body: its pickup range is tagged as the player too but reaches far beyond it.
+        if (!other.GameObject.CompareTag(Tags.Player) || other.GameObject.Layer != PhysicsLayers.Player || Harmless
+            || PlayerTarget.Control?.Rolling == true)
         {
             return;
         }

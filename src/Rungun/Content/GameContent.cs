@@ -27,6 +27,21 @@ public static class GameContent
     }
 
     /// <summary>
+    /// Once the art is built, hands its scratch memory back to the system on a worker thread: every sprite is
+    /// drawn on a canvas of its own and copied onto a page, so about half of what the build allocated is garbage
+    /// when it ends. A collection that compacts and decommits then keeps that garbage out of the process's
+    /// peak, which otherwise stacks the window's own memory on top of it. For a process that builds its content
+    /// once and keeps it; the window opens meanwhile (it runs in native code, which a collection does not stop),
+    /// and the pages are pinned, so the collection does not copy them.
+    /// </summary>
+    public static void ReleaseBuildScratch() =>
+        Task.Run(static () =>
+        {
+            _ = ArtLibrary.Current;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        });
+
+    /// <summary>
     /// Registers every asset into the runtime, waiting for the art. A runtime with a window also waits for the
     /// effects, so its first screen has its sounds; a headless one synthesizes none (it plays nothing).
     /// </summary>

@@ -62,6 +62,7 @@ public sealed class Chest : Behaviour, IRoomChest, IChestRarity
     public GameObject? Tip;
 
     private bool _opened;
+    private readonly List<IReachablePickup> _reach = [];
 
     /// <summary>The chest has been opened; a room whose chest was opened earlier is built with it set.</summary>
     public bool Opened
@@ -99,8 +100,10 @@ public sealed class Chest : Behaviour, IRoomChest, IChestRarity
 
     protected override void Update()
     {
+        // A press at a drop lying by the chest (a boss's loot beside a cleared room's chest) takes the drop and
+        // leaves the chest and its key alone.
         if (!_opened && Input.GetButtonDown(Controls.Interact) && Time.TimeScale > 0f && !Game.Run.MapOpen && !Game.Run.GameOver
-            && PlayerInReach())
+            && PlayerInReach() && !PickupReach.AnyInReach(_reach))
         {
             OpenChest();
         }

@@ -62,6 +62,29 @@ public static class PickupReach
         return nearest;
     }
 
+    /// <summary>The player stands at a drop of some kind, so a press of the interact control takes it.</summary>
+    public static bool AnyInReach(List<IReachablePickup> scratch)
+    {
+        if (GameController.LivePlayer is not Component player)
+        {
+            return false;
+        }
+        Vector3 feet = player.Transform.Position;
+        var middle = new Vector2(feet.X, feet.Y + PlayerMiddle);
+        GameObject.FindAll(scratch);
+        bool found = false;
+        foreach (IReachablePickup drop in scratch)
+        {
+            if (DistanceSquared(drop, middle) <= Radius * Radius)
+            {
+                found = true;
+                break;
+            }
+        }
+        scratch.Clear();
+        return found;
+    }
+
     private static float DistanceSquared(IReachablePickup drop, Vector2 point)
     {
         Vector3 p = drop.Transform.Position;

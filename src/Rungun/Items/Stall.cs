@@ -10,7 +10,8 @@ namespace Rungun.Items;
 /// What the shop and the deal room share: a row of goods standing in the room, one selected under a sliding
 /// frame with its name, description and price shown above, and a buy button. A tap on goods selects them and a
 /// tap on the button buys; the stall's controls (arrows, A and D, the d-pad's left and right) move the selection
-/// and the interact control buys it, since the player runs on its own and cannot stop at goods. Goods bought
+/// and the interact control buys it, since the player runs on its own and cannot stop at goods (a press while the
+/// player stands at a drop lying in the room takes the drop instead). Goods bought
 /// once stay sold until the stall is stocked again.
 /// </summary>
 public abstract class Stall : Behaviour
@@ -54,6 +55,8 @@ public abstract class Stall : Behaviour
 
     public bool Moving;
     public Vector3 TargetPosition;
+
+    private readonly List<IReachablePickup> _reach = [];
 
     /// <summary>Share of the frame's remaining way covered per step, and steps per frame tick.</summary>
     protected abstract float FrameShare { get; }
@@ -189,7 +192,8 @@ public abstract class Stall : Behaviour
         {
             Step(+1);
         }
-        if (Input.GetButtonDown(Controls.Interact))
+        // A press at a drop lying in the room takes the drop (the weapon a purchase left behind): it buys nothing.
+        if (Input.GetButtonDown(Controls.Interact) && !PickupReach.AnyInReach(_reach))
         {
             Buy();
         }

@@ -319,11 +319,21 @@ public sealed class PlayerControl : Behaviour, IPlayerControl, IStateHandler<Pla
         }
     }
 
-    /// <summary>A wall met from the side turns the player (a ceiling tagged as a wall, bumped from below, does not).</summary>
+    /// <summary>
+    /// A wall met from the side turns the player (a ceiling tagged as a wall, bumped from below, does not). So
+    /// does the side of a platform it runs into: a low one (the first boss room's stands 14 units above the
+    /// floor) would otherwise hold it in place for good, since a blocked run also zeroes the jump's rise.
+    /// </summary>
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         Vector2 normal = collision.Normal;
-        if (collision.Collider.GameObject.CompareTag(Tags.Wall) && MathF.Abs(normal.X) > MathF.Abs(normal.Y) && State != Motion.Dead)
+        GameObject other = collision.Collider.GameObject;
+        if (State == Motion.Dead || MathF.Abs(normal.X) <= MathF.Abs(normal.Y))
+        {
+            return;
+        }
+        float ahead = (collision.Point.X - Transform.Position.X) * (FacingRight ? 1f : -1f);
+        if (other.CompareTag(Tags.Wall) || (other.CompareTag(Tags.Ground) && ahead > 0f))
         {
             Flip();
         }

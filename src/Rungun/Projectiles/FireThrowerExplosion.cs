@@ -28,8 +28,16 @@ public sealed class FireThrowerExplosion : Behaviour
     private bool _goingOff;
     private bool _hasShaken;
 
+    /// <summary>
+    /// Every use, also of a pooled object, before its creator sets it: what a creator may leave unset (a mine
+    /// sets only the damage) starts plain, so a mine's blast in the object of an amulet fireball steals no life
+    /// and one in the object of a collapser's blast is no small explosion.
+    /// </summary>
     protected override void OnEnable()
     {
+        Damage = 0;
+        CursedAmulet = false;
+        Small = false;
         TimeToDestroy = Lifetime;
         _goingOff = true;
     }

@@ -17,6 +17,10 @@ public sealed class AudioManager : Behaviour
 
     private AudioSource? _firstSource;
 
+    // The pitch's wander is only heard, so its draws stay off the run's generator: a seeded run plays the same
+    // with sound on or off.
+    private VisualRandom _pitchRandom = new(0xA0D10u);
+
     /// <summary>The sounds of the game in the order the resources list them, the theme first and looping.</summary>
     public static Sound[] SoundsFromResources()
     {
@@ -77,7 +81,7 @@ public sealed class AudioManager : Behaviour
         }
         if (randomizePitch)
         {
-            source.Pitch = Math.Clamp(source.Pitch + Rng.Range(-PitchStep, PitchStep), MinPitch, MaxPitch);
+            source.Pitch = Math.Clamp(source.Pitch + _pitchRandom.Range(-PitchStep, PitchStep), MinPitch, MaxPitch);
         }
         source.Volume = Game.Settings.SoundVolume;
         source.Play();

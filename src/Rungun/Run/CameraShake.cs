@@ -20,6 +20,10 @@ public sealed class CameraShake : Behaviour
     private Action? _beginShake;
     private Action? _stopShake;
 
+    // The shake is only seen, so its draws stay off the run's generator: how often its step runs follows the
+    // frame times, and a seeded run must not follow them.
+    private VisualRandom _random = new(0x5CA4Eu);
+
     protected override void Awake()
     {
         _beginShake = BeginShake;
@@ -49,10 +53,9 @@ public sealed class CameraShake : Behaviour
             return;
         }
         Vector3 p = MainCam.Transform.Position;
-        // The player's setting scales the offsets, not the draws: a seeded run stays the same with shake off.
         float scale = Game.Settings.ShakeScale;
-        float ox = (Rng.Value * 2f * ShakeAmount - ShakeAmount) * scale;
-        float oy = (Rng.Value * 2f * ShakeAmount - ShakeAmount) * scale;
+        float ox = (_random.Value() * 2f * ShakeAmount - ShakeAmount) * scale;
+        float oy = (_random.Value() * 2f * ShakeAmount - ShakeAmount) * scale;
         MainCam.Transform.Position = new Vector3(p.X + ox, p.Y + oy, p.Z);
     }
 

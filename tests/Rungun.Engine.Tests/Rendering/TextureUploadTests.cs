@@ -23,6 +23,54 @@ public class TextureUploadTests
         Assert.Throws<InvalidOperationException>(() => page.Image);
     }
 
+    [Fact]
+    public void ADeferredTextureMakesItsPixelsOnceWhenFirstRead()
+    {
+        int made = 0;
+        Texture page = Texture.Deferred("later", 16, 8, () =>
+        {
+            Interlocked.Increment(ref made);
+            Thread.Sleep(20);
+            return Page("made").Image;
+        });
+        Assert.True(page.HasImage);
+        Assert.False(page.IsMade);
+        Assert.Equal((16, 8), (page.Width, page.Height));
+        Assert.Equal(0, made);
+
+        // Readers racing for the pixels all get the one image made by the first.
+        PixelImage[] seen = new PixelImage[4];
+        Parallel.For(0, seen.Length, i => seen[i] = page.Image);
+        Assert.Equal(1, made);
+        Assert.All(seen, image => Assert.Same(seen[0], image));
+        Assert.True(page.IsMade);
+        Assert.Equal(new Color32(200, 40, 40), page.Image[3, 3]);
+    }
+
+    [Fact]
+    public void ADeferredTextureLetGoOfBeforeItWasReadIsNeverMade()
+    {
+        int made = 0;
+        Texture page = Texture.Deferred("never", 16, 8, () =>
+        {
+            made++;
+            return Page("made").Image;
+        });
+        page.ReleaseImage();
+        Assert.False(page.HasImage);
+        Assert.Throws<InvalidOperationException>(() => page.Image);
+        Assert.Equal(0, made);
+    }
+
+    [Fact]
+    public void ADeferredTextureMadeAtAnotherSizeIsAnErrorAndStaysUnmade()
+    {
+        Texture page = Texture.Deferred("wrong", 8, 8, () => Page("made").Image);
+        Assert.Throws<InvalidOperationException>(() => page.Image);
+        Assert.False(page.IsMade);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Texture.Deferred("empty", 0, 8, () => Page("made").Image));
+    }
+
     [Theory]
     [InlineData(0, 0, 16, 8, true)]
     [InlineData(12, 4, 4, 4, true)]

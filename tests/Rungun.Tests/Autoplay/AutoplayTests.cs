@@ -1,8 +1,11 @@
+using System.Numerics;
 using Rungun.App;
 using Rungun.Autoplay;
 using Rungun.Content;
 using Rungun.Enemies;
 using Rungun.Engine;
+using Rungun.Map;
+using Rungun.Run;
 
 namespace Rungun.Tests.Autoplay;
 
@@ -47,5 +50,179 @@ public sealed class AutoplayTests
         Assert.Equal(0, rt.Runtime.ExceptionCount);
         Assert.True(rt.Runtime.Counters.Get("rooms_cleared") >= 3, $"only {rt.Runtime.Counters.Get("rooms_cleared")} rooms cleared");
         Assert.True(rt.Runtime.Counters.Get("rooms_entered") > rt.Runtime.Counters.Get("rooms_cleared"));
+    }
+
+    [Theory]
+    [InlineData("Gunslinger", MainGameController.Classes.Gunslinger)]
+    [InlineData("Hunter", MainGameController.Classes.Hunter)]
+    public void OnTheCharacterSelectTheBotTapsTheClassItWasGiven(string name, MainGameController.Classes expected)
+    {
+        using var rt = TestRuntime.Create(seed: 3);
+        var bot = new AutoplayBot(3);
+        rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Class = name }));
+        for (int frame = 0; frame < 60 * 20 && rt.Runtime.Scenes.ActiveSceneName != GameScenes.Level; frame++)
+        {
+            rt.Step();
+        }
+        Assert.Equal(GameScenes.Level, rt.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(expected, rt.Runtime.State<GameState>().Run.SelectedClass);
+    }
+
+    [Fact]
+    public void OnAFloorWithEveryRoomDoneTheBotTakesTheLitNextLevelButtonAndElseFindsItselfStuck()
+    {
+        using var rt = TestRuntime.Create(seed: 4);
+        var bot = new AutoplayBot(4);
+        rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Scene = GameScenes.Level, Class = "Medic" }));
+        rt.StepFrames(10);
+        GameState game = rt.Runtime.State<GameState>();
+        MapGenerator map = game.Level!.GetComponent<MapGenerator>()!;
+        Assert.True(game.Run.MapOpen);
+        foreach (RoomSlot? slot in map.RoomSlots)
+        {
+            if (slot is not null)
+            {
+                slot.Visited = true;
+            }
+        }
+        // No way down: after a minute on the map the bot says so.
+        rt.StepFrames(60 * 61);
+        Assert.True(bot.Stuck);
+        Assert.Equal(0, game.Run.Difficulty);
+
+        // The boss has fallen: the lit button takes it to the next floor.
+        map.EnableNextLevelBtn();
+        for (int frame = 0; frame < 60 * 5 && game.Run.Difficulty == 0; frame++)
+        {
+            rt.Step();
+        }
+        rt.Step();
+        Assert.Equal(1, game.Run.Difficulty);
+        Assert.Equal(2, bot.FloorReached);
+        Assert.False(bot.Stuck);
+        Assert.Equal(0, rt.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void WithSureShotsTheBotKillsTheBossesAndWalksTheThreeFloorsPastTheFloorChangesAdvertisements()
+    {
+        using var rt = TestRuntime.Create(seed: 11);
+        var bot = new AutoplayBot(11);
+        rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Class = "Commando" }));
+        GameState game = rt.Runtime.State<GameState>();
+        var targets = new List<IShotTarget>();
+        for (int frame = 0; frame < 60 * 60 * 20 && bot.BossRoomsEntered < 3; frame++)
+        {
+            // A sure shot beside the bot: every living enemy and boss falls at once.
+            GameObject.FindAll(targets);
+            foreach (IShotTarget target in targets)
+            {
+                if (!target.IsDead)
+                {
+                    target.DamageEnemy(100_000);
+                }
+            }
+            rt.Step();
+        }
+        Assert.Equal(0, rt.Runtime.ExceptionCount);
+        Assert.Equal(2, game.Run.Difficulty);
+        Assert.Equal(3, bot.FloorReached);
+        Assert.Equal(3, bot.BossRoomsEntered);
+        // The rat and the plant, each counted once.
+        Assert.Equal(2, rt.Runtime.Counters.Get("bosses_killed"));
+    }
+
+    [Fact]
+    public void AfterAGameOverTheBotRestartsAndPlaysANewRun()
+    {
+        using var rt = TestRuntime.Create(seed: 8);
+        var bot = new AutoplayBot(8);
+        rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Scene = GameScenes.Level, Class = "Subject" }));
+        GameState game = rt.Runtime.State<GameState>();
+        for (int frame = 0; frame < 60 * 30 && rt.Runtime.Counters.Get("rooms_entered") == 0; frame++)
+        {
+            rt.Step();
+        }
+        Assert.True(rt.Runtime.Counters.Get("rooms_entered") > 0);
+        GameController.KillPlayer();
+        Assert.True(game.Run.GameOver);
+        for (int frame = 0; frame < 60 * 30 && rt.Runtime.Counters.Get("rooms_entered") < 2; frame++)
+        {
+            rt.Step();
+        }
+        Assert.False(game.Run.GameOver);
+        Assert.Equal(1f, rt.Runtime.Time.TimeScale);
+        Assert.Equal(GameScenes.Level, rt.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(2, rt.Runtime.Counters.Get("rooms_entered"));
+        Assert.Equal(0, rt.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void ASeedGivesTheSameBotRunEveryTime()
+    {
+        string Play()
+        {
+            using var rt = TestRuntime.Create(seed: 21);
+            var bot = new AutoplayBot(21);
+            rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+            Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Class = "Gunslinger" }));
+            rt.StepFrames(60 * 90);
+            bot.WriteCounters(rt.Runtime.Counters);
+            Vector3 player = GameController.LivePlayer is Component live ? live.Transform.Position : default;
+            return string.Join(",", rt.Runtime.Counters.Values.Select(c => c.Key + "=" + c.Value)) + " player at " + player;
+        }
+
+        string first = Play();
+        Assert.Contains("rooms_entered=", first);
+        Assert.Equal(first, Play());
+    }
+
+    [Fact]
+    public void TheBotPressesTheKeysTheControlsAreBoundToNow()
+    {
+        using var rt = TestRuntime.Create(seed: 5);
+        var bot = new AutoplayBot(5);
+        rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Scene = GameScenes.Level, Class = "Commando" }));
+        // As the settings screen rebinds it: the default keys no longer shoot.
+        Assert.Equal(Controls.RebindOutcome.Bound, Controls.BindKey(rt.Runtime.Input.Bindings, Controls.Shoot, Key.L).Outcome);
+        for (int frame = 0; frame < 60 * 60 && rt.Runtime.Counters.Get("kills") == 0; frame++)
+        {
+            rt.Step();
+        }
+        Assert.True(rt.Runtime.Counters.Get("kills") > 0, "the rebound trigger fired");
+        Assert.Equal(0, rt.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void TheBotLeavesARunFromThePauseMenuForTheMainMenuAndStartsANewOne()
+    {
+        using var rt = TestRuntime.Create(seed: 9);
+        var bot = new AutoplayBot(9);
+        rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Scene = GameScenes.Level, Class = "Medic" }));
+        for (int frame = 0; frame < 60 * 30 && rt.Runtime.Counters.Get("rooms_entered") == 0; frame++)
+        {
+            rt.Step();
+        }
+        bot.LeaveTheRun();
+        bool sawMenu = false;
+        for (int frame = 0; frame < 60 * 30 && !(sawMenu && rt.Runtime.Scenes.ActiveSceneName == GameScenes.Level); frame++)
+        {
+            rt.Step();
+            sawMenu |= rt.Runtime.Scenes.ActiveSceneName == GameScenes.MainMenu;
+        }
+        Assert.True(sawMenu);
+        Assert.Equal(1, bot.MenuReturns);
+        Assert.Equal(GameScenes.Level, rt.Runtime.Scenes.ActiveSceneName);
+        rt.StepFrames(60 * 5);
+        GameState game = rt.Runtime.State<GameState>();
+        Assert.False(game.Run.GameOver);
+        Assert.Equal(1f, rt.Runtime.Time.TimeScale);
+        Assert.Equal(0, rt.Runtime.ExceptionCount);
     }
 }

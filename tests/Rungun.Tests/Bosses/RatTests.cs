@@ -134,6 +134,28 @@ public sealed class RatTests
     }
 
     [Fact]
+    public void AShockWaveUnderThePlayersPickupRangeButNotItsBodyDoesNoHarm()
+    {
+        using var fixture = new EnemyFixture();
+        // The body stands out of the wave's reach above the floor; its pickup range (tagged as the player, on
+        // the pickup layer) reaches down across the wave's path.
+        StandInPlayer player = fixture.AddPlayer(new Vector2(0f, -70f));
+        var range = new GameObject(ObjectNames.PickupRange) { Tag = Tags.Player, Layer = PhysicsLayers.Pickup };
+        range.Transform.SetParent(player.Transform, keepWorldPosition: false);
+        CircleCollider2D circle = range.AddComponent<CircleCollider2D>();
+        circle.Radius = GameController.PickupRadius;
+        circle.IsTrigger = true;
+        MutatedRat rat = Rat(new BossTemplates(new EnemyTemplates()));
+        fixture.Frames(1);
+
+        rat.Tail!.CreateAttack();
+        fixture.Seconds(4f);
+
+        Assert.Equal(0, player.DamageTaken);
+        Assert.False(rat.Tail.HasHit(1));
+    }
+
+    [Fact]
     public void TheRatAttacksByItselfWithinSevenSeconds()
     {
         using var fixture = new EnemyFixture(seed: 3);
@@ -143,6 +165,34 @@ public sealed class RatTests
         fixture.Seconds(5.5f);
 
         Assert.True(Active("Slime").Count > 0 || rat.Tail!.WaveNumber > 0);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ARatKilledByItsBurnAttacksNoMoreInThatTick(int seed)
+    {
+        using var fixture = new EnemyFixture(seed: seed);
+        fixture.AddPlayer(new Vector2(-200f, -130f));
+        MutatedRat rat = Rat(new BossTemplates(new EnemyTemplates()));
+        fixture.Frames(1);
+        rat.DamageEnemy(MutatedRat.MaxHealth - 2);
+        rat.TimeToAttack = 100f;
+        rat.Burn(4f);
+        Assert.Equal(1, rat.Stats.CurHealth);
+        // Up to the tick before the burn's next half second, then its next decision is due in the same tick.
+        while (rat.BurnTime > 4f - BossActor.EffectTick + 1.5f / 60f)
+        {
+            fixture.Frames(1);
+        }
+        rat.TimeToAttack = -1f;
+
+        fixture.Frames(1);
+
+        Assert.True(rat.IsDead);
+        Assert.Empty(Active("Slime"));
+        Assert.Equal(0, rat.Tail!.WaveNumber);
     }
 
     [Fact]
@@ -170,6 +220,7 @@ public sealed class RatTests
         Assert.True(next.Interactable);
         Assert.False(Game.Run.BossRoom);
         Assert.InRange(level.CoinsShowing, 10, 14);
+        Assert.Equal(1L, GameRuntime.Current.Counters.Get("bosses_killed"));
     }
 
     [Fact]

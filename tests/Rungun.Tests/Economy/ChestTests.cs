@@ -158,6 +158,30 @@ public sealed class ChestTests
     }
 
     [Fact]
+    public void APressAtADropBesideAClosedChestTakesTheDropAndSpendsNoKey()
+    {
+        using var level = new RewardLevel();
+        Array.Fill(level.Weapons.UnlockedWeapons, true);
+        Game.Run.Keys = 1;
+        Chest chest = Place(level, ChestTables.Ordinary, Chest.ItemChestType);
+        // A boss's item lies beside the chest a cleared room may gain.
+        level.Items.PlacePlayer(Spot.X + 30f, Spot.Y);
+        ItemDrop lying = level.Items.Drop(ItemIds.Pizza, new Vector3(Spot.X + 30f, Spot.Y + 10f, 0f));
+        level.Items.Fixture.Frame();
+
+        level.Items.Fixture.Key(Key.F);
+
+        Assert.True(lying.IsDestroyed);
+        Assert.False(chest.Opened);
+        Assert.Equal(1, Game.Run.Keys);
+
+        level.Items.Fixture.Frame();
+        level.Items.Fixture.Key(Key.F);
+        Assert.True(chest.Opened);
+        Assert.Equal(0, Game.Run.Keys);
+    }
+
+    [Fact]
     public void ARoomChestStandsOnItsPedestalAndOpensForThePlayerRunningBelowAndAChestLeftInTheAirComesDown()
     {
         using var level = new RewardLevel();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
 using Rungun.Items;
@@ -179,6 +180,36 @@ public sealed class ShopTests
         Assert.Equal(ShopController.AmmoSlot, shop.ActiveSlot);
         level.Items.Fixture.Frame(i => i.SetGamepadButton(GamepadButton.DPadLeft, true));
         Assert.Equal(ShopController.FirstItemSlot + 2, shop.ActiveSlot);
+    }
+
+    [Fact]
+    public void ThePressThatTakesADropLyingInTheShopBuysNothing()
+    {
+        using var level = new RewardLevel();
+        level.Items.Fixture.Frame();
+        ShopController shop = Shop;
+        shop.Layout!.SetActive(true);
+        Game.Run.Gold = 10000;
+        Game.Run.Keys = 0;
+        shop.Moving = false;
+        shop.SelectSlot(ShopController.KeySlot);
+        // The player walks by an item left lying in the shop (the weapon a purchase swapped out lies the same way).
+        level.Items.PlacePlayer(0f, -100f);
+        ItemDrop lying = level.Items.Drop(ItemIds.Pizza, new Vector3(0f, -90f, 0f));
+        level.Items.Fixture.Frame();
+
+        level.Items.Fixture.Key(Key.F);
+
+        Assert.Equal([ItemIds.Pizza], Game.Run.PlayerItems!);
+        Assert.True(lying.IsDestroyed);
+        Assert.Equal((10000, 0), (Game.Run.Gold, Game.Run.Keys));
+        Assert.True(shop.Selectable[ShopController.KeySlot]);
+
+        // Away from the drops, the press buys the selected goods again.
+        level.Items.PlacePlayer(200f, -100f);
+        level.Items.Fixture.Frame();
+        level.Items.Fixture.Key(Key.F);
+        Assert.Equal(1, Game.Run.Keys);
     }
 
     [Fact]

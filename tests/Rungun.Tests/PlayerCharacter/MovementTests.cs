@@ -75,6 +75,22 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void TheSideOfALowPlatformTurnsThePlayerLikeAWallInsteadOfHoldingIt()
+    {
+        using var fx = new PlayerFixture();
+        float feet = fx.Position.Y;
+        // As the first boss room's platform stands: its body a few units above the floor, below the player's head.
+        var platform = new GameObject("Platform2") { Tag = Tags.Ground };
+        platform.Transform.Position = new Vector3(fx.Position.X + 80f, feet + 14f, 0f);
+        platform.AddComponent<BoxCollider2D>().Size = new Vector2(80f, 9f);
+        fx.StepUntil(() => !fx.Control.FacingRight, 120);
+        Assert.False(fx.Control.FacingRight);
+        fx.Frames(30);
+        Assert.True(fx.Position.X < platform.Transform.Position.X - 40f, "it runs away from the platform");
+        Assert.Equal(-PlayerControl.StartingSpeed, fx.Body.Velocity.X);
+    }
+
+    [Fact]
     public void AWallGivesTheAirJumpBack()
     {
         using var fx = new PlayerFixture();

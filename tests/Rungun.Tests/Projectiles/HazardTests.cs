@@ -70,6 +70,26 @@ public class HazardTests
     }
 
     [Fact]
+    public void AMinesExplosionInTheObjectOfAnAmuletOrCollapserBlastIsNeitherOfThem()
+    {
+        using var range = new ShotRange(walls: false);
+        FireThrowerExplosion earlier = Blast(range, Vector2.Zero, 6, cursedAmulet: true);
+        earlier.Small = true;
+        range.Seconds(2.1f);
+        Assert.False(earlier.GameObject.ActiveSelf);
+
+        var mineObject = new GameObject("Mine");
+        Mine mine = mineObject.AddComponent<Mine>();
+        mine.Explosion = ShotTemplates.Explosion;
+        mine.Damage = 10;
+        mine.Detonate();
+
+        // The mine gives its explosion only its damage; nothing of the last blast in that object stays.
+        Assert.True(earlier.GameObject.ActiveSelf);
+        Assert.Equal((10, false, false), (earlier.Damage, earlier.CursedAmulet, earlier.Small));
+    }
+
+    [Fact]
     public void AnExplosionWithTheAmuletStealsLifeAtSomeHits()
     {
         using var range = new ShotRange(walls: false);

@@ -155,7 +155,9 @@ public class ShotHitTests
         using var range = new ShotRange();
         Bullet shot = range.Shoot(Vector2.Zero, 0f, 600f, ShotKind.GunslingerSkill | ShotKind.Piercing);
 
-        range.Seconds(4f);
+        // Four walls met and turned from, none of them the shot's end. (Turned back into a corner's other wall
+        // that it already touches, a shot can leave through it later: the turns are random.)
+        range.Until(() => shot.BounceCount <= -4 || !shot.GameObject.ActiveSelf, 4f);
 
         Assert.True(shot.GameObject.ActiveSelf);
         Assert.True(shot.BounceCount <= -4, $"only {-shot.BounceCount} bounces");

@@ -80,6 +80,40 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void AVariedPitchLeavesTheRunsDrawsAlone()
+    {
+        // A seeded run must play the same with sound on or off: the pitch's wander is not a draw of the run.
+        using var fx = new GameFixture();
+        AudioManager manager = NewManager(fx);
+        Rng.Seed(7);
+        int expected = Rng.Range(0, 1_000_000);
+        Rng.Seed(7);
+        for (int i = 0; i < 10; i++)
+        {
+            manager.Play("BulletHit", true);
+        }
+        Assert.NotEqual(1f, manager.Sounds[2].Source!.Pitch);
+        Assert.Equal(expected, Rng.Range(0, 1_000_000));
+    }
+
+    [Fact]
+    public void AShakeLeavesTheRunsDrawsAlone()
+    {
+        using var fx = new GameFixture();
+        fx.Load(GameScenes.Level);
+        CameraShake shake = GameFixture.Get<CameraShake>(ObjectNames.GameController);
+        // The same frames with and without a shake leave the run's generator at the same place.
+        Rng.Seed(7);
+        fx.Frames(3);
+        int expected = Rng.Range(0, 1_000_000);
+        Rng.Seed(7);
+        shake.Shake(2f, 1f);
+        fx.Frames(3);
+        Assert.NotEqual(Vector3.Zero, shake.MainCam!.Transform.LocalPosition);
+        Assert.Equal(expected, Rng.Range(0, 1_000_000));
+    }
+
+    [Fact]
     public void ASecondAudioManagerRemovesItself()
     {
         using var fx = new GameFixture();

@@ -68,6 +68,11 @@ public static class ArtLibrary
     public static ArtSet Build()
     {
         var clock = Stopwatch.StartNew();
+        return Pack(RunJobs(), clock);
+    }
+
+    private static ArtBuilder RunJobs()
+    {
         var parts = new ArtBuilder[Jobs.Length];
         Parallel.For(0, Jobs.Length, i =>
         {
@@ -80,7 +85,51 @@ public static class ArtLibrary
         {
             b.Absorb(part);
         }
-        return Pack(b, clock);
+        return b;
+    }
+
+    /// <summary>
+    /// Builds the art again and makes the pages that are not the interface's. The pages are made first and each
+    /// job's sprites are copied onto them as soon as that job is done, so the sprites are never all held at once.
+    /// Every sprite must come out the size it was the first time (the art depends on nothing but the code).
+    /// </summary>
+    private static PixelImage[] RemakePages(Dictionary<string, AtlasPacker.Placement> where, AtlasPacker.PixelSize[] sizes, bool[] interfacePages)
+    {
+        var clock = Stopwatch.StartNew();
+        var pages = new PixelImage[sizes.Length];
+        for (int p = 0; p < pages.Length; p++)
+        {
+            if (!interfacePages[p])
+            {
+                pages[p] = new PixelImage(sizes[p].Width, sizes[p].Height, pinned: true);
+            }
+        }
+        int copied = 0;
+        Parallel.For(0, Jobs.Length, i =>
+        {
+            var part = new ArtBuilder();
+            Jobs[i](part);
+            foreach (ArtBuilder.SpriteEntry sprite in part.Sprites)
+            {
+                if (!where.TryGetValue(sprite.Path, out AtlasPacker.Placement placed))
+                {
+                    continue;
+                }
+                PixelImage image = sprite.Canvas.Image;
+                if (image.Width != placed.Region.Width || image.Height != placed.Region.Height)
+                {
+                    throw new InvalidOperationException($"sprite '{sprite.Path}' came out {image.Width}x{image.Height} when the art was built again, not {placed.Region.Width}x{placed.Region.Height}");
+                }
+                AtlasPacker.CopyInto(image, pages[placed.Page], placed.Region.X, placed.Region.Y);
+                Interlocked.Increment(ref copied);
+            }
+        });
+        if (copied != where.Count)
+        {
+            throw new InvalidOperationException($"the art built again has {copied} of the {where.Count} sprites of the world's pages");
+        }
+        Log.Info($"art: the world's pages were made in {clock.Elapsed.TotalMilliseconds:F0} ms");
+        return pages;
     }
 
     /// <summary>The art families, as independent jobs that may run side by side.</summary>
@@ -108,7 +157,7 @@ public static class ArtLibrary
         BossArt.Build,
     };
 
-    private static ArtSet Pack(ArtBuilder b, Stopwatch clock)
+    private static List<(string, PixelImage)> ImagesOf(ArtBuilder b)
     {
         var images = new List<(string, PixelImage)>(b.Sprites.Count + 1);
         foreach (ArtBuilder.SpriteEntry s in b.Sprites)
@@ -116,13 +165,42 @@ public static class ArtLibrary
             images.Add((s.Path, s.Canvas.Image));
         }
         images.Add((FontKey, BitmapFont.Default.Atlas.Image));
-        (PixelImage[] pageImages, AtlasPacker.Placement[] placed) =
-            AtlasPacker.Pack(images, PageSize, static key => key == FontKey || IsInterface(key) ? 0 : 1);
+        return images;
+    }
+
+    private static int GroupOf(string key) => key == FontKey || IsInterface(key) ? 0 : 1;
+
+    /// <summary>
+    /// The interface page is made now; the world's pages are deferred textures, made the first time something
+    /// reads them (a level's first frame, or a tool that reads pixels), by building the art again: it is the
+    /// same art every time, and until then neither those pages nor the sprites on them take any memory.
+    /// </summary>
+    private static ArtSet Pack(ArtBuilder b, Stopwatch clock)
+    {
+        List<(string, PixelImage)> images = ImagesOf(b);
+        (AtlasPacker.PixelSize[] sizes, AtlasPacker.Placement[] placed) = AtlasPacker.Place(images, PageSize, GroupOf);
         AtlasPacker.Placement font = placed[^1];
-        var pages = new Texture[pageImages.Length];
+        var interfacePages = new bool[sizes.Length];
+        for (int i = 0; i < placed.Length; i++)
+        {
+            interfacePages[placed[i].Page] |= GroupOf(images[i].Item1) == 0;
+        }
+        var where = new Dictionary<string, AtlasPacker.Placement>(StringComparer.Ordinal);
+        for (int i = 0; i < placed.Length; i++)
+        {
+            if (!interfacePages[placed[i].Page])
+            {
+                where.Add(images[i].Item1, placed[i]);
+            }
+        }
+        var world = new Lazy<PixelImage[]>(() => RemakePages(where, sizes, interfacePages), LazyThreadSafetyMode.ExecutionAndPublication);
+        var pages = new Texture[sizes.Length];
         for (int p = 0; p < pages.Length; p++)
         {
-            pages[p] = new Texture("Atlas/" + p, pageImages[p]);
+            int page = p;
+            pages[p] = interfacePages[p]
+                ? new Texture("Atlas/" + p, AtlasPacker.Fill(images, placed, sizes, p))
+                : Texture.Deferred("Atlas/" + p, sizes[p].Width, sizes[p].Height, () => world.Value[page]);
         }
         var assets = new Dictionary<string, object>(StringComparer.Ordinal);
         for (int i = 0; i < b.Sprites.Count; i++)

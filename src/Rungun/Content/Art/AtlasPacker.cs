@@ -27,6 +27,21 @@ internal static class AtlasPacker
     public static (PixelImage[] Pages, Placement[] Placements) Pack(IReadOnlyList<(string Key, PixelImage Image)> images, int pageSize,
         Func<string, int> groupOf)
     {
+        (PixelSize[] sizes, Placement[] placements) = Place(images, pageSize, groupOf);
+        var pages = new PixelImage[sizes.Length];
+        for (int p = 0; p < pages.Length; p++)
+        {
+            pages[p] = Fill(images, placements, sizes, p);
+        }
+        return (pages, placements);
+    }
+
+    internal readonly record struct PixelSize(int Width, int Height);
+
+    /// <summary>Where every image goes and how big each page is, without making any page.</summary>
+    public static (PixelSize[] PageSizes, Placement[] Placements) Place(IReadOnlyList<(string Key, PixelImage Image)> images, int pageSize,
+        Func<string, int> groupOf)
+    {
         var groups = new int[images.Count];
         for (int i = 0; i < groups.Length; i++)
         {
@@ -63,16 +78,28 @@ internal static class AtlasPacker
             }
             placements[index] = Place(shelves, pageBottoms, firstPageOfGroup, w, h, pageSize, img.Width, img.Height);
         }
-        var pages = new PixelImage[shelves.Count];
-        for (int p = 0; p < pages.Length; p++)
+        var sizes = new PixelSize[shelves.Count];
+        for (int p = 0; p < sizes.Length; p++)
         {
-            pages[p] = new PixelImage(pageSize, Math.Min(pageSize, (Math.Max(pageBottoms[p], 1) + RowStep - 1) / RowStep * RowStep));
+            sizes[p] = new PixelSize(pageSize, Math.Min(pageSize, (Math.Max(pageBottoms[p], 1) + RowStep - 1) / RowStep * RowStep));
         }
-        for (int i = 0; i < images.Count; i++)
+        return (sizes, placements);
+    }
+
+    /// <summary>Makes one page from the images placed on it.</summary>
+    public static PixelImage Fill(IReadOnlyList<(string Key, PixelImage Image)> images, Placement[] placements, PixelSize[] sizes, int page)
+    {
+        var image = new PixelImage(sizes[page].Width, sizes[page].Height, pinned: true);
+        // No two placements overlap, so the images are copied side by side: this copy of every sprite's
+        // pixels is the longest serial step of the art build.
+        Parallel.For(0, images.Count, i =>
         {
-            Copy(images[i].Image, pages[placements[i].Page], placements[i].Region.X, placements[i].Region.Y);
-        }
-        return (pages, placements);
+            if (placements[i].Page == page)
+            {
+                Copy(images[i].Image, image, placements[i].Region.X, placements[i].Region.Y);
+            }
+        });
+        return image;
     }
 
     private static Placement Place(List<List<(int Y, int Height, int X)>> shelves, List<int> bottoms, int firstPage, int w, int h, int size, int iw, int ih)
@@ -101,6 +128,9 @@ internal static class AtlasPacker
         bottoms.Add(h);
         return new Placement(shelves.Count - 1, new PixelRect(0, 0, iw, ih));
     }
+
+    /// <summary>Copies an image onto a page with its top-left pixel at (x, y).</summary>
+    public static void CopyInto(PixelImage src, PixelImage dst, int x, int y) => Copy(src, dst, x, y);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Copy(PixelImage src, PixelImage dst, int x, int y)

@@ -203,6 +203,24 @@ public class ArtLibraryTests
     }
 
     [Fact]
+    public void OnlyTheInterfacePageIsMadeWithTheSetAndTheWorldsPagesWhenRead()
+    {
+        ArtSet set = ArtLibrary.Build();
+        Assert.True(set.Pages.Count > 1);
+        Assert.True(set.Pages[0].IsMade);
+        Assert.All(set.Pages.Skip(1), page => Assert.False(page.IsMade, $"{page.Name} was made before anything read it"));
+
+        // Reading a world page builds the art once more and makes every world page from it, each sprite in its place.
+        _ = set.Pages[1].Image;
+        Assert.True(set.Pages[1].IsMade);
+        ArtSet shared = ArtLibrary.Current;
+        for (int p = 1; p < set.Pages.Count; p++)
+        {
+            Assert.True(set.Pages[p].Image.Pixels.AsSpan().SequenceEqual(shared.Pages[p].Image.Pixels), $"page {p} differs");
+        }
+    }
+
+    [Fact]
     public void TheInterfaceHasTheFirstPageToItselfWithTheFontsGlyphs()
     {
         ArtSet set = ArtLibrary.Current;
