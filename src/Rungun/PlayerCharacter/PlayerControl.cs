@@ -319,11 +319,16 @@ public sealed class PlayerControl : Behaviour, IPlayerControl, IStateHandler<Pla
         }
     }
 
-    /// <summary>A wall met from the side turns the player (a ceiling tagged as a wall, bumped from below, does not).</summary>
+    /// <summary>
+    /// A wall met from the side turns the player (a ceiling tagged as a wall, bumped from below, does not). So does
+    /// the side of a platform: the infected rat's low step stands in the way of a player running along the floor,
+    /// who would otherwise push against it for ever (or hang on a platform's side in the air).
+    /// </summary>
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         Vector2 normal = collision.Normal;
-        if (collision.Collider.GameObject.CompareTag(Tags.Wall) && MathF.Abs(normal.X) > MathF.Abs(normal.Y) && State != Motion.Dead)
+        GameObject other = collision.Collider.GameObject;
+        if ((other.CompareTag(Tags.Wall) || other.CompareTag(Tags.Ground)) && MathF.Abs(normal.X) > MathF.Abs(normal.Y) && State != Motion.Dead)
         {
             Flip();
         }
