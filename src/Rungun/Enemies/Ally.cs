@@ -69,7 +69,7 @@ public sealed class Ally : Behaviour
         if (target is not null)
         {
             Vector2 from = FirePoint?.Position2 ?? Transform.Position2;
-            Vector2 to = target.GameObject.Transform.Position2 - from;
+            Vector2 to = HandRotation.AimPoint(target) - from;
             if (to.LengthSquared() > 1e-6f)
             {
                 _aim = MathF.Atan2(to.Y, to.X) * (180f / MathF.PI);

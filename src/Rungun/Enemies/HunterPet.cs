@@ -234,7 +234,7 @@ public sealed class HunterPetCannon : Behaviour
             {
                 continue;
             }
-            Vector2 toEnemy = target.GameObject.Transform.Position2 - from;
+            Vector2 toEnemy = HandRotation.AimPoint(target) - from;
             float distanceSquared = toEnemy.LengthSquared();
             if (distanceSquared >= best || distanceSquared == 0f)
             {
@@ -259,7 +259,7 @@ public sealed class HunterPetCannon : Behaviour
         {
             return;
         }
-        Vector2 direction = ClosestEnemy!.GameObject.Transform.Position2 - Transform.Position2;
+        Vector2 direction = HandRotation.AimPoint(ClosestEnemy!) - Transform.Position2;
         if (direction.LengthSquared() < 1e-6f)
         {
             return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rungun.Content;
 using Rungun.Engine;
 using Rungun.Map;
+using Rungun.Menus;
 using Rungun.Run;
 
 namespace Rungun.Items;
@@ -37,7 +38,7 @@ public sealed class Chest : Behaviour, IRoomChest, IChestRarity
     /// <summary>The map room's chest kinds that decide the content.</summary>
     public const string ItemChestType = "item", WeaponChestType = "weapon";
 
-    public const string NeedMoreKeys = "Need more keys", TapToOpen = "Tap to open";
+    public const string NeedMoreKeys = "Need more keys", TapToOpen = "Tap to open", ClickToOpen = "Click to open";
 
     /// <summary>Closed and open looks per chest rarity (0 ordinary, 1 better, 2 blood).</summary>
     public Sprite?[] ClosedLooks = new Sprite?[3], OpenLooks = new Sprite?[3];
@@ -130,6 +131,12 @@ public sealed class Chest : Behaviour, IRoomChest, IChestRarity
         text.Text = TapToOpen;
         text.FontSize = 10f;
         text.SortingOrder = 20;
+        // It fades and goes like every hint, and speaks to the device in use: a click opens the chest wherever
+        // the player is, a gamepad opens it beside it.
+        TipText words = tip.AddComponent<TipText>();
+        words.KeyboardMouse = ClickToOpen;
+        words.Gamepad = "{Interact} to open";
+        words.Touch = TapToOpen;
         Tip = tip;
     }
 

@@ -7,8 +7,8 @@ namespace Rungun.Menus;
 /// <summary>
 /// Texts that speak to the device in use: key names and "click" with a mouse and keyboard, button names with
 /// a gamepad, "tap" with touch. A text names a control in braces, "{Shoot}", and gets the first key or
-/// button bound to it now ("{Map:all}" every one, joined by "or"); "{Back}", "{Confirm}", "{Move}" and
-/// "{FullScreen}" name the fixed ones.
+/// button bound to it now ("{Map:all}" every one, joined by "or"); "{Back}", "{Confirm}" and "{FullScreen}"
+/// name the fixed ones.
 /// </summary>
 public static class DeviceTexts
 {
@@ -107,8 +107,6 @@ public static class DeviceTexts
                 return device == InputDevice.Gamepad ? "B" : "Escape";
             case "Confirm":
                 return device == InputDevice.Gamepad ? "A" : "Enter";
-            case "Move":
-                return device == InputDevice.Gamepad ? "the left stick" : "A and D or the arrows";
             case "FullScreen":
                 return "F11";
         }

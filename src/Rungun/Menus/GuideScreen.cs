@@ -17,19 +17,19 @@ public static class GuideScreen
     private static readonly (string Title, string KeyboardMouse, string Gamepad, string Touch)[] Texts =
     [
         ("How to play",
-            "{Move} move you, {Shoot:all} shoot.\n" +
-            "{Jump} jumps, {Roll} rolls out of harm's way.\n" +
+            "You run on your own and turn at walls; {Shoot:all} shoot.\n" +
+            "{Jump} jumps (once more in the air), {Roll} rolls out of harm's way.\n" +
             "{SlotA} and {SlotB} pick a weapon, {SwapSlots} swaps them, {Skill} uses your class skill.\n" +
             "{Interact} takes what you stand by, {ExitDoor} opens the exit door.\n\n" +
             "Clear a room of its enemies, then open the map and go on.\n" +
             "Each floor ends with a boss; beat it to reach the next floor.",
-            "{Move} moves you, {Shoot:all} shoot.\n" +
-            "{Jump} jumps, {Roll} rolls out of harm's way.\n" +
+            "You run on your own and turn at walls; {Shoot:all} shoot.\n" +
+            "{Jump} jumps (once more in the air), {Roll} rolls out of harm's way.\n" +
             "{SwapSlots} swaps your two weapons, {Skill} uses your class skill.\n" +
             "{Interact} takes what you stand by, {ExitDoor} opens the exit door.\n\n" +
             "Clear a room of its enemies, then open the map and go on.\n" +
             "Each floor ends with a boss; beat it to reach the next floor.",
-            "The buttons on the screen move, jump, roll and shoot.\n" +
+            "You run on your own; the buttons on the screen jump, roll and shoot.\n" +
             "Tap a weapon to use it, tap the star for your class skill.\n\n" +
             "Clear a room of its enemies, then open the map and go on.\n" +
             "Each floor ends with a boss; beat it to reach the next floor."),

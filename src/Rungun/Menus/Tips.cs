@@ -24,8 +24,9 @@ public sealed class Tips : Behaviour
     /// <summary>The first floor's tips for each device: mouse and keys, gamepad, touch.</summary>
     public static readonly (string KeyboardMouse, string Gamepad, string Touch)[] Lines =
     [
-        ("{Move} move you, {Jump} jumps and {Roll} rolls", "{Move} moves you, {Jump} jumps and {Roll} rolls",
-            "The buttons on the screen move you, jump and roll"),
+        ("You run on your own and turn at walls: {Jump} jumps, {Roll} rolls",
+            "You run on your own and turn at walls: {Jump} jumps, {Roll} rolls",
+            "You run on your own: the buttons on the screen jump and roll"),
         ("{Shoot} shoots: clear the room of its enemies", "{Shoot} shoots: clear the room of its enemies",
             "Hold the red button to shoot: clear the room"),
         ("Then {Map:all} opens the map; Escape pauses", "Then {Map} opens the map; {Pause} pauses",

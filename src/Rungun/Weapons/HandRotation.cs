@@ -91,7 +91,7 @@ public sealed class HandRotation : Behaviour
                 continue;
             }
             _enemies.Add(target);
-            Vector2 toEnemy = target.GameObject.Transform.Position2 - hand;
+            Vector2 toEnemy = AimPoint(target) - hand;
             float distanceSquared = toEnemy.LengthSquared();
             if (distanceSquared >= best || distanceSquared == 0f)
             {
@@ -107,6 +107,16 @@ public sealed class HandRotation : Behaviour
         _found.Clear();
     }
 
+    /// <summary>
+    /// Where the hand aims at a target: the middle of its body. An enemy's object stands at its feet, so aiming
+    /// at the object's position would send every shot at a walker into the floor just in front of it.
+    /// </summary>
+    public static Vector2 AimPoint(IShotTarget target)
+    {
+        Transform transform = target.GameObject.Transform;
+        return target.GameObject.GetComponent<Collider2D>() is { } body ? transform.TransformPoint(body.Offset) : transform.Position2;
+    }
+
     private static bool IsEnemyCollider(Collider2D collider) =>
         collider.GameObject.CompareTag(Tags.Enemy) || (collider.AttachedRigidbody?.GameObject.CompareTag(Tags.Enemy) ?? false);
 
@@ -114,12 +124,12 @@ public sealed class HandRotation : Behaviour
     {
         if (IsLive(ClosestEnemy))
         {
-            Vector3 enemy = ClosestEnemy!.GameObject.Transform.Position;
-            Vector2 direction = Vector2.Normalize(new Vector2(enemy.X, enemy.Y) - Transform.Position2);
+            Vector2 target = AimPoint(ClosestEnemy!);
+            Vector2 direction = Vector2.Normalize(target - Transform.Position2);
             Transform.Rotation = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI) + AddRotation;
             if (Aim is not null)
             {
-                Aim.Transform.Position = new Vector3(enemy.X, enemy.Y, enemy.Z - 1f);
+                Aim.Transform.Position = new Vector3(target, ClosestEnemy!.GameObject.Transform.Position.Z - 1f);
             }
         }
         else if (Aim is not null)

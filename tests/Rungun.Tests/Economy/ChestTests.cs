@@ -34,6 +34,22 @@ public sealed class ChestTests
     private static int Dropped() => Live<ItemDrop>().Count + Live<WeaponDrop>().Count;
 
     [Fact]
+    public void TheOpeningHintNamesTheClickWithAMouseAndFadesAwayLikeEveryHint()
+    {
+        using var level = new RewardLevel();
+        Game.Settings.ShowTips = true;
+        Game.Run.Difficulty = 0;
+        Game.Run.Keys = 1;
+        Chest chest = Place(level, 0);
+        level.Items.Fixture.Frame();
+
+        GameObject tip = chest.Tip!;
+        Assert.Equal(Chest.ClickToOpen, tip.GetComponent<WorldText>()!.Text);
+        level.Items.Fixture.Frames(16 * 60);
+        Assert.True(tip.IsDestroyed || tip.IsDestroyPending);
+    }
+
+    [Fact]
     public void ABloodChestAtThreeHealthOpensForTwoAndLeavesOneWithoutAKey()
     {
         using var level = new RewardLevel();

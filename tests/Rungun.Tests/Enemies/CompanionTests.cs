@@ -110,7 +110,7 @@ public sealed class CompanionTests
         Assert.Equal(0, cannon.ShootCounter);
         Assert.Same(target, cannon.ClosestEnemy);
         Assert.Equal(100_000 - HunterPetCannon.ShotsPerWave * HunterPetCannon.Damage, target.Stats.CurHealth);
-        Vector2 toTarget = Vector2.Normalize(target.Transform.Position2 - cannon.Transform.Position2);
+        Vector2 toTarget = Vector2.Normalize(HandRotation.AimPoint(target) - cannon.Transform.Position2);
         Assert.True(Vector2.Dot(Transform.Rotate(Vector2.UnitX, cannon.AimAngle), toTarget) > 0.999f);
 
         fixture.Seconds(5f);

@@ -68,6 +68,8 @@ public sealed class TipsTests
         using var fx = new GameFixture();
         Tips tips = EnterTheFirstRoom(fx);
         Assert.Equal("Right Ctrl shoots: clear the room of its enemies", tips.TipTexts[1]!.Text);
+        // The player runs on its own: no key moves it, so none is named for moving.
+        Assert.Equal("You run on your own and turn at walls: Space jumps, Right Alt rolls", tips.TipTexts[0]!.Text);
         fx.Pad(GamepadButton.A);
         Assert.Equal("RT shoots: clear the room of its enemies", tips.TipTexts[1]!.Text);
     }

@@ -67,6 +67,28 @@ public sealed class DeathTests
     }
 
     [Fact]
+    public void AJumpPressedAsTheGameOverScreenShowsDoesNotRestartTheRunButAConfirmALittleLaterDoes()
+    {
+        using var fx = new PlayerFixture(art: true);
+        GameController level = Game.Level!;
+        fx.Player.DamagePlayer(10, false);
+        fx.StepUntil(() => level.GameOverScreen!.ActiveSelf, 120);
+
+        // Space jumps in play and confirms on a screen: pressed again and again at the end, it clicks nothing.
+        for (int i = 0; i < 30; i++)
+        {
+            fx.Tap(Key.Space);
+        }
+        Assert.True(Game.Run.GameOver);
+        Assert.True(level.GameOverScreen!.ActiveSelf);
+
+        fx.Frames(20);
+        Assert.Equal("RestartBTN", fx.Fixture.Ui.Selected?.GameObject.Name);
+        fx.Tap(Key.Space);
+        Assert.False(Game.Run.GameOver);
+    }
+
+    [Fact]
     public void TheRestartPlacesANewPlayerWithTheClasssHealth()
     {
         using var fx = new PlayerFixture(playerClass: MainGameController.Classes.Gunslinger);

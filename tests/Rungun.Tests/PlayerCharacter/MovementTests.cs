@@ -33,6 +33,34 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void ThePlayerTurnsAtTheSideOfALowStepInsteadOfPushingAgainstItAndCanJumpOntoIt()
+    {
+        // The infected rat's room: a platform at (80, -116) stands lower than the player is tall.
+        using var fx = new PlayerFixture();
+        var step = new GameObject("Platform2") { Tag = Tags.Ground };
+        step.Transform.Position = new Vector3(80f, -116f, 0f);
+        BoxCollider2D box = step.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(96f, 9f);
+        box.Offset = new Vector2(0f, 1.5f);
+        fx.Player.Transform.Position = new Vector3(-60f, fx.Position.Y, 0f);
+        fx.Frames(2);
+        Assert.True(fx.Control.FacingRight);
+
+        fx.StepUntil(() => !fx.Control.FacingRight, 120);
+        Assert.False(fx.Control.FacingRight, "it turned at the step");
+        Assert.True(fx.Position.X < 80f - 48f, "it turned before the step");
+        fx.Frames(10);
+        Assert.True(fx.Body.Velocity.X < -PlayerControl.StartingSpeed / 2f, "it runs away from the step");
+
+        // Running back towards it and jumping, the player lands on top.
+        fx.StepUntil(() => fx.Control.FacingRight, 600);
+        fx.StepUntil(() => fx.Position.X > -20f, 300);
+        fx.Tap(Key.Space);
+        fx.StepUntil(() => fx.Control.Grounded && fx.Body.Velocity.Y <= 0f && fx.Position.X > 32f, 120);
+        Assert.True(fx.Position.Y > -112f, "it stands on the step");
+    }
+
+    [Fact]
     public void HoldingJumpJumpsOnceAndOnlyANewPressInTheAirJumpsAgain()
     {
         using var fx = new PlayerFixture();

@@ -28,6 +28,28 @@ public class AimTests
     }
 
     [Fact]
+    public void TheHandAimsAtTheMiddleOfAWalkersBodyNotAtItsFeet()
+    {
+        // A walker's object stands at its feet on the floor (its body box rises from there): aimed at the feet,
+        // a shot from the hand, just above the floor, meets the floor before the walker.
+        using var f = new FiringFixture();
+        GameObject marker = AimMarker();
+        f.Aim.Aim = marker;
+        f.Hand.Transform.Position = new Vector3(-150f, 12f, 0f);
+        FiringFixture.Wall(new Vector2(0f, -10f), new Vector2(600f, 20f)).Tag = Tags.Ground;
+        TestTarget walker = f.Enemy(new Vector2(0f, 0f));
+        BoxCollider2D body = walker.GameObject.GetComponent<BoxCollider2D>()!;
+        body.Size = new Vector2(16f, 24f);
+        body.Offset = new Vector2(0f, 12f);
+
+        f.Runtime.StepFrames(2);
+
+        Assert.Same(walker, f.Aim.ClosestEnemy);
+        Assert.Equal(0f, f.Hand.Transform.Rotation, 3);
+        Assert.Equal(new Vector3(0f, 12f, -1f), marker.Transform.Position);
+    }
+
+    [Fact]
     public void AWallHidesTheNearerEnemy()
     {
         using var f = new FiringFixture();

@@ -59,6 +59,8 @@ public static class GameOverScreen
             levelController.GameOverToMenu, "UI/ButtonGrey", 14f);
         // Escape or B on the game-over screen lead to the main menu: the run is over and its rewards are paid.
         screen.GameObject.AddComponent<BackOnEscape>().OnBack = levelController.GameOverToMenu;
+        // A jump pressed as the player dies must not restart the run before its numbers are read.
+        screen.GameObject.AddComponent<KeyGrace>().FirstSelected = canvas.FirstSelected;
         screen.GameObject.SetActive(false);
         levelController.GameOverScreen = screen.GameObject;
         closing.GameOverScreen = screen.GameObject;
