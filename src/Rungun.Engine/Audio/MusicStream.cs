@@ -47,7 +47,7 @@ public sealed class MusicStream
     /// </summary>
     public int Read(Span<float> destination)
     {
-        Span<short> chunk = stackalloc short[256];
+        Span<short> chunk = stackalloc short[1024];
         int written = 0;
         if (Clip is { } clip)
         {
