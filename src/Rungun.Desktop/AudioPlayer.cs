@@ -215,7 +215,14 @@ internal sealed unsafe class AudioPlayer : IDisposable
             return s;
         }
         bool pcm16 = clip.Format == SampleFormat.Pcm16;
-        fixed (void* data = pcm16 ? MemoryMarshal.AsBytes(clip.Pcm16.AsSpan()) : MemoryMarshal.AsBytes(clip.Samples.AsSpan()))
+        short[]? fromFile = null;
+        if (clip.IsReadFromFile)
+        {
+            // A clip kept in a file is meant to be streamed; played as a sound it is read whole, once.
+            fromFile = new short[clip.FrameCount * clip.Channels];
+            clip.ReadPcm16(0, fromFile);
+        }
+        fixed (void* data = pcm16 ? MemoryMarshal.AsBytes((fromFile ?? clip.Pcm16).AsSpan()) : MemoryMarshal.AsBytes(clip.Samples.AsSpan()))
         {
             var wave = new Wave
             {

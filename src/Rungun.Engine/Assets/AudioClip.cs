@@ -15,12 +15,16 @@ public enum SampleFormat
 /// Nothing loads it until a backend that is about to play it calls <see cref="RequestLoad"/> (a run without
 /// a device never does); a source playing it waits at its start until the samples are there.
 /// </para>
+/// <para>
+/// A 16-bit clip may keep its samples in a file (<see cref="Load(Pcm16FileSamples)"/>): it then has no
+/// <see cref="Pcm16"/> array, and readers go through <see cref="ReadPcm16"/>, which serves either kind.
+/// </para>
 /// </summary>
 public sealed class AudioClip
 {
     private readonly Action<AudioClip>? _loader;
     private readonly object _fillLock = new();
-    private volatile Array? _samples;
+    private volatile object? _samples;
     private int _frameCount;
     private int _loadRequested;
 
@@ -73,7 +77,7 @@ public sealed class AudioClip
 
     public float LengthSeconds => FrameCount / (float)SampleRate;
 
-    /// <summary>True once the samples are in memory.</summary>
+    /// <summary>True once the samples are there, in memory or in a file.</summary>
     public bool IsLoaded => _samples is not null;
 
     /// <summary>True once something asked for a deferred clip's samples (always true for a clip made with them).</summary>
@@ -82,8 +86,35 @@ public sealed class AudioClip
     /// <summary>The interleaved float samples of a <see cref="SampleFormat.Float32"/> clip; null until loaded and for 16-bit clips.</summary>
     public float[]? Samples => _samples as float[];
 
-    /// <summary>The interleaved samples of a <see cref="SampleFormat.Pcm16"/> clip; null until loaded and for float clips.</summary>
+    /// <summary>The interleaved samples of a <see cref="SampleFormat.Pcm16"/> clip in memory; null until loaded, for float clips and for clips read from a file.</summary>
     public short[]? Pcm16 => _samples as short[];
+
+    /// <summary>True when a 16-bit clip's samples are read from a file as they play.</summary>
+    public bool IsReadFromFile => _samples is Pcm16FileSamples;
+
+    /// <summary>
+    /// Copies a 16-bit clip's interleaved samples from <paramref name="firstSample"/> on into
+    /// <paramref name="destination"/>, from memory or from its file; what lies past the end (or is not loaded)
+    /// is silence. Returns the number of samples copied from the clip.
+    /// </summary>
+    public int ReadPcm16(long firstSample, Span<short> destination)
+    {
+        switch (_samples)
+        {
+            case short[] pcm:
+                int count = (int)Math.Clamp(pcm.Length - firstSample, 0, destination.Length);
+                pcm.AsSpan((int)Math.Min(firstSample, pcm.Length), count).CopyTo(destination);
+                destination[count..].Clear();
+                return count;
+            case Pcm16FileSamples file:
+                return file.Read(firstSample, destination);
+            case float[]:
+                throw new InvalidOperationException($"audio clip '{Name}' holds float samples");
+            default:
+                destination.Clear();
+                return 0;
+        }
+    }
 
     /// <summary>Asks a deferred clip's loader for the samples (once); does nothing for a clip that has them.</summary>
     public void RequestLoad()
@@ -96,10 +127,20 @@ public sealed class AudioClip
     }
 
     /// <summary>Hands a deferred float clip its samples (from any thread). A clip that has samples keeps them.</summary>
-    public bool Load(float[] samples) => Fill(SampleFormat.Float32, samples);
+    public bool Load(float[] samples) => Fill(SampleFormat.Float32, samples, FramesOf(Name, samples, Channels));
 
     /// <summary>Hands a deferred 16-bit clip its samples (from any thread). A clip that has samples keeps them.</summary>
-    public bool Load(short[] samples) => Fill(SampleFormat.Pcm16, samples);
+    public bool Load(short[] samples) => Fill(SampleFormat.Pcm16, samples, FramesOf(Name, samples, Channels));
+
+    /// <summary>
+    /// Hands a deferred 16-bit clip samples that stay in a file and are read as they play (from any thread).
+    /// A clip that has samples keeps them; the caller then still owns <paramref name="samples"/>.
+    /// </summary>
+    public bool Load(Pcm16FileSamples samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        return Fill(SampleFormat.Pcm16, samples, samples.SampleCount / Channels);
+    }
 
     /// <summary>The samples as floats in [-1, 1] (a copy for 16-bit clips); empty until loaded.</summary>
     public float[] ToFloats()
@@ -115,6 +156,15 @@ public sealed class AudioClip
                     result[i] = SampleConversion.FromPcm16(s[i]);
                 }
                 return result;
+            case Pcm16FileSamples file:
+                var read = new short[file.SampleCount];
+                file.Read(0, read);
+                var floats = new float[read.Length];
+                for (int i = 0; i < read.Length; i++)
+                {
+                    floats[i] = SampleConversion.FromPcm16(read[i]);
+                }
+                return floats;
             default:
                 return [];
         }
@@ -123,14 +173,12 @@ public sealed class AudioClip
     /// <summary>Set by the audio backend when it uploads the samples; 0 until then.</summary>
     public int BackendHandle { get; set; }
 
-    private bool Fill(SampleFormat format, Array samples)
+    private bool Fill(SampleFormat format, object samples, int frames)
     {
-        ArgumentNullException.ThrowIfNull(samples);
         if (format != Format)
         {
             throw new ArgumentException($"audio clip '{Name}' holds {Format} samples, not {format}");
         }
-        int frames = FramesOf(Name, samples, Channels);
         int known = FrameCount;
         if (known > 0 && frames != known)
         {

@@ -4,7 +4,8 @@ namespace Rungun.Engine;
 /// Background music streamed from a clip: the backend pulls samples with <see cref="Read(Span{float})"/> or
 /// <see cref="Read(Span{short})"/> a buffer at a time instead of loading the whole clip as one sound. Looping
 /// wraps without a gap. A deferred clip that is not loaded yet reads as silence and the stream waits at its
-/// start, so the music begins from its first sample once the clip is there.
+/// start, so the music begins from its first sample once the clip is there. A clip read from a file is read
+/// a buffer at a time, the same way.
 /// </summary>
 public sealed class MusicStream
 {
@@ -46,6 +47,7 @@ public sealed class MusicStream
     /// </summary>
     public int Read(Span<float> destination)
     {
+        Span<short> chunk = stackalloc short[1024];
         int written = 0;
         if (Clip is { } clip)
         {
@@ -60,10 +62,14 @@ public sealed class MusicStream
                 }
                 else
                 {
-                    ReadOnlySpan<short> from = clip.Pcm16.AsSpan(start * channels, to.Length);
-                    for (int i = 0; i < to.Length; i++)
+                    for (int done = 0; done < to.Length; done += chunk.Length)
                     {
-                        to[i] = SampleConversion.FromPcm16(from[i]);
+                        Span<short> from = chunk[..Math.Min(chunk.Length, to.Length - done)];
+                        clip.ReadPcm16((long)start * channels + done, from);
+                        for (int i = 0; i < from.Length; i++)
+                        {
+                            to[done + i] = SampleConversion.FromPcm16(from[i]);
+                        }
                     }
                 }
                 written += to.Length;
@@ -84,13 +90,13 @@ public sealed class MusicStream
             while (written < wanted * channels && Next(wanted - written / channels) is var (start, frames) && frames > 0)
             {
                 Span<short> to = destination.Slice(written, frames * channels);
-                if (clip.Pcm16 is { } pcm)
+                if (clip.Samples is not { } floats)
                 {
-                    pcm.AsSpan(start * channels, to.Length).CopyTo(to);
+                    clip.ReadPcm16((long)start * channels, to);
                 }
                 else
                 {
-                    ReadOnlySpan<float> from = clip.Samples.AsSpan(start * channels, to.Length);
+                    ReadOnlySpan<float> from = floats.AsSpan(start * channels, to.Length);
                     for (int i = 0; i < to.Length; i++)
                     {
                         to[i] = SampleConversion.ToPcm16(from[i]);

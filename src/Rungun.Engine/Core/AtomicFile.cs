@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Rungun.Engine;
 
 /// <summary>
@@ -8,6 +6,12 @@ namespace Rungun.Engine;
 /// folder (never opened if something already has that name), flushed to disk and renamed over the target:
 /// a crash or a full disk leaves the old file whole, and a link standing at the target is replaced, not
 /// followed. Readers of game files cap what they read by the bytes actually read.
+/// <para>
+/// The temporary name needs no cryptographic randomness: the file is only ever created exclusively, which
+/// refuses any name already taken, a dangling link included, so guessing a name lets no one redirect the
+/// write; at worst a taken name is passed over for another draw. (A cryptographic generator would load the
+/// system's crypto library, a few megabytes and milliseconds, at the first write of every run.)
+/// </para>
 /// </summary>
 public static class AtomicFile
 {
@@ -54,9 +58,11 @@ public static class AtomicFile
     /// </summary>
     public static (FileStream Stream, string Path) CreateTemporary(string folder, string fileName)
     {
+        Span<byte> draw = stackalloc byte[8];
         for (int attempt = 1; ; attempt++)
         {
-            string temp = System.IO.Path.Combine(folder, "." + fileName + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + TempSuffix);
+            Random.Shared.NextBytes(draw);
+            string temp = System.IO.Path.Combine(folder, "." + fileName + "." + Convert.ToHexStringLower(draw) + TempSuffix);
             try
             {
                 return (new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete), temp);

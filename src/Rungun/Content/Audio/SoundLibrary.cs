@@ -159,8 +159,9 @@ public static class SoundLibrary
     }
 
     /// <summary>
-    /// Gives the theme's clip its samples from the cache in <paramref name="folder"/>, or renders them and
-    /// writes the cache (null folder: render only). Returns how they were got, for the log.
+    /// Gives the theme's clip its samples from the cache in <paramref name="folder"/>, played straight from the
+    /// file, or renders them and writes the cache, then plays from that (null folder, or a cache that cannot be
+    /// written or read back: the rendered samples are played from memory). Returns how they were got, for the log.
     /// </summary>
     internal static string LoadTheme(AudioClip clip, string? folder)
     {
@@ -168,27 +169,42 @@ public static class SoundLibrary
         string version = ThemeCache.SynthesizerVersion;
         int samples = ThemeScore.LoopSamples * 2;
         string problem = "there is no data folder";
-        if (path is not null && ThemeCache.TryRead(path, version, Synth.SampleRate, 2, samples, out problem) is { } cached)
+        if (path is not null && ThemeCache.Open(path, version, Synth.SampleRate, 2, samples, out problem) is { } cached)
         {
-            clip.Load(cached);
-            return "audio: the theme was read from its cache";
+            LoadFromFile(clip, cached);
+            return "audio: the theme is played from its cache";
         }
         var watch = Stopwatch.StartNew();
         short[] pcm = ThemeRenderer.Render();
-        clip.Load(pcm);
         string rendered = $"audio: the theme was rendered in {watch.Elapsed.TotalMilliseconds:0} ms (its cache was not used: {problem})";
         if (path is null)
         {
+            clip.Load(pcm);
             return rendered;
         }
         try
         {
             ThemeCache.Write(path, version, Synth.SampleRate, 2, pcm);
-            return rendered + "; cached for the next run";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            clip.Load(pcm);
             return rendered + "; the cache could not be written: " + e.Message;
+        }
+        if (ThemeCache.Open(path, version, Synth.SampleRate, 2, samples, out problem) is { } written)
+        {
+            LoadFromFile(clip, written);
+            return rendered + "; cached for the next run and played from the cache";
+        }
+        clip.Load(pcm);
+        return rendered + "; cached for the next run, but it cannot be read back: " + problem;
+    }
+
+    private static void LoadFromFile(AudioClip clip, Pcm16FileSamples samples)
+    {
+        if (!clip.Load(samples))
+        {
+            samples.Dispose();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using Rungun.Engine;
 
 namespace Rungun.Content.Audio;
@@ -9,8 +10,9 @@ namespace Rungun.Content.Audio;
 /// The rendered theme kept in the data folder between runs, so a window run plays the music without
 /// synthesizing it again. The file names the synthesizer that made it (<see cref="SynthesizerVersion"/>:
 /// the renderer's own version and the build of the game's code), its format and length, and a checksum of
-/// the samples. A file that is stale, cut short, damaged or unreadable is never played: reading it gives
-/// nothing and a reason, and the caller renders the theme afresh and writes the file again.
+/// the samples. A file that is stale, cut short, damaged or unreadable is never played: opening it gives
+/// nothing and a reason, and the caller renders the theme afresh and writes the file again. A sound file is
+/// played straight from the file, so the theme takes no memory of the game's own.
 /// </summary>
 internal static class ThemeCache
 {
@@ -28,11 +30,12 @@ internal static class ThemeCache
         $"{ThemeRenderer.Version}/{typeof(ThemeRenderer).Assembly.ManifestModule.ModuleVersionId:N}";
 
     /// <summary>
-    /// The cached theme if the file at <paramref name="path"/> holds exactly <paramref name="samples"/>
-    /// 16-bit samples of <paramref name="channels"/> channels at <paramref name="sampleRate"/>, made by
-    /// <paramref name="version"/>, with a matching checksum; otherwise null and why.
+    /// The cached theme, kept in its file and read as it plays, if the file at <paramref name="path"/> holds
+    /// exactly <paramref name="samples"/> 16-bit samples of <paramref name="channels"/> channels at
+    /// <paramref name="sampleRate"/>, made by <paramref name="version"/>, with a matching checksum; otherwise
+    /// null and why. The samples are checked through the handle that then plays them, a block at a time.
     /// </summary>
-    public static short[]? TryRead(string path, string version, int sampleRate, int channels, int samples, out string problem)
+    public static Pcm16FileSamples? Open(string path, string version, int sampleRate, int channels, int samples, out string problem)
     {
         problem = "";
         if (!BitConverter.IsLittleEndian)
@@ -40,32 +43,39 @@ internal static class ThemeCache
             problem = "this machine stores numbers big-end first";
             return null;
         }
+        SafeFileHandle? file = null;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            // Shared for deletion, so the next cache can still be moved into place while this one plays.
+            file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, FileOptions.SequentialScan);
             byte[] versionBytes = Encoding.UTF8.GetBytes(version);
             int headerLength = HeaderLength(versionBytes.Length);
             long expected = headerLength + 2L * samples;
-            if (file.Length != expected)
+            long length = RandomAccess.GetLength(file);
+            if (length != expected)
             {
-                problem = $"it is {file.Length} bytes long, not {expected}";
+                problem = $"it is {length} bytes long, not {expected}";
                 return null;
             }
             var header = new byte[headerLength];
-            file.ReadExactly(header);
+            if (ReadFully(file, header, 0) != header.Length)
+            {
+                problem = "it was cut short while being read";
+                return null;
+            }
             problem = CheckHeader(header, versionBytes, sampleRate, channels, samples, out ulong checksum);
             if (problem.Length > 0)
             {
                 return null;
             }
-            var pcm = new short[samples];
-            file.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
-            if (Checksum(pcm) != checksum)
+            if (ChecksumOfFile(file, headerLength, 2L * samples) is not { } found || found != checksum)
             {
                 problem = "its samples do not match their checksum";
                 return null;
             }
-            return pcm;
+            var result = new Pcm16FileSamples(file, headerLength, samples);
+            file = null;
+            return result;
         }
         catch (FileNotFoundException)
         {
@@ -79,7 +89,28 @@ internal static class ThemeCache
         {
             problem = "it cannot be read: " + e.Message;
         }
+        finally
+        {
+            file?.Dispose();
+        }
         return null;
+    }
+
+    /// <summary>The cached theme read whole into memory, on the same terms as <see cref="Open"/>.</summary>
+    public static short[]? TryRead(string path, string version, int sampleRate, int channels, int samples, out string problem)
+    {
+        using Pcm16FileSamples? file = Open(path, version, sampleRate, channels, samples, out problem);
+        if (file is null)
+        {
+            return null;
+        }
+        var pcm = new short[samples];
+        if (file.Read(0, pcm) != samples)
+        {
+            problem = "it was cut short while being read";
+            return null;
+        }
+        return pcm;
     }
 
     /// <summary>
@@ -127,6 +158,51 @@ internal static class ThemeCache
             hash = Mix(hash ^ bytes[i]);
         }
         return hash;
+    }
+
+    /// <summary>
+    /// <see cref="Checksum"/> of <paramref name="length"/> bytes of samples from <paramref name="offset"/> in the
+    /// file, read a block at a time; null when the file gives fewer bytes.
+    /// </summary>
+    private static ulong? ChecksumOfFile(SafeFileHandle file, long offset, long length)
+    {
+        var block = new byte[64 * 1024];
+        ulong hash = 0x9E3779B97F4A7C15UL ^ (ulong)length;
+        for (long done = 0; done < length;)
+        {
+            int wanted = (int)Math.Min(block.Length, length - done);
+            if (ReadFully(file, block.AsSpan(0, wanted), offset + done) != wanted)
+            {
+                return null;
+            }
+            // Blocks are a whole number of words long; only the last may end in loose bytes.
+            ReadOnlySpan<ulong> words = MemoryMarshal.Cast<byte, ulong>(block.AsSpan(0, wanted));
+            foreach (ulong word in words)
+            {
+                hash = Mix(hash ^ word);
+            }
+            for (int i = words.Length * 8; i < wanted; i++)
+            {
+                hash = Mix(hash ^ block[i]);
+            }
+            done += wanted;
+        }
+        return hash;
+    }
+
+    private static int ReadFully(SafeFileHandle file, Span<byte> into, long offset)
+    {
+        int total = 0;
+        while (total < into.Length)
+        {
+            int read = RandomAccess.Read(file, into[total..], offset + total);
+            if (read == 0)
+            {
+                break;
+            }
+            total += read;
+        }
+        return total;
     }
 
     private static ulong Mix(ulong x)

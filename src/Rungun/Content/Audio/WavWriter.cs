@@ -33,26 +33,33 @@ internal static class WavWriter
         BinaryPrimitives.WriteInt32LittleEndian(h[40..], dataBytes);
         stream.Write(header);
 
-        var block = new byte[8192];
-        int filled = 0;
         int count = clip.FrameCount * clip.Channels;
         float[]? floats = clip.Samples;
-        short[]? pcm16 = clip.Pcm16;
-        if (floats is null && pcm16 is null)
+        if (!clip.IsLoaded)
         {
             throw new InvalidOperationException($"sound '{clip.Name}' has no samples to write yet");
         }
-        for (int i = 0; i < count; i++)
+        var samples = new short[4096];
+        var block = new byte[samples.Length * 2];
+        for (int at = 0; at < count; at += samples.Length)
         {
-            short pcm = pcm16 is not null ? pcm16[i] : SampleConversion.ToPcm16(floats![i]);
-            BinaryPrimitives.WriteInt16LittleEndian(block.AsSpan(filled), pcm);
-            filled += 2;
-            if (filled == block.Length)
+            Span<short> run = samples.AsSpan(0, Math.Min(samples.Length, count - at));
+            if (floats is null)
             {
-                stream.Write(block, 0, filled);
-                filled = 0;
+                clip.ReadPcm16(at, run);
             }
+            else
+            {
+                for (int i = 0; i < run.Length; i++)
+                {
+                    run[i] = SampleConversion.ToPcm16(floats[at + i]);
+                }
+            }
+            for (int i = 0; i < run.Length; i++)
+            {
+                BinaryPrimitives.WriteInt16LittleEndian(block.AsSpan(2 * i), run[i]);
+            }
+            stream.Write(block, 0, 2 * run.Length);
         }
-        stream.Write(block, 0, filled);
     }
 }

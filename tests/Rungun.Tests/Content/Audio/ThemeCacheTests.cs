@@ -123,11 +123,13 @@ public sealed class ThemeCacheTests : IDisposable
         Assert.Contains("rendered", how);
         Assert.Contains("cached for the next run", how);
         Assert.True(first.IsLoaded);
-        Assert.Equal(SoundLibrary.Clips[0].Pcm16, first.Pcm16);
+        Assert.True(first.IsReadFromFile);
+        Assert.Equal(SoundLibrary.Clips[0].ToFloats(), first.ToFloats());
 
         AudioClip second = UnloadedTheme();
-        Assert.Contains("read from its cache", SoundLibrary.LoadTheme(second, _folder));
-        Assert.Equal(first.Pcm16, second.Pcm16);
+        Assert.Contains("played from its cache", SoundLibrary.LoadTheme(second, _folder));
+        Assert.True(second.IsReadFromFile);
+        Assert.Equal(first.ToFloats(), second.ToFloats());
     }
 
     [Fact]
@@ -139,6 +141,7 @@ public sealed class ThemeCacheTests : IDisposable
         string how = SoundLibrary.LoadTheme(clip, _folder);
         Assert.Contains("could not be written", how);
         Assert.True(clip.IsLoaded);
+        Assert.False(clip.IsReadFromFile);
     }
 
     [Fact]
