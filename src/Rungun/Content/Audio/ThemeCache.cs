@@ -43,6 +43,18 @@ internal static class ThemeCache
             problem = "this machine stores numbers big-end first";
             return null;
         }
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Missing:
+                problem = "there is none yet";
+                return null;
+            case FileKind.RegularFile:
+                break;
+            default:
+                // A pipe or a device planted under the cache's name is never opened: opening a pipe waits for a writer.
+                problem = "it is not a regular file";
+                return null;
+        }
         SafeFileHandle? file = null;
         try
         {

@@ -59,6 +59,16 @@ public sealed class ThemeCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder, "." + ThemeCache.FileName + ".*"));
     }
 
+    [UnixFact]
+    public void APipePlantedAsTheCacheIsNeverOpened()
+    {
+        UnixFiles.MakePipe(_path);
+
+        // Opening a pipe would wait for a writer for ever; the cache is refused without opening it.
+        Assert.Null(ThemeCache.TryRead(_path, Version, 44100, 2, 64, out string problem));
+        Assert.Equal("it is not a regular file", problem);
+    }
+
     public static TheoryData<string, string> Damage() => new()
     {
         { "missing", "there is none yet" },
