@@ -11,7 +11,8 @@ namespace Rungun.Bosses;
 /// (burn hurts 1 every half second on every floor, poison by the floor, freezing is only a look, no
 /// knock-back), their damage (a fifth more while cursed) with the boss bar following it, and their death: the
 /// remains left where they stood, then the level's boss kill (<see cref="GameController.KillBoss"/>). Each boss
-/// is its own actor deriving from this; it advances the effects from its own tick and says which hazards hurt it.
+/// is its own actor deriving from this: it says which of its ticks runs <see cref="RunTick"/> (effects first, then
+/// its own <see cref="Act"/>) and which hazards hurt it.
 /// </summary>
 public abstract class BossActor : Behaviour, IShotTarget
 {
@@ -114,8 +115,27 @@ public abstract class BossActor : Behaviour, IShotTarget
     {
     }
 
-    /// <summary>Runs each effect's clock: an effect past its time ends (its look hides); burn and poison hurt every half second.</summary>
-    protected void AdvanceEffects(float dt) => Effects.Advance(dt, this, BurnDamage);
+    /// <summary>
+    /// One of the boss's ticks (the rat's and the pig's physics ticks, the plant's frame ticks): nothing once it is
+    /// dead or while the map is open; else its effects run first and, if they left it alive, it acts.
+    /// </summary>
+    protected void RunTick()
+    {
+        if (_dead || Game.Run.MapOpen)
+        {
+            return;
+        }
+        float dt = Time.DeltaTime;
+        Effects.Advance(dt, this, BurnDamage);
+        // A burn or poison that has just killed it leaves no decision to take: no attack from a dead boss.
+        if (!_dead)
+        {
+            Act(dt);
+        }
+    }
+
+    /// <summary>The boss's own moves for one tick of <see cref="RunTick"/>.</summary>
+    protected abstract void Act(float dt);
 
     /// <summary>The live player's position, if there is a player.</summary>
     protected static bool TryGetPlayer(out Vector2 position)
