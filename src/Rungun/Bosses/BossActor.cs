@@ -14,10 +14,10 @@ namespace Rungun.Bosses;
 /// is its own actor deriving from this: it says which of its ticks runs <see cref="RunTick"/> (effects first, then
 /// its own <see cref="Act"/>) and which hazards hurt it.
 /// </summary>
-public abstract class BossActor : Behaviour, IShotTarget
+public abstract class BossActor : Behaviour, IStatusTarget
 {
-    /// <summary>A burning boss loses this much every half second, whatever the floor.</summary>
-    public const int BurnDamage = 1;
+    /// <summary>A burning boss loses 1 at once and every half second, whatever the floor.</summary>
+    public int BurnDamage => 1;
 
     public EnemyStats Stats = new();
 
@@ -55,7 +55,7 @@ public abstract class BossActor : Behaviour, IShotTarget
     public void Freeze(float seconds) => Effects.Freeze(seconds);
 
     /// <summary>Burns for the given time: 1 at once, then 1 every half second.</summary>
-    public void Burn(float seconds) => Effects.Burn(seconds, this, BurnDamage);
+    public void Burn(float seconds) => Effects.Burn(seconds, this);
 
     public void Curse(float seconds) => Effects.Curse(seconds);
 
@@ -126,7 +126,7 @@ public abstract class BossActor : Behaviour, IShotTarget
             return;
         }
         float dt = Time.DeltaTime;
-        Effects.Advance(dt, this, BurnDamage);
+        Effects.Advance(dt, this);
         // A burn or poison that has just killed it leaves no decision to take: no attack from a dead boss.
         if (!_dead)
         {

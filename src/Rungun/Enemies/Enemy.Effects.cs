@@ -8,13 +8,13 @@ namespace Rungun.Enemies;
 public sealed partial class Enemy
 {
     /// <summary>A burn's damage every half second: 2, 4, 6 on floors 0, 1, 2.</summary>
-    public static int BurnDamage => 2 * Game.Run.Difficulty + 2;
+    public int BurnDamage => 2 * Game.Run.Difficulty + 2;
 
     /// <summary>Frozen for the given time: a walker walks at half speed, a hoverer pushes with half force.</summary>
     public void Freeze(float seconds) => Effects.Freeze(seconds);
 
     /// <summary>Burns for the given time: <see cref="BurnDamage"/> at once, then every half second.</summary>
-    public void Burn(float seconds) => Effects.Burn(seconds, this, BurnDamage);
+    public void Burn(float seconds) => Effects.Burn(seconds, this);
 
     /// <summary>Cursed for the given time: every hit takes a fifth more (rounded down).</summary>
     public void Curse(float seconds) => Effects.Curse(seconds);
@@ -84,6 +84,6 @@ public sealed partial class Enemy
                 KnockTime -= dt;
             }
         }
-        Effects.Advance(dt, this, BurnDamage);
+        Effects.Advance(dt, this);
     }
 }

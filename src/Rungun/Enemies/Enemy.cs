@@ -34,7 +34,7 @@ public enum EnemyState
 /// enemies; hoverers (moved by their <see cref="EnemyAI"/>) and stationary flowers pass through walls and
 /// floors. Status effects, damage and death are in Enemy.Effects.cs, attacks and contacts in Enemy.Attacks.cs.
 /// </summary>
-public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyState>
+public sealed partial class Enemy : Behaviour, IStatusTarget, IStateHandler<EnemyState>
 {
     /// <summary>The animator's state for each of the enemy's states (the flower's open state first plays its opening).</summary>
     public const string WalkAnimation = "Walk", AttackAnimation = "Attack", JumpAnimation = "Jump", ClosedAnimation = "Closed",

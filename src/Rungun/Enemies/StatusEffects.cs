@@ -10,7 +10,8 @@ namespace Rungun.Enemies;
 /// owns one. Each effect is a flag, its seconds left and its visual (a child shown while the effect lasts); a
 /// new application restarts the time and never stacks. Burn and poison hurt at once and then every half second
 /// through the target's own <see cref="IShotTarget.DamageEnemy"/>; poison's damage is the same for every
-/// target, a burn's is the target's to say (common enemies by the floor, bosses 1). A curse makes every hit
+/// target, a burn's is the target's to say (<see cref="IStatusTarget.BurnDamage"/>: common enemies by the floor,
+/// bosses 1). A curse makes every hit
 /// take a fifth more (<see cref="Hurt"/>). What freezing does is the owner's: a common enemy slows, a boss only
 /// shows the look. The owner advances the clocks from its own tick.
 /// </summary>
@@ -56,20 +57,20 @@ public struct StatusEffects
 
     public void Freeze(float seconds) => Start(ref Frozen, ref FreezeTime, FreezeEffect, seconds);
 
-    /// <summary>Burns for the given time: the given damage at once, then every half second.</summary>
-    public void Burn(float seconds, IShotTarget target, int damage)
+    /// <summary>Burns for the given time: the target's burn damage at once, then every half second.</summary>
+    public void Burn(float seconds, IStatusTarget target)
     {
         if (Start(ref Burning, ref BurnTime, BurnEffect, seconds))
         {
             _burnTick = Tick;
-            target.DamageEnemy(damage);
+            target.DamageEnemy(target.BurnDamage);
         }
     }
 
     public void Curse(float seconds) => Start(ref Cursed, ref CurseTime, CurseEffect, seconds);
 
     /// <summary>Poisoned for the given time: <see cref="PoisonDamage"/> at once, then every half second.</summary>
-    public void Poison(float seconds, IShotTarget target)
+    public void Poison(float seconds, IStatusTarget target)
     {
         if (Start(ref Poisoned, ref PoisonTime, PoisonEffect, seconds))
         {
@@ -89,10 +90,10 @@ public struct StatusEffects
     }
 
     /// <summary>
-    /// Runs each effect's clock: an effect past its time ends (its visual hides); a burn (for the given damage)
-    /// and a poison hurt the target every half second while it lives.
+    /// Runs each effect's clock: an effect past its time ends (its visual hides); a burn and a poison hurt the
+    /// target every half second while it lives.
     /// </summary>
-    public void Advance(float dt, IShotTarget target, int burnDamage)
+    public void Advance(float dt, IStatusTarget target)
     {
         Run(ref Frozen, ref FreezeTime, FreezeEffect, dt);
         Run(ref Burning, ref BurnTime, BurnEffect, dt);
@@ -105,7 +106,7 @@ public struct StatusEffects
             if (_burnTick <= TickTolerance)
             {
                 _burnTick += Tick;
-                target.DamageEnemy(burnDamage);
+                target.DamageEnemy(target.BurnDamage);
             }
         }
         if (Poisoned && !target.IsDead)
