@@ -11,9 +11,8 @@ namespace Rungun.Enemies;
 /// new application restarts the time and never stacks. Burn and poison hurt at once and then every half second
 /// through the target's own <see cref="IShotTarget.DamageEnemy"/>; poison's damage is the same for every
 /// target, a burn's is the target's to say (<see cref="IStatusTarget.BurnDamage"/>: common enemies by the floor,
-/// bosses 1). A curse makes every hit
-/// take a fifth more (<see cref="Hurt"/>). What freezing does is the owner's: a common enemy slows, a boss only
-/// shows the look. The owner advances the clocks from its own tick.
+/// bosses 1). A curse makes every hit take a fifth more (<see cref="Hurt"/>). What freezing does is the
+/// owner's: a common enemy slows, a boss only shows the look. The owner advances the clocks from its own tick.
 /// </summary>
 public struct StatusEffects
 {
