@@ -2,7 +2,6 @@ using System.Numerics;
 using Rungun.Content;
 using Rungun.Enemies;
 using Rungun.Engine;
-using Rungun.Projectiles;
 using Rungun.Run;
 
 namespace Rungun.Bosses;
@@ -12,18 +11,13 @@ namespace Rungun.Bosses;
 /// (burn hurts 1 every half second on every floor, poison by the floor, freezing is only a look, no
 /// knock-back), their damage (a fifth more while cursed) with the boss bar following it, and their death: the
 /// remains left where they stood, then the level's boss kill (<see cref="GameController.KillBoss"/>). Each boss
-/// is its own actor deriving from this; it advances the effects from its own tick and says which hazards hurt it.
+/// is its own actor deriving from this: it says which of its ticks runs <see cref="RunTick"/> (effects first, then
+/// its own <see cref="Act"/>) and which hazards hurt it.
 /// </summary>
-public abstract class BossActor : Behaviour, IShotTarget
+public abstract class BossActor : Behaviour, IStatusTarget
 {
-    /// <summary>Burn and poison hurt on this clock.</summary>
-    public const float EffectTick = 0.5f;
-
-    /// <summary>A burning boss loses this much every half second, whatever the floor.</summary>
-    public const int BurnDamage = 1;
-
-    // Half a second is thirty physics ticks; the tolerance keeps float rounding from making it thirty-one.
-    private const float TickTolerance = 1e-4f;
+    /// <summary>A burning boss loses 1 at once and every half second, whatever the floor.</summary>
+    public int BurnDamage => 1;
 
     public EnemyStats Stats = new();
 
@@ -36,13 +30,9 @@ public abstract class BossActor : Behaviour, IShotTarget
     /// <summary>The colour of its blood: the sprite the shared blood emitter throws when it is hit.</summary>
     public Sprite? BloodSprite;
 
-    // The visuals of the four status effects (children of the boss), hidden until an effect shows them.
-    public GameObject? FreezeEffect, BurnEffect, CurseEffect, PoisonEffect;
+    /// <summary>Its freeze, burn, curse and poison (their visuals from the template, else children 0 to 3).</summary>
+    public StatusEffects Effects;
 
-    public bool Frozen, Burning, Cursed, Poisoned;
-    public float FreezeTime, BurnTime, CurseTime, PoisonTime;
-
-    private float _burnTick, _poisonTick;
     private bool _dead;
 
     /// <summary>Which boss this is, for the level's rewards.</summary>
@@ -52,66 +42,25 @@ public abstract class BossActor : Behaviour, IShotTarget
 
     public bool CanBeKnockedBack => false;
 
-    /// <summary>A poison's damage every half second: 1, 2, 3 on floors 0, 1, 2, doubled by the "Rats tail".</summary>
-    public static int PoisonDamage => (Game.Run.Difficulty + 1) * (Game.Weapons?.RatTail == true ? 2 : 1);
-
     public abstract bool IsHurtBy(Hazard hazard);
 
     protected override void Awake()
     {
-        FreezeEffect?.SetActive(false);
-        BurnEffect?.SetActive(false);
-        CurseEffect?.SetActive(false);
-        PoisonEffect?.SetActive(false);
+        Effects.FindEffects(Transform);
+        Effects.Clear();
         Stats.Init();
     }
 
     /// <summary>Freezing shows its look and slows nothing: the boss's moves are its own.</summary>
-    public void Freeze(float seconds)
-    {
-        FreezeTime = seconds;
-        if (!Frozen)
-        {
-            FreezeEffect?.SetActive(true);
-            Frozen = true;
-        }
-    }
+    public void Freeze(float seconds) => Effects.Freeze(seconds);
 
     /// <summary>Burns for the given time: 1 at once, then 1 every half second.</summary>
-    public void Burn(float seconds)
-    {
-        BurnTime = seconds;
-        if (!Burning)
-        {
-            BurnEffect?.SetActive(true);
-            Burning = true;
-            _burnTick = EffectTick;
-            DamageEnemy(BurnDamage);
-        }
-    }
+    public void Burn(float seconds) => Effects.Burn(seconds, this);
 
-    public void Curse(float seconds)
-    {
-        CurseTime = seconds;
-        if (!Cursed)
-        {
-            CurseEffect?.SetActive(true);
-            Cursed = true;
-        }
-    }
+    public void Curse(float seconds) => Effects.Curse(seconds);
 
     /// <summary>Poisoned for the given time: damage at once, then every half second.</summary>
-    public void Poison(float seconds)
-    {
-        PoisonTime = seconds;
-        if (!Poisoned)
-        {
-            PoisonEffect?.SetActive(true);
-            Poisoned = true;
-            _poisonTick = EffectTick;
-            DamageEnemy(PoisonDamage);
-        }
-    }
+    public void Poison(float seconds) => Effects.Poison(seconds, this);
 
     /// <summary>Bosses stand their ground.</summary>
     public void KnockBack(Vector2 force, float seconds)
@@ -124,12 +73,8 @@ public abstract class BossActor : Behaviour, IShotTarget
     /// </summary>
     public void DamageEnemy(int damage)
     {
-        Bleed();
-        Stats.CurHealth -= damage;
-        if (Cursed)
-        {
-            Stats.CurHealth -= damage / 5;
-        }
+        StatusEffects.Bleed(BloodSprite, Transform.Position);
+        Effects.Hurt(Stats, damage);
         ShowHealth();
         if (Stats.CurHealth > 0 || _dead)
         {
@@ -170,62 +115,27 @@ public abstract class BossActor : Behaviour, IShotTarget
     {
     }
 
-    /// <summary>The level's blood emitter throws the boss's blood where it stands.</summary>
-    private void Bleed()
+    /// <summary>
+    /// One of the boss's ticks (the rat's and the pig's physics ticks, the plant's frame ticks): nothing once it is
+    /// dead or while the map is open; else its effects run first and, if they left it alive, it acts.
+    /// </summary>
+    protected void RunTick()
     {
-        if (Game.State.BloodPart is { IsDestroyed: false } blood && blood.GetComponent<BloodPart>() is { } part)
-        {
-            if (BloodSprite is not null && part.Emitter is { } emitter)
-            {
-                emitter.Sprite = BloodSprite;
-            }
-            part.EmitParticles(Transform.Position);
-        }
-    }
-
-    /// <summary>Runs each effect's clock: an effect past its time ends (its look hides); burn and poison hurt every half second.</summary>
-    protected void AdvanceEffects(float dt)
-    {
-        Advance(ref Frozen, ref FreezeTime, FreezeEffect, dt);
-        Advance(ref Burning, ref BurnTime, BurnEffect, dt);
-        Advance(ref Cursed, ref CurseTime, CurseEffect, dt);
-        Advance(ref Poisoned, ref PoisonTime, PoisonEffect, dt);
-        if (Burning && !_dead)
-        {
-            _burnTick -= dt;
-            if (_burnTick <= TickTolerance)
-            {
-                _burnTick += EffectTick;
-                DamageEnemy(BurnDamage);
-            }
-        }
-        if (Poisoned && !_dead)
-        {
-            _poisonTick -= dt;
-            if (_poisonTick <= TickTolerance)
-            {
-                _poisonTick += EffectTick;
-                DamageEnemy(PoisonDamage);
-            }
-        }
-    }
-
-    private static void Advance(ref bool on, ref float time, GameObject? look, float dt)
-    {
-        if (!on)
+        if (_dead || Game.Run.MapOpen)
         {
             return;
         }
-        if (time < 0f)
+        float dt = Time.DeltaTime;
+        Effects.Advance(dt, this);
+        // A burn or poison that has just killed it leaves no decision to take: no attack from a dead boss.
+        if (!_dead)
         {
-            look?.SetActive(false);
-            on = false;
-        }
-        else
-        {
-            time -= dt;
+            Act(dt);
         }
     }
+
+    /// <summary>The boss's own moves for one tick of <see cref="RunTick"/>.</summary>
+    protected abstract void Act(float dt);
 
     /// <summary>The live player's position, if there is a player.</summary>
     protected static bool TryGetPlayer(out Vector2 position)

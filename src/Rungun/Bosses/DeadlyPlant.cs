@@ -105,18 +105,11 @@ public sealed class DeadlyPlant : BossActor, IStateHandler<PlantState>
         TimeToAttack = FirstDecisionSeconds;
     }
 
-    protected override void Update()
+    protected override void Update() => RunTick();
+
+    /// <summary>What it does in a tick that its effects left it alive for.</summary>
+    protected override void Act(float dt)
     {
-        if (IsDead || Game.Run.MapOpen)
-        {
-            return;
-        }
-        float dt = Time.DeltaTime;
-        AdvanceEffects(dt);
-        if (IsDead)
-        {
-            return;
-        }
         _machine.Update(dt);
         RunFace(dt);
         RunRings(dt);

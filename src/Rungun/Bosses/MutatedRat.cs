@@ -80,19 +80,11 @@ public sealed class MutatedRat : BossActor, IStateHandler<RatState>
         TimeToAttack = TimeToAttackMax;
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => RunTick();
+
+    /// <summary>What it does in a tick that its effects left it alive for.</summary>
+    protected override void Act(float dt)
     {
-        if (IsDead || Game.Run.MapOpen)
-        {
-            return;
-        }
-        float dt = Time.DeltaTime;
-        AdvanceEffects(dt);
-        // A burn or poison that has just killed it leaves no decision to take: no volley from a dead rat.
-        if (IsDead)
-        {
-            return;
-        }
         _machine.Update(dt);
     }
 

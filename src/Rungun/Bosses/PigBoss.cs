@@ -192,18 +192,11 @@ public sealed class PigBoss : BossActor, IStateHandler<PigState>, IEnemySummoner
         Attractor3 = smartBullet2;
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => RunTick();
+
+    /// <summary>What it does in a tick that its effects left it alive for.</summary>
+    protected override void Act(float dt)
     {
-        if (IsDead || Game.Run.MapOpen)
-        {
-            return;
-        }
-        float dt = Time.DeltaTime;
-        AdvanceEffects(dt);
-        if (IsDead)
-        {
-            return;
-        }
         _machine.Update(dt);
         RunBurst(dt);
         CallAdds(dt);

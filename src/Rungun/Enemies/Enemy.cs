@@ -34,7 +34,7 @@ public enum EnemyState
 /// enemies; hoverers (moved by their <see cref="EnemyAI"/>) and stationary flowers pass through walls and
 /// floors. Status effects, damage and death are in Enemy.Effects.cs, attacks and contacts in Enemy.Attacks.cs.
 /// </summary>
-public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyState>
+public sealed partial class Enemy : Behaviour, IStatusTarget, IStateHandler<EnemyState>
 {
     /// <summary>The animator's state for each of the enemy's states (the flower's open state first plays its opening).</summary>
     public const string WalkAnimation = "Walk", AttackAnimation = "Attack", JumpAnimation = "Jump", ClosedAnimation = "Closed",
@@ -66,11 +66,11 @@ public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyS
     /// <summary>The colour of its blood: the sprite the shared blood emitter throws when it is hit.</summary>
     public Sprite? BloodSprite;
 
-    // The visuals of the four status effects: from the template, else children 0 to 3.
-    public GameObject? FreezeEffect, BurnEffect, CurseEffect, PoisonEffect;
+    /// <summary>Its freeze, burn, curse and poison (their visuals from the template, else children 0 to 3).</summary>
+    public StatusEffects Effects;
 
-    public bool Frozen, Burning, Cursed, Poisoned, Knocked, Grounded;
-    public float FreezeTime, BurnTime, CurseTime, PoisonTime, KnockTime;
+    public bool Knocked, Grounded;
+    public float KnockTime;
 
     /// <summary>A blood flower's seconds before it opens, then before its next attack.</summary>
     public float OpenTimer, AttackTimer;
@@ -116,11 +116,7 @@ public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyS
         _collider = GetComponent<BoxCollider2D>();
         _animator = GetComponent<Animator>();
         _follower = GetComponent<EnemyAI>();
-        Transform t = Transform;
-        FreezeEffect ??= t.ChildCount > 0 ? t.GetChild(0).GameObject : null;
-        BurnEffect ??= t.ChildCount > 1 ? t.GetChild(1).GameObject : null;
-        CurseEffect ??= t.ChildCount > 2 ? t.GetChild(2).GameObject : null;
-        PoisonEffect ??= t.ChildCount > 3 ? t.GetChild(3).GameObject : null;
+        Effects.FindEffects(Transform);
         _machine = new StateMachine<EnemyState>(this, FirstState);
     }
 
@@ -129,10 +125,9 @@ public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyS
     {
         _dead = false;
         Stats.Init();
-        Frozen = Burning = Cursed = Poisoned = Knocked = Grounded = false;
-        FreezeTime = BurnTime = CurseTime = PoisonTime = KnockTime = 0f;
-        ShowEffects(false);
-        _burnTick = _poisonTick = 0f;
+        Effects.Clear();
+        Knocked = Grounded = false;
+        KnockTime = 0f;
         StartAnimDone = false;
         if (_collider is not null)
         {
@@ -269,7 +264,7 @@ public sealed partial class Enemy : Behaviour, IShotTarget, IStateHandler<EnemyS
             return;
         }
         int speed = Stats.WalkSpeed;
-        int limit = Frozen ? speed / 2 : speed;
+        int limit = Effects.Frozen ? speed / 2 : speed;
         float vx = _body.Velocity.X;
         if (Facing < 0f)
         {

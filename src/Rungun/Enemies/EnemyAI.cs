@@ -124,7 +124,7 @@ public sealed class EnemyAI : Behaviour
         float distance = toWaypoint.Length();
         if (distance > 0f)
         {
-            float speed = _enemy is { Frozen: true } ? Speed * 0.5f : Speed;
+            float speed = _enemy is { Effects.Frozen: true } ? Speed * 0.5f : Speed;
             _body.AddForce(toWaypoint / distance * (speed * Time.FixedDeltaTime), ForceMode);
         }
         if (distance < NextWaypointDistance)

@@ -71,9 +71,6 @@ public static class EnemyTable
 
     public const float ZombieShotSpeedMin = 0.8f, ZombieShotSpeedMax = 1.2f;
 
-    /// <summary>Burn and poison hurt every half second.</summary>
-    public const float EffectTick = 0.5f;
-
     /// <summary>
     /// One kind's row: art, flags, body box (feet at the origin), melee box and where its centre sits (clear of
     /// the floor, which would end it), and health, damage and speed on floors 0, 1 and 2. A hoverer's speed is

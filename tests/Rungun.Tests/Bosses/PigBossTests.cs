@@ -241,7 +241,7 @@ public sealed class PigBossTests
         fixture.Seconds(1.01f);
 
         Assert.Equal(PigBoss.PhaseOneHealth - 3, pig.Stats.CurHealth);
-        Assert.True(pig.FreezeEffect!.ActiveSelf);
+        Assert.True(pig.Effects.FreezeEffect!.ActiveSelf);
         Assert.Equal(PigState.IdlePhaseOne, pig.State);
         Assert.Equal(PigBoss.StandX, pig.Transform.Position.X, 1);
     }

@@ -182,7 +182,7 @@ public sealed class RatTests
         rat.Burn(4f);
         Assert.Equal(1, rat.Stats.CurHealth);
         // Up to the tick before the burn's next half second, then its next decision is due in the same tick.
-        while (rat.BurnTime > 4f - BossActor.EffectTick + 1.5f / 60f)
+        while (rat.Effects.BurnTime > 4f - StatusEffects.Tick + 1.5f / 60f)
         {
             fixture.Frames(1);
         }

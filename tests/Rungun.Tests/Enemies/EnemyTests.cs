@@ -313,8 +313,8 @@ public sealed class EnemyTests : IDisposable
         Assert.Same(first, again);
         Assert.False(again.IsDead);
         Assert.Equal(again.Stats.MaxHealth, again.Stats.CurHealth);
-        Assert.False(again.Burning || again.Frozen || again.Knocked);
-        Assert.False(again.BurnEffect!.ActiveSelf);
+        Assert.False(again.Effects.Burning || again.Effects.Frozen || again.Knocked);
+        Assert.False(again.Effects.BurnEffect!.ActiveSelf);
         Assert.True(again.GetComponent<BoxCollider2D>()!.Enabled);
         Assert.Equal(EnemyState.Walking, again.State);
     }

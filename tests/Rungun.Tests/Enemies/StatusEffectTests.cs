@@ -34,7 +34,7 @@ public sealed class StatusEffectTests : IDisposable
         _fixture.Seconds(1.6f);
         // At 0, 0.5, 1.0 and 1.5 s.
         Assert.Equal(1000 - 4 * perTick, enemy.Stats.CurHealth);
-        Assert.True(enemy.Burning);
+        Assert.True(enemy.Effects.Burning);
     }
 
     [Theory]
@@ -62,16 +62,16 @@ public sealed class StatusEffectTests : IDisposable
         enemy.Burn(4f);
         _fixture.Seconds(2f);
         enemy.Burn(4f);
-        Assert.Equal(4f, enemy.BurnTime);
+        Assert.Equal(4f, enemy.Effects.BurnTime);
         _fixture.Seconds(1.2f);
         // One burn: hits at 0, 0.5, ..., 3.0 s, seven in all, not doubled by the second application.
         Assert.Equal(1000 - 7 * 2, enemy.Stats.CurHealth);
         _fixture.Seconds(2.6f);
-        Assert.True(enemy.Burning, "still burning 5.8 s after the first application");
-        Assert.True(enemy.BurnEffect!.ActiveSelf);
+        Assert.True(enemy.Effects.Burning, "still burning 5.8 s after the first application");
+        Assert.True(enemy.Effects.BurnEffect!.ActiveSelf);
         _fixture.Seconds(0.5f);
-        Assert.False(enemy.Burning, "over 4 s after the second application");
-        Assert.False(enemy.BurnEffect.ActiveSelf);
+        Assert.False(enemy.Effects.Burning, "over 4 s after the second application");
+        Assert.False(enemy.Effects.BurnEffect.ActiveSelf);
         int after = enemy.Stats.CurHealth;
         _fixture.Seconds(1f);
         Assert.Equal(after, enemy.Stats.CurHealth);
@@ -87,7 +87,7 @@ public sealed class StatusEffectTests : IDisposable
         enemy.Curse(4f);
         enemy.DamageEnemy(hit);
         Assert.Equal(1000 - lost, enemy.Stats.CurHealth);
-        Assert.True(enemy.CurseEffect!.ActiveSelf);
+        Assert.True(enemy.Effects.CurseEffect!.ActiveSelf);
     }
 
     [Fact]
@@ -96,14 +96,14 @@ public sealed class StatusEffectTests : IDisposable
         Enemy enemy = Target();
         enemy.Freeze(2f);
         enemy.Curse(1f);
-        Assert.True(enemy.Frozen && enemy.FreezeEffect!.ActiveSelf);
+        Assert.True(enemy.Effects.Frozen && enemy.Effects.FreezeEffect!.ActiveSelf);
         _fixture.Seconds(1.2f);
-        Assert.False(enemy.Cursed);
-        Assert.False(enemy.CurseEffect!.ActiveSelf);
-        Assert.True(enemy.Frozen);
+        Assert.False(enemy.Effects.Cursed);
+        Assert.False(enemy.Effects.CurseEffect!.ActiveSelf);
+        Assert.True(enemy.Effects.Frozen);
         _fixture.Seconds(1f);
-        Assert.False(enemy.Frozen);
-        Assert.False(enemy.FreezeEffect!.ActiveSelf);
+        Assert.False(enemy.Effects.Frozen);
+        Assert.False(enemy.Effects.FreezeEffect!.ActiveSelf);
         enemy.DamageEnemy(10);
         Assert.Equal(990, enemy.Stats.CurHealth);
     }

@@ -113,7 +113,7 @@ public sealed class BossTemplates
             rat.Tail = ratTail;
             rat.Remains = RatRemains;
             rat.BloodSprite = blood;
-            (rat.FreezeEffect, rat.BurnEffect, rat.CurseEffect, rat.PoisonEffect) = effects;
+            (rat.Effects.FreezeEffect, rat.Effects.BurnEffect, rat.Effects.CurseEffect, rat.Effects.PoisonEffect) = effects;
             for (int i = 0; i < RatFirePoints.Length; i++)
             {
                 var point = new GameObject("FirePoint" + i);
@@ -191,7 +191,7 @@ public sealed class BossTemplates
             plant.Remains = PlantRemains;
             plant.RemainsOffset = PlantRemainsOffset;
             plant.BloodSprite = blood;
-            (plant.FreezeEffect, plant.BurnEffect, plant.CurseEffect, plant.PoisonEffect) = effects;
+            (plant.Effects.FreezeEffect, plant.Effects.BurnEffect, plant.Effects.CurseEffect, plant.Effects.PoisonEffect) = effects;
             return root;
         });
     }
@@ -314,7 +314,7 @@ public sealed class BossTemplates
             boss.Weapon = weapon;
             boss.Remains = PigWreck;
             boss.BloodSprite = blood;
-            (boss.FreezeEffect, boss.BurnEffect, boss.CurseEffect, boss.PoisonEffect) = effects;
+            (boss.Effects.FreezeEffect, boss.Effects.BurnEffect, boss.Effects.CurseEffect, boss.Effects.PoisonEffect) = effects;
             return root;
         });
     }

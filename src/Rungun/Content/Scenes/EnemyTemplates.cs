@@ -124,10 +124,10 @@ public sealed class EnemyTemplates
             enemy.DeadBody = deadBody;
             enemy.Projectile = projectile;
             enemy.BloodSprite = blood;
-            enemy.FreezeEffect = freeze;
-            enemy.BurnEffect = burn;
-            enemy.CurseEffect = curse;
-            enemy.PoisonEffect = poison;
+            enemy.Effects.FreezeEffect = freeze;
+            enemy.Effects.BurnEffect = burn;
+            enemy.Effects.CurseEffect = curse;
+            enemy.Effects.PoisonEffect = poison;
 
             if (row.Walking)
             {
