@@ -43,7 +43,7 @@ public class BossFightBenchmarks
         }
         if (boss.GetComponent<BossActor>() is { } actor)
         {
-            actor.Stats.MaxHealth = actor.Stats.CurHealth = 1_000_000;
+            actor.Stats.CurHealth = actor.Stats.MaxHealth = 1_000_000;
         }
         _runtime.StepFrames(20 * 60);
     }
