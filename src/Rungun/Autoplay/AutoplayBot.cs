@@ -34,7 +34,6 @@ public sealed class AutoplayBot
     // How often the bot does things, per second of play.
     private const float JumpsPerSecond = 0.1f;
     private const float StalledJumpsPerSecond = 2f;
-    private const float RollsPerSecond = 0.1f;
     private const float SwapsPerSecond = 0.05f;
     private const float InteractsPerSecond = 1.5f;
     private const float SkillTriesPerSecond = 0.5f;
@@ -76,6 +75,9 @@ public sealed class AutoplayBot
     private const float EnemyCloseDistance = 28f;
 
     private const float EnemyLevelHeight = 40f;
+
+    /// <summary>An enemy's body this near in any direction is about to touch the player.</summary>
+    private const float EnemyNearDistance = 44f;
 
     /// <summary>A jump over a threat waits this long after the last, so the air jump is kept for the next.</summary>
     private const float DodgeJumpSeconds = 0.35f;
@@ -538,10 +540,6 @@ public sealed class AutoplayBot
             _sinceJump = 0f;
             input.TapKey(_jump);
         }
-        if (rollReady && _random.NextSingle() < RollsPerSecond * deltaTime)
-        {
-            input.TapKey(_roll);
-        }
         if (!CanFire(game.Run.ActiveSlot) && CanFire(game.Run.ActiveSlot == "A" ? "B" : "A"))
         {
             // Out of rounds for this gun: the other slot's, as a player looks at the ammunition bars.
@@ -669,6 +667,11 @@ public sealed class AutoplayBot
         {
             return true;
         }
+        // The aiming marker sits on the enemy the hand points at: the gun has a line to it.
+        if (HandRotation.Current is { } hand && HandRotation.IsLive(hand.ClosestEnemy))
+        {
+            return true;
+        }
         GameObject.FindAll(_targets);
         foreach (IShotTarget target in _targets)
         {
@@ -721,6 +724,11 @@ public sealed class AutoplayBot
             Vector2 offset = target.GameObject.Transform.Position2 - player;
             // An enemy winding up its blow within reach: its hit lands a few frames on.
             if (target is Enemy { State: EnemyState.Attacking } && offset.LengthSquared() < AttackWatchDistance * AttackWatchDistance)
+            {
+                return Danger.Blow;
+            }
+            // A flyer closing in from above or behind touches the player as surely as one ahead.
+            if (offset.LengthSquared() < EnemyNearDistance * EnemyNearDistance)
             {
                 return Danger.Blow;
             }
