@@ -36,7 +36,7 @@ public sealed class AutoplayBot
     private const float StalledJumpsPerSecond = 2f;
     private const float SwapsPerSecond = 0.05f;
     private const float InteractsPerSecond = 1.5f;
-    private const float SkillTriesPerSecond = 0.5f;
+    private const float SkillTriesPerSecond = 2f;
     private const float MapStepSeconds = 0.2f;
     private const float MenuStepSeconds = 0.5f;
     private const float RoomDoneWaitSeconds = 1.5f;
@@ -54,6 +54,9 @@ public sealed class AutoplayBot
     private const int StalledTries = 15;
     private const int BossRoomChancePercent = 15;
 
+    /// <summary>The boss's health bar falling by this much counts as progress.</summary>
+    private const float BossProgressFill = 0.01f;
+
     /// <summary>An enemy's blow or shot this near the player's middle is about to hit it.</summary>
     private const float AttackNearDistance = 56f;
 
@@ -62,6 +65,9 @@ public sealed class AutoplayBot
 
     /// <summary>An enemy this far above or below the player is level enough with its gun to be worth the rounds.</summary>
     private const float LineOfFireHeight = 80f;
+
+    /// <summary>An enemy under the aiming marker this near is worth the rounds; farther, most shots miss.</summary>
+    private const float AimedFireDistance = 250f;
 
     /// <summary>An enemy attacking this near the player may reach it.</summary>
     private const float AttackWatchDistance = EnemyTable.AttackRange - 10f;
@@ -100,6 +106,8 @@ public sealed class AutoplayBot
     private float _gameOverTimer;
     private float _stallTimer;
     private long _lastProgress = -1;
+    private float _lastBossHealth = 1f;
+    private long _bossProgress;
     private int _stallTries;
     private RoomSlot? _target;
     private bool _targetSelected;
@@ -225,6 +233,19 @@ public sealed class AutoplayBot
         // Anything the run counts is progress: a kill, a coin, a room, a wave.
         long progress = runtime.Counters.Get("kills") + runtime.Counters.Get("coins") + runtime.Counters.Get("rooms_entered")
             + runtime.Counters.Get("waves_cleared") + runtime.Counters.Get("items_picked");
+        // So is the boss's health bar going down: a long boss fight is no stalled room.
+        float bossHealth = game.BossHealthBar is { } bar ? bar.FillAmount : 1f;
+        if (bossHealth < _lastBossHealth - BossProgressFill)
+        {
+            _lastBossHealth = bossHealth;
+            progress++;
+            _bossProgress++;
+        }
+        else if (bossHealth > _lastBossHealth)
+        {
+            _lastBossHealth = bossHealth;
+        }
+        progress += _bossProgress;
         if (progress != _lastProgress)
         {
             _lastProgress = progress;
@@ -556,7 +577,12 @@ public sealed class AutoplayBot
         }
         Tap(input, _interact, InteractsPerSecond, deltaTime);
         TapThings(input, deltaTime);
-        Tap(input, _skill, SkillTriesPerSecond, deltaTime);
+        // The skill button shows its charge: a charged skill is used with an enemy in sight.
+        if (game.Run is { SkillActive: false } run && run.SkillKills >= run.SkillKillsMax
+            && (game.Run.BossRoom || HandRotation.Current is { } sight && HandRotation.IsLive(sight.ClosestEnemy)))
+        {
+            Tap(input, _skill, SkillTriesPerSecond, deltaTime);
+        }
         GameObject? mapButton = game.Level?.MapButton;
         if (mapButton is { ActiveInHierarchy: true })
         {
@@ -668,7 +694,8 @@ public sealed class AutoplayBot
             return true;
         }
         // The aiming marker sits on the enemy the hand points at: the gun has a line to it.
-        if (HandRotation.Current is { } hand && HandRotation.IsLive(hand.ClosestEnemy))
+        if (HandRotation.Current is { } hand && HandRotation.IsLive(hand.ClosestEnemy)
+            && Vector2.DistanceSquared(hand.ClosestEnemy!.GameObject.Transform.Position2, hand.Transform.Position2) < AimedFireDistance * AimedFireDistance)
         {
             return true;
         }
