@@ -45,6 +45,12 @@ public sealed class AutoplayBot
     private const float StuckSeconds = 60f;
     private const float DropTapSeconds = 0.5f;
 
+    /// <summary>A gun whose ammunition reserve is below this share of its maximum is running low.</summary>
+    private const float LowAmmoShare = 0.25f;
+
+    /// <summary>A blood chest takes two health: the bot opens one only with at least this much.</summary>
+    private const int BloodChestHealth = 7;
+
     /// <summary>Of every three runs, the second (the first after a game over) is left for the main menu after a minute in rooms.</summary>
     private const int LeaveEveryRuns = 3;
     private const float LeaveAfterSeconds = 60f;
@@ -68,6 +74,11 @@ public sealed class AutoplayBot
 
     /// <summary>An enemy under the aiming marker this near is worth the rounds; farther, most shots miss.</summary>
     private const float AimedFireDistance = 250f;
+
+    /// <summary>Fire distance times the gun's scatter (in degrees): a gun scattering 10 degrees fires at 150 units.</summary>
+    private const float ScatterReach = 1500f;
+
+    private const float NearestFireDistance = 120f;
 
     /// <summary>An enemy attacking this near the player may reach it.</summary>
     private const float AttackWatchDistance = EnemyTable.AttackRange - 10f;
@@ -126,7 +137,9 @@ public sealed class AutoplayBot
     private readonly List<Chest> _chests = [];
     private readonly List<Shrine> _shrines = [];
     private readonly List<ShopController> _shops = [];
+    private readonly List<DealController> _deals = [];
     private Key _stallNext = DefaultKey(Controls.StallNext);
+    private Key _stallPrevious = DefaultKey(Controls.StallPrevious);
     private Key _pause = DefaultKey(Controls.Pause);
     private readonly List<PauseMenu> _pauseMenus = [];
     private int _shopSteps;
@@ -575,7 +588,10 @@ public sealed class AutoplayBot
         {
             Tap(input, _swap, SwapsPerSecond, deltaTime);
         }
-        Tap(input, _interact, InteractsPerSecond, deltaTime);
+        if (!InDealRoom())
+        {
+            Tap(input, _interact, InteractsPerSecond, deltaTime);
+        }
         TapThings(input, deltaTime);
         // The skill button shows its charge: a charged skill is used with an enemy in sight.
         if (game.Run is { SkillActive: false } run && run.SkillKills >= run.SkillKillsMax
@@ -622,8 +638,7 @@ public sealed class AutoplayBot
         GameObject.FindAll(_shops);
         if (_shops.Count > 0 && _shops[0].Layout is { ActiveInHierarchy: true })
         {
-            _shopSteps++;
-            input.TapKey(_shopSteps % 2 == 0 ? _stallNext : _interact);
+            ShopStep(input, _shops[0]);
             return;
         }
         Vector3? at = null;
@@ -642,7 +657,9 @@ public sealed class AutoplayBot
         else if (_chests.Count > 0)
         {
             Chest chest = _chests[_random.Next(_chests.Count)];
-            at = chest.TapArea is { } area ? area.Transform.Position + new Vector3(area.Offset, 0f) : chest.Transform.Position;
+            // The blood chest looks the part: it is left shut while the hearts are few.
+            bool blood = chest.ChestRarity > ChestTables.Better;
+            at = blood && GameController.LivePlayer is { CurHealth: < BloodChestHealth } ? null : chest.TapArea is { } area ? area.Transform.Position + new Vector3(area.Offset, 0f) : chest.Transform.Position;
         }
         else if (_shrines.Count > 0)
         {
@@ -652,6 +669,53 @@ public sealed class AutoplayBot
         {
             input.SetPointer(camera.WorldToScreenPoint(world), true);
         }
+    }
+
+    /// <summary>
+    /// One step in the shop: hearts first when some are missing, then ammunition when a gun runs low, walking the
+    /// selection there and buying while the buy button is lit; otherwise along the goods, buying what it can.
+    /// </summary>
+    private void ShopStep(InputState input, ShopController shop)
+    {
+        int wanted = -1;
+        if (GameController.LivePlayer is { } player && player.CurHealth < player.MaxHealth && shop.Selectable[ShopController.HealthSlot])
+        {
+            wanted = ShopController.HealthSlot;
+        }
+        else if ((RunningLow("A") || RunningLow("B")) && shop.Selectable[ShopController.AmmoSlot])
+        {
+            wanted = ShopController.AmmoSlot;
+        }
+        if (wanted >= 0 && (shop.ActiveSlot != wanted || shop.CanBuy))
+        {
+            input.TapKey(shop.ActiveSlot < wanted ? _stallNext : shop.ActiveSlot > wanted ? _stallPrevious : _interact);
+            return;
+        }
+        _shopSteps++;
+        input.TapKey(_shopSteps % 2 == 0 ? _stallNext : _interact);
+    }
+
+    /// <summary>A slot's gun has less than a quarter of its ammunition type's reserve left, as the ammunition bar shows.</summary>
+    private static bool RunningLow(string slot)
+    {
+        if (Game.Weapons is not { } weapons)
+        {
+            return false;
+        }
+        int id = slot == "A" ? Game.Run.WeaponInSlotA : Game.Run.WeaponInSlotB;
+        if (id < 0 || id >= weapons.Weapons.Count)
+        {
+            return false;
+        }
+        int type = weapons.Weapons[id].AmmoType;
+        return type >= 0 && type < weapons.Reserves.Length && weapons.Reserves[type] < weapons.MaxReserves[type] * LowAmmoShare;
+    }
+
+    /// <summary>An open deal room: its goods cost heart containers, and the bot keeps its hearts.</summary>
+    private bool InDealRoom()
+    {
+        GameObject.FindAll(_deals);
+        return _deals.Count > 0 && _deals[0].Layout is { ActiveInHierarchy: true };
     }
 
     private enum Danger
@@ -693,25 +757,34 @@ public sealed class AutoplayBot
         {
             return true;
         }
-        // The aiming marker sits on the enemy the hand points at: the gun has a line to it.
-        if (HandRotation.Current is { } hand && HandRotation.IsLive(hand.ClosestEnemy)
-            && Vector2.DistanceSquared(hand.ClosestEnemy!.GameObject.Transform.Position2, hand.Transform.Position2) < AimedFireDistance * AimedFireDistance)
+        // The aiming marker sits on the enemy the hand points at: the gun has a line to it. The wider the gun
+        // scatters its shots, the nearer the enemy must be for them to land.
+        if (HandRotation.Current is not { } hand || !HandRotation.IsLive(hand.ClosestEnemy))
         {
-            return true;
+            return !RunningLow(game.Run.ActiveSlot) && EnemyLevelWithGun(control);
         }
+        float reach = Math.Clamp(ScatterReach / MathF.Max(1f, DispersionInHand(game.Run)), NearestFireDistance, AimedFireDistance);
+        return Vector2.DistanceSquared(hand.ClosestEnemy!.GameObject.Transform.Position2, hand.Transform.Position2) < reach * reach;
+    }
+
+    /// <summary>A living enemy about level with the player, either side: rounds to spare are spent on it before it shows.</summary>
+    private bool EnemyLevelWithGun(PlayerControl? control)
+    {
         GameObject.FindAll(_targets);
         foreach (IShotTarget target in _targets)
         {
-            if (target.IsDead)
-            {
-                continue;
-            }
-            if (control is null || MathF.Abs(target.GameObject.Transform.Position.Y - control.Transform.Position.Y) < LineOfFireHeight)
+            if (!target.IsDead && (control is null || MathF.Abs(target.GameObject.Transform.Position.Y - control.Transform.Position.Y) < LineOfFireHeight))
             {
                 return true;
             }
         }
         return false;
+    }
+
+    private static float DispersionInHand(RunState run)
+    {
+        int id = run.ActiveSlot == "A" ? run.WeaponInSlotA : run.WeaponInSlotB;
+        return Game.Weapons is { } weapons && id >= 0 && id < weapons.Weapons.Count ? weapons.Weapons[id].Dispersion : 0f;
     }
 
     /// <summary>What a player watching the screen sees coming: an enemy's blow or shot close by, or an enemy in the way.</summary>
@@ -807,6 +880,7 @@ public sealed class AutoplayBot
         SetKeyIfBound(bindings, ref _exitDoor, Controls.ExitDoor);
         SetKeyIfBound(bindings, ref _map, Controls.Map);
         SetKeyIfBound(bindings, ref _stallNext, Controls.StallNext);
+        SetKeyIfBound(bindings, ref _stallPrevious, Controls.StallPrevious);
         SetKeyIfBound(bindings, ref _pause, Controls.Pause);
     }
 
