@@ -48,6 +48,9 @@ public sealed class AutoplayBot
     /// <summary>A gun whose ammunition reserve is below this share of its maximum is running low.</summary>
     private const float LowAmmoShare = 0.25f;
 
+    /// <summary>With at least this share of the reserve left the bot fires at any enemy its hand aims at.</summary>
+    private const float RichAmmoShare = 0.75f;
+
     /// <summary>A blood chest takes two health: the bot opens one only with at least this much.</summary>
     private const int BloodChestHealth = 7;
 
@@ -58,7 +61,7 @@ public sealed class AutoplayBot
 
     /// <summary>Nothing has counted in a room for this long: the bot is out of rounds with an enemy left, say.</summary>
     private const int StalledTries = 15;
-    private const int BossRoomChancePercent = 15;
+    private const int BossRoomChancePercent = 100;
 
     /// <summary>The boss's health bar falling by this much counts as progress.</summary>
     private const float BossProgressFill = 0.01f;
@@ -695,6 +698,22 @@ public sealed class AutoplayBot
         input.TapKey(_shopSteps % 2 == 0 ? _stallNext : _interact);
     }
 
+    /// <summary>The share of its maximum left in the reserve of a slot's gun's ammunition type, as the ammunition bar shows (0 for none).</summary>
+    private static float AmmoShare(string slot)
+    {
+        if (Game.Weapons is not { } weapons)
+        {
+            return 0f;
+        }
+        int id = slot == "A" ? Game.Run.WeaponInSlotA : Game.Run.WeaponInSlotB;
+        if (id < 0 || id >= weapons.Weapons.Count)
+        {
+            return 0f;
+        }
+        int type = weapons.Weapons[id].AmmoType;
+        return type >= 0 && type < weapons.Reserves.Length && weapons.MaxReserves[type] > 0f ? weapons.Reserves[type] / weapons.MaxReserves[type] : 0f;
+    }
+
     /// <summary>A slot's gun has less than a quarter of its ammunition type's reserve left, as the ammunition bar shows.</summary>
     private static bool RunningLow(string slot)
     {
@@ -763,7 +782,8 @@ public sealed class AutoplayBot
         {
             return !RunningLow(game.Run.ActiveSlot) && EnemyLevelWithGun(control);
         }
-        float reach = Math.Clamp(ScatterReach / MathF.Max(1f, DispersionInHand(game.Run)), NearestFireDistance, AimedFireDistance);
+        float reach = AmmoShare(game.Run.ActiveSlot) >= RichAmmoShare ? HandRotation.SightDistance
+            : Math.Clamp(ScatterReach / MathF.Max(1f, DispersionInHand(game.Run)), NearestFireDistance, AimedFireDistance);
         return Vector2.DistanceSquared(hand.ClosestEnemy!.GameObject.Transform.Position2, hand.Transform.Position2) < reach * reach;
     }
 
