@@ -32,7 +32,7 @@ namespace Rungun.Autoplay;
 public sealed class AutoplayBot
 {
     // How often the bot does things, per second of play.
-    private const float JumpsPerSecond = 0.1f;
+    private const float JumpsPerSecond = 0.03f;
     private const float StalledJumpsPerSecond = 2f;
     private const float SwapsPerSecond = 0.05f;
     private const float InteractsPerSecond = 1.5f;
@@ -504,6 +504,17 @@ public sealed class AutoplayBot
                 continue;
             }
             _candidates.Add(slot);
+        }
+        // Hurt and with the gold for a heart: the shop first, as its room shows on the map.
+        if (GameController.LivePlayer is { } player && player.CurHealth < player.MaxHealth && run.Gold >= ShopController.HealthPrice)
+        {
+            foreach (RoomSlot slot in _candidates)
+            {
+                if (slot.Type == RoomSlot.RoomType.Shop)
+                {
+                    return slot;
+                }
+            }
         }
         if (boss is not null && (_candidates.Count == 0 || _random.Next(100) < BossRoomChancePercent))
         {
