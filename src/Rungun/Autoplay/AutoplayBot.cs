@@ -32,12 +32,11 @@ namespace Rungun.Autoplay;
 public sealed class AutoplayBot
 {
     // How often the bot does things, per second of play.
-    private const float JumpsPerSecond = 0.1f;
+    private const float JumpsPerSecond = 0.03f;
     private const float StalledJumpsPerSecond = 2f;
-    private const float RollsPerSecond = 0.1f;
     private const float SwapsPerSecond = 0.05f;
     private const float InteractsPerSecond = 1.5f;
-    private const float SkillTriesPerSecond = 0.5f;
+    private const float SkillTriesPerSecond = 2f;
     private const float MapStepSeconds = 0.2f;
     private const float MenuStepSeconds = 0.5f;
     private const float RoomDoneWaitSeconds = 1.5f;
@@ -46,6 +45,15 @@ public sealed class AutoplayBot
     private const float StuckSeconds = 60f;
     private const float DropTapSeconds = 0.5f;
 
+    /// <summary>A gun whose ammunition reserve is below this share of its maximum is running low.</summary>
+    private const float LowAmmoShare = 0.25f;
+
+    /// <summary>With at least this share of the reserve left the bot fires at any enemy its hand aims at.</summary>
+    private const float RichAmmoShare = 0.75f;
+
+    /// <summary>A blood chest takes two health: the bot opens one only with at least this much.</summary>
+    private const int BloodChestHealth = 7;
+
     /// <summary>Of every three runs, the second (the first after a game over) is left for the main menu after a minute in rooms.</summary>
     private const int LeaveEveryRuns = 3;
     private const float LeaveAfterSeconds = 60f;
@@ -53,7 +61,10 @@ public sealed class AutoplayBot
 
     /// <summary>Nothing has counted in a room for this long: the bot is out of rounds with an enemy left, say.</summary>
     private const int StalledTries = 15;
-    private const int BossRoomChancePercent = 15;
+    private const int BossRoomChancePercent = 100;
+
+    /// <summary>The boss's health bar falling by this much counts as progress.</summary>
+    private const float BossProgressFill = 0.01f;
 
     /// <summary>An enemy's blow or shot this near the player's middle is about to hit it.</summary>
     private const float AttackNearDistance = 56f;
@@ -63,6 +74,14 @@ public sealed class AutoplayBot
 
     /// <summary>An enemy this far above or below the player is level enough with its gun to be worth the rounds.</summary>
     private const float LineOfFireHeight = 80f;
+
+    /// <summary>An enemy under the aiming marker this near is worth the rounds; farther, most shots miss.</summary>
+    private const float AimedFireDistance = 250f;
+
+    /// <summary>Fire distance times the gun's scatter (in degrees): a gun scattering 10 degrees fires at 150 units.</summary>
+    private const float ScatterReach = 1500f;
+
+    private const float NearestFireDistance = 120f;
 
     /// <summary>An enemy attacking this near the player may reach it.</summary>
     private const float AttackWatchDistance = EnemyTable.AttackRange - 10f;
@@ -76,6 +95,9 @@ public sealed class AutoplayBot
     private const float EnemyCloseDistance = 28f;
 
     private const float EnemyLevelHeight = 40f;
+
+    /// <summary>An enemy's body this near in any direction is about to touch the player.</summary>
+    private const float EnemyNearDistance = 44f;
 
     /// <summary>A jump over a threat waits this long after the last, so the air jump is kept for the next.</summary>
     private const float DodgeJumpSeconds = 0.35f;
@@ -98,6 +120,8 @@ public sealed class AutoplayBot
     private float _gameOverTimer;
     private float _stallTimer;
     private long _lastProgress = -1;
+    private float _lastBossHealth = 1f;
+    private long _bossProgress;
     private int _stallTries;
     private RoomSlot? _target;
     private bool _targetSelected;
@@ -116,7 +140,9 @@ public sealed class AutoplayBot
     private readonly List<Chest> _chests = [];
     private readonly List<Shrine> _shrines = [];
     private readonly List<ShopController> _shops = [];
+    private readonly List<DealController> _deals = [];
     private Key _stallNext = DefaultKey(Controls.StallNext);
+    private Key _stallPrevious = DefaultKey(Controls.StallPrevious);
     private Key _pause = DefaultKey(Controls.Pause);
     private readonly List<PauseMenu> _pauseMenus = [];
     private int _shopSteps;
@@ -223,6 +249,19 @@ public sealed class AutoplayBot
         // Anything the run counts is progress: a kill, a coin, a room, a wave.
         long progress = runtime.Counters.Get("kills") + runtime.Counters.Get("coins") + runtime.Counters.Get("rooms_entered")
             + runtime.Counters.Get("waves_cleared") + runtime.Counters.Get("items_picked");
+        // So is the boss's health bar going down: a long boss fight is no stalled room.
+        float bossHealth = game.BossHealthBar is { } bar ? bar.FillAmount : 1f;
+        if (bossHealth < _lastBossHealth - BossProgressFill)
+        {
+            _lastBossHealth = bossHealth;
+            progress++;
+            _bossProgress++;
+        }
+        else if (bossHealth > _lastBossHealth)
+        {
+            _lastBossHealth = bossHealth;
+        }
+        progress += _bossProgress;
         if (progress != _lastProgress)
         {
             _lastProgress = progress;
@@ -466,6 +505,17 @@ public sealed class AutoplayBot
             }
             _candidates.Add(slot);
         }
+        // Hurt and with the gold for a heart: the shop first, as its room shows on the map.
+        if (GameController.LivePlayer is { } player && player.CurHealth < player.MaxHealth && run.Gold >= ShopController.HealthPrice)
+        {
+            foreach (RoomSlot slot in _candidates)
+            {
+                if (slot.Type == RoomSlot.RoomType.Shop)
+                {
+                    return slot;
+                }
+            }
+        }
         if (boss is not null && (_candidates.Count == 0 || _random.Next(100) < BossRoomChancePercent))
         {
             return boss;
@@ -538,10 +588,6 @@ public sealed class AutoplayBot
             _sinceJump = 0f;
             input.TapKey(_jump);
         }
-        if (rollReady && _random.NextSingle() < RollsPerSecond * deltaTime)
-        {
-            input.TapKey(_roll);
-        }
         if (!CanFire(game.Run.ActiveSlot) && CanFire(game.Run.ActiveSlot == "A" ? "B" : "A"))
         {
             // Out of rounds for this gun: the other slot's, as a player looks at the ammunition bars.
@@ -556,9 +602,17 @@ public sealed class AutoplayBot
         {
             Tap(input, _swap, SwapsPerSecond, deltaTime);
         }
-        Tap(input, _interact, InteractsPerSecond, deltaTime);
+        if (!InDealRoom())
+        {
+            Tap(input, _interact, InteractsPerSecond, deltaTime);
+        }
         TapThings(input, deltaTime);
-        Tap(input, _skill, SkillTriesPerSecond, deltaTime);
+        // The skill button shows its charge: a charged skill is used with an enemy in sight.
+        if (game.Run is { SkillActive: false } run && run.SkillKills >= run.SkillKillsMax
+            && (game.Run.BossRoom || HandRotation.Current is { } sight && HandRotation.IsLive(sight.ClosestEnemy)))
+        {
+            Tap(input, _skill, SkillTriesPerSecond, deltaTime);
+        }
         GameObject? mapButton = game.Level?.MapButton;
         if (mapButton is { ActiveInHierarchy: true })
         {
@@ -598,8 +652,7 @@ public sealed class AutoplayBot
         GameObject.FindAll(_shops);
         if (_shops.Count > 0 && _shops[0].Layout is { ActiveInHierarchy: true })
         {
-            _shopSteps++;
-            input.TapKey(_shopSteps % 2 == 0 ? _stallNext : _interact);
+            ShopStep(input, _shops[0]);
             return;
         }
         Vector3? at = null;
@@ -618,7 +671,9 @@ public sealed class AutoplayBot
         else if (_chests.Count > 0)
         {
             Chest chest = _chests[_random.Next(_chests.Count)];
-            at = chest.TapArea is { } area ? area.Transform.Position + new Vector3(area.Offset, 0f) : chest.Transform.Position;
+            // The blood chest looks the part: it is left shut while the hearts are few.
+            bool blood = chest.ChestRarity > ChestTables.Better;
+            at = blood && GameController.LivePlayer is { CurHealth: < BloodChestHealth } ? null : chest.TapArea is { } area ? area.Transform.Position + new Vector3(area.Offset, 0f) : chest.Transform.Position;
         }
         else if (_shrines.Count > 0)
         {
@@ -628,6 +683,69 @@ public sealed class AutoplayBot
         {
             input.SetPointer(camera.WorldToScreenPoint(world), true);
         }
+    }
+
+    /// <summary>
+    /// One step in the shop: hearts first when some are missing, then ammunition when a gun runs low, walking the
+    /// selection there and buying while the buy button is lit; otherwise along the goods, buying what it can.
+    /// </summary>
+    private void ShopStep(InputState input, ShopController shop)
+    {
+        int wanted = -1;
+        if (GameController.LivePlayer is { } player && player.CurHealth < player.MaxHealth && shop.Selectable[ShopController.HealthSlot])
+        {
+            wanted = ShopController.HealthSlot;
+        }
+        else if ((RunningLow("A") || RunningLow("B")) && shop.Selectable[ShopController.AmmoSlot])
+        {
+            wanted = ShopController.AmmoSlot;
+        }
+        if (wanted >= 0 && (shop.ActiveSlot != wanted || shop.CanBuy))
+        {
+            input.TapKey(shop.ActiveSlot < wanted ? _stallNext : shop.ActiveSlot > wanted ? _stallPrevious : _interact);
+            return;
+        }
+        _shopSteps++;
+        input.TapKey(_shopSteps % 2 == 0 ? _stallNext : _interact);
+    }
+
+    /// <summary>The share of its maximum left in the reserve of a slot's gun's ammunition type, as the ammunition bar shows (0 for none).</summary>
+    private static float AmmoShare(string slot)
+    {
+        if (Game.Weapons is not { } weapons)
+        {
+            return 0f;
+        }
+        int id = slot == "A" ? Game.Run.WeaponInSlotA : Game.Run.WeaponInSlotB;
+        if (id < 0 || id >= weapons.Weapons.Count)
+        {
+            return 0f;
+        }
+        int type = weapons.Weapons[id].AmmoType;
+        return type >= 0 && type < weapons.Reserves.Length && weapons.MaxReserves[type] > 0f ? weapons.Reserves[type] / weapons.MaxReserves[type] : 0f;
+    }
+
+    /// <summary>A slot's gun has less than a quarter of its ammunition type's reserve left, as the ammunition bar shows.</summary>
+    private static bool RunningLow(string slot)
+    {
+        if (Game.Weapons is not { } weapons)
+        {
+            return false;
+        }
+        int id = slot == "A" ? Game.Run.WeaponInSlotA : Game.Run.WeaponInSlotB;
+        if (id < 0 || id >= weapons.Weapons.Count)
+        {
+            return false;
+        }
+        int type = weapons.Weapons[id].AmmoType;
+        return type >= 0 && type < weapons.Reserves.Length && weapons.Reserves[type] < weapons.MaxReserves[type] * LowAmmoShare;
+    }
+
+    /// <summary>An open deal room: its goods cost heart containers, and the bot keeps its hearts.</summary>
+    private bool InDealRoom()
+    {
+        GameObject.FindAll(_deals);
+        return _deals.Count > 0 && _deals[0].Layout is { ActiveInHierarchy: true };
     }
 
     private enum Danger
@@ -669,19 +787,35 @@ public sealed class AutoplayBot
         {
             return true;
         }
+        // The aiming marker sits on the enemy the hand points at: the gun has a line to it. The wider the gun
+        // scatters its shots, the nearer the enemy must be for them to land.
+        if (HandRotation.Current is not { } hand || !HandRotation.IsLive(hand.ClosestEnemy))
+        {
+            return !RunningLow(game.Run.ActiveSlot) && EnemyLevelWithGun(control);
+        }
+        float reach = AmmoShare(game.Run.ActiveSlot) >= RichAmmoShare ? HandRotation.SightDistance
+            : Math.Clamp(ScatterReach / MathF.Max(1f, DispersionInHand(game.Run)), NearestFireDistance, AimedFireDistance);
+        return Vector2.DistanceSquared(hand.ClosestEnemy!.GameObject.Transform.Position2, hand.Transform.Position2) < reach * reach;
+    }
+
+    /// <summary>A living enemy about level with the player, either side: rounds to spare are spent on it before it shows.</summary>
+    private bool EnemyLevelWithGun(PlayerControl? control)
+    {
         GameObject.FindAll(_targets);
         foreach (IShotTarget target in _targets)
         {
-            if (target.IsDead)
-            {
-                continue;
-            }
-            if (control is null || MathF.Abs(target.GameObject.Transform.Position.Y - control.Transform.Position.Y) < LineOfFireHeight)
+            if (!target.IsDead && (control is null || MathF.Abs(target.GameObject.Transform.Position.Y - control.Transform.Position.Y) < LineOfFireHeight))
             {
                 return true;
             }
         }
         return false;
+    }
+
+    private static float DispersionInHand(RunState run)
+    {
+        int id = run.ActiveSlot == "A" ? run.WeaponInSlotA : run.WeaponInSlotB;
+        return Game.Weapons is { } weapons && id >= 0 && id < weapons.Weapons.Count ? weapons.Weapons[id].Dispersion : 0f;
     }
 
     /// <summary>What a player watching the screen sees coming: an enemy's blow or shot close by, or an enemy in the way.</summary>
@@ -721,6 +855,11 @@ public sealed class AutoplayBot
             Vector2 offset = target.GameObject.Transform.Position2 - player;
             // An enemy winding up its blow within reach: its hit lands a few frames on.
             if (target is Enemy { State: EnemyState.Attacking } && offset.LengthSquared() < AttackWatchDistance * AttackWatchDistance)
+            {
+                return Danger.Blow;
+            }
+            // A flyer closing in from above or behind touches the player as surely as one ahead.
+            if (offset.LengthSquared() < EnemyNearDistance * EnemyNearDistance)
             {
                 return Danger.Blow;
             }
@@ -772,6 +911,7 @@ public sealed class AutoplayBot
         SetKeyIfBound(bindings, ref _exitDoor, Controls.ExitDoor);
         SetKeyIfBound(bindings, ref _map, Controls.Map);
         SetKeyIfBound(bindings, ref _stallNext, Controls.StallNext);
+        SetKeyIfBound(bindings, ref _stallPrevious, Controls.StallPrevious);
         SetKeyIfBound(bindings, ref _pause, Controls.Pause);
     }
 

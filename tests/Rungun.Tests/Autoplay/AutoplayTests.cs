@@ -6,6 +6,7 @@ using Rungun.Enemies;
 using Rungun.Engine;
 using Rungun.Map;
 using Rungun.Run;
+using Rungun.Weapons;
 
 namespace Rungun.Tests.Autoplay;
 
@@ -223,6 +224,31 @@ public sealed class AutoplayTests
         GameState game = rt.Runtime.State<GameState>();
         Assert.False(game.Run.GameOver);
         Assert.Equal(1f, rt.Runtime.Time.TimeScale);
+        Assert.Equal(0, rt.Runtime.ExceptionCount);
+    }
+    [Fact]
+    public void OnceTheButtonShowsItsSkillChargedWithAnEnemyInSightTheBotUsesIt()
+    {
+        using var rt = TestRuntime.Create(seed: 6);
+        var bot = new AutoplayBot(6);
+        rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Scene = GameScenes.Level, Class = "Commando" }));
+        GameState game = rt.Runtime.State<GameState>();
+        bool charged = false, used = false;
+        for (int frame = 0; frame < 60 * 120 && !used; frame++)
+        {
+            // The charge comes once an enemy is in the hand's sight (a kill's worth short until then).
+            bool inSight = HandRotation.Current is { } hand && HandRotation.IsLive(hand.ClosestEnemy);
+            if (!game.Run.SkillActive)
+            {
+                game.Run.SkillKills = inSight ? game.Run.SkillKillsMax : game.Run.SkillKillsMax - 1;
+                charged |= inSight;
+            }
+            rt.Step();
+            used |= game.Run.SkillActive;
+        }
+        Assert.True(charged, "no enemy came into sight");
+        Assert.True(used, "the charged skill was never used");
         Assert.Equal(0, rt.Runtime.ExceptionCount);
     }
 }
