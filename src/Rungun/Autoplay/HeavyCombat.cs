@@ -25,6 +25,13 @@ public sealed class HeavyCombat : IDisposable
     public const int Minigun = 14, FlakCannon = 19;
     public const float FlakInterval = 1f / 4f;
 
+    /// <summary>
+    /// Shots and sub-shots made before the fight: two seconds of Minigun pulls, and the bursts of two seconds of
+    /// flak shells. Half an hour of this fight never has more than 16 shots and 38 sub-shots in flight at once,
+    /// but which minute reaches its peak depends on every random draw before it.
+    /// </summary>
+    public const int ShotPool = 32, SubShotPool = 64;
+
     private readonly TestRuntime _runtime;
     private readonly PhysicsClock _clock = new();
     private readonly List<Enemy?> _enemies = [];
@@ -55,6 +62,7 @@ public sealed class HeavyCombat : IDisposable
         SceneManager.Load(GameScenes.Level);
         _runtime.Step();
         _runtime.Step();
+        weapons.PrewarmShots(ShotPool, SubShotPool);
     }
 
     /// <summary>Shots launched so far, sub-shots not counted.</summary>

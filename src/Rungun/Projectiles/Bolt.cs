@@ -31,7 +31,7 @@ public sealed class Bolt : Behaviour
     public bool Piercing;
     public bool CursedAmulet;
 
-    private readonly List<IShotTarget> _targets = [];
+    private readonly List<IShotTarget> _targets = new(ShotTargets.ListCapacity);
     private Rigidbody2D? _body;
 
     protected override void Awake() => _body = GetComponent<Rigidbody2D>();

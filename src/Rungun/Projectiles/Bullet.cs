@@ -104,7 +104,7 @@ public sealed partial class Bullet : Behaviour
     /// <summary>Pierce budget: a piercing shot is used up once it falls below 0.</summary>
     public int PassCount;
 
-    private readonly List<IShotTarget> _targets = [];
+    private readonly List<IShotTarget> _targets = new(ShotTargets.ListCapacity);
     private SpriteRenderer? _renderer;
     private Animator? _animator;
     private Collider2D? _collider;

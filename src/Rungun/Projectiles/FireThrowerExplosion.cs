@@ -24,7 +24,7 @@ public sealed class FireThrowerExplosion : Behaviour
 
     public float TimeToDestroy = Lifetime;
 
-    private readonly List<IShotTarget> _targets = [];
+    private readonly List<IShotTarget> _targets = new(ShotTargets.ListCapacity);
     private bool _goingOff;
     private bool _hasShaken;
 

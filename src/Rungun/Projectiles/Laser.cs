@@ -31,7 +31,7 @@ public sealed class Laser : Behaviour
     public int AmmoPerShot = 1;
     public bool CursedAmulet;
 
-    private readonly List<IShotTarget> _targets = [];
+    private readonly List<IShotTarget> _targets = new(ShotTargets.ListCapacity);
     private RaycastHit2D _hit;
     private float _tickTimer;
 

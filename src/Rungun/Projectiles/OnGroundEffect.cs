@@ -24,7 +24,7 @@ public sealed class OnGroundEffect : Behaviour
     public EffectType Type = EffectType.Fire;
     public float TimeToDestroy = Lifetime;
 
-    private readonly List<IShotTarget> _targets = [];
+    private readonly List<IShotTarget> _targets = new(ShotTargets.ListCapacity);
     private Rigidbody2D? _body;
 
     protected override void Awake() => _body = GetComponent<Rigidbody2D>();

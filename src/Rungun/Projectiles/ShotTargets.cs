@@ -11,6 +11,12 @@ public static class ShotTargets
     public const int LifeStealChance = 2;
 
     /// <summary>
+    /// Room for the targets on one touched object (an enemy carries one). A pooled shot's list is made this big
+    /// with the shot, so the first hit of a shot made late in a fight allocates nothing.
+    /// </summary>
+    public const int ListCapacity = 4;
+
+    /// <summary>
     /// Fills the caller's list (cleared first) with the targets on a touched collider: those on its own object,
     /// else those on its body's object (an enemy whose collider sits on a child).
     /// </summary>

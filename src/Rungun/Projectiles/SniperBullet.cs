@@ -17,7 +17,7 @@ public sealed class SniperBullet : Behaviour
     /// <summary>The hit effect it leaves.</summary>
     public Template? HitPart;
 
-    private readonly List<IShotTarget> _targets = [];
+    private readonly List<IShotTarget> _targets = new(ShotTargets.ListCapacity);
     private bool _ended;
 
     protected override void OnTriggerEnter2D(Collider2D other)

@@ -37,6 +37,16 @@ public sealed partial class WeaponController
     /// <summary>A shot at a position and rotation, reused when one is free.</summary>
     public GameObject? InstantiateBullet(Vector3 position, float rotation) => TakeShot(position, rotation)?.GameObject;
 
+    /// <summary>
+    /// Grows the shot and sub-shot pools to at least these sizes now, so that a fight needing that many at once
+    /// never makes one in the middle of a frame (and a shot made then never meets its first target then).
+    /// </summary>
+    public void PrewarmShots(int shots, int subShots)
+    {
+        Ready(ref _bulletPool, BulletTemplate)?.Prewarm(shots);
+        Ready(ref _flakBulletPool, BulletTemplate)?.Prewarm(subShots);
+    }
+
     /// <summary>A shot from the pool, as its shot component.</summary>
     private Bullet? TakeShot(Vector3 position, float rotation)
     {

@@ -38,6 +38,26 @@ public class PoolTests
     }
 
     [Fact]
+    public void PrewarmedShotAndSubShotPoolsServeTheFightWithoutGrowing()
+    {
+        using var f = new WeaponFixture();
+        f.Weapons.PrewarmShots(shots: 6, subShots: 12);
+        ObjectPool shots = f.Weapons.BulletPool!.Pool, subShots = f.Weapons.FlakBulletPool!.Pool;
+        Assert.Equal((6, 0, 12, 0), (shots.Count, shots.ActiveCount, subShots.Count, subShots.ActiveCount));
+
+        Bullet shell = f.Weapons.InstantiateBullet(Vector3.Zero, 0f)!.GetComponent<Bullet>()!;
+        for (int i = 0; i < 12; i++)
+        {
+            f.Weapons.InstantiateFlakBullets(Vector3.Zero, 0f, shell, "flak");
+        }
+        Assert.Equal((6, 1, 12, 12), (shots.Count, shots.ActiveCount, subShots.Count, subShots.ActiveCount));
+
+        // Prewarming never shrinks a pool or touches the objects in flight.
+        f.Weapons.PrewarmShots(shots: 2, subShots: 4);
+        Assert.Equal((6, 1, 12, 12), (shots.Count, shots.ActiveCount, subShots.Count, subShots.ActiveCount));
+    }
+
+    [Fact]
     public void TheFirstFreeObjectInListOrderIsReused()
     {
         using var f = new WeaponFixture();
