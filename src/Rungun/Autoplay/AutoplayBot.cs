@@ -22,7 +22,7 @@ namespace Rungun.Autoplay;
 /// boss's room once it has seen the rest or now and then), taps it again to enter, and takes the next-level
 /// button once it is lit; should no room answer it wanders the selection with the arrow keys and Enter. In a
 /// room the player runs on its own: the bot holds the trigger while something lives, rolls through what is
-/// about to hit it (an enemy's shot or blow, the rat's shock wave, an enemy on top of it) when a roll is ready,
+/// about to hit it (an enemy's shot or blow, the rat's shock wave, an enemy on top of it or in its way) when a roll is ready,
 /// jumps over it otherwise and at random, taps the items and weapons lying about, taps the interaction key
 /// (pickups, chests, the shop's wares), uses its skill, swaps weapons now and then, and goes back to the map (or
 /// through the exit door) once the room is done; a room where nothing has changed for a while gets the door and
@@ -571,7 +571,8 @@ public sealed class AutoplayBot
         bool rollReady = control is { Rolling: false, RollDelay: <= 0f };
         switch (Threat(control))
         {
-            case Danger.Blow when rollReady:
+            case Danger.Blow or Danger.InTheWay when rollReady:
+                // A roll takes the player through an enemy in its way unharmed; a jump over it may meet a flyer.
                 DodgeRolls++;
                 input.TapKey(_roll);
                 break;
@@ -582,7 +583,9 @@ public sealed class AutoplayBot
                 break;
         }
         // A room that goes nowhere (an enemy out of reach, high on a wall or the ceiling): jump about to find it.
-        float jumps = _stallTries > 0 ? StalledJumpsPerSecond : JumpsPerSecond;
+        // The Gunslinger's three hearts cannot pay for the hits taken in the air: it jumps only to get past.
+        bool fragile = game.Run.SelectedClass == MainGameController.Classes.Gunslinger;
+        float jumps = _stallTries > 0 ? StalledJumpsPerSecond : fragile ? 0f : JumpsPerSecond;
         if (_random.NextSingle() < jumps * deltaTime)
         {
             _sinceJump = 0f;

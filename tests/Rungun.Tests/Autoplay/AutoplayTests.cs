@@ -5,6 +5,7 @@ using Rungun.Content;
 using Rungun.Enemies;
 using Rungun.Engine;
 using Rungun.Map;
+using Rungun.PlayerCharacter;
 using Rungun.Run;
 using Rungun.Weapons;
 
@@ -249,6 +250,37 @@ public sealed class AutoplayTests
         }
         Assert.True(charged, "no enemy came into sight");
         Assert.True(used, "the charged skill was never used");
+        Assert.Equal(0, rt.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void AnEnemyInItsWayTheBotRollsThroughWhenTheRollIsReady()
+    {
+        using var rt = TestRuntime.Create(seed: 6);
+        var bot = new AutoplayBot(6);
+        rt.Runtime.Backend = new AutoplayBackend(HeadlessBackend.Instance, bot);
+        Assert.Null(GameHost.Boot(rt.Runtime, new LaunchOptions { Scene = GameScenes.Level, Class = "Gunslinger" }));
+        var targets = new List<IShotTarget>();
+        bool placed = false, rolled = false;
+        for (int frame = 0; frame < 60 * 60 && !placed; frame++)
+        {
+            // Once the player stands on the floor with its roll ready, an enemy stands just out of its reach ahead.
+            if (GameController.LivePlayer is Component player && player.GetComponent<PlayerControl>() is { Grounded: true, Rolling: false, RollDelay: <= 0f } control)
+            {
+                GameObject.FindAll(targets);
+                if (targets.Find(target => !target.IsDead) is { } enemy)
+                {
+                    Vector3 at = control.Transform.Position;
+                    enemy.GameObject.Transform.Position = at + new Vector3(control.FacingRight ? 50f : -50f, 0f, 0f);
+                    placed = true;
+                }
+            }
+            rt.Step();
+            // The frame the enemy stood in the way decides: a roll, where a jump would meet what flies above.
+            rolled = placed && GameController.LivePlayer is Component after && after.GetComponent<PlayerControl>() is { Rolling: true };
+        }
+        Assert.True(placed, "no enemy came to stand in the way");
+        Assert.True(rolled, "the bot never rolled through the enemy in its way");
         Assert.Equal(0, rt.Runtime.ExceptionCount);
     }
 }
