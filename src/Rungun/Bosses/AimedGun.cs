@@ -243,10 +243,10 @@ public sealed class WarPigWeapon : AimedGun
     public const int RifleShots = 3, ShotgunShots = 5;
 
     /// <summary>Seconds between two firings, by gun.</summary>
-    public static readonly float[] ShootDelays = [1f, 3f, 2f];
+    public static readonly IReadOnlyList<float> ShootDelays = [1f, 3f, 2f];
 
     /// <summary>Degrees of spread, by gun.</summary>
-    public static readonly float[] Spreads = [5f, 10f, 1f];
+    public static readonly IReadOnlyList<float> Spreads = [5f, 10f, 1f];
 
     /// <summary>One look per gun.</summary>
     public Sprite?[] Sprites = new Sprite?[3];

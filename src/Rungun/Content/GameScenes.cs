@@ -14,7 +14,7 @@ public static class GameScenes
     public const string Catalogue = "Catalogue";
 
     /// <summary>The scenes a session can start in, as the command line lists them.</summary>
-    public static readonly string[] Startable = [MainMenu, CharacterSelect, Level, Catalogue];
+    public static readonly IReadOnlyList<string> Startable = [MainMenu, CharacterSelect, Level, Catalogue];
 
     /// <summary>The scene of that name in any letter case ("level", "MAINMENU"), or null.</summary>
     public static string? Named(string name)

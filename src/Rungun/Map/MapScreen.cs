@@ -20,7 +20,7 @@ public static class MapScreen
     public const string NextFloorHint = "Beat the boss first";
 
     /// <summary>Every kind of room as the legend and the guide show it: its map icon, its name and a line on it.</summary>
-    public static readonly (string Icon, string Name, string Text)[] Legend =
+    public static readonly IReadOnlyList<(string Icon, string Name, string Text)> Legend =
     [
         ("", "Enemies", "Waves of enemies. Clear them to go on."),
         ("Map/Icons/Boss", "Boss", "The floor's boss. Beat it to open the next floor."),
@@ -102,13 +102,13 @@ public static class MapScreen
     /// <summary>The icons of the map and what they mean, in a column at the right of the panel.</summary>
     private static void BuildLegend(Transform panel)
     {
-        RectTransform legend = UiKit.Rect("Legend", panel, UiKit.TopRight, new Vector2(-16f, -60f), new Vector2(130f, 20f * Legend.Length));
+        RectTransform legend = UiKit.Rect("Legend", panel, UiKit.TopRight, new Vector2(-16f, -60f), new Vector2(130f, 20f * Legend.Count));
         legend.Pivot = new Vector2(1f, 1f);
-        for (int i = 0; i < Legend.Length; i++)
+        for (int i = 0; i < Legend.Count; i++)
         {
             float y = -10f - 20f * i;
             UIImage tile = UiKit.Image("Tile" + i, legend.Transform, UiKit.TopLeft, new Vector2(4f, y), new Vector2(22f, 16f),
-                UiKit.Sprite("UI/MapRoom"), i == Legend.Length - 1 ? MapGenerator.ClearedColor : Color32.White);
+                UiKit.Sprite("UI/MapRoom"), i == Legend.Count - 1 ? MapGenerator.ClearedColor : Color32.White);
             tile.RaycastTarget = false;
             if (Legend[i].Icon.Length > 0)
             {

@@ -111,10 +111,10 @@ public static class GuideScreen
             new Color32(0, 0, 0, 1));
         stripBack.RectTransform.Pivot = new Vector2(0f, 0.5f);
         stripBack.GameObject.AddComponent<PanelController>();
-        (string Icon, string Name, string Text)[] rooms = MapScreen.Legend;
+        IReadOnlyList<(string Icon, string Name, string Text)> rooms = MapScreen.Legend;
         float cardWidth = 150f;
-        float gap = (StripWidth - rooms.Length * cardWidth) / (rooms.Length + 1);
-        for (int i = 0; i < rooms.Length; i++)
+        float gap = (StripWidth - rooms.Count * cardWidth) / (rooms.Count + 1);
+        for (int i = 0; i < rooms.Count; i++)
         {
             float x = gap + (cardWidth + gap) * i + cardWidth / 2f;
             UIImage card = UiKit.Image("Card" + i, stripBack.Transform, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(cardWidth, 170f),

@@ -13,8 +13,8 @@ namespace Rungun.Menus;
 /// </summary>
 public sealed class SettingsController : Behaviour
 {
-    public static readonly string[] ShakeNames = ["Off", "Low", "Full"];
-    public static readonly string[] TouchButtonNames = ["Automatic", "On", "Off"];
+    public static readonly IReadOnlyList<string> ShakeNames = ["Off", "Low", "Full"];
+    public static readonly IReadOnlyList<string> TouchButtonNames = ["Automatic", "On", "Off"];
 
     public Toggle? SoundToggle, MusicToggle, TipsToggle, PauseOnFocusToggle, FullscreenToggle;
     public Slider? SoundSlider, MusicSlider;
@@ -55,12 +55,12 @@ public sealed class SettingsController : Behaviour
         });
         ShakeButton?.OnClick.AddListener(() =>
         {
-            Game.Settings.Shake = (ShakeLevel)(((int)Game.Settings.Shake + 1) % ShakeNames.Length);
+            Game.Settings.Shake = (ShakeLevel)(((int)Game.Settings.Shake + 1) % ShakeNames.Count);
             ShowChoices();
         });
         TouchButtonsButton?.OnClick.AddListener(() =>
         {
-            Game.Settings.TouchButtons = (TouchButtonsMode)(((int)Game.Settings.TouchButtons + 1) % TouchButtonNames.Length);
+            Game.Settings.TouchButtons = (TouchButtonsMode)(((int)Game.Settings.TouchButtons + 1) % TouchButtonNames.Count);
             ShowChoices();
         });
         for (int i = 0; i < Tabs.Length; i++)

@@ -84,7 +84,7 @@ public static class SettingsScreen
         ControlsPage controls = page.GameObject.AddComponent<ControlsPage>();
         UiKit.Label("KeyboardHeader", page, "Keyboard", UiKit.Center, new Vector2(-35f, 146f), new Vector2(250f, 16f), 12f, color: UiKit.DimText);
         UiKit.Label("GamepadHeader", page, "Gamepad", UiKit.Center, new Vector2(196f, 146f), new Vector2(196f, 16f), 12f, color: UiKit.DimText);
-        for (int i = 0; i < Controls.All.Length; i++)
+        for (int i = 0; i < Controls.All.Count; i++)
         {
             string control = Controls.All[i];
             float y = 124f - 21f * i;

@@ -22,7 +22,7 @@ public sealed class Tips : Behaviour
     private Color32[] _colors = [];
 
     /// <summary>The first floor's tips for each device: mouse and keys, gamepad, touch.</summary>
-    public static readonly (string KeyboardMouse, string Gamepad, string Touch)[] Lines =
+    public static readonly IReadOnlyList<(string KeyboardMouse, string Gamepad, string Touch)> Lines =
     [
         ("You run on your own and turn at walls: {Jump} jumps, {Roll} rolls",
             "You run on your own and turn at walls: {Jump} jumps, {Roll} rolls",
@@ -39,8 +39,8 @@ public sealed class Tips : Behaviour
         Canvas canvas = UiKit.NewCanvas("TipsCanvas", 15, false);
         canvas.FitsWorldView = true;
         Tips tips = canvas.GameObject.AddComponent<Tips>();
-        tips.TipTexts = new UIText?[Lines.Length];
-        for (int i = 0; i < Lines.Length; i++)
+        tips.TipTexts = new UIText?[Lines.Count];
+        for (int i = 0; i < Lines.Count; i++)
         {
             UIText text = UiKit.Label("Tip" + i, canvas.Transform, "", UiKit.Top, new Vector2(0f, -78f - 20f * i), new Vector2(640f, 18f), 14f,
                 color: UiKit.TextColor);

@@ -36,16 +36,16 @@ public static class Controls
     public const string Back = "Back";
 
     /// <summary>Every control the player may rebind, in the order the settings screen lists them.</summary>
-    public static readonly string[] All = [Shoot, Jump, Roll, SlotA, SlotB, SwapSlots, Skill, Map, Pause, ExitDoor, Interact];
+    public static readonly IReadOnlyList<string> All = [Shoot, Jump, Roll, SlotA, SlotB, SwapSlots, Skill, Map, Pause, ExitDoor, Interact];
 
     /// <summary>
     /// Keys no control can take: Escape goes back (and pauses), F11 switches full screen, A, D and the left and
     /// right arrows move a stall's selection.
     /// </summary>
-    public static readonly Key[] ReservedKeys = [Key.Escape, Key.F11, Key.A, Key.D, Key.Left, Key.Right];
+    public static readonly IReadOnlyList<Key> ReservedKeys = [Key.Escape, Key.F11, Key.A, Key.D, Key.Left, Key.Right];
 
     /// <summary>The gamepad's guide button belongs to the system; the d-pad's left and right move a stall's selection.</summary>
-    public static readonly GamepadButton[] ReservedPads = [GamepadButton.Guide, GamepadButton.DPadLeft, GamepadButton.DPadRight];
+    public static readonly IReadOnlyList<GamepadButton> ReservedPads = [GamepadButton.Guide, GamepadButton.DPadLeft, GamepadButton.DPadRight];
 
     /// <summary>What became of a request to rebind a control.</summary>
     public enum RebindOutcome
@@ -98,13 +98,13 @@ public static class Controls
         foreach (string control in All)
         {
             int key = StoredSettings.GetInt(SettingsKeys.ControlKeyPrefix + control, -1);
-            if (Enum.IsDefined((Key)key) && (Key)key != Key.None && Array.IndexOf(ReservedKeys, (Key)key) < 0)
+            if (Enum.IsDefined((Key)key) && (Key)key != Key.None && !Contains(ReservedKeys, (Key)key))
             {
                 bindings.UnbindKeys(control);
                 bindings.Bind(control, (Key)key);
             }
             int pad = StoredSettings.GetInt(SettingsKeys.ControlPadPrefix + control, -1);
-            if (pad >= 0 && Enum.IsDefined((GamepadButton)pad) && Array.IndexOf(ReservedPads, (GamepadButton)pad) < 0)
+            if (pad >= 0 && Enum.IsDefined((GamepadButton)pad) && !Contains(ReservedPads, (GamepadButton)pad))
             {
                 bindings.UnbindPads(control);
                 bindings.Bind(control, (GamepadButton)pad);
@@ -115,11 +115,11 @@ public static class Controls
     /// <summary>Gives a control this one key in place of its keys, and stores it; refused when reserved or taken.</summary>
     public static Rebinding BindKey(InputBindings bindings, string control, Key key)
     {
-        if (Array.IndexOf(All, control) < 0)
+        if (!Contains(All, control))
         {
             return new Rebinding(RebindOutcome.UnknownControl);
         }
-        if (key == Key.None || Array.IndexOf(ReservedKeys, key) >= 0)
+        if (key == Key.None || Contains(ReservedKeys, key))
         {
             return new Rebinding(RebindOutcome.Reserved);
         }
@@ -139,11 +139,11 @@ public static class Controls
     /// <summary>Gives a control this one gamepad button in place of its buttons, and stores it; refused when reserved or taken.</summary>
     public static Rebinding BindPad(InputBindings bindings, string control, GamepadButton pad)
     {
-        if (Array.IndexOf(All, control) < 0)
+        if (!Contains(All, control))
         {
             return new Rebinding(RebindOutcome.UnknownControl);
         }
-        if (Array.IndexOf(ReservedPads, pad) >= 0)
+        if (Contains(ReservedPads, pad))
         {
             return new Rebinding(RebindOutcome.Reserved);
         }
@@ -173,7 +173,7 @@ public static class Controls
         ApplyDefaults(bindings);
     }
 
-    private static bool Contains<T>(IReadOnlyList<T> list, T value) where T : struct, Enum
+    private static bool Contains<T>(IReadOnlyList<T> list, T value)
     {
         for (int i = 0; i < list.Count; i++)
         {

@@ -63,7 +63,7 @@ public sealed class BossTemplates
     public static readonly Vector2 RatBodyOffset = new(0f, -20f);
 
     /// <summary>The rat's three muzzles by its mouth (it faces left).</summary>
-    public static readonly Vector3[] RatFirePoints = [new(-26f, -4f, 0f), new(-28f, -2f, 0f), new(-26f, 0f, 0f)];
+    public static readonly IReadOnlyList<Vector3> RatFirePoints = [new(-26f, -4f, 0f), new(-28f, -2f, 0f), new(-26f, 0f, 0f)];
 
     public static readonly Vector3 TailPosition = new(8f, -8f, 0.1f);
 
@@ -84,15 +84,7 @@ public sealed class BossTemplates
         Sprite? blood = Resources.Load<Sprite>("Effects/Particles/GreenBlood");
         return new Template("MutatedRat", () =>
         {
-            var root = new GameObject("MutatedRat") { Tag = Tags.Enemy, Layer = PhysicsLayers.Enemy };
-            SpriteRenderer sprite = root.AddComponent<SpriteRenderer>();
-            sprite.Sprite = Resources.Load<Sprite>(Rat + "Idle/0");
-            sprite.SortingOrder = BossOrder;
-            root.AddComponent<Animator>().Controller = body;
-            Rigidbody2D rb = root.AddComponent<Rigidbody2D>();
-            rb.BodyType = RigidbodyType2D.Kinematic;
-            rb.GravityScale = 0f;
-            rb.FreezeRotation = true;
+            GameObject root = BossBody("MutatedRat", Resources.Load<Sprite>(Rat + "Idle/0"), body);
             BoxCollider2D box = root.AddComponent<BoxCollider2D>();
             box.Size = RatBody;
             box.Offset = RatBodyOffset;
@@ -114,7 +106,7 @@ public sealed class BossTemplates
             rat.Remains = RatRemains;
             rat.BloodSprite = blood;
             (rat.Effects.FreezeEffect, rat.Effects.BurnEffect, rat.Effects.CurseEffect, rat.Effects.PoisonEffect) = effects;
-            for (int i = 0; i < RatFirePoints.Length; i++)
+            for (int i = 0; i < RatFirePoints.Count; i++)
             {
                 var point = new GameObject("FirePoint" + i);
                 point.Transform.SetParent(root.Transform, keepWorldPosition: false);
@@ -161,15 +153,7 @@ public sealed class BossTemplates
         Sprite? blood = Resources.Load<Sprite>("Effects/Particles/GreenBlood");
         return new Template("DeadlyPlant", () =>
         {
-            var root = new GameObject("DeadlyPlant") { Tag = Tags.Enemy, Layer = PhysicsLayers.Enemy };
-            SpriteRenderer sprite = root.AddComponent<SpriteRenderer>();
-            sprite.Sprite = Resources.Load<Sprite>(Plant + "Start/0");
-            sprite.SortingOrder = BossOrder;
-            root.AddComponent<Animator>().Controller = body;
-            Rigidbody2D rb = root.AddComponent<Rigidbody2D>();
-            rb.BodyType = RigidbodyType2D.Kinematic;
-            rb.GravityScale = 0f;
-            rb.FreezeRotation = true;
+            GameObject root = BossBody("DeadlyPlant", Resources.Load<Sprite>(Plant + "Start/0"), body);
             root.AddComponent<CircleCollider2D>().Radius = PlantRadius;
             var effects = StatusEffects(root, new Vector3(0f, 0f, -0.2f), PlantRadius * 2f);
 
@@ -239,15 +223,7 @@ public sealed class BossTemplates
         Sprite? blood = Resources.Load<Sprite>("Effects/Particles/Blood");
         return new Template("PigBoss", () =>
         {
-            var root = new GameObject("PigBoss") { Tag = Tags.Enemy, Layer = PhysicsLayers.Enemy };
-            SpriteRenderer sprite = root.AddComponent<SpriteRenderer>();
-            sprite.Sprite = Resources.Load<Sprite>(Pig + "Idle/0");
-            sprite.SortingOrder = BossOrder;
-            root.AddComponent<Animator>().Controller = body;
-            Rigidbody2D rb = root.AddComponent<Rigidbody2D>();
-            rb.BodyType = RigidbodyType2D.Kinematic;
-            rb.GravityScale = 0f;
-            rb.FreezeRotation = true;
+            GameObject root = BossBody("PigBoss", Resources.Load<Sprite>(Pig + "Idle/0"), body);
             root.AddComponent<BoxCollider2D>().Size = PigBody;
             var effects = StatusEffects(root, new Vector3(0f, 0f, -0.2f), PigBody.Y);
 
@@ -349,6 +325,24 @@ public sealed class BossTemplates
         }
         Vector2 size = gun.Size;
         return new Vector2(left ? -size.X * gun.Pivot.X : size.X * (1f - gun.Pivot.X), 0f);
+    }
+
+    /// <summary>
+    /// What every boss's root carries: its name, the enemy tag and layer, its sprite drawn at the bosses' order, its
+    /// animator, and a kinematic body (a boss moves itself and never falls or turns).
+    /// </summary>
+    private static GameObject BossBody(string name, Sprite? look, AnimatorController controller)
+    {
+        var root = new GameObject(name) { Tag = Tags.Enemy, Layer = PhysicsLayers.Enemy };
+        SpriteRenderer sprite = root.AddComponent<SpriteRenderer>();
+        sprite.Sprite = look;
+        sprite.SortingOrder = BossOrder;
+        root.AddComponent<Animator>().Controller = controller;
+        Rigidbody2D body = root.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.GravityScale = 0f;
+        body.FreezeRotation = true;
+        return root;
     }
 
     private static GameObject Part(string name, Transform parent, Vector3 at, Sprite? look, int order)

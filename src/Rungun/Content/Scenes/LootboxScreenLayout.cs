@@ -14,7 +14,7 @@ public static class LootboxScreenLayout
     public const string Name = "LootboxScreen";
 
     /// <summary>Where the three boxes come out, from the middle of the screen.</summary>
-    public static readonly Vector2[] BoxPositions = [new(-300f, 50f), new(0f, 50f), new(300f, 50f)];
+    public static readonly IReadOnlyList<Vector2> BoxPositions = [new(-300f, 50f), new(0f, 50f), new(300f, 50f)];
 
     public static GameObject Build()
     {
